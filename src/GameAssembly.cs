@@ -1,0 +1,3 @@
+namespace Game;
+/// <summary>Marks the game assembly.</summary>
+public static class GameAssembly;

@@ -1,0 +1,79 @@
+namespace Platform.Logging;
+
+/// <summary>
+/// The engine's console: every line goes to standard error, to the log file and to any attached listener
+/// (tests attach one to read what was written). Safe to call from any thread.
+/// </summary>
+public static class EngineConsole
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+
+    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public static event Action<LogChannel, string>? LineWritten;
+
+    /// <summary>Whether lines are echoed to standard error (on by default).</summary>
+    public static bool EchoToStandardError { get; set; } = true;
+
+    /// <summary>The log file in use, or null before <see cref="OpenLogFile"/>.</summary>
+    public static string? LogFilePath { get; private set; }
+
+    /// <summary>Appends every later line to <paramref name="path"/>; the folder is created when missing.</summary>
+    public static void OpenLogFile(string path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            LogFilePath = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                LogFilePath = path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[console] cannot open the log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseLogFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            LogFilePath = null;
+        }
+    }
+
+    public static void Info(string line) => Write(LogChannel.Info, line);
+
+    public static void Warning(string line) => Write(LogChannel.Warning, line);
+
+    public static void Error(string line) => Write(LogChannel.Error, line);
+
+    /// <summary>Writes the exception's message and stack trace on the exception channel.</summary>
+    public static void Exception(Exception exception) => Write(LogChannel.Exception, exception.ToString());
+
+    private static void Write(LogChannel channel, string line)
+    {
+        lock (Gate)
+        {
+            string stamped = $"{Prefix(channel)}{line}";
+            if (EchoToStandardError) Console.Error.WriteLine(stamped);
+            _file?.WriteLine($"{DateTime.UtcNow:O} {stamped}");
+        }
+        LineWritten?.Invoke(channel, line);
+    }
+
+    private static string Prefix(LogChannel channel) => channel switch
+    {
+        LogChannel.Info => "",
+        LogChannel.Warning => "warning: ",
+        LogChannel.Error => "error: ",
+        _ => "exception: ",
+    };
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using Platform.Routines;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the hooks in this order: created (once, when the object
+/// is first active), enabled, started (once, before the first frame or physics step), then each physics step,
+/// each frame and late in each frame while active and enabled; disabled when it stops being so; destroyed last.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>A disabled component gets no frame hooks; its object stays as it is.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (value) SceneObject.Scene.OnActivated(this);
+            else SceneObject.Scene.OnDeactivated(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>False once the component or its object has been destroyed.</summary>
+    public bool IsAlive => !IsDestroyed && SceneObject.IsAlive;
+
+    internal bool IsDestroyed { get; set; }
+    internal bool WasCreated { get; set; }
+    internal bool EnabledHookDelivered { get; set; }
+    internal bool WasStarted { get; set; }
+    internal bool StartPending { get; set; }
+    internal HookSet Hooks { get; private set; }
+
+    /// <summary>True for a component that exists and is alive.</summary>
+    public static bool IsLive(Component? component) => component is not null && component.IsAlive;
+
+    /// <summary>Starts a routine owned by this component; it ends when the component is destroyed or deactivated.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Engine.Current.Routines.Start(routine, this);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Engine.Current.Routines.StopOwnedBy(this);
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public void DestroyComponent() => SceneObject.Scene.Destroy(this);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    public override string ToString() => $"{SceneObject?.Name} ({GetType().Name})";
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnStarted() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnLateFrame() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    internal void Attach(SceneObject owner)
+    {
+        if (SceneObject is not null) throw new InvalidOperationException($"{GetType().Name} is already on '{SceneObject.Name}'.");
+        SceneObject = owner;
+        Hooks = HookSets.Of(GetType());
+    }
+}

@@ -1,0 +1,25 @@
+namespace Platform.Timing;
+
+/// <summary>A clock that moves only when told to: every timed rule can be tested to the frame.</summary>
+public sealed class ManualClock : IClock
+{
+    public ManualClock(DateTime? startUtc = null)
+    {
+        UtcNow = startUtc ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+    }
+
+    public double Seconds { get; private set; }
+
+    public DateTime UtcNow { get; private set; }
+
+    /// <summary>Moves both the monotonic reading and the wall clock forward.</summary>
+    public void Advance(double seconds)
+    {
+        if (seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds), "A clock cannot go back.");
+        Seconds += seconds;
+        UtcNow = UtcNow.AddTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond));
+    }
+
+    /// <summary>Moves only the wall clock, as time passes while the game is closed.</summary>
+    public void AdvanceWallClock(TimeSpan span) => UtcNow = UtcNow.Add(span);
+}
