@@ -25,6 +25,8 @@ public sealed class Engine
         Scene = new Scene(this);
         Routines = new RoutineRunner(Timeline);
         MainThread = new MainThreadQueue();
+        // Objects of a replaced engine are gone as far as game code can tell.
+        _current?.Scene.Unload();
         _current = this;
     }
 

@@ -32,9 +32,9 @@ internal sealed class HookList
             {
                 switch (hook)
                 {
-                    case HookSet.Frame: c.OnFrame(); break;
-                    case HookSet.PhysicsStep: c.OnPhysicsStep(); break;
-                    case HookSet.LateFrame: c.OnLateFrame(); break;
+                    case HookSet.Frame: c.InvokeFrame(); break;
+                    case HookSet.PhysicsStep: c.InvokePhysicsStep(); break;
+                    case HookSet.LateFrame: c.InvokeLateFrame(); break;
                 }
             }
             catch (Exception e)

@@ -22,9 +22,9 @@ internal static class HookSets
     private static HookSet Inspect(Type type)
     {
         HookSet set = HookSet.None;
-        if (Overrides(type, nameof(Component.OnFrame))) set |= HookSet.Frame;
-        if (Overrides(type, nameof(Component.OnPhysicsStep))) set |= HookSet.PhysicsStep;
-        if (Overrides(type, nameof(Component.OnLateFrame))) set |= HookSet.LateFrame;
+        if (Overrides(type, "OnFrame")) set |= HookSet.Frame;
+        if (Overrides(type, "OnPhysicsStep")) set |= HookSet.PhysicsStep;
+        if (Overrides(type, "OnLateFrame")) set |= HookSet.LateFrame;
         return set;
     }
 

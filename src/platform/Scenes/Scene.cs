@@ -68,6 +68,11 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>True once the engine that owns this scene has been replaced.</summary>
+    internal bool IsUnloaded { get; private set; }
+
+    internal void Unload() => IsUnloaded = true;
+
     internal void Register(SceneObject sceneObject) => _objects.Add(sceneObject);
 
     internal void OnParentChanged(SceneObject sceneObject)
@@ -103,7 +108,7 @@ public sealed partial class Scene
         if (!c.SceneObject.ActiveInHierarchy) _engine.Routines.StopOwnedBy(c);
         if (!c.EnabledHookDelivered || c.IsActiveAndEnabled) return;
         c.EnabledHookDelivered = false;
-        Call(c, static x => x.OnDisabled());
+        Call(c, static x => x.InvokeDisabled());
     }
 
     internal void EndBuild()
@@ -122,7 +127,7 @@ public sealed partial class Scene
             c.StartPending = false;
             if (c.WasStarted || !c.IsActiveAndEnabled) continue;
             c.WasStarted = true;
-            Call(c, static x => x.OnStarted());
+            Call(c, static x => x.InvokeStarted());
         }
         _startQueue.Clear();
     }
@@ -179,11 +184,11 @@ public sealed partial class Scene
         ProcessDestroyQueue();
     }
 
-    internal void BroadcastPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+    internal void BroadcastPause(bool paused) => Broadcast(c => c.InvokeApplicationPause(paused));
 
-    internal void BroadcastFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
+    internal void BroadcastFocus(bool focused) => Broadcast(c => c.InvokeApplicationFocus(focused));
 
-    internal void BroadcastQuit() => Broadcast(static c => c.OnApplicationQuit());
+    internal void BroadcastQuit() => Broadcast(static c => c.InvokeApplicationQuit());
 
     private void Broadcast(Action<Component> hook)
     {
@@ -200,14 +205,14 @@ public sealed partial class Scene
     private void Create(Component c)
     {
         c.WasCreated = true;
-        Call(c, static x => x.OnCreated());
+        Call(c, static x => x.InvokeCreated());
         if (c.IsActiveAndEnabled && !c.EnabledHookDelivered) Enable(c);
     }
 
     private void Enable(Component c)
     {
         c.EnabledHookDelivered = true;
-        Call(c, static x => x.OnEnabled());
+        Call(c, static x => x.InvokeEnabled());
         if (!c.WasStarted && !c.StartPending)
         {
             c.StartPending = true;
@@ -233,9 +238,9 @@ public sealed partial class Scene
         if (c.EnabledHookDelivered)
         {
             c.EnabledHookDelivered = false;
-            Call(c, static x => x.OnDisabled());
+            Call(c, static x => x.InvokeDisabled());
         }
-        if (c.WasCreated) Call(c, static x => x.OnDestroyed());
+        if (c.WasCreated) Call(c, static x => x.InvokeDestroyed());
         c.IsDestroyed = true;
         _frameHooks.Remove(c);
         _physicsHooks.Remove(c);

@@ -31,8 +31,10 @@ public sealed class SceneObject
 
     internal Scene Scene { get; }
 
-    /// <summary>False once the destruction has taken effect.</summary>
-    public bool IsAlive { get; private set; } = true;
+    private bool _alive = true;
+
+    /// <summary>False once the destruction has taken effect (or the engine holding it was replaced).</summary>
+    public bool IsAlive => _alive && !Scene.IsUnloaded;
 
     /// <summary>True from the destroy call on.</summary>
     public bool IsDestroying { get; internal set; }
@@ -143,7 +145,7 @@ public sealed class SceneObject
         Propagate(isActive);
     }
 
-    internal void MarkDead() => IsAlive = false;
+    internal void MarkDead() => _alive = false;
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
