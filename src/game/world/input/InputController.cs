@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Input;
 using Platform.Scenes;
-using Platform.UI;
 
 namespace Game.Scripts.Controllers;
 
@@ -12,10 +11,6 @@ namespace Game.Scripts.Controllers;
 /// </summary>
 public sealed class InputController : Component
 {
-    private const int PrimaryButton = 0;
-
-    private readonly List<UIHit> _raycastResults = [];
-    private EventSystem? _eventSystem;
     private Vector3 _firstClickPosition;
     private Vector3 _cancelPosition;
     private float _swipeThreshold = 5f;
@@ -30,31 +25,21 @@ public sealed class InputController : Component
     public bool inputExists;
 
     /// <summary>True when at least one UI element lies under the pointer.</summary>
-    public bool IsPointerOverUI()
-    {
-        EventSystem? events = _eventSystem ?? EventSystem.Current;
-        if (events is null) return false;
-        events.RaycastAll(Input.PointerPosition, _raycastResults);
-        return _raycastResults.Count > 0;
-    }
+    public bool IsPointerOverUI() => Input.IsPointerOverUi;
 
-    protected override void OnCreated()
-    {
-        _eventSystem = EventSystem.Current;
-        _swipeThreshold = 5f;
-        _raycastResults.Clear();
-    }
+    protected override void OnCreated() => _swipeThreshold = 5f;
 
     protected override void OnFrame()
     {
-        Vector3 position = Input.PointerPosition;
-        if (Input.GetPointerDown(PrimaryButton) && !IsPointerOverUI())
+        Vector2 pointer = Input.PointerPosition;
+        var position = new Vector3(pointer.X, pointer.Y, 0f);
+        if (Input.PointerDown && !IsPointerOverUI())
         {
             inputExists = true;
             _firstClickPosition = position;
             PressOccured?.Invoke(position);
         }
-        if (Input.GetPointer(PrimaryButton) && inputExists)
+        if (Input.PointerHeld && inputExists)
         {
             PressContinues?.Invoke(position);
             if (position != _firstClickPosition)
@@ -63,7 +48,7 @@ public sealed class InputController : Component
                 _firstClickPosition = position;
             }
         }
-        if (Input.GetPointerUp(PrimaryButton))
+        if (Input.PointerUp)
         {
             inputExists = false;
             _cancelPosition = position;
