@@ -65,13 +65,15 @@ public sealed class CharacterTests
     [Fact]
     public void Collision_enter_reaches_both_objects_once_with_normals_facing_each()
     {
-        PhysicsScene.Floor();
+        var floor = PhysicsScene.Floor().AddComponent<ContactRecorder>();
         SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 1.5f, 0));
         _loop.Step(0.02, frames: 60);
 
-        List<string> log = box.GetComponent<ContactRecorder>()!.Log;
-        Assert.Equal(["Box:collide:Floor"], log);
-        Assert.True(box.GetComponent<ContactRecorder>()!.LastNormal.Y > 0.9f, "the normal should point from the floor up to the box");
+        var boxLog = box.GetComponent<ContactRecorder>()!;
+        Assert.Equal(["Box:collide:Floor"], boxLog.Log);
+        Assert.Equal(["Floor:collide:Box"], floor.Log);
+        Assert.True(boxLog.LastNormal.Y > 0.9f, "the normal should point from the floor up to the box");
+        Assert.True(floor.LastNormal.Y < -0.9f, "the floor's normal should point from the box down to it");
     }
 
     [Fact]
