@@ -1,4 +1,5 @@
 using Platform.Logging;
+using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
 using Platform.Threading;
@@ -44,6 +45,9 @@ public sealed class Engine
     public RoutineRunner Routines { get; }
 
     public MainThreadQueue MainThread { get; }
+
+    /// <summary>The cameras, lights, shapes and labels the host draws, and the screen size it reports.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>Assets by path; see <see cref="Resources"/>.</summary>
     public Dictionary<string, object> Assets { get; } = [];

@@ -3,7 +3,8 @@ namespace Platform.Timing;
 /// <summary>The engine's time bookkeeping for one frame; advanced only by the engine loop.</summary>
 public sealed class Timeline
 {
-    private const double Epsilon = 1e-9;
+    // Durations arrive as floats: 0.3f is 0.30000001 s, which must still end on the frame at 0.3 s.
+    private const double Epsilon = 1e-5;
     private float _physicsStep = 0.02f;
     private float _scale = 1f;
 
