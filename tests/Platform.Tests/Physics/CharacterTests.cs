@@ -98,6 +98,24 @@ public sealed class CharacterTests
     }
 
     [Fact]
+    public void A_kinematic_body_moves_by_its_velocity_or_its_transform_and_ignores_forces()
+    {
+        SceneObject mover = PhysicsScene.Box("Mover", Vector3.Zero, BodyType.Kinematic);
+        var body = mover.GetComponent<PhysicsBody>()!;
+        _loop.Step(0.02);
+        body.Velocity = new Vector3(0, 0, 2);
+        body.AddForce(new Vector3(1000, 0, 0));
+        _loop.Step(0.02, frames: 50);
+        Assert.Equal(2f, mover.Transform.Position.Z, 0.05f);
+        Assert.Equal(0f, mover.Transform.Position.X, 0.001f);
+
+        body.Velocity = Vector3.Zero;
+        mover.Transform.Position = new Vector3(7, 0, 0);
+        _loop.Step(0.02);
+        Assert.Equal(7f, body.Position.X, 0.001f);
+    }
+
+    [Fact]
     public void A_dynamic_body_that_game_code_moves_jumps_there()
     {
         PhysicsScene.Floor();
