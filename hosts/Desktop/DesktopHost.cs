@@ -19,6 +19,7 @@ internal sealed class DesktopHost
     private const int WarmupFrames = 10;
     private readonly DesktopOptions _options;
     private bool _quitRequested;
+    private int _frames;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -52,6 +53,7 @@ internal sealed class DesktopHost
             engine.Quit();
             renderer.Dispose();
             Raylib.CloseWindow();
+            EngineConsole.Info($"{Title} quit after {_frames} frames.");
         }
         return exitCode;
     }
@@ -60,7 +62,6 @@ internal sealed class DesktopHost
     {
         var window = new WindowState(engine);
         var frameTimes = new FrameTimes();
-        int frame = 0;
         bool captureFailed = false;
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
@@ -73,7 +74,7 @@ internal sealed class DesktopHost
             int height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             renderer.Draw(engine.Rendering, width, height);
-            frame++;
+            int frame = ++_frames;
             bool last = frame == _options.Frames;
             if (_options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
                 captureFailed |= !FrameCapture.Save(Path.Combine(_options.ScreenshotFolder!, $"frame-{frame:D6}.png"));
