@@ -66,6 +66,7 @@ internal sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             window.Update();
             engine.Tick();
             long ticked = Stopwatch.GetTimestamp();
@@ -81,7 +82,7 @@ internal sealed class DesktopHost
             if (last && _options.ScreenshotPath is { } path) captureFailed |= !FrameCapture.Save(path);
             Raylib.EndDrawing();
 
-            if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp());
+            if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;
         }
         if (_options.ReportFrameTime) frameTimes.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.RenderScale);
@@ -121,17 +122,19 @@ internal sealed class DesktopHost
         }
     }
 
-    /// <summary>Mean time of whole frames and of the engine's tick, once warm.</summary>
+    /// <summary>Mean time of whole frames and of the engine's tick, and bytes allocated per frame, once warm.</summary>
     private sealed class FrameTimes
     {
         private long _frameTicks;
         private long _tickTicks;
+        private long _bytes;
         private int _count;
 
-        public void Add(long start, long ticked, long end)
+        public void Add(long start, long ticked, long end, long bytes)
         {
             _frameTicks += end - start;
             _tickTicks += ticked - start;
+            _bytes += bytes;
             _count++;
         }
 
@@ -146,6 +149,7 @@ internal sealed class DesktopHost
             double tickUs = _tickTicks * 1e6 / Stopwatch.Frequency / _count;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frame: {frameMs:0.###} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.tick: {tickUs:0.###} us"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.alloc: {(double)_bytes / _count:0.#} B/frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frames: {_count} frames at {width}x{height}, render scale {scale}"));
         }
     }
