@@ -1,4 +1,5 @@
 using Platform.Logging;
+using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
 using Platform.Threading;
@@ -54,6 +55,9 @@ public sealed class Engine
 
     /// <summary>The canvases, their layout, hit test and pointer handling.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>The cameras, lights, shapes and labels the host draws, and the screen size it reports.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>Assets by path; see <see cref="Resources"/>.</summary>
     public Dictionary<string, object> Assets { get; } = [];
