@@ -70,6 +70,9 @@ public sealed class Engine
     /// <summary>Raised when game code asks the application to close; the host ends the loop.</summary>
     public event Action? QuitRequested;
 
+    /// <summary>First in each frame, before physics and hooks: input is sampled here.</summary>
+    public event Action? FrameStarting;
+
     /// <summary>Each physics step, after the components' physics hooks: the physics world steps here.</summary>
     public event Action? PhysicsStepping;
 
@@ -113,6 +116,7 @@ public sealed class Engine
     {
         if (HasQuit) return;
         Timeline.BeginFrame(Clock.Seconds);
+        FrameStarting?.Invoke();
         RunPhysicsSteps();
 
         MainThread.Drain();
