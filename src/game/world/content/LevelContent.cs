@@ -29,6 +29,7 @@ public static class LevelContent
         BuildingFactory.Build(BuildingTypes.SweetStorage, LevelLayout.SweetStorage, LevelLayout.South, root.Transform);
         BuildingFactory.Build(BuildingTypes.MeatStorage, LevelLayout.MeatStorage, LevelLayout.South, root.Transform);
         Scenery.Build(root.Transform);
+        Content.CharacterTemplate.Template.Instantiate(LevelLayout.CharacterSpawn, Quaternion.Identity, root.Transform);
         return root;
     }
 

@@ -37,6 +37,9 @@ public sealed class GridBehaviour : Component
     internal SceneObject? _northCollider;
     internal SceneObject? _southCollider;
 
+    /// <summary>The map this plot belongs to; set when the map places it.</summary>
+    internal GridController? Controller;
+
     private Tween? _moneyTweener;
     private bool _isDecreasingActivated;
 
@@ -141,8 +144,7 @@ public sealed class GridBehaviour : Component
 
     private void OpenThroughController()
     {
-        GridController? controller = GameController.Instance?.GridController;
-        if (controller is not null) controller.OpenGrid(Id);
+        if (Controller is not null) Controller.OpenGrid(Id);
         else OpenGrid();
     }
 
@@ -155,7 +157,8 @@ public sealed class GridBehaviour : Component
     {
         if (Canvas is null) return;
         int north = GameConfig.Instance.GridsDifference;
-        GridDictionary grids = GameController.Instance?.GridController?.Grids ?? [];
+        if (Controller is null) return;
+        GridDictionary grids = Controller.Grids;
         foreach (int neighbour in NeighborGridIds)
         {
             if (!grids.TryGetValue(neighbour, out GridBehaviour? other) || !other.IsOpen) continue;

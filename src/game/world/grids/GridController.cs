@@ -146,6 +146,7 @@ public sealed class GridController : Component
             return null;
         }
         grid.Transform.SetPositionAndRotation(grid.WorldPosition, Quaternion.Identity);
+        grid.Controller = this;
         return grid;
     }
 

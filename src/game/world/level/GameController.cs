@@ -7,6 +7,7 @@ using Platform.Timing;
 using Plugins.TarStats;
 using VelaCoroutine;
 using VelaGM;
+using Game.Scripts.Models;
 using VelaNavigation;
 using VelaUtils;
 
@@ -71,7 +72,7 @@ public sealed class GameController : SingletonBehaviour<GameController>
     protected override void OnAwake()
     {
         PlayerStats.Initialize(PlayerData.Stats);
-        Nav.Panel.Open(GameContentTypes.LoadingPanel);
+        Nav.Panel!.Open(GameContentTypes.LoadingPanel);
         VelGmControllerBase.DoAfterInitialized(InitializeGame);
         StartRoutine(Checkpoints());
     }
@@ -109,22 +110,16 @@ public sealed class GameController : SingletonBehaviour<GameController>
     private void OnGameStarted()
     {
         InGameController.GameStarted -= OnGameStarted;
-        VelGm.PlayerProgress?.StartProgress();
     }
 
     private void OnGameEnded(bool success)
     {
         InGameController.GameEnded -= OnGameEnded;
         PlayerData data = PlayerData.Instance;
-        if (!data.FirstLevelCompleted)
-        {
-            VelaFacebook.FacebookController.ReportFirstLevelCompleted();
-            data.FirstLevelCompleted = true;
-        }
-        VelGm.PlayerProgress?.StopProgress(success ? 1 : 0);
+        data.FirstLevelCompleted = true;
         if (success) data.PlayerLevel += 1;
         InGameController.Instance!.Dispose();
-        Nav.Panel.Close();
+        Nav.Panel!.Close();
         LoadLevel();
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Scripts.Data;
+using Game.Scripts.Models;
 using Game.Scripts.Behaviours;
 using Platform.Logging;
 using Platform.Routines;
@@ -41,7 +42,7 @@ public sealed class InGameController : SingletonBehaviour<InGameController>
             ?? throw new InvalidOperationException($"The level resource '{path}' has no level on it.");
         CurrentLevel.Initialize(() =>
         {
-            Nav.Panel.ChangePanel(GameContentTypes.InGamePanel);
+            Nav.Panel!.ChangePanel(GameContentTypes.InGamePanel);
             StartGame();
             callback?.Invoke();
         });
@@ -63,7 +64,6 @@ public sealed class InGameController : SingletonBehaviour<InGameController>
     {
         LevelBehaviour.Completed -= OnLevelCompleted;
         CoroutineController.StartCoroutine(EndRoutine(success), key: null);
-        TutorialController.Instance?.StopActiveTutorial();
     }
 
     private static IEnumerator EndRoutine(bool success)
@@ -71,6 +71,6 @@ public sealed class InGameController : SingletonBehaviour<InGameController>
         yield return new WaitSeconds(1f);
         EngineConsole.Info("GameoverPanel");
         int score = (int)Math.Round(Random.Shared.NextDouble() * 100 + 100, MidpointRounding.ToEven);
-        Nav.Panel.ChangePanel(GameContentTypes.GameOverPanel, new GameOverPanelParams(success, score, () => GameEnded?.Invoke(success)));
+        Nav.Panel!.ChangePanel(new GameOverPanelParams(success, score, () => GameEnded?.Invoke(success)));
     }
 }
