@@ -107,7 +107,7 @@ public sealed class NavWorld : IDisposable
         return popup;
     }
 
-    private static Button NewButton(Transform parent)
+    public static Button NewButton(Transform parent)
     {
         var o = new SceneObject("Close", parent);
         o.AddComponent<RectTransform>().Place(new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(80, 80), System.Numerics.Vector2.Zero);
