@@ -26,6 +26,11 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes or the frames asked for are done; returns the process exit code.</summary>
     public int Run()
     {
+        if (WhyNoDisplay() is { } reason)
+        {
+            EngineConsole.Error(reason);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
@@ -56,6 +61,15 @@ internal sealed class DesktopHost
             EngineConsole.Info($"{Title} quit after {_frames} frames.");
         }
         return exitCode;
+    }
+
+    /// <summary>raylib crashes when it cannot reach a display, so the host looks first.</summary>
+    private static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "No display to open the window on: DISPLAY is not set. Without a screen, run under xvfb-run -a (see README).";
     }
 
     private int Loop(Engine engine, SceneRenderer renderer)

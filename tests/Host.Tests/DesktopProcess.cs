@@ -20,7 +20,10 @@ public static class DesktopProcess
         return "no display: xvfb-run is not installed and DISPLAY is not set (.ci/run installs xvfb)";
     }
 
-    /// <summary>Runs the host with <paramref name="arguments"/>; with <paramref name="window"/> a display is provided.</summary>
+    /// <summary>
+    /// Runs the host with <paramref name="arguments"/>. With <paramref name="window"/> a display is provided;
+    /// without, the host gets none at all.
+    /// </summary>
     public static ChildProcess.Result Run(bool window, params string[] arguments)
     {
         string? xvfb = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? FindOnPath("xvfb-run") : null;
@@ -29,7 +32,12 @@ public static class DesktopProcess
         command.Add(HostPath);
         command.AddRange(arguments);
         // Keep the host's log out of the user's own state folder.
-        var environment = new Dictionary<string, string> { ["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", "state") };
+        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", "state") };
+        if (!window)
+        {
+            environment["DISPLAY"] = null;
+            environment["WAYLAND_DISPLAY"] = null;
+        }
         return ChildProcess.Run(xvfb ?? "dotnet", command, environment);
     }
 
