@@ -45,22 +45,21 @@ internal sealed class DesktopHost
 
         var engine = new Engine(new RealClock());
         engine.QuitRequested += () => _quitRequested = true;
-        var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _options.RenderScale);
-        int exitCode = 0;
+        SceneRenderer? renderer = null;
         try
         {
+            renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _options.RenderScale);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
             else GameEntry.Boot(engine);
-            exitCode = Loop(engine, renderer);
+            return Loop(engine, renderer);
         }
         finally
         {
             engine.Quit();
-            renderer.Dispose();
+            renderer?.Dispose();
             Raylib.CloseWindow();
             EngineConsole.Info($"{Title} quit after {_frames} frames.");
         }
-        return exitCode;
     }
 
     /// <summary>raylib crashes when it cannot reach a display, so the host looks first.</summary>

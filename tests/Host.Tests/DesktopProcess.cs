@@ -12,6 +12,9 @@ public static class DesktopProcess
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopHostPath").Value!;
 
+    /// <summary>The XDG state folder the host is given, so that its log stays out of the user's own.</summary>
+    public static string StateFolder { get; } = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", "state");
+
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoDisplay()
     {
@@ -31,8 +34,7 @@ public static class DesktopProcess
         if (xvfb is not null) command.AddRange(["-a", "-s", ScreenSpec, "dotnet"]);
         command.Add(HostPath);
         command.AddRange(arguments);
-        // Keep the host's log out of the user's own state folder.
-        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", "state") };
+        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = StateFolder };
         if (!window)
         {
             environment["DISPLAY"] = null;
