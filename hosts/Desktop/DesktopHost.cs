@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Game;
+using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
 using Platform;
+using Platform.Device;
+using Platform.Input;
 using Platform.Logging;
 using Platform.Timing;
 using Raylib_cs;
@@ -45,6 +48,9 @@ internal sealed class DesktopHost
 
         var engine = new Engine(new RealClock());
         engine.QuitRequested += () => _quitRequested = true;
+        engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Input.Attach(new RaylibInput());
+        Application.Host = new DesktopApplicationHost();
         SceneRenderer? renderer = null;
         try
         {
@@ -56,6 +62,7 @@ internal sealed class DesktopHost
         finally
         {
             engine.Quit();
+            Input.Detach();
             renderer?.Dispose();
             Raylib.CloseWindow();
             EngineConsole.Info($"{Title} quit after {_frames} frames.");
