@@ -1,4 +1,5 @@
 using Platform.Logging;
+using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
 using Platform.Threading;
@@ -49,6 +50,9 @@ public sealed class Engine
 
     public MainThreadQueue MainThread { get; }
 
+    /// <summary>The cameras, lights, shapes and labels the host draws, and the screen size it reports.</summary>
+    public RenderRegistry Rendering { get; } = new();
+
     /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
 
@@ -65,6 +69,9 @@ public sealed class Engine
 
     /// <summary>Raised when game code asks the application to close; the host ends the loop.</summary>
     public event Action? QuitRequested;
+
+    /// <summary>First in each frame, before physics and hooks: input is sampled here.</summary>
+    public event Action? FrameStarting;
 
     /// <summary>Each physics step, after the components' physics hooks: the physics world steps here.</summary>
     public event Action? PhysicsStepping;
@@ -109,6 +116,7 @@ public sealed class Engine
     {
         if (HasQuit) return;
         Timeline.BeginFrame(Clock.Seconds);
+        FrameStarting?.Invoke();
         RunPhysicsSteps();
 
         MainThread.Drain();
