@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Game;
+using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
 using Platform;
+using Platform.Device;
+using Platform.Input;
 using Platform.Logging;
 using Platform.Timing;
 using Raylib_cs;
@@ -26,6 +29,11 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes or the frames asked for are done; returns the process exit code.</summary>
     public int Run()
     {
+        if (WhyNoDisplay() is { } reason)
+        {
+            EngineConsole.Error(reason);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
@@ -40,22 +48,34 @@ internal sealed class DesktopHost
 
         var engine = new Engine(new RealClock());
         engine.QuitRequested += () => _quitRequested = true;
-        var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _options.RenderScale);
-        int exitCode = 0;
+        engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Input.Attach(new RaylibInput());
+        Application.Host = new DesktopApplicationHost();
+        SceneRenderer? renderer = null;
         try
         {
+            renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _options.RenderScale);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
             else GameEntry.Boot(engine);
-            exitCode = Loop(engine, renderer);
+            return Loop(engine, renderer);
         }
         finally
         {
             engine.Quit();
-            renderer.Dispose();
+            Input.Detach();
+            renderer?.Dispose();
             Raylib.CloseWindow();
             EngineConsole.Info($"{Title} quit after {_frames} frames.");
         }
-        return exitCode;
+    }
+
+    /// <summary>raylib crashes when it cannot reach a display, so the host looks first.</summary>
+    private static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "No display to open the window on: DISPLAY is not set. Without a screen, run under xvfb-run -a (see README).";
     }
 
     private int Loop(Engine engine, SceneRenderer renderer)
@@ -66,6 +86,7 @@ internal sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             window.Update();
             engine.Tick();
             long ticked = Stopwatch.GetTimestamp();
@@ -81,7 +102,7 @@ internal sealed class DesktopHost
             if (last && _options.ScreenshotPath is { } path) captureFailed |= !FrameCapture.Save(path);
             Raylib.EndDrawing();
 
-            if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp());
+            if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;
         }
         if (_options.ReportFrameTime) frameTimes.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.RenderScale);
@@ -121,17 +142,19 @@ internal sealed class DesktopHost
         }
     }
 
-    /// <summary>Mean time of whole frames and of the engine's tick, once warm.</summary>
+    /// <summary>Mean time of whole frames and of the engine's tick, and bytes allocated per frame, once warm.</summary>
     private sealed class FrameTimes
     {
         private long _frameTicks;
         private long _tickTicks;
+        private long _bytes;
         private int _count;
 
-        public void Add(long start, long ticked, long end)
+        public void Add(long start, long ticked, long end, long bytes)
         {
             _frameTicks += end - start;
             _tickTicks += ticked - start;
+            _bytes += bytes;
             _count++;
         }
 
@@ -146,6 +169,7 @@ internal sealed class DesktopHost
             double tickUs = _tickTicks * 1e6 / Stopwatch.Frequency / _count;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frame: {frameMs:0.###} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.tick: {tickUs:0.###} us"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.alloc: {(double)_bytes / _count:0.#} B/frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frames: {_count} frames at {width}x{height}, render scale {scale}"));
         }
     }
