@@ -15,4 +15,12 @@ public sealed class MiniGameController : Component
     public MiniGames CurrentMinigame { get; set; } = MiniGames.None;
 
     public void Initialize() => _player = GetComponent<Player>();
+
+    /// <summary>
+    /// The HUD's stop button during a gym-centre set. The gym centre's sit-ups and burpees join with the equipment;
+    /// until then no set can be running, so there is nothing to end.
+    /// </summary>
+    public void StopGymCenter()
+    {
+    }
 }
