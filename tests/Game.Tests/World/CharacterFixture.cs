@@ -25,7 +25,6 @@ public sealed class CharacterFixture : IDisposable
         World = new TestWorld(PhysicsStep);
         Pointer = new ScriptedInput().SetScreen(1280, 720);
         Input.Attach(Pointer);
-        Input.PointerOverUiTest = null;
         Preferences.Use(PreferenceStore.InMemory());
         PlayerStats.Initialize(PlayerData.CreateStats());
 
