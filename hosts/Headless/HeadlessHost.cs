@@ -1,0 +1,64 @@
+using Game;
+using Platform;
+using Platform.Device;
+using Platform.Input;
+using Platform.Timing;
+
+namespace Hosts.Headless;
+
+/// <summary>
+/// Runs the game with no window on a manual clock: each frame advances the clock by a fixed step. Input comes from
+/// a script and the application's requests (resolution, links...) are recorded, so tests and the benchmark can
+/// drive the game frame by frame and read what it asked for.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>Creates the engine and boots the game (or <paramref name="boot"/> in its place).</summary>
+    public HeadlessHost(Action<Engine>? boot = null, ManualClock? clock = null)
+    {
+        Clock = clock ?? new ManualClock();
+        Engine = new Engine(Clock);
+        Engine.QuitRequested += () => QuitWasRequested = true;
+        Platform.Input.Input.Attach(Input);
+        Application.Host = ApplicationHost;
+        (boot ?? GameEntry.Boot)(Engine);
+    }
+
+    public ManualClock Clock { get; }
+
+    /// <summary>The pointer, keys and screen the game reads; changes are seen from the next frame.</summary>
+    public ScriptedInput Input { get; } = new();
+
+    /// <summary>What the game asked of the application.</summary>
+    public RecordingApplicationHost ApplicationHost { get; } = new();
+
+    public Engine Engine { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>True once game code asked the application to close; <see cref="Step"/> then runs no more frames.</summary>
+    public bool QuitWasRequested { get; private set; }
+
+    /// <summary>
+    /// Runs up to <paramref name="frames"/> frames of <paramref name="secondsPerFrame"/> each (default 1/60 s),
+    /// stopping early when game code asks to quit or the engine has quit. Returns the frames run.
+    /// </summary>
+    public int Step(int frames, double secondsPerFrame = 1.0 / 60.0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        ArgumentOutOfRangeException.ThrowIfNegative(secondsPerFrame);
+        int run = 0;
+        while (run < frames && !QuitWasRequested && !Engine.HasQuit)
+        {
+            Clock.Advance(secondsPerFrame);
+            Engine.Tick();
+            run++;
+        }
+        FramesRun += run;
+        return run;
+    }
+
+    /// <summary>Runs the quit hooks and tears the scene down, as closing the window does.</summary>
+    public void Quit() => Engine.Quit();
+}

@@ -1,0 +1,31 @@
+namespace Host.Tests;
+
+/// <summary>What the host refuses before it opens a window, so these need no display.</summary>
+public sealed class DesktopStartTests
+{
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--render-scale", "9")]
+    [InlineData("--screenshot-every", "5")]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--fullscreen")]
+    public void BadOptionsExitWithCodeTwoAndSayWhy(params string[] arguments)
+    {
+        ChildProcess.Result result = DesktopProcess.Run(window: false, arguments);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains("Usage: CandyGym.Desktop", result.Error);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheHostSaysSoInsteadOfCrashing()
+    {
+        ChildProcess.Result result = DesktopProcess.Run(window: false, "--frames", "3");
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("No display to open the window on", result.Error);
+    }
+}
