@@ -3,6 +3,7 @@ using System.Globalization;
 using Game;
 using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
+using Hosts.Scenarios;
 using Platform;
 using Platform.Device;
 using Platform.Input;
@@ -23,6 +24,7 @@ internal sealed class DesktopHost
     private readonly DesktopOptions _options;
     private bool _quitRequested;
     private int _frames;
+    private readonly List<string> _pendingShots = [];
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -56,8 +58,10 @@ internal sealed class DesktopHost
         {
             renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _options.RenderScale);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
-            else GameEntry.Boot(engine);
-            return Loop(engine, renderer);
+            else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath());
+            ScenarioRun? scenario = StartScenario(engine);
+            int status = Loop(engine, renderer, scenario);
+            return scenario is { Succeeded: false } ? 1 : status;
         }
         finally
         {
@@ -78,7 +82,15 @@ internal sealed class DesktopHost
         return "No display to open the window on: DISPLAY is not set. Without a screen, run under xvfb-run -a (see README).";
     }
 
-    private int Loop(Engine engine, SceneRenderer renderer)
+    private ScenarioRun? StartScenario(Engine engine)
+    {
+        if (_options.ScenarioName is not { } name) return null;
+        Scenario scenario = Scenario.Find(name) ?? throw new ArgumentException($"There is no scenario '{name}'. Known: {string.Join(", ", Scenario.All.Select(s => s.Name))}.");
+        Directory.CreateDirectory(_options.ScenarioFolder!);
+        return new ScenarioRun(engine, scenario, shot => _pendingShots.Add(Path.Combine(_options.ScenarioFolder!, shot + ".png")));
+    }
+
+    private int Loop(Engine engine, SceneRenderer renderer, ScenarioRun? scenario)
     {
         var window = new WindowState(engine);
         var frameTimes = new FrameTimes();
@@ -88,6 +100,7 @@ internal sealed class DesktopHost
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             window.Update();
+            scenario?.Input.SetScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Tick();
             long ticked = Stopwatch.GetTimestamp();
 
@@ -100,7 +113,10 @@ internal sealed class DesktopHost
             if (_options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
                 captureFailed |= !FrameCapture.Save(Path.Combine(_options.ScreenshotFolder!, $"frame-{frame:D6}.png"));
             if (last && _options.ScreenshotPath is { } path) captureFailed |= !FrameCapture.Save(path);
+            foreach (string shot in _pendingShots) captureFailed |= !FrameCapture.Save(shot);
+            _pendingShots.Clear();
             Raylib.EndDrawing();
+            if (scenario is { IsOver: true }) break;
 
             if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;

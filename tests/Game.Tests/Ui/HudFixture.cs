@@ -68,5 +68,10 @@ public sealed class HudFixture : IDisposable
 
     public void Frames(int count) => World.Frames(count);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        // The HUD listens to the process-wide player data while open; later tests must not reach this one.
+        if (Navigation.Panels.ActivePanelView == Panel) Close();
+        World.Dispose();
+    }
 }
