@@ -1,0 +1,142 @@
+using Game.Scripts.Controllers;
+using Platform.Animation;
+using Platform.Scenes;
+
+namespace Game.Scripts.Behaviours;
+
+/// <summary>
+/// The one place that talks to the character's animator and body shapes: names every animator parameter, shapes
+/// the body from the calorie level (fat, shape 0) and the energy level (fit, shape 1), and tells the mini-games
+/// how long the current state lasts.
+/// </summary>
+public sealed class AnimationBehaviour : Component
+{
+    private const string _fatness = "Fatness";
+    private const string _sprint = "Sprint";
+    private const string _runningAnim = "Running";
+    private const string _holdTree = "HoldTree";
+    private const string _shakeTree = "ShakeTree";
+    private const string _boxingAnim = "Boxing";
+    private const string _boxHitAnim = "BoxHit";
+    private const string _snatch = "Snatch";
+    private const string _snatchTrigger = "SnatchTrigger";
+    private const string _speed = "Speed";
+    private const string _burpeeStart = "BurpeeStart";
+    private const string _situpStart = "SitupStart";
+    private const string _burpee = "Burpee";
+    private const string _situp = "Situp";
+    private const string _watering = "Watering";
+
+    private const int FatShape = 0;
+    private const int FitShape = 1;
+    private const float FullFatWeight = 65f;
+    private const float FullFitWeight = 100f;
+
+    internal Animator _animator = null!;
+    internal BlendShapes _skinnesMesh = null!;
+
+    private readonly Action<float> _setFatness;
+    private readonly Action<float> _setFitness;
+    private CalorieController? _calories;
+
+    public AnimationBehaviour()
+    {
+        _setFatness = SetFatness;
+        _setFitness = SetFitness;
+    }
+
+    /// <summary>The hand to which the barbell and the watering can are attached.</summary>
+    public Transform HalterBone { get; internal set; } = null!;
+
+    /// <summary>Follows the calorie controller's changes and shapes the body from the present levels.</summary>
+    public void Initialize()
+    {
+        _calories = CalorieController.Instance!;
+        _calories.CalorieChanged += _setFatness;
+        _calories.EnergyChanged += _setFitness;
+        _skinnesMesh.SetBlendShapeWeight(FatShape, CalorieRatio(_calories) * FullFatWeight);
+        _skinnesMesh.SetBlendShapeWeight(FitShape, EnergyRatio(_calories) * FullFitWeight);
+    }
+
+    /// <summary>Reshapes the fat body from the present calories; the argument (the old value) is not used.</summary>
+    public void SetFatness(float value)
+    {
+        CalorieController calories = CalorieController.Instance!;
+        float ratio = CalorieRatio(calories);
+        _skinnesMesh.SetBlendShapeWeight(FatShape, ratio * FullFatWeight);
+        _animator.SetFloat(_fatness, ratio);
+    }
+
+    /// <summary>Reshapes the fit body from the present energy; the argument (the old value) is not used.</summary>
+    public void SetFitness(float value) =>
+        _skinnesMesh.SetBlendShapeWeight(FitShape, EnergyRatio(CalorieController.Instance!) * FullFitWeight);
+
+    public void ToggleSprintAnimation(bool on) => _animator.SetBool(_sprint, on);
+
+    public void ToggleRunAnimation(bool on) => _animator.SetBool(_runningAnim, on);
+
+    public void ToggleBoxIdleAnimation(bool on)
+    {
+        _animator.SetBool(_boxingAnim, on);
+        ToggleRunAnimation(!on);
+    }
+
+    public void PlayHitAnimation() => _animator.SetTrigger(_boxHitAnim);
+
+    public void PlayShakeAnimation() => _animator.SetTrigger(_shakeTree);
+
+    public void ToggleHoldAnimation(bool on) => _animator.SetBool(_holdTree, on);
+
+    public void ToggleSnatchAnimation(bool on) => _animator.SetBool(_snatch, on);
+
+    public void TriggerSnatchAnimation() => _animator.SetTrigger(_snatchTrigger);
+
+    public void SetSnatchAnimationSpeed(float value) => _animator.SetFloat(_speed, value);
+
+    public void ToggleSitupStartAnimation(bool on)
+    {
+        ToggleRunAnimation(false);
+        _animator.SetBool(_situpStart, on);
+    }
+
+    public void ToggleBurpeeStartAnimation(bool on)
+    {
+        ToggleRunAnimation(false);
+        _animator.SetBool(_burpeeStart, on);
+    }
+
+    public void TriggerSitupStartAnimation() => _animator.SetTrigger(_situp);
+
+    public void TriggerBurpeeStartAnimation() => _animator.SetTrigger(_burpee);
+
+    public void TriggerWateringAnimation() => _animator.SetTrigger(_watering);
+
+    /// <summary>Length in seconds of the current state on layer 0.</summary>
+    public float GetCurrentAnimationTime() => _animator.GetCurrentStateInfo(0).Length;
+
+    /// <summary>Playback position of the current state on layer 0: 0 at its start, 1 at its end.</summary>
+    public float GetSnatchAnimationNormalizedTime() => _animator.GetCurrentStateInfo(0).NormalizedTime;
+
+    /// <summary>Clears the action triggers; the bool parameters stay as they are.</summary>
+    public void ResetTriggers()
+    {
+        _animator.ResetTrigger(_watering);
+        _animator.ResetTrigger(_burpee);
+        _animator.ResetTrigger(_situp);
+        _animator.ResetTrigger(_snatchTrigger);
+        _animator.ResetTrigger(_shakeTree);
+        _animator.ResetTrigger(_boxHitAnim);
+    }
+
+    // The calorie controller outlives a character whose level is reloaded.
+    protected override void OnDestroyed()
+    {
+        if (_calories is null) return;
+        _calories.CalorieChanged -= _setFatness;
+        _calories.EnergyChanged -= _setFitness;
+    }
+
+    private static float CalorieRatio(CalorieController calories) => calories.Calorie / (float)calories.CalorieCapacity;
+
+    private static float EnergyRatio(CalorieController calories) => calories.Energy / (float)calories.EnergyCapacity;
+}
