@@ -1,1 +1,21 @@
-Console.WriteLine("desktop host");
+using Hosts.Desktop;
+using Platform.Logging;
+
+// The game in a resizable window. Options (for automation and measuring) are listed in README.
+DesktopOptions? options = DesktopOptions.Parse(args, out string error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+
+EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
+try
+{
+    return new DesktopHost(options).Run();
+}
+finally
+{
+    EngineConsole.CloseLogFile();
+}

@@ -1,8 +1,11 @@
 using Platform.Logging;
+using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
 using Platform.Threading;
 using Platform.Timing;
+using Platform.Tweens;
+using Platform.UI;
 
 namespace Platform;
 
@@ -25,6 +28,8 @@ public sealed class Engine
         Scene = new Scene(this);
         Routines = new RoutineRunner(Timeline);
         MainThread = new MainThreadQueue();
+        Tweens = new TweenRunner(Timeline);
+        Ui = new UiSystem();
         // Objects of a replaced engine are gone as far as game code can tell.
         _current?.Scene.Unload();
         _current = this;
@@ -45,6 +50,15 @@ public sealed class Engine
 
     public MainThreadQueue MainThread { get; }
 
+    /// <summary>The cameras, lights, shapes and labels the host draws, and the screen size it reports.</summary>
+    public RenderRegistry Rendering { get; } = new();
+
+    /// <summary>The running tweens.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>The canvases, their layout, hit test and pointer handling.</summary>
+    public UiSystem Ui { get; }
+
     /// <summary>Assets by path; see <see cref="Resources"/>.</summary>
     public Dictionary<string, object> Assets { get; } = [];
 
@@ -55,6 +69,9 @@ public sealed class Engine
 
     /// <summary>Raised when game code asks the application to close; the host ends the loop.</summary>
     public event Action? QuitRequested;
+
+    /// <summary>First in each frame, before physics and hooks: input is sampled here.</summary>
+    public event Action? FrameStarting;
 
     /// <summary>Each physics step, after the components' physics hooks: the physics world steps here.</summary>
     public event Action? PhysicsStepping;
@@ -99,15 +116,18 @@ public sealed class Engine
     {
         if (HasQuit) return;
         Timeline.BeginFrame(Clock.Seconds);
+        FrameStarting?.Invoke();
         RunPhysicsSteps();
 
         MainThread.Drain();
         Scene.RunPendingStarts();
         Scene.RunFrameHooks();
         Routines.ResumeFrameWaits();
+        Tweens.Run(TweenUpdate.Frame);
         FrameUpdated?.Invoke();
 
         Scene.RunLateHooks();
+        Tweens.Run(TweenUpdate.LateFrame);
         LateFrameUpdated?.Invoke();
 
         Routines.ResumeEndOfFrameWaits();
@@ -157,6 +177,7 @@ public sealed class Engine
             Timeline.Delta = step;
             Scene.RunPendingStarts();
             Scene.RunPhysicsHooks();
+            Tweens.Run(TweenUpdate.PhysicsStep);
             PhysicsStepping?.Invoke();
             PhysicsStepped?.Invoke();
             Routines.ResumePhysicsWaits();

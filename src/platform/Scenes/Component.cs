@@ -1,4 +1,5 @@
 using System.Collections;
+using Platform.Physics;
 using Platform.Routines;
 
 namespace Platform.Scenes;
@@ -78,6 +79,18 @@ public abstract class Component
     protected virtual void OnApplicationFocus(bool focused) { }
     protected virtual void OnApplicationQuit() { }
 
+    /// <summary>A body's collider began to overlap a trigger, or a trigger began to overlap this object's collider. Runs after the physics step.</summary>
+    protected virtual void OnTriggerEntered(Collider other) { }
+
+    /// <summary>Each physics step while the overlap lasts, also while the body sleeps.</summary>
+    protected virtual void OnTriggerStayed(Collider other) { }
+
+    /// <summary>The overlap ended, also because one of the two was disabled or destroyed.</summary>
+    protected virtual void OnTriggerExited(Collider other) { }
+
+    /// <summary>A contact with another object began during the physics step. <paramref name="collision"/> is reused: do not keep it.</summary>
+    protected virtual void OnCollisionEntered(Collision collision) { }
+
     // The engine calls the hooks through these, so that overrides stay plain protected members.
     internal void InvokeCreated() => OnCreated();
     internal void InvokeEnabled() => OnEnabled();
@@ -90,6 +103,10 @@ public abstract class Component
     internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void InvokeApplicationFocus(bool focused) => OnApplicationFocus(focused);
     internal void InvokeApplicationQuit() => OnApplicationQuit();
+    internal void InvokeTriggerEntered(Collider other) => OnTriggerEntered(other);
+    internal void InvokeTriggerStayed(Collider other) => OnTriggerStayed(other);
+    internal void InvokeTriggerExited(Collider other) => OnTriggerExited(other);
+    internal void InvokeCollisionEntered(Collision collision) => OnCollisionEntered(collision);
 
     internal void Attach(SceneObject owner)
     {

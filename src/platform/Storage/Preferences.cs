@@ -14,20 +14,23 @@ public static class Preferences
 
     public static bool IsOpen => _store is not null;
 
-    /// <summary>Opens the store file at <paramref name="path"/>, commits it with each frame of <paramref name="engine"/> and makes it current.</summary>
+    /// <summary>
+    /// Closes the current store, opens the file at <paramref name="path"/>, commits it with each frame of
+    /// <paramref name="engine"/> and makes it current.
+    /// </summary>
     public static PreferenceStore Open(string path, Engine engine)
     {
+        Close();
         var store = new PreferenceStore(path);
         store.AttachTo(engine);
-        Use(store);
+        _store = store;
         return store;
     }
 
-    /// <summary>Makes <paramref name="store"/> current; the store used before is committed and closed.</summary>
+    /// <summary>Makes <paramref name="store"/> current. The store used before is left as it is; its owner closes it.</summary>
     public static void Use(PreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        if (_store is not null && _store != store) _store.Dispose();
         _store = store;
     }
 

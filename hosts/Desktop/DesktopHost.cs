@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Globalization;
+using Game;
+using Hosts.Desktop.Rendering;
+using Platform;
+using Platform.Logging;
+using Platform.Timing;
+using Raylib_cs;
+
+namespace Hosts.Desktop;
+
+/// <summary>
+/// The game in a window: each frame reads the window's state into the engine, ticks it, then draws. Closing the
+/// window, or game code asking to quit, runs the engine's quit hooks before the window closes.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const string Title = "Candy Gym";
+    private const int WarmupFrames = 10;
+    private readonly DesktopOptions _options;
+    private bool _quitRequested;
+
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    /// <summary>Runs until the window closes or the frames asked for are done; returns the process exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            EngineConsole.Error("The window could not be opened (is there a display?).");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.FrameRateCap ?? (_options.ReportFrameTime ? 0 : 60));
+
+        var engine = new Engine(new RealClock());
+        engine.QuitRequested += () => _quitRequested = true;
+        var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _options.RenderScale);
+        int exitCode = 0;
+        try
+        {
+            if (_options.OrientationScene) OrientationScene.Boot(engine);
+            else GameEntry.Boot(engine);
+            exitCode = Loop(engine, renderer);
+        }
+        finally
+        {
+            engine.Quit();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private int Loop(Engine engine, SceneRenderer renderer)
+    {
+        var window = new WindowState(engine);
+        var frameTimes = new FrameTimes();
+        int frame = 0;
+        bool captureFailed = false;
+        while (!Raylib.WindowShouldClose() && !_quitRequested)
+        {
+            long start = Stopwatch.GetTimestamp();
+            window.Update();
+            engine.Tick();
+            long ticked = Stopwatch.GetTimestamp();
+
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            renderer.Draw(engine.Rendering, width, height);
+            frame++;
+            bool last = frame == _options.Frames;
+            if (_options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
+                captureFailed |= !FrameCapture.Save(Path.Combine(_options.ScreenshotFolder!, $"frame-{frame:D6}.png"));
+            if (last && _options.ScreenshotPath is { } path) captureFailed |= !FrameCapture.Save(path);
+            Raylib.EndDrawing();
+
+            if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp());
+            if (last) break;
+        }
+        if (_options.ReportFrameTime) frameTimes.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.RenderScale);
+        return captureFailed ? 1 : 0;
+    }
+
+    /// <summary>Turns the window's minimised and focused states into the engine's pause and focus events.</summary>
+    private sealed class WindowState(Engine engine)
+    {
+        private bool _minimized;
+        private bool _focused = true;
+        private int _width;
+        private int _height;
+
+        public void Update()
+        {
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            if (width != _width || height != _height)
+            {
+                _width = width;
+                _height = height;
+                engine.Rendering.SetScreenSize(width, height);
+            }
+            bool minimized = Raylib.IsWindowMinimized();
+            if (minimized != _minimized)
+            {
+                _minimized = minimized;
+                engine.Pause(minimized);
+            }
+            bool focused = Raylib.IsWindowFocused();
+            if (focused != _focused)
+            {
+                _focused = focused;
+                engine.Focus(focused);
+            }
+        }
+    }
+
+    /// <summary>Mean time of whole frames and of the engine's tick, once warm.</summary>
+    private sealed class FrameTimes
+    {
+        private long _frameTicks;
+        private long _tickTicks;
+        private int _count;
+
+        public void Add(long start, long ticked, long end)
+        {
+            _frameTicks += end - start;
+            _tickTicks += ticked - start;
+            _count++;
+        }
+
+        public void Report(int width, int height, float scale)
+        {
+            if (_count == 0)
+            {
+                Console.WriteLine($"desktop.frame: no frames measured (the first {WarmupFrames} are warm-up)");
+                return;
+            }
+            double frameMs = _frameTicks * 1000.0 / Stopwatch.Frequency / _count;
+            double tickUs = _tickTicks * 1e6 / Stopwatch.Frequency / _count;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frame: {frameMs:0.###} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.tick: {tickUs:0.###} us"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frames: {_count} frames at {width}x{height}, render scale {scale}"));
+        }
+    }
+}

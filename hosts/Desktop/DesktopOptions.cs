@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Hosts.Desktop;
+
+/// <summary>The desktop host's command-line options; see README for what each does.</summary>
+internal sealed class DesktopOptions
+{
+    public const string Usage =
+        "Usage: CandyGym.Desktop [--frames N] [--screenshot PATH] [--screenshot-every K DIR] [--size WxH]\n" +
+        "                        [--render-scale S] [--fps N] [--report-frame-time] [--orientation-scene]";
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>A PNG of the last frame is written here when the run ends after <see cref="Frames"/>.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Every this many frames a PNG goes to <see cref="ScreenshotFolder"/>; 0 for none.</summary>
+    public int ScreenshotEvery { get; private set; }
+
+    public string? ScreenshotFolder { get; private set; }
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
+    /// <summary>The 3D scene is drawn at this fraction of the window's size, then stretched to it.</summary>
+    public float RenderScale { get; private set; } = 1f;
+
+    /// <summary>Frame-rate cap; 0 for none. Defaults to 60, or none while reporting frame times.</summary>
+    public int? FrameRateCap { get; private set; }
+
+    public bool ReportFrameTime { get; private set; }
+
+    /// <summary>Shows a fixed scene of the world's axes instead of the game, to check the screen's orientation.</summary>
+    public bool OrientationScene { get; private set; }
+
+    /// <summary>Reads <paramref name="args"/>; on a bad option returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var options = new DesktopOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string option = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (option)
+            {
+                case "--frames":
+                    if (!TryPositive(Next(), out int frames)) return Fail($"--frames needs a whole number of frames above 0.", out error);
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    string? path = Next();
+                    if (string.IsNullOrWhiteSpace(path)) return Fail("--screenshot needs the path of a PNG file.", out error);
+                    options.ScreenshotPath = path;
+                    break;
+                case "--screenshot-every":
+                    if (!TryPositive(Next(), out int every)) return Fail("--screenshot-every needs a number of frames above 0, then a folder.", out error);
+                    string? folder = Next();
+                    if (string.IsNullOrWhiteSpace(folder)) return Fail("--screenshot-every needs a folder after the number of frames.", out error);
+                    options.ScreenshotEvery = every;
+                    options.ScreenshotFolder = folder;
+                    break;
+                case "--size":
+                    if (!TrySize(Next(), out int width, out int height)) return Fail("--size needs WIDTHxHEIGHT in pixels, for example 1280x720.", out error);
+                    options.Width = width;
+                    options.Height = height;
+                    break;
+                case "--render-scale":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) || !(scale is >= 0.1f and <= 4f))
+                        return Fail("--render-scale needs a number from 0.1 to 4.", out error);
+                    options.RenderScale = scale;
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int fps)) return Fail("--fps needs a whole number (0 for no cap).", out error);
+                    options.FrameRateCap = fps;
+                    break;
+                case "--report-frame-time":
+                    options.ReportFrameTime = true;
+                    break;
+                case "--orientation-scene":
+                    options.OrientationScene = true;
+                    break;
+                default:
+                    return Fail($"Unknown option '{option}'.", out error);
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            return Fail("--screenshot needs --frames, so that the run knows which frame is the last.", out error);
+        return options;
+    }
+
+    private static DesktopOptions? Fail(string message, out string error)
+    {
+        error = message;
+        return null;
+    }
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TrySize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null) return false;
+        int x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+}

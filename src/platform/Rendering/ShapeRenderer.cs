@@ -1,0 +1,27 @@
+using System.Numerics;
+using Platform.Scenes;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// Draws a lit primitive shape at its object's transform, while the component is enabled and its object active.
+/// </summary>
+public sealed class ShapeRenderer : RenderComponent
+{
+    public ShapeKind Shape { get; set; } = ShapeKind.Box;
+
+    /// <summary>
+    /// Extents in the object's local units, before the transform's scale (default 1, 1, 1). Box: width, height,
+    /// depth. Sphere: diameters on each axis. Cylinder and capsule: diameters on X and Z, whole height on Y.
+    /// Plane: width on X and depth on Z, facing +Y; Y is ignored.
+    /// </summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Hides the shape without disabling the component (default true).</summary>
+    public bool Visible { get; set; } = true;
+
+    /// <summary>The shape's local-to-world matrix with <see cref="Size"/> applied (row vectors, as System.Numerics).</summary>
+    public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Transform.LocalToWorld;
+}

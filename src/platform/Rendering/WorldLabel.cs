@@ -1,0 +1,21 @@
+namespace Platform.Rendering;
+
+/// <summary>
+/// Text drawn at its object's world position, facing the camera and centred there, over the 3D scene; its size on
+/// screen shrinks with distance as an object of <see cref="Size"/> world units would.
+/// </summary>
+public sealed class WorldLabel : RenderComponent
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>Height of a line of text in world units (default 0.5).</summary>
+    public float Size { get; set; } = 0.5f;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>A thin outline around the glyphs for reading on any background; transparent for none.</summary>
+    public Color OutlineColor { get; set; } = new(0, 0, 0, 0.6f);
+
+    /// <summary>Hides the label without disabling the component (default true).</summary>
+    public bool Visible { get; set; } = true;
+}
