@@ -43,6 +43,8 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         {
             case FaultMode.Http500:
                 return Results.Text("""{"ServerReturnCode":1,"error":"simulated failure"}""", "application/json", Encoding.UTF8, 500);
+            case FaultMode.FixedReply:
+                return Results.Text(fault.Body, "application/json", Encoding.UTF8, 200);
             case FaultMode.MalformedJson:
                 return Results.Text("""{"ServerReturnCode":0,"playerId":""", "application/json", Encoding.UTF8, 200);
             case FaultMode.Hang:
