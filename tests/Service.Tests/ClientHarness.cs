@@ -26,10 +26,6 @@ internal sealed class ClientHarness : IDisposable
         NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork)
     {
         VelGm.Reset();
-        VelGmRemoteSettings.Reset();
-        VelGmControllerBase.Reset();
-        VelGmConfig.ResetEvents();
-        InternetConnectionController.Reset();
 
         Clock = new ManualClock();
         Engine = new Engine(Clock);

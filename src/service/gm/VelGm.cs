@@ -123,9 +123,16 @@ public sealed partial class VelGm
             : "https://apps.apple.com/app/id" + Uri.EscapeDataString(id));
     }
 
-    /// <summary>Forgets everything, as at process start; for tests that run many starts in one process.</summary>
+    /// <summary>
+    /// Forgets everything of the client (this object, the remote settings, the controller's events, the connection
+    /// flag), as at process start; for tests and benchmarks that run many starts in one process.
+    /// </summary>
     internal static void Reset()
     {
+        VelGmRemoteSettings.Reset();
+        VelGmControllerBase.Reset();
+        VelGmConfig.ResetEvents();
+        VelaUtils.InternetConnectionController.Reset();
         _remoteSettings = null;
         _status = InitializationStatus.NotStarted;
         _failedOnce = false;
