@@ -1,6 +1,7 @@
 using GmDevService;
 using Platform.Device;
 using Platform.Storage;
+using Platform.Timing;
 using VelaGames;
 using VelaGM;
 
@@ -196,6 +197,8 @@ public sealed class InitializationTests
         using var harness = new ClientHarness(service.Url, service.Secret);
 
         harness.StartController();
+        // The request's clock is real time: a paused game does not stretch it.
+        Time.Scale = 0f;
         harness.RunUntilSent();
         double sentAt = harness.Now;
         harness.StepTo(sentAt + 4.9);
@@ -212,7 +215,8 @@ public sealed class InitializationTests
         Assert.Equal(InitializationStatus.RetryingToSolveConnectionProblems, VelGm.Status);
         harness.StepTo(resentAt + 10);
         Assert.Equal(InitializationStatus.Failed, VelGm.Status);
-        Assert.True(VelGmControllerBase.IsInitialized);
+        Time.Scale = 1f;
+        harness.StepUntil(() => VelGmControllerBase.IsInitialized, "the offline initialisation");
         Assert.Equal(0, service.Store.Count("players"));
     }
 
