@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using GmDevService;
 using Microsoft.AspNetCore.Builder;
 using Platform;
@@ -34,7 +32,7 @@ public sealed class ServiceBenchmarks : IBenchmark
         {
             string url = service.Urls.First().TrimEnd('/');
             Report(report, "service start to initialised, loopback", () => StartToInitialised(url, game.SecretKey, expectServer: true));
-            string down = $"http://127.0.0.1:{FreePort()}";
+            string down = $"http://127.0.0.1:{GmDevServer.FreeLoopbackPort()}";
             Report(report, "service start to initialised, service down", () => StartToInitialised(down, game.SecretKey, expectServer: false));
         }
         finally
@@ -86,14 +84,5 @@ public sealed class ServiceBenchmarks : IBenchmark
             throw new InvalidOperationException(expectServer ? "The loopback service did not initialise the client." : "A service answered where none should.");
         engine.Quit();
         return elapsed;
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

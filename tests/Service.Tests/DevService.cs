@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
 using GmDevService;
 using Microsoft.AspNetCore.Builder;
@@ -57,14 +55,7 @@ internal sealed class DevService : IAsyncDisposable
     }
 
     /// <summary>A loopback port on which nothing listens (for a service that is down).</summary>
-    public static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
+    public static int FreePort() => GmDevServer.FreeLoopbackPort();
 
     public async ValueTask DisposeAsync()
     {
