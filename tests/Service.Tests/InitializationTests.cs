@@ -302,6 +302,22 @@ public sealed class InitializationTests
     }
 
     [Fact]
+    public async Task AServerTimeBeyondTheCalendarIsTakenAsItsLastDay()
+    {
+        await using DevService service = await DevService.StartAsync();
+        service.Fault = new FaultSetting(FaultMode.FixedReply,
+            Body: """{"ServerReturnCode":0,"playerId":5,"gameSettings":"{}","serverTime":9223372036854775807,"settings":"{}"}""");
+        using var harness = new ClientHarness(service.Url, service.Secret);
+
+        harness.StartController();
+        harness.RunUntilStatus(InitializationStatus.Initialized);
+
+        Assert.Equal(DateTime.MaxValue.Date, VelGm.ServerTime.Date);
+        harness.Step(1);
+        Assert.Equal(DateTime.MaxValue.Date, VelGm.ServerTimeNow.Date);
+    }
+
+    [Fact]
     public async Task BrokenRemoteSettingsFromTheServerDoNotReplaceTheStoredCopy()
     {
         await using DevService service = await DevService.StartAsync();

@@ -124,11 +124,14 @@ public sealed class RemoteSettingsTests
         Assert.True(harness.Logged("Incoming object is NOT list!!!!"));
     }
 
-    [Fact]
-    public void AStoredTextThatIsNotAnObjectReadsAsEmptySettings()
+    [Theory]
+    [InlineData("[1,2")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"idfaAuthorizationInterval\":\"\\u12\"}")]
+    public void AStoredTextThatIsNotAnObjectReadsAsEmptySettings(string stored)
     {
         using var harness = new ClientHarness(trackerUrl: null);
-        Preferences.SetString("settings", "[1,2");
+        Preferences.SetString("settings", stored);
         var interval = new RemoteInt("idfaAuthorizationInterval", 3);
         harness.StartController();
         harness.StepUntil(() => VelGmControllerBase.IsInitialized, "the controller");
