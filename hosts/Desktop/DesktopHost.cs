@@ -54,9 +54,13 @@ internal sealed class DesktopHost
         Input.Attach(new RaylibInput());
         Application.Host = new DesktopApplicationHost();
         SceneRenderer? renderer = null;
+        UiRenderer? ui = null;
         try
         {
-            renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _options.RenderScale);
+            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            renderer = new SceneRenderer(assets, _options.RenderScale);
+            ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
+            renderer.Layers.Add(ui);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
             else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath());
             ScenarioRun? scenario = StartScenario(engine);
@@ -67,6 +71,7 @@ internal sealed class DesktopHost
         {
             engine.Quit();
             Input.Detach();
+            ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
             EngineConsole.Info($"{Title} quit after {_frames} frames.");

@@ -79,7 +79,8 @@ public sealed class InputControllerTests : IDisposable
     public void A_press_on_the_UI_does_not_steer_but_its_release_still_cancels_and_may_tap(float x, float y, bool tap)
     {
         var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        // One canvas unit per pixel of the scripted screen, which the UI now takes from the input.
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
         var button = new SceneObject("Button", canvas.Transform);
         button.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100f, 100f), Vector2.Zero);
         button.AddComponent<Image>();
