@@ -110,6 +110,8 @@ public sealed partial class InGamePanel : PanelView
         base.Open(p);
     }
 
+    private CalorieController? _subscribedCalories;
+
     public override void Close()
     {
         base.Close();
@@ -117,9 +119,13 @@ public sealed partial class InGamePanel : PanelView
         Unsubscribe();
     }
 
+    // A HUD torn down while open (the scene goes) must let go of the process-wide events too.
+    protected override void OnDestroyed() => Unsubscribe();
+
     private void Subscribe()
     {
         CalorieController calories = Calories;
+        _subscribedCalories = calories;
         calories.CalorieChanged += _onCalorieChanged;
         calories.EnergyChanged += _onEnergyChanged;
         calories.EnergyCapacityChanged += OnEnergyCapacityChanged;
@@ -135,8 +141,9 @@ public sealed partial class InGamePanel : PanelView
 
     private void Unsubscribe()
     {
-        if (CalorieController.Instance is { } calories)
+        if (_subscribedCalories is { } calories)
         {
+            _subscribedCalories = null;
             calories.CalorieChanged -= _onCalorieChanged;
             calories.EnergyChanged -= _onEnergyChanged;
             calories.EnergyCapacityChanged -= OnEnergyCapacityChanged;
