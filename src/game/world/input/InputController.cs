@@ -1,6 +1,8 @@
 using System.Numerics;
+using Platform;
 using Platform.Input;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Game.Scripts.Controllers;
 
@@ -11,6 +13,7 @@ namespace Game.Scripts.Controllers;
 /// </summary>
 public sealed class InputController : Component
 {
+    private readonly List<Graphic> _raycastResults = [];
     private Vector3 _firstClickPosition;
     private Vector3 _cancelPosition;
     private float _swipeThreshold = 5f;
@@ -25,9 +28,17 @@ public sealed class InputController : Component
     public bool inputExists;
 
     /// <summary>True when at least one UI element lies under the pointer.</summary>
-    public bool IsPointerOverUI() => Input.IsPointerOverUi;
+    public bool IsPointerOverUI()
+    {
+        Engine.Current.Ui.RaycastAll(Input.PointerPosition, _raycastResults);
+        return _raycastResults.Count > 0;
+    }
 
-    protected override void OnCreated() => _swipeThreshold = 5f;
+    protected override void OnCreated()
+    {
+        _swipeThreshold = 5f;
+        _raycastResults.Clear();
+    }
 
     protected override void OnFrame()
     {
