@@ -80,7 +80,7 @@ public sealed class BuildingsTriggerBehaviour : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        _inGamePanel ??= Nav.Panel.ActivePanelView as InGamePanel;
+        _inGamePanel ??= Nav.Panel?.ActivePanelView as InGamePanel;
         if (!PlayerLayer.Contains(other)) return;
         WorkerStorageController storage = WorkerStorageController.Instance!;
         switch (_type)
