@@ -18,11 +18,13 @@ public static class InGamePanelContent
     private const float BarWidth = 480;
     private const float BarHeight = 76;
     private const float RowHeight = 100;
+    private const float CardWidth = 780;
 
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Bottom = new(0.5f, 0);
+    private static readonly Vector2 BottomRight = new(1, 0);
     private static readonly Vector2 Left = new(0, 0.5f);
     private static readonly Vector2 Right = new(1, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -49,13 +51,13 @@ public static class InGamePanelContent
 
     private static void BuildBars(Transform root, InGamePanel panel)
     {
-        BarParts calorie = ResourceBar(root, "CalorieBar", -BarWidth / 2 - 50, HudColors.Calorie, "kcal");
+        BarParts calorie = ResourceBar(root, "CalorieBar", -BarWidth / 2 - 50, HudColors.Calorie, HudSprites.Flame);
         panel.CalorieIcon = calorie.Icon;
         panel._calorieImage = calorie.Fill;
         panel._caloriePercentageText = calorie.Numbers;
         panel._calorieFullText = calorie.Full;
 
-        BarParts energy = ResourceBar(root, "EnergyBar", BarWidth / 2 + 90, HudColors.Energy, "ENERGY");
+        BarParts energy = ResourceBar(root, "EnergyBar", BarWidth / 2 + 90, HudColors.Energy, HudSprites.Bolt);
         panel._energyImage = energy.Fill;
         panel._energyPercentageText = energy.Numbers;
         panel._energyFullText = energy.Full;
@@ -63,7 +65,7 @@ public static class InGamePanelContent
 
     private readonly record struct BarParts(Image Icon, Image Fill, Label Numbers, Label Full);
 
-    private static BarParts ResourceBar(Transform root, string name, float x, Color color, string caption)
+    private static BarParts ResourceBar(Transform root, string name, float x, Color color, Sprite glyph)
     {
         RectTransform bar = Ui.Node(root, name, Top, new Vector2(BarWidth, BarHeight), new Vector2(x, -Margin - 6));
         Ui.Panel(bar, HudColors.CardRim, HudColors.Track, 5);
@@ -74,8 +76,8 @@ public static class InGamePanelContent
         // The icon sits over the bar's left end; food flies to the calorie icon.
         RectTransform iconNode = Ui.Node(bar.Transform, "Icon", Left, new Vector2(104, 104), new Vector2(-24, 0));
         iconNode.Pivot = Centre;
-        Image icon = Ui.Panel(iconNode, HudColors.CardRim, color, 6);
-        Ui.FillText(icon.Transform, "Caption", caption, caption.Length > 4 ? 22 : 30, HudColors.Ink);
+        Image icon = Ui.Round(iconNode, HudColors.CardRim, color, 7);
+        Ui.Picture(Ui.Fill(icon.Transform, "Glyph", 14), glyph);
         return new BarParts(icon, fill, numbers, full);
     }
 
@@ -94,8 +96,7 @@ public static class InGamePanelContent
     {
         RectTransform node = Ui.Node(parent, "CoinIcon", Left, new Vector2(size), leftCentre);
         node.Pivot = Centre;
-        Ui.Panel(node, Ui.Darker(HudColors.Coin, 0.6f), HudColors.Coin, size / 10);
-        Ui.FillText(node.Transform, "Mark", "$", size * 0.6f, Ui.Darker(HudColors.Coin, 0.45f));
+        Ui.Picture(node, HudSprites.Coin);
     }
 
     private static void BuildStartButtons(Transform root, InGamePanel panel)
@@ -210,8 +211,9 @@ public static class InGamePanelContent
 
     private static RectTransform Card(Transform root, string name, string title, int rows)
     {
-        var size = new Vector2(940, 96 + rows * (RowHeight + 8) + 16);
-        RectTransform card = Ui.Node(root, name, Bottom, size, new Vector2(0, Margin));
+        // Beside the character, who stands in the middle of the screen while a card is open.
+        var size = new Vector2(CardWidth, 96 + rows * (RowHeight + 8) + 16);
+        RectTransform card = Ui.Node(root, name, BottomRight, size, new Vector2(-Margin, Margin));
         Ui.Panel(card, HudColors.CardRim, HudColors.Card, 5);
         RectTransform heading = Ui.Node(card.Transform, "Title", Top, new Vector2(size.X - 48, 80), new Vector2(0, -10));
         Ui.Text(heading, title, 44, HudColors.SoftText);
@@ -223,10 +225,10 @@ public static class InGamePanelContent
 
     private static UpgradeRow Row(Transform card, string name, int index, string title, Action buy)
     {
-        RectTransform row = Ui.Node(card, name, Top, new Vector2(900, RowHeight), new Vector2(0, -96 - index * (RowHeight + 8)));
+        RectTransform row = Ui.Node(card, name, Top, new Vector2(CardWidth - 40, RowHeight), new Vector2(0, -96 - index * (RowHeight + 8)));
         Ui.Box(row, HudColors.Track);
-        RectTransform titleNode = Ui.Node(row.Transform, "Title", Left, new Vector2(380, RowHeight), new Vector2(28, 0));
-        Ui.Text(titleNode, title, 38, HudColors.Text, alignment: TextAnchor.MiddleLeft);
+        RectTransform titleNode = Ui.Node(row.Transform, "Title", Left, new Vector2(300, RowHeight), new Vector2(24, 0));
+        Ui.Text(titleNode, title, 34, HudColors.Text, alignment: TextAnchor.MiddleLeft);
 
         (SceneObject positive, Label positiveLevel, Label positivePrice) = State(row.Transform, "Positive", HudColors.Buy, HudColors.Text, buy);
         (SceneObject negative, Label negativeLevel, Label negativePrice) = State(row.Transform, "Negative", HudColors.CannotBuy, HudColors.SoftText, null);
@@ -238,14 +240,14 @@ public static class InGamePanelContent
     private static (SceneObject State, Label Level, Label Price) State(Transform row, string name, Color tagColor, Color levelColor, Action? buy)
     {
         RectTransform state = Ui.Fill(row, name);
-        RectTransform levelNode = Ui.Node(state.Transform, "Level", Left, new Vector2(180, RowHeight), new Vector2(400, 0));
-        Label level = Ui.Text(levelNode, "LVL 0", 36, levelColor, alignment: TextAnchor.MiddleLeft);
+        RectTransform levelNode = Ui.Node(state.Transform, "Level", Left, new Vector2(130, RowHeight), new Vector2(330, 0));
+        Label level = Ui.Text(levelNode, "LVL 0", 32, levelColor, alignment: TextAnchor.MiddleLeft);
 
-        RectTransform tag = Ui.Node(state.Transform, "Price", Right, new Vector2(280, 80), new Vector2(-12, 0));
+        RectTransform tag = Ui.Node(state.Transform, "Price", Right, new Vector2(250, 80), new Vector2(-12, 0));
         if (buy is null) Ui.Panel(tag, Ui.Darker(tagColor, 0.55f), tagColor, 5);
         else Ui.Button(tag, tagColor, buy);
         CoinIcon(tag.Transform, new Vector2(46, 0), 48);
-        RectTransform priceNode = Ui.Node(tag.Transform, "Amount", Right, new Vector2(190, 80), new Vector2(-16, 0));
+        RectTransform priceNode = Ui.Node(tag.Transform, "Amount", Right, new Vector2(170, 80), new Vector2(-14, 0));
         Label price = Ui.Text(priceNode, "0", 40, HudColors.Text, alignment: TextAnchor.MiddleRight);
         return (state.SceneObject, level, price);
     }

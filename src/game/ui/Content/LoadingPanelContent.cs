@@ -16,7 +16,7 @@ public static class LoadingPanelContent
         RectTransform root = panel.SceneObject.GetComponent<RectTransform>()!;
         Ui.Box(root, HudColors.Ink);
 
-        RectTransform glow = Ui.Node(root.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(1920, 420), new Vector2(0, 60));
+        RectTransform glow = Ui.Node(root.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(1920, 560), new Vector2(0, -10));
         Ui.Box(glow, HudColors.Card, blocksPresses: false);
 
         RectTransform title = Ui.Node(root.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(1400, 200), new Vector2(0, 110));
