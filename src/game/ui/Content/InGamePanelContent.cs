@@ -146,39 +146,23 @@ public static class InGamePanelContent
         panel._storageWorkerContainer = card.SceneObject;
 
         UpgradeRow w1 = Row(card.Transform, "Worker1", 0, "WORKER 1", panel.Worker1BuyButtonClick);
-        panel._worker1PositiveContainer = w1.Positive;
-        panel._worker1NegativeContainer = w1.Negative;
-        panel._worker1PositiveLevelText = w1.PositiveLevel;
-        panel._worker1NegativeLevelText = w1.NegativeLevel;
-        panel._worker1PositivePriceText = w1.PositivePrice;
-        panel._worker1NegativePriceText = w1.NegativePrice;
+        w1.Wire(out panel._worker1PositiveContainer, out panel._worker1NegativeContainer, out panel._worker1PositiveLevelText,
+            out panel._worker1NegativeLevelText, out panel._worker1PositivePriceText, out panel._worker1NegativePriceText);
 
         UpgradeRow w2 = Row(card.Transform, "Worker2", 1, "WORKER 2", panel.Worker2BuyButtonClick);
-        panel._worker2PositiveContainer = w2.Positive;
-        panel._worker2NegativeContainer = w2.Negative;
-        panel._worker2PositiveLevelText = w2.PositiveLevel;
-        panel._worker2NegativeLevelText = w2.NegativeLevel;
-        panel._worker2PositivePriceText = w2.PositivePrice;
-        panel._worker2NegativePriceText = w2.NegativePrice;
+        w2.Wire(out panel._worker2PositiveContainer, out panel._worker2NegativeContainer, out panel._worker2PositiveLevelText,
+            out panel._worker2NegativeLevelText, out panel._worker2PositivePriceText, out panel._worker2NegativePriceText);
 
         // The sweet and the meat storage share the third place; the building says which one shows.
         UpgradeRow sweet = Row(card.Transform, "SweetStorage", 2, "CANDY STORAGE", panel.StorageBuyButtonClick);
         panel._sweetStorageContainer = sweet.Row;
-        panel._sweetStoragePositiveContainer = sweet.Positive;
-        panel._sweetStorageNegativeContainer = sweet.Negative;
-        panel._sweetStoragePositiveLevelText = sweet.PositiveLevel;
-        panel._sweetStorageNegativeLevelText = sweet.NegativeLevel;
-        panel._sweetStoragePositivePriceText = sweet.PositivePrice;
-        panel._sweetStorageNegativePriceText = sweet.NegativePrice;
+        sweet.Wire(out panel._sweetStoragePositiveContainer, out panel._sweetStorageNegativeContainer, out panel._sweetStoragePositiveLevelText,
+            out panel._sweetStorageNegativeLevelText, out panel._sweetStoragePositivePriceText, out panel._sweetStorageNegativePriceText);
 
         UpgradeRow meat = Row(card.Transform, "MeatStorage", 2, "MEAT STORAGE", panel.MeatStorageBuyButtonClick);
         panel._meatStorageContainer = meat.Row;
-        panel._meatStoragePositiveContainer = meat.Positive;
-        panel._meatStorageNegativeContainer = meat.Negative;
-        panel._meatStoragePositiveLevelText = meat.PositiveLevel;
-        panel._meatStorageNegativeLevelText = meat.NegativeLevel;
-        panel._meatStoragePositivePriceText = meat.PositivePrice;
-        panel._meatStorageNegativePriceText = meat.NegativePrice;
+        meat.Wire(out panel._meatStoragePositiveContainer, out panel._meatStorageNegativeContainer, out panel._meatStoragePositiveLevelText,
+            out panel._meatStorageNegativeLevelText, out panel._meatStoragePositivePriceText, out panel._meatStorageNegativePriceText);
         meat.Row.SetActive(false);
 
         card.SceneObject.SetActive(false);
@@ -189,23 +173,15 @@ public static class InGamePanelContent
         RectTransform energyCard = Card(root, "EnergyCapacityContainer", "ENERGY CENTRE", 1);
         UpgradeRow energy = Row(energyCard.Transform, "EnergyCapacity", 0, "ENERGY CAPACITY", panel.EnergyStorageBuyButtonClick);
         panel._energyCapacityContainer = energyCard.SceneObject;
-        panel._energyCapacityPositiveContainer = energy.Positive;
-        panel._energyCapacityNegativeContainer = energy.Negative;
-        panel._energyCapacityPositiveLevelText = energy.PositiveLevel;
-        panel._energyCapacityNegativeLevelText = energy.NegativeLevel;
-        panel._energyCapacityPositivePriceText = energy.PositivePrice;
-        panel._energyCapacityNegativePriceText = energy.NegativePrice;
+        energy.Wire(out panel._energyCapacityPositiveContainer, out panel._energyCapacityNegativeContainer, out panel._energyCapacityPositiveLevelText,
+            out panel._energyCapacityNegativeLevelText, out panel._energyCapacityPositivePriceText, out panel._energyCapacityNegativePriceText);
         energyCard.SceneObject.SetActive(false);
 
         RectTransform calorieCard = Card(root, "CalorieCapacityContainer", "CALORIE CENTRE", 1);
         UpgradeRow calorie = Row(calorieCard.Transform, "CalorieCapacity", 0, "CALORIE CAPACITY", panel.CalorieStorageBuyButtonClick);
         panel._calorieCapacityContainer = calorieCard.SceneObject;
-        panel._calorieCapacityPositiveContainer = calorie.Positive;
-        panel._calorieCapacityNegativeContainer = calorie.Negative;
-        panel._calorieCapacityPositiveLevelText = calorie.PositiveLevel;
-        panel._calorieCapacityNegativeLevelText = calorie.NegativeLevel;
-        panel._calorieCapacityPositivePriceText = calorie.PositivePrice;
-        panel._calorieCapacityNegativePriceText = calorie.NegativePrice;
+        calorie.Wire(out panel._calorieCapacityPositiveContainer, out panel._calorieCapacityNegativeContainer, out panel._calorieCapacityPositiveLevelText,
+            out panel._calorieCapacityNegativeLevelText, out panel._calorieCapacityPositivePriceText, out panel._calorieCapacityNegativePriceText);
         calorieCard.SceneObject.SetActive(false);
     }
 
@@ -221,7 +197,20 @@ public static class InGamePanelContent
     }
 
     private readonly record struct UpgradeRow(SceneObject Row, SceneObject Positive, SceneObject Negative,
-        Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice);
+        Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice)
+    {
+        /// <summary>Hands the row's states and texts to the panel's fields.</summary>
+        public void Wire(out SceneObject positive, out SceneObject negative, out Label positiveLevel, out Label negativeLevel,
+            out Label positivePrice, out Label negativePrice)
+        {
+            positive = Positive;
+            negative = Negative;
+            positiveLevel = PositiveLevel;
+            negativeLevel = NegativeLevel;
+            positivePrice = PositivePrice;
+            negativePrice = NegativePrice;
+        }
+    }
 
     private static UpgradeRow Row(Transform card, string name, int index, string title, Action buy)
     {
