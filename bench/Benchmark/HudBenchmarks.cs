@@ -1,6 +1,5 @@
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
-using Game.Scripts.Views;
 using Platform;
 using Platform.Logging;
 using Platform.Scenes;
@@ -42,7 +41,7 @@ public sealed class HudBenchmarks : IBenchmark
                 var economy = new SceneObject("Economy");
                 calories = economy.AddComponent<CalorieController>();
                 economy.AddComponent<WorkerStorageController>();
-                navigation = GameViews.Build();
+                navigation = GameScreens.Build();
             }
             calories.SetCalorieCapacity(1000);
             calories.SetEnergyCapacity(100_000);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Game;
 using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
+using Hosts.Scenarios;
 using Platform;
 using Platform.Device;
 using Platform.Input;
@@ -22,8 +23,8 @@ internal sealed class DesktopHost
     private const int WarmupFrames = 10;
     private readonly DesktopOptions _options;
     private bool _quitRequested;
-    private NavDemo? _navDemo;
     private int _frames;
+    private readonly List<string> _pendingShots = [];
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -61,9 +62,10 @@ internal sealed class DesktopHost
             ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
             renderer.Layers.Add(ui);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
-            else GameEntry.Boot(engine);
-            if (_options.NavDemoFolder is { } demoFolder) _navDemo = NavDemo.Start(demoFolder);
-            return Loop(engine, renderer);
+            else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath());
+            ScenarioRun? scenario = StartScenario(engine);
+            int status = Loop(engine, renderer, scenario);
+            return scenario is { Succeeded: false } ? 1 : status;
         }
         finally
         {
@@ -85,7 +87,15 @@ internal sealed class DesktopHost
         return "No display to open the window on: DISPLAY is not set. Without a screen, run under xvfb-run -a (see README).";
     }
 
-    private int Loop(Engine engine, SceneRenderer renderer)
+    private ScenarioRun? StartScenario(Engine engine)
+    {
+        if (_options.ScenarioName is not { } name) return null;
+        Scenario scenario = Scenario.Find(name) ?? throw new ArgumentException($"There is no scenario '{name}'. Known: {string.Join(", ", Scenario.All.Select(s => s.Name))}.");
+        Directory.CreateDirectory(_options.ScenarioFolder!);
+        return new ScenarioRun(engine, scenario, shot => _pendingShots.Add(Path.Combine(_options.ScenarioFolder!, shot + ".png")));
+    }
+
+    private int Loop(Engine engine, SceneRenderer renderer, ScenarioRun? scenario)
     {
         var window = new WindowState(engine);
         var frameTimes = new FrameTimes();
@@ -95,6 +105,7 @@ internal sealed class DesktopHost
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             window.Update();
+            scenario?.Input.SetScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Tick();
             long ticked = Stopwatch.GetTimestamp();
 
@@ -107,9 +118,10 @@ internal sealed class DesktopHost
             if (_options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
                 captureFailed |= !FrameCapture.Save(Path.Combine(_options.ScreenshotFolder!, $"frame-{frame:D6}.png"));
             if (last && _options.ScreenshotPath is { } path) captureFailed |= !FrameCapture.Save(path);
-            if (_navDemo?.TakePendingShot() is { } shot) captureFailed |= !FrameCapture.Save(shot);
+            foreach (string shot in _pendingShots) captureFailed |= !FrameCapture.Save(shot);
+            _pendingShots.Clear();
             Raylib.EndDrawing();
-            if (_navDemo is { Finished: true }) break;
+            if (scenario is { IsOver: true }) break;
 
             if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;

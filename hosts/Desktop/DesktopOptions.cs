@@ -8,7 +8,7 @@ internal sealed class DesktopOptions
     public const string Usage =
         "Usage: CandyGym.Desktop [--frames N] [--screenshot PATH] [--screenshot-every K DIR] [--size WxH]\n" +
         "                        [--render-scale S] [--fps N] [--report-frame-time] [--orientation-scene]\n" +
-        "                        [--nav-demo DIR]";
+        "                        [--scenario NAME DIR] [--progress PATH]";
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -36,8 +36,13 @@ internal sealed class DesktopOptions
     /// <summary>Shows a fixed scene of the world's axes instead of the game, to check the screen's orientation.</summary>
     public bool OrientationScene { get; private set; }
 
-    /// <summary>Runs the navigation demonstration and writes its screenshots to this folder, then quits.</summary>
-    public string? NavDemoFolder { get; private set; }
+    /// <summary>A scripted session to play instead of the player's input, and where its screenshots go.</summary>
+    public string? ScenarioName { get; private set; }
+
+    public string? ScenarioFolder { get; private set; }
+
+    /// <summary>The preference file to keep the progress in, instead of the one in the user's data folder.</summary>
+    public string? ProgressPath { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; on a bad option returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -83,13 +88,21 @@ internal sealed class DesktopOptions
                 case "--report-frame-time":
                     options.ReportFrameTime = true;
                     break;
-                case "--nav-demo":
-                    string? demoFolder = Next();
-                    if (string.IsNullOrWhiteSpace(demoFolder)) return Fail("--nav-demo needs the folder for its screenshots.", out error);
-                    options.NavDemoFolder = demoFolder;
-                    break;
                 case "--orientation-scene":
                     options.OrientationScene = true;
+                    break;
+                case "--scenario":
+                    string? name = Next();
+                    string? shots = Next();
+                    if (string.IsNullOrWhiteSpace(name) || string.IsNullOrWhiteSpace(shots))
+                        return Fail("--scenario needs a scenario's name, then the folder for its screenshots.", out error);
+                    options.ScenarioName = name;
+                    options.ScenarioFolder = shots;
+                    break;
+                case "--progress":
+                    string? progress = Next();
+                    if (string.IsNullOrWhiteSpace(progress)) return Fail("--progress needs the path of a preference file.", out error);
+                    options.ProgressPath = progress;
                     break;
                 default:
                     return Fail($"Unknown option '{option}'.", out error);

@@ -33,6 +33,9 @@ public sealed class BlackenManager : Component
         _popupOnAllPopupsClosed = PopupOnAllPopupsClosed;
     }
 
+    /// <summary>The backdrop object.</summary>
+    public SceneObject? BackgroundObject => _backgroundObject;
+
     /// <summary>Sets the scene references; call before the component is created.</summary>
     public void Configure(Transform popupRoot, Transform overlayRoot, SceneObject backgroundObject, params NonBlockedObjectInfo[] nonBlockedObjects)
     {

@@ -80,6 +80,16 @@ public sealed class NavigationBuilder
             OverlayView => Overlays,
             _ => throw new ArgumentException($"{view.GetType().Name} is not a panel, popup or overlay view.", nameof(view)),
         };
+        return Place(manager, contentType, view, variation);
+    }
+
+    /// <summary>
+    /// Places <paramref name="view"/> under <paramref name="manager"/>'s object and defines it there, also after the
+    /// scene has started (the class → content type map then does not know it).
+    /// </summary>
+    public static T Place<T>(ContentManagerBase manager, string contentType, T view, string variation = "Default") where T : ContentBase
+    {
+        ArgumentNullException.ThrowIfNull(manager);
         var host = new SceneObject(contentType, manager.Transform);
         host.SetActive(false);
         host.AddComponent<RectTransform>().Stretch();

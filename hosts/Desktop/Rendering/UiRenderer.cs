@@ -93,19 +93,22 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
     {
         if (label.Runs.Count == 0) return;
         RectTransform rect = label.RectTransform;
-        float pixelSize = label.FontSize * rect.ScreenScale.Y;
-        if (pixelSize < 1f) return;
-        UiRect box = rect.ScreenRect;
-        TextLayout layout = LayoutOf(label, pixelSize, box.Width);
+        Vector2 scale = rect.ScreenScale;
+        float pixelSize = label.FontSize * scale.Y;
+        if (pixelSize < 1f || scale.X <= 0f) return;
         Platform.Color baseColour = label.DrawColor;
         if (baseColour.A <= 0) return;
+        UiRect box = rect.ScreenRect;
+        // Laid out in canvas units, so that scaling (a popup's opening) only moves and sizes the pieces.
+        TextLayout layout = LayoutOf(label, box.Width / scale.X);
+        float blockHeight = layout.Height * scale.Y;
 
         float top = height - box.YMax;
         float blockTop = label.Alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => top,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => top + box.Height - layout.Height,
-            _ => top + (box.Height - layout.Height) * 0.5f,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => top + box.Height - blockHeight,
+            _ => top + (box.Height - blockHeight) * 0.5f,
         };
         float horizontal = label.Alignment switch
         {
@@ -116,8 +119,8 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
         for (int i = 0; i < layout.Pieces.Count; i++)
         {
             Piece p = layout.Pieces[i];
-            float x = box.X + (box.Width - layout.LineWidths[p.Line]) * horizontal + p.X;
-            float y = blockTop + p.Line * layout.LineHeight;
+            float x = box.X + (box.Width - layout.LineWidths[p.Line] * scale.X) * horizontal + p.X * scale.X;
+            float y = blockTop + p.Line * layout.LineHeight * scale.Y;
             Platform.Color c = p.Colour is { } own ? own with { A = own.A * baseColour.A } : baseColour;
             Font font = p.Bold ? _fonts.Bold : _fonts.Regular;
             fixed (byte* utf8 = p.Utf8)
@@ -125,13 +128,18 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
         }
     }
 
-    private TextLayout LayoutOf(Label label, float pixelSize, float width)
+    private TextLayout LayoutOf(Label label, float width)
     {
-        bool wrap = label.WordWrap;
-        if (_layouts.TryGetValue(label, out TextLayout? layout) && layout.Matches(label, pixelSize, width, wrap)) return layout;
-        layout ??= new TextLayout();
-        if (!_layouts.TryGetValue(label, out _)) _layouts.Add(label, layout);
-        layout.Build(label, pixelSize, width, wrap, this);
+        if (_layouts.TryGetValue(label, out TextLayout? layout))
+        {
+            if (layout.Matches(label, width)) return layout;
+        }
+        else
+        {
+            layout = new TextLayout();
+            _layouts.Add(label, layout);
+        }
+        layout.Build(label, width, this);
         return layout;
     }
 
@@ -143,11 +151,11 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
 
     private readonly record struct Piece(byte[] Utf8, float X, int Line, bool Bold, Platform.Color? Colour);
 
-    /// <summary>A label's text broken into drawn pieces and lines for one size and width.</summary>
+    /// <summary>A label's text broken into pieces and lines, in canvas units, for one size and width.</summary>
     private sealed class TextLayout
     {
         private int _version = -1;
-        private float _pixelSize;
+        private float _size;
         private float _width;
         private bool _wrap;
         private bool _bold;
@@ -160,13 +168,16 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
 
         public float Height => LineWidths.Count * LineHeight;
 
-        public bool Matches(Label label, float pixelSize, float width, bool wrap) =>
-            _version == label.Version && _pixelSize == pixelSize && _wrap == wrap && _bold == label.Bold && (!wrap || MathF.Abs(_width - width) < 0.5f);
+        /// <summary>Whether this layout still fits the label's text and style at <paramref name="width"/> canvas units.</summary>
+        public bool Matches(Label label, float width) =>
+            _version == label.Version && _size == label.FontSize && _wrap == label.WordWrap && _bold == label.Bold && (!_wrap || MathF.Abs(_width - width) < 0.5f);
 
-        public void Build(Label label, float pixelSize, float width, bool wrap, UiRenderer renderer)
+        public void Build(Label label, float width, UiRenderer renderer)
         {
+            float pixelSize = label.FontSize;
+            bool wrap = label.WordWrap;
             _version = label.Version;
-            _pixelSize = pixelSize;
+            _size = pixelSize;
             _width = width;
             _wrap = wrap;
             _bold = label.Bold;

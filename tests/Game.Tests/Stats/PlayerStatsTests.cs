@@ -237,6 +237,20 @@ public sealed class PlayerStatsTests : IDisposable
     }
 
     [Fact]
+    public void A_corrupt_store_file_still_starts_the_game_on_defaults()
+    {
+        File.WriteAllText(_w.StorePath, "this is no database");
+        _w.Start();
+
+        Assert.Equal(150, _w.Data.EnergyCapacity);
+        string error = Assert.Single(_w.Console.On(LogChannel.Error));
+        Assert.Contains(_w.StorePath + ".corrupt-", error);
+        _w.Data.CoinAmount = 12;
+        PlayerStats.SaveDirtyStats();
+        Assert.Equal(12, _w.ReadFile().GetLong("CoinAmount"));
+    }
+
+    [Fact]
     public void A_date_stored_packed_loads_unchanged_and_reads_as_that_date()
     {
         LogDebugLines();

@@ -1,4 +1,3 @@
-using Game.Scripts.Views;
 using Game.Scripts.Data;
 using Game.Scripts.Views.Panels;
 using Platform;
@@ -13,7 +12,7 @@ public sealed class HudFixture : IDisposable
 {
     public HudFixture()
     {
-        Navigation = GameViews.Build();
+        Navigation = GameScreens.Build();
         Panel = (InGamePanel)Navigation.Panels.GetPanelView("InGamePanel")!;
         Loading = (LoadingPanel)Navigation.Panels.GetPanelView("LoadingPanel")!;
         World.Frames(1);
@@ -66,5 +65,10 @@ public sealed class HudFixture : IDisposable
 
     public void Frames(int count) => World.Frames(count);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        // The HUD listens to the process-wide player data while open; later tests must not reach this one.
+        if (Navigation.Panels.ActivePanelView == Panel) Close();
+        World.Dispose();
+    }
 }

@@ -64,17 +64,19 @@ public sealed class GridControllerTests
     [Fact]
     public void RunningOutOfEnergyLeavesTheRestAsThePriceShownRoundedAndSavedTruncated()
     {
-        using var world = new PlotsWorld(seed: s => s.SetString("GridsRemainingPrices", "103:250"), energy: 100.4f);
+        // 250 over 1.5 s is 3.33 a step: thirty steps take 100, the last one the 1.4 that is left.
+        using var world = new PlotsWorld(seed: s => s.SetString("GridsRemainingPrices", "103:250"), energy: 101.4f);
         world.Run(1.1);
 
         world.StandAt(103);
         world.Run(2);
 
         Assert.False(world[103].IsOpen);
-        Assert.Equal(149.6f, world[103].RequiredMoney, 0.01f);
-        Assert.Equal("150", world[103]._priceText!.Text);
+        Assert.Equal(148.6f, world[103].RequiredMoney, 0.01f);
+        Assert.Equal(0f, world.Energy);
+        Assert.Equal("149", world[103]._priceText!.Text);
         world.Grids.SaveGridRemainingPrices();
-        Assert.Contains("103:149", world.Data.GridsRemainingPrices);
+        Assert.Contains("103:148,", world.Data.GridsRemainingPrices);
     }
 
     [Fact]
@@ -125,7 +127,9 @@ public sealed class GridControllerTests
     {
         using var world = new PlotsWorld();
         world.Run(1.1);
-        Assert.True(world[103].Wall(GridSide.West)!.ActiveSelf);
+        // A closed plot drops its wall towards an open neighbour; the open plot's own wall keeps the player out.
+        Assert.False(world[103].Wall(GridSide.West)!.ActiveSelf);
+        Assert.True(world[102].Wall(GridSide.East)!.ActiveSelf);
 
         world.Grids.OpenGrid(103);
         world.Run(0.4);

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Game.Scripts.Models;
 using Game.Scripts.Views.Elements;
 using Game.Scripts.Views.Panels;
 using Platform;
 using Platform.Scenes;
 using Platform.UI;
+using VelaNavigation;
 
 namespace Game.Scripts.Content;
 
@@ -29,9 +31,10 @@ public static class InGamePanelContent
     private static readonly Vector2 Right = new(1, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Builds the HUD's view tree on the panel's own (full-screen, inactive) object.</summary>
-    public static void Dress(InGamePanel panel)
+    /// <summary>Defines the HUD as the "InGamePanel" panel and builds its view tree on the panel's own object.</summary>
+    public static InGamePanel AddTo(NavigationBuilder navigation)
     {
+        InGamePanel panel = navigation.AddView(GameContentTypes.InGamePanel, new InGamePanel());
         Transform root = panel.Transform;
         BuildLevelBadge(root, panel);
         BuildBars(root, panel);
@@ -40,6 +43,7 @@ public static class InGamePanelContent
         BuildMiniGameBars(root, panel);
         BuildStorageWorkerCard(root, panel);
         BuildCapacityCards(root, panel);
+        return panel;
     }
 
     private static void BuildLevelBadge(Transform root, InGamePanel panel)

@@ -1,18 +1,21 @@
 using System.Numerics;
+using Game.Scripts.Models;
 using Game.Scripts.Views.Elements;
 using Game.Scripts.Views.Panels;
 using Platform;
 using Platform.Scenes;
 using Platform.UI;
+using VelaNavigation;
 
 namespace Game.Scripts.Content;
 
 /// <summary>The loading panel's view tree: the game's name over a dark backdrop and a bar that keeps filling.</summary>
 public static class LoadingPanelContent
 {
-    /// <summary>Builds the loading panel's view tree on the panel's own (full-screen, inactive) object.</summary>
-    public static void Dress(LoadingPanel panel)
+    /// <summary>Defines the loading panel as the "LoadingPanel" panel and builds its view tree on the panel's own object.</summary>
+    public static LoadingPanel AddTo(NavigationBuilder navigation)
     {
+        LoadingPanel panel = navigation.AddView(GameContentTypes.LoadingPanel, new LoadingPanel());
         RectTransform root = panel.SceneObject.GetComponent<RectTransform>()!;
         Ui.Box(root, HudColors.Ink);
 
@@ -32,5 +35,6 @@ public static class LoadingPanelContent
 
         RectTransform caption = Ui.Node(root.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(640, 60), new Vector2(0, -210));
         Ui.Text(caption, "Loading...", 40, HudColors.Text);
+        return panel;
     }
 }
