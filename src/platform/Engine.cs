@@ -30,8 +30,7 @@ public sealed class Engine
         MainThread = new MainThreadQueue();
         Tweens = new TweenRunner(Timeline);
         Ui = new UiSystem();
-        // Objects of a replaced engine are gone as far as game code can tell.
-        _current?.Scene.Unload();
+        _current?.Replace();
         _current = this;
     }
 
@@ -165,6 +164,15 @@ public sealed class Engine
         {
             EngineConsole.Exception(e);
         }
+    }
+
+    // A replaced engine goes as a killed process would: no quit hooks, but its objects are torn down (so they let
+    // go of process-wide events) and are gone as far as game code can tell.
+    private void Replace()
+    {
+        if (!HasQuit) Scene.DestroyAll();
+        HasQuit = true;
+        Scene.Unload();
     }
 
     private void RunPhysicsSteps()

@@ -20,14 +20,15 @@ public sealed class CharacterFixture : IDisposable
 {
     public const float PhysicsStep = 0.02f;
 
-    public CharacterFixture()
+    /// <param name="progress">Writes stored progress before the character starts.</param>
+    public CharacterFixture(Action<PlayerData>? progress = null)
     {
         World = new TestWorld(PhysicsStep);
         Pointer = new ScriptedInput().SetScreen(1280, 720);
         Input.Attach(Pointer);
-        Input.PointerOverUiTest = null;
         Preferences.Use(PreferenceStore.InMemory());
         PlayerStats.Initialize(PlayerData.CreateStats());
+        progress?.Invoke(PlayerData.Instance);
 
         var economy = new SceneObject("Economy");
         Calories = economy.AddComponent<CalorieController>();

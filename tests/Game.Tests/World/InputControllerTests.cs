@@ -16,7 +16,6 @@ public sealed class InputControllerTests : IDisposable
     public InputControllerTests()
     {
         Input.Attach(_pointer);
-        Input.PointerOverUiTest = null;
         new SceneObject("Input").AddComponent<InputController>();
         _onPress = p => _events.Add($"press {p.X},{p.Y}");
         _onContinue = p => _events.Add($"continue {p.X},{p.Y}");
@@ -37,7 +36,6 @@ public sealed class InputControllerTests : IDisposable
         InputController.MoveOccured -= _onMove;
         InputController.PressCancelled -= _onCancel;
         InputController.Tapped -= _onTap;
-        Input.PointerOverUiTest = null;
         _world.Engine.Quit();
     }
 

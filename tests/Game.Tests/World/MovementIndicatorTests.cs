@@ -20,7 +20,6 @@ public sealed class MovementIndicatorTests : IDisposable
     public MovementIndicatorTests()
     {
         Input.Attach(_pointer);
-        Input.PointerOverUiTest = null;
         new SceneObject("Input").AddComponent<InputController>();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -119,6 +119,20 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AReplacedEngineTearsItsObjectsDownWithoutQuitHooks()
+    {
+        var old = new SceneObject("o");
+        old.AddComponent<HookRecorder>();
+        _loop.Step(0.01);
+        HookRecorder.Log.Clear();
+
+        _ = new TestLoop();
+
+        Assert.Equal(["o:disabled", "o:destroyed"], HookRecorder.Log);
+        Assert.False(old.IsAlive);
+    }
+
+    [Fact]
     public void SceneLoadsKeepOnlyTheSurvivors()
     {
         _loop.Engine.RegisterScene("next", () => new SceneObject("fresh"));

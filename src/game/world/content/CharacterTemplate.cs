@@ -29,12 +29,11 @@ public static class CharacterTemplate
         root.AddComponent(new CapsuleCollider { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f) });
         root.AddComponent(new PhysicsBody { FreezeRotation = true, Mass = 70f, Friction = 0f, MaxMoveSpeed = 12f });
 
-        var model = new SceneObject(ModelName, root.Transform) { Layer = root.Layer };
-        Animator animator = model.AddComponent(new Animator { Controller = CharacterAnimator.Build() });
-        model.AddComponent<AnimationEvents>();
-        BlendShapes shapes = model.AddComponent(new BlendShapes("Fat", "Fit"));
-        CharacterRig rig = CharacterFigure.Build(model.Transform, FigureColors.Player);
-        model.AddComponent(new CharacterModel { _animator = animator, _shapes = shapes, _rig = rig, _clips = CharacterPoses.Build() });
+        SceneObject model = BuildModel(root.Transform);
+        model.Layer = root.Layer;
+        Animator animator = model.GetComponent<Animator>()!;
+        BlendShapes shapes = model.GetComponent<BlendShapes>()!;
+        CharacterRig rig = model.GetComponent<CharacterModel>()!._rig;
 
         MovementIndicatorBehaviour indicator = MovementIndicatorContent.Build(root.Transform);
 
@@ -44,5 +43,17 @@ public static class CharacterTemplate
         root.AddComponent<EatBehaviour>();
         root.AddComponent<MiniGameController>();
         return root;
+    }
+
+    /// <summary>The animated model alone: animator, clip-event receiver, body shapes and figure.</summary>
+    public static SceneObject BuildModel(Transform? parent)
+    {
+        var model = new SceneObject(ModelName, parent);
+        Animator animator = model.AddComponent(new Animator { Controller = CharacterAnimator.Build() });
+        model.AddComponent<AnimationEvents>();
+        BlendShapes shapes = model.AddComponent(new BlendShapes("Fat", "Fit"));
+        CharacterRig rig = CharacterFigure.Build(model.Transform, FigureColors.Player);
+        model.AddComponent(new CharacterModel { _animator = animator, _shapes = shapes, _rig = rig, _clips = CharacterPoses.Build() });
+        return model;
     }
 }

@@ -11,7 +11,7 @@ namespace Game.Scripts.Controllers;
 /// the UI, each frame it is held, each movement, its release, and a tap when the release is close to the last
 /// held position on either axis. Positions are screen pixels, x right, y up, z 0.
 /// </summary>
-public sealed class InputController : Component
+public sealed partial class InputController : Component
 {
     private readonly List<Graphic> _raycastResults = [];
     private Vector3 _firstClickPosition;
@@ -42,6 +42,7 @@ public sealed class InputController : Component
 
     protected override void OnFrame()
     {
+        SteerByKeys();
         Vector2 pointer = Input.PointerPosition;
         var position = new Vector3(pointer.X, pointer.Y, 0f);
         if (Input.PointerDown && !IsPointerOverUI())

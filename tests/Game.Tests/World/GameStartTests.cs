@@ -1,0 +1,117 @@
+using Game.Scripts.Behaviours;
+using Game.Scripts.Controllers;
+using Game.Scripts.Views.Panels;
+using Game.Tests.Stats;
+using Platform.Tests;
+using Hosts.Headless;
+using Platform.Cameras;
+using Platform.Storage;
+using VelaGM;
+using VelaNavigation;
+
+namespace Game.Tests.World;
+
+/// <summary>The whole game on the headless host, offline, with its progress in a temporary file.</summary>
+public sealed class GameStartTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public GameStartTests() => GmServiceSettings.Current = null;
+
+    private string StorePath => _folder.File("prefs.db");
+
+    public void Dispose()
+    {
+        Preferences.Close();
+        _folder.Dispose();
+    }
+
+    private HeadlessHost Start() => new(engine => GameEntry.Boot(engine, StorePath));
+
+    private static void RunUntil(HeadlessHost host, Func<bool> condition, double seconds)
+    {
+        for (int frames = (int)(seconds * 50); frames > 0 && !condition(); frames--) host.Step(1, 0.02);
+        Assert.True(condition(), "the condition did not come true in time");
+    }
+
+    [Fact]
+    public void AFirstStartShowsTheLoadingPanelThenFadesTheLevelInUnderTheHud()
+    {
+        HeadlessHost host = Start();
+        host.Step(1, 0.02);
+        Assert.IsType<LoadingPanel>(Nav.Panel!.ActivePanelView);
+        Assert.True(Preferences.HasKey("PlayerLevel"));
+
+        RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
+        RunUntil(host, () => CrossfadeBehaviour.Instance is { SceneObject.ActiveSelf: false }, 3);
+
+        Assert.True(GameController.Instance!.IsInitialized);
+        Assert.NotNull(host.Engine.Scene.FindFirst<LevelBehaviour>());
+        Assert.NotNull(host.Engine.Scene.FindFirst<Player>());
+        Assert.Equal(4, GameController.Instance.GridController!.Grids.Values.Count(g => g.IsOpen));
+    }
+
+    [Fact]
+    public void TheQuitPathStoresTheQuitTimeEnergyCaloriesAndPrices()
+    {
+        HeadlessHost host = Start();
+        RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
+        host.Step(60, 0.02);
+        CalorieController calories = CalorieController.Instance!;
+        calories.SetCalorie(12.5f);
+        calories.SetEnergy(42f);
+        GameController.Instance!.GridController!.Grids[81].RequiredMoney = 99.7f;
+        DateTime quitAt = host.Clock.UtcNow;
+
+        host.Quit();
+
+        using var file = new PreferenceStore(StorePath);
+        Assert.Equal(quitAt.Ticks, file.GetLong("QuitTime"));
+        Assert.Equal(42f, file.GetFloat("Energy"));
+        Assert.Equal(12.5f, file.GetFloat("Calorie"));
+        Assert.Contains(",81:99,", file.GetString("GridsRemainingPrices"));
+    }
+
+    [Fact]
+    public void AKilledProcessKeepsTheQuitValuesOfTheLastCheckpoint()
+    {
+        HeadlessHost host = Start();
+        RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
+        CalorieController.Instance!.SetEnergy(42f);
+        host.Step((int)(GameController.CheckpointInterval / 0.02) + 5, 0.02);
+
+        // No quit: the process is gone, and only what reached the file counts.
+        using var file = new PreferenceStore(StorePath);
+        Assert.Equal(42f, file.GetFloat("Energy"));
+        Assert.True(file.GetLong("QuitTime") > 0);
+    }
+
+    [Fact]
+    public void TheSpaceCameraTakesOverAndHandsBack()
+    {
+        HeadlessHost host = Start();
+        RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
+        GameController game = GameController.Instance!;
+
+        game.ToggleSpaceCam(true);
+        host.Step(2, 0.02);
+        Assert.Equal("SpaceCam", VirtualCamera.Live!.Name);
+        game.ToggleSpaceCam(false);
+        host.Step(2, 0.02);
+        Assert.Equal("PlayerCam", VirtualCamera.Live!.Name);
+    }
+
+    [Theory]
+    [InlineData(1, "a")]
+    [InlineData(3, "c")]
+    [InlineData(4, "a")]
+    [InlineData(5, "b")]
+    public void TheLevelIsChosenRoundAndRoundByThePlayerLevel(int playerLevel, string expected)
+    {
+        HeadlessHost host = Start();
+        host.Step(1, 0.02);
+        InGameController levels = InGameController.Instance!;
+        levels._levelList = ["a", "b", "c"];
+        Assert.Equal(expected, levels.LevelNameFor(playerLevel));
+    }
+}
