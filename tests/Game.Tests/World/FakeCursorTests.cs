@@ -17,7 +17,8 @@ public sealed class FakeCursorTests : IDisposable
     {
         Input.Attach(_input);
         var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        // One canvas unit per pixel on this screen.
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(800f, 600f);
         var root = new SceneObject("FakeCursor", canvas.Transform);
         root.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(32f), Vector2.Zero);
         for (int i = 0; i < 3; i++) _images.Add(new SceneObject("Cursor" + i, root.Transform));

@@ -77,7 +77,7 @@ public sealed class InputControllerTests : IDisposable
     public void A_press_on_the_UI_does_not_steer_but_its_release_still_cancels_and_may_tap(float x, float y, bool tap)
     {
         var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280f, 720f);
         var button = new SceneObject("Button", canvas.Transform);
         button.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100f, 100f), Vector2.Zero);
         button.AddComponent<Image>();

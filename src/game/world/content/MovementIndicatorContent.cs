@@ -12,9 +12,9 @@ namespace Game.Scripts.Content;
 /// </summary>
 public static class MovementIndicatorContent
 {
-    public static readonly Vector2 RestPosition = new(960f, 230f);
-    public const float RingSize = 300f;
-    public const float KnobSize = 120f;
+    public static readonly Vector2 RestPosition = new(960f, 190f);
+    public const float RingSize = 260f;
+    public const float KnobSize = 100f;
     public const string RingSprite = "ui/joystick_ring.png";
     public const string KnobSprite = "ui/joystick_knob.png";
 
@@ -32,7 +32,7 @@ public static class MovementIndicatorContent
 
         var knob = new SceneObject("Knob", ring.Transform);
         RectTransform knobRect = knob.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(KnobSize), Vector2.Zero);
-        knob.AddComponent(new Image { Sprite = new Sprite(KnobSprite), Color = new Color(1f, 1f, 1f, 0.85f), RaycastTarget = false });
+        knob.AddComponent(new Image { Sprite = new Sprite(KnobSprite), Color = new Color(1f, 1f, 1f, 0.65f), RaycastTarget = false });
 
         return ring.AddComponent(new MovementIndicatorBehaviour { _directionIndicator = knobRect });
     }
