@@ -45,39 +45,27 @@ public sealed class InGamePanelBarTests : IDisposable
         Assert.Equal("40/100", _hud.CalorieText);
     }
 
-    [Fact]
-    public void A_refresh_cuts_the_calorie_value_while_a_count_up_rounds_it()
+    [Theory]
+    [InlineData(false, "38/100", "37/100")]
+    [InlineData(true, "11/200", "10/200")]
+    public void A_refresh_cuts_the_value_while_a_count_up_rounds_it(bool energy, string counted, string refreshed)
     {
         _hud.Open();
-        _hud.World.Calories.SetCalorie(37.6f);
+        if (energy) _hud.World.Calories.SetEnergy(10.6f);
+        else _hud.World.Calories.SetCalorie(37.6f);
         _hud.Run(1.1);
-        Assert.Equal("38/100", _hud.CalorieText);
+        Assert.Equal(counted, energy ? _hud.EnergyText : _hud.CalorieText);
 
         // Any capacity event refreshes both bars at once.
         _hud.World.Calories.CalorieCapacity = 100;
 
-        Assert.Equal("37/100", _hud.CalorieText);
-    }
-
-    [Fact]
-    public void The_energy_bar_cuts_on_a_refresh_and_rounds_on_a_count_up_too()
-    {
-        _hud.Open();
-        _hud.World.Calories.SetEnergy(10.6f);
-        _hud.Run(1.1);
-        Assert.Equal("11/200", _hud.EnergyText);
-
-        _hud.World.Calories.EnergyCapacity = 200;
-
-        Assert.Equal("10/200", _hud.EnergyText);
+        Assert.Equal(refreshed, energy ? _hud.EnergyText : _hud.CalorieText);
     }
 
     [Fact]
     public void A_bar_that_counts_up_to_full_keeps_its_numbers()
     {
-        _hud.Open();
-        _hud.World.Calories.SetCalorie(100);
-        _hud.Run(1.5);
+        FillCalorieBar();
 
         Assert.Equal("100/100", _hud.CalorieText);
         Assert.True(_hud.CalorieNumbersShown);
@@ -87,9 +75,7 @@ public sealed class InGamePanelBarTests : IDisposable
     [Fact]
     public void A_full_bar_that_gains_again_flashes_its_full_label_for_about_a_second()
     {
-        _hud.Open();
-        _hud.World.Calories.SetCalorie(100);
-        _hud.Run(1.5);
+        FillCalorieBar();
 
         _hud.World.Calories.GainCalorie(5);
         _hud.Frames(2);
@@ -128,9 +114,7 @@ public sealed class InGamePanelBarTests : IDisposable
     [Fact]
     public void A_bar_dropping_during_a_flash_kills_it_and_the_next_full_flashes_again()
     {
-        _hud.Open();
-        _hud.World.Calories.SetCalorie(100);
-        _hud.Run(1.5);
+        FillCalorieBar();
         _hud.World.Calories.GainCalorie(5);
         _hud.Run(0.3);
         Assert.True(_hud.CalorieFullShown);
@@ -147,5 +131,12 @@ public sealed class InGamePanelBarTests : IDisposable
         Assert.True(_hud.CalorieFullShown);
         _hud.Run(0.3);
         Assert.True(_hud.CalorieFullShown);
+    }
+
+    private void FillCalorieBar()
+    {
+        _hud.Open();
+        _hud.World.Calories.SetCalorie(100);
+        _hud.Run(1.5);
     }
 }

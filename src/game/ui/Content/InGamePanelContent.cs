@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Models;
 using Game.Scripts.Views.Elements;
 using Game.Scripts.Views.Panels;
 using Platform;
@@ -19,21 +20,21 @@ public static class InGamePanelContent
     private const float BarWidth = 480;
     private const float BarHeight = 76;
     private const float RowHeight = 100;
+    private const float CardWidth = 780;
 
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Bottom = new(0.5f, 0);
+    private static readonly Vector2 BottomRight = new(1, 0);
     private static readonly Vector2 Left = new(0, 0.5f);
     private static readonly Vector2 Right = new(1, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public const string ContentType = "InGamePanel";
-
-    /// <summary>Defines the HUD as the "InGamePanel" panel and builds its view tree.</summary>
+    /// <summary>Defines the HUD as the "InGamePanel" panel and builds its view tree on the panel's own object.</summary>
     public static InGamePanel AddTo(NavigationBuilder navigation)
     {
-        InGamePanel panel = navigation.AddView(ContentType, new InGamePanel());
+        InGamePanel panel = navigation.AddView(GameContentTypes.InGamePanel, new InGamePanel());
         Transform root = panel.Transform;
         BuildLevelBadge(root, panel);
         BuildBars(root, panel);
@@ -54,13 +55,13 @@ public static class InGamePanelContent
 
     private static void BuildBars(Transform root, InGamePanel panel)
     {
-        BarParts calorie = ResourceBar(root, "CalorieBar", -BarWidth / 2 - 50, HudColors.Calorie, "kcal");
+        BarParts calorie = ResourceBar(root, "CalorieBar", -BarWidth / 2 - 50, HudColors.Calorie, HudSprites.Flame);
         panel.CalorieIcon = calorie.Icon;
         panel._calorieImage = calorie.Fill;
         panel._caloriePercentageText = calorie.Numbers;
         panel._calorieFullText = calorie.Full;
 
-        BarParts energy = ResourceBar(root, "EnergyBar", BarWidth / 2 + 90, HudColors.Energy, "ENERGY");
+        BarParts energy = ResourceBar(root, "EnergyBar", BarWidth / 2 + 90, HudColors.Energy, HudSprites.Bolt);
         panel._energyImage = energy.Fill;
         panel._energyPercentageText = energy.Numbers;
         panel._energyFullText = energy.Full;
@@ -68,7 +69,7 @@ public static class InGamePanelContent
 
     private readonly record struct BarParts(Image Icon, Image Fill, Label Numbers, Label Full);
 
-    private static BarParts ResourceBar(Transform root, string name, float x, Color color, string caption)
+    private static BarParts ResourceBar(Transform root, string name, float x, Color color, Sprite glyph)
     {
         RectTransform bar = Ui.Node(root, name, Top, new Vector2(BarWidth, BarHeight), new Vector2(x, -Margin - 6));
         Ui.Panel(bar, HudColors.CardRim, HudColors.Track, 5);
@@ -79,8 +80,8 @@ public static class InGamePanelContent
         // The icon sits over the bar's left end; food flies to the calorie icon.
         RectTransform iconNode = Ui.Node(bar.Transform, "Icon", Left, new Vector2(104, 104), new Vector2(-24, 0));
         iconNode.Pivot = Centre;
-        Image icon = Ui.Panel(iconNode, HudColors.CardRim, color, 6);
-        Ui.FillText(icon.Transform, "Caption", caption, caption.Length > 4 ? 22 : 30, HudColors.Ink);
+        Image icon = Ui.Round(iconNode, HudColors.CardRim, color, 7);
+        Ui.Picture(Ui.Fill(icon.Transform, "Glyph", 14), glyph);
         return new BarParts(icon, fill, numbers, full);
     }
 
@@ -99,8 +100,7 @@ public static class InGamePanelContent
     {
         RectTransform node = Ui.Node(parent, "CoinIcon", Left, new Vector2(size), leftCentre);
         node.Pivot = Centre;
-        Ui.Panel(node, Ui.Darker(HudColors.Coin, 0.6f), HudColors.Coin, size / 10);
-        Ui.FillText(node.Transform, "Mark", "$", size * 0.6f, Ui.Darker(HudColors.Coin, 0.45f));
+        Ui.Picture(node, HudSprites.Coin);
     }
 
     private static void BuildStartButtons(Transform root, InGamePanel panel)
@@ -150,39 +150,23 @@ public static class InGamePanelContent
         panel._storageWorkerContainer = card.SceneObject;
 
         UpgradeRow w1 = Row(card.Transform, "Worker1", 0, "WORKER 1", panel.Worker1BuyButtonClick);
-        panel._worker1PositiveContainer = w1.Positive;
-        panel._worker1NegativeContainer = w1.Negative;
-        panel._worker1PositiveLevelText = w1.PositiveLevel;
-        panel._worker1NegativeLevelText = w1.NegativeLevel;
-        panel._worker1PositivePriceText = w1.PositivePrice;
-        panel._worker1NegativePriceText = w1.NegativePrice;
+        w1.Wire(out panel._worker1PositiveContainer, out panel._worker1NegativeContainer, out panel._worker1PositiveLevelText,
+            out panel._worker1NegativeLevelText, out panel._worker1PositivePriceText, out panel._worker1NegativePriceText);
 
         UpgradeRow w2 = Row(card.Transform, "Worker2", 1, "WORKER 2", panel.Worker2BuyButtonClick);
-        panel._worker2PositiveContainer = w2.Positive;
-        panel._worker2NegativeContainer = w2.Negative;
-        panel._worker2PositiveLevelText = w2.PositiveLevel;
-        panel._worker2NegativeLevelText = w2.NegativeLevel;
-        panel._worker2PositivePriceText = w2.PositivePrice;
-        panel._worker2NegativePriceText = w2.NegativePrice;
+        w2.Wire(out panel._worker2PositiveContainer, out panel._worker2NegativeContainer, out panel._worker2PositiveLevelText,
+            out panel._worker2NegativeLevelText, out panel._worker2PositivePriceText, out panel._worker2NegativePriceText);
 
         // The sweet and the meat storage share the third place; the building says which one shows.
         UpgradeRow sweet = Row(card.Transform, "SweetStorage", 2, "CANDY STORAGE", panel.StorageBuyButtonClick);
         panel._sweetStorageContainer = sweet.Row;
-        panel._sweetStoragePositiveContainer = sweet.Positive;
-        panel._sweetStorageNegativeContainer = sweet.Negative;
-        panel._sweetStoragePositiveLevelText = sweet.PositiveLevel;
-        panel._sweetStorageNegativeLevelText = sweet.NegativeLevel;
-        panel._sweetStoragePositivePriceText = sweet.PositivePrice;
-        panel._sweetStorageNegativePriceText = sweet.NegativePrice;
+        sweet.Wire(out panel._sweetStoragePositiveContainer, out panel._sweetStorageNegativeContainer, out panel._sweetStoragePositiveLevelText,
+            out panel._sweetStorageNegativeLevelText, out panel._sweetStoragePositivePriceText, out panel._sweetStorageNegativePriceText);
 
         UpgradeRow meat = Row(card.Transform, "MeatStorage", 2, "MEAT STORAGE", panel.MeatStorageBuyButtonClick);
         panel._meatStorageContainer = meat.Row;
-        panel._meatStoragePositiveContainer = meat.Positive;
-        panel._meatStorageNegativeContainer = meat.Negative;
-        panel._meatStoragePositiveLevelText = meat.PositiveLevel;
-        panel._meatStorageNegativeLevelText = meat.NegativeLevel;
-        panel._meatStoragePositivePriceText = meat.PositivePrice;
-        panel._meatStorageNegativePriceText = meat.NegativePrice;
+        meat.Wire(out panel._meatStoragePositiveContainer, out panel._meatStorageNegativeContainer, out panel._meatStoragePositiveLevelText,
+            out panel._meatStorageNegativeLevelText, out panel._meatStoragePositivePriceText, out panel._meatStorageNegativePriceText);
         meat.Row.SetActive(false);
 
         card.SceneObject.SetActive(false);
@@ -193,30 +177,23 @@ public static class InGamePanelContent
         RectTransform energyCard = Card(root, "EnergyCapacityContainer", "ENERGY CENTRE", 1);
         UpgradeRow energy = Row(energyCard.Transform, "EnergyCapacity", 0, "ENERGY CAPACITY", panel.EnergyStorageBuyButtonClick);
         panel._energyCapacityContainer = energyCard.SceneObject;
-        panel._energyCapacityPositiveContainer = energy.Positive;
-        panel._energyCapacityNegativeContainer = energy.Negative;
-        panel._energyCapacityPositiveLevelText = energy.PositiveLevel;
-        panel._energyCapacityNegativeLevelText = energy.NegativeLevel;
-        panel._energyCapacityPositivePriceText = energy.PositivePrice;
-        panel._energyCapacityNegativePriceText = energy.NegativePrice;
+        energy.Wire(out panel._energyCapacityPositiveContainer, out panel._energyCapacityNegativeContainer, out panel._energyCapacityPositiveLevelText,
+            out panel._energyCapacityNegativeLevelText, out panel._energyCapacityPositivePriceText, out panel._energyCapacityNegativePriceText);
         energyCard.SceneObject.SetActive(false);
 
         RectTransform calorieCard = Card(root, "CalorieCapacityContainer", "CALORIE CENTRE", 1);
         UpgradeRow calorie = Row(calorieCard.Transform, "CalorieCapacity", 0, "CALORIE CAPACITY", panel.CalorieStorageBuyButtonClick);
         panel._calorieCapacityContainer = calorieCard.SceneObject;
-        panel._calorieCapacityPositiveContainer = calorie.Positive;
-        panel._calorieCapacityNegativeContainer = calorie.Negative;
-        panel._calorieCapacityPositiveLevelText = calorie.PositiveLevel;
-        panel._calorieCapacityNegativeLevelText = calorie.NegativeLevel;
-        panel._calorieCapacityPositivePriceText = calorie.PositivePrice;
-        panel._calorieCapacityNegativePriceText = calorie.NegativePrice;
+        calorie.Wire(out panel._calorieCapacityPositiveContainer, out panel._calorieCapacityNegativeContainer, out panel._calorieCapacityPositiveLevelText,
+            out panel._calorieCapacityNegativeLevelText, out panel._calorieCapacityPositivePriceText, out panel._calorieCapacityNegativePriceText);
         calorieCard.SceneObject.SetActive(false);
     }
 
     private static RectTransform Card(Transform root, string name, string title, int rows)
     {
-        var size = new Vector2(940, 96 + rows * (RowHeight + 8) + 16);
-        RectTransform card = Ui.Node(root, name, Bottom, size, new Vector2(0, Margin));
+        // Beside the character, who stands in the middle of the screen while a card is open.
+        var size = new Vector2(CardWidth, 96 + rows * (RowHeight + 8) + 16);
+        RectTransform card = Ui.Node(root, name, BottomRight, size, new Vector2(-Margin, Margin));
         Ui.Panel(card, HudColors.CardRim, HudColors.Card, 5);
         RectTransform heading = Ui.Node(card.Transform, "Title", Top, new Vector2(size.X - 48, 80), new Vector2(0, -10));
         Ui.Text(heading, title, 44, HudColors.SoftText);
@@ -224,14 +201,27 @@ public static class InGamePanelContent
     }
 
     private readonly record struct UpgradeRow(SceneObject Row, SceneObject Positive, SceneObject Negative,
-        Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice);
+        Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice)
+    {
+        /// <summary>Hands the row's states and texts to the panel's fields.</summary>
+        public void Wire(out SceneObject positive, out SceneObject negative, out Label positiveLevel, out Label negativeLevel,
+            out Label positivePrice, out Label negativePrice)
+        {
+            positive = Positive;
+            negative = Negative;
+            positiveLevel = PositiveLevel;
+            negativeLevel = NegativeLevel;
+            positivePrice = PositivePrice;
+            negativePrice = NegativePrice;
+        }
+    }
 
     private static UpgradeRow Row(Transform card, string name, int index, string title, Action buy)
     {
-        RectTransform row = Ui.Node(card, name, Top, new Vector2(900, RowHeight), new Vector2(0, -96 - index * (RowHeight + 8)));
+        RectTransform row = Ui.Node(card, name, Top, new Vector2(CardWidth - 40, RowHeight), new Vector2(0, -96 - index * (RowHeight + 8)));
         Ui.Box(row, HudColors.Track);
-        RectTransform titleNode = Ui.Node(row.Transform, "Title", Left, new Vector2(380, RowHeight), new Vector2(28, 0));
-        Ui.Text(titleNode, title, 38, HudColors.Text, alignment: TextAnchor.MiddleLeft);
+        RectTransform titleNode = Ui.Node(row.Transform, "Title", Left, new Vector2(300, RowHeight), new Vector2(24, 0));
+        Ui.Text(titleNode, title, 34, HudColors.Text, alignment: TextAnchor.MiddleLeft);
 
         (SceneObject positive, Label positiveLevel, Label positivePrice) = State(row.Transform, "Positive", HudColors.Buy, HudColors.Text, buy);
         (SceneObject negative, Label negativeLevel, Label negativePrice) = State(row.Transform, "Negative", HudColors.CannotBuy, HudColors.SoftText, null);
@@ -243,14 +233,14 @@ public static class InGamePanelContent
     private static (SceneObject State, Label Level, Label Price) State(Transform row, string name, Color tagColor, Color levelColor, Action? buy)
     {
         RectTransform state = Ui.Fill(row, name);
-        RectTransform levelNode = Ui.Node(state.Transform, "Level", Left, new Vector2(180, RowHeight), new Vector2(400, 0));
-        Label level = Ui.Text(levelNode, "LVL 0", 36, levelColor, alignment: TextAnchor.MiddleLeft);
+        RectTransform levelNode = Ui.Node(state.Transform, "Level", Left, new Vector2(130, RowHeight), new Vector2(330, 0));
+        Label level = Ui.Text(levelNode, "LVL 0", 32, levelColor, alignment: TextAnchor.MiddleLeft);
 
-        RectTransform tag = Ui.Node(state.Transform, "Price", Right, new Vector2(280, 80), new Vector2(-12, 0));
+        RectTransform tag = Ui.Node(state.Transform, "Price", Right, new Vector2(250, 80), new Vector2(-12, 0));
         if (buy is null) Ui.Panel(tag, Ui.Darker(tagColor, 0.55f), tagColor, 5);
         else Ui.Button(tag, tagColor, buy);
         CoinIcon(tag.Transform, new Vector2(46, 0), 48);
-        RectTransform priceNode = Ui.Node(tag.Transform, "Amount", Right, new Vector2(190, 80), new Vector2(-16, 0));
+        RectTransform priceNode = Ui.Node(tag.Transform, "Amount", Right, new Vector2(170, 80), new Vector2(-14, 0));
         Label price = Ui.Text(priceNode, "0", 40, HudColors.Text, alignment: TextAnchor.MiddleRight);
         return (state.SceneObject, level, price);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Models;
 using Game.Scripts.Views.Elements;
 using Game.Scripts.Views.Panels;
 using Platform;
@@ -11,16 +12,14 @@ namespace Game.Scripts.Content;
 /// <summary>The loading panel's view tree: the game's name over a dark backdrop and a bar that keeps filling.</summary>
 public static class LoadingPanelContent
 {
-    public const string ContentType = "LoadingPanel";
-
-    /// <summary>Defines the loading panel as the "LoadingPanel" panel and builds its view tree.</summary>
+    /// <summary>Defines the loading panel as the "LoadingPanel" panel and builds its view tree on the panel's own object.</summary>
     public static LoadingPanel AddTo(NavigationBuilder navigation)
     {
-        LoadingPanel panel = navigation.AddView(ContentType, new LoadingPanel());
+        LoadingPanel panel = navigation.AddView(GameContentTypes.LoadingPanel, new LoadingPanel());
         RectTransform root = panel.SceneObject.GetComponent<RectTransform>()!;
         Ui.Box(root, HudColors.Ink);
 
-        RectTransform glow = Ui.Node(root.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(1920, 420), new Vector2(0, 60));
+        RectTransform glow = Ui.Node(root.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(1920, 560), new Vector2(0, -10));
         Ui.Box(glow, HudColors.Card, blocksPresses: false);
 
         RectTransform title = Ui.Node(root.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(1400, 200), new Vector2(0, 110));
@@ -36,7 +35,6 @@ public static class LoadingPanelContent
 
         RectTransform caption = Ui.Node(root.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(640, 60), new Vector2(0, -210));
         Ui.Text(caption, "Loading...", 40, HudColors.Text);
-
         return panel;
     }
 }

@@ -41,6 +41,23 @@ internal static class Ui
         return Box(Fill(rect.Transform, "Face", rimWidth), face);
     }
 
+    /// <summary>A round face with a rim of <paramref name="rimWidth"/>, drawn from the circle sprite.</summary>
+    public static Image Round(RectTransform rect, Color rim, Color face, float rimWidth)
+    {
+        Picture(rect, HudSprites.Circle).Color = rim;
+        Image inner = Picture(Fill(rect.Transform, "Face", rimWidth), HudSprites.Circle);
+        inner.Color = face;
+        return inner;
+    }
+
+    /// <summary>A sprite drawn in its own colours over the element's rectangle; it takes no presses.</summary>
+    public static Image Picture(RectTransform rect, Sprite sprite)
+    {
+        Image image = Box(rect, Color.White, blocksPresses: false);
+        image.Sprite = sprite;
+        return image;
+    }
+
     /// <summary>A bar filled from the left.</summary>
     public static Image Bar(Transform parent, string name, Color color, float inset)
     {

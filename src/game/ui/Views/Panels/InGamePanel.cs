@@ -46,6 +46,7 @@ public sealed partial class InGamePanel : PanelView
     private BarbellBehaviour? _barbell;
 
     private Player? _player;
+    private CalorieController? _calories;
     private Tween? _coinTweener;
     private Tween? _calorieTweener;
     private Tween? _energyTweener;
@@ -110,8 +111,6 @@ public sealed partial class InGamePanel : PanelView
         base.Open(p);
     }
 
-    private CalorieController? _subscribedCalories;
-
     public override void Close()
     {
         base.Close();
@@ -119,13 +118,15 @@ public sealed partial class InGamePanel : PanelView
         Unsubscribe();
     }
 
-    // A HUD torn down while open (the scene goes) must let go of the process-wide events too.
-    protected override void OnDestroyed() => Unsubscribe();
+    // The player data outlives scenes: a HUD destroyed while open must not stay subscribed to it.
+    protected override void OnDestroyed()
+    {
+        Unsubscribe();
+    }
 
     private void Subscribe()
     {
-        CalorieController calories = Calories;
-        _subscribedCalories = calories;
+        CalorieController calories = _calories = Calories;
         calories.CalorieChanged += _onCalorieChanged;
         calories.EnergyChanged += _onEnergyChanged;
         calories.EnergyCapacityChanged += OnEnergyCapacityChanged;
@@ -141,13 +142,13 @@ public sealed partial class InGamePanel : PanelView
 
     private void Unsubscribe()
     {
-        if (_subscribedCalories is { } calories)
+        if (_calories is { } calories)
         {
-            _subscribedCalories = null;
             calories.CalorieChanged -= _onCalorieChanged;
             calories.EnergyChanged -= _onEnergyChanged;
             calories.EnergyCapacityChanged -= OnEnergyCapacityChanged;
             calories.CalorieCapacityChanged -= OnCalorieCapacityChanged;
+            _calories = null;
         }
         PlayerData data = Data;
         data.CalorieStorageLevelChanged -= OnCalorieStorageLevelChanged;
@@ -199,58 +200,48 @@ public sealed partial class InGamePanel : PanelView
 
     private static bool IsRefresh(float old) => MathF.Abs(old + 1) < 0.2f;
 
-    /// <summary>Old value -1 refreshes the bar at once; any other old value counts up from it.</summary>
+    /// <summary>Old value -1 refreshes the bar at once; any other old value counts up from it, cut to a whole number.</summary>
     private void OnCalorieChanged(float old = RefreshMarker)
     {
         CalorieController calories = Calories;
-        if (IsRefresh(old))
-        {
-            int capacity = calories.CalorieCapacity;
-            float value = calories.Calorie;
-            _calorieImage.FillAmount = value / capacity;
-            _caloriePercentageText.Text = _calorieText.Format((long)value, capacity);
-        }
-        else
-        {
-            _calorieTweener?.Complete();
-            _calorieTweener = CountUp(MathF.Truncate(old), Data.Calorie, _calorieStep);
-        }
+        UpdateBar(old, MathF.Truncate(old), calories.Calorie, Data.Calorie, calories.CalorieCapacity,
+            _calorieImage, _caloriePercentageText, _calorieText, ref _calorieTweener, _calorieStep);
         CoroutineController.DoAfterFixedUpdate(_checkCalorieFull);
     }
 
+    /// <summary>As for calories, but a count-up starts from the old value rounded to the nearest whole number.</summary>
     private void OnEnergyChanged(float old = RefreshMarker)
     {
         CalorieController calories = Calories;
-        if (IsRefresh(old))
-        {
-            long capacity = calories.EnergyCapacity;
-            float value = calories.Energy;
-            _energyImage.FillAmount = value / capacity;
-            _energyPercentageText.Text = _energyText.Format((long)value, capacity);
-        }
-        else
-        {
-            _energyTweener?.Complete();
-            _energyTweener = CountUp(MathF.Round(old), Data.Energy, _energyStep);
-        }
+        UpdateBar(old, MathF.Round(old), calories.Energy, Data.Energy, calories.EnergyCapacity,
+            _energyImage, _energyPercentageText, _energyText, ref _energyTweener, _energyStep);
         CoroutineController.DoAfterFixedUpdate(_checkEnergyFull);
     }
 
-    private static Tween CountUp(float from, float to, Action<float> step) =>
-        Tween.Value(from, to, CountUpDuration, step).SetUpdate(TweenUpdate.PhysicsStep);
-
-    private void OnCalorieTweenStep(float value)
+    // A refresh shows the value cut to a whole number; a count-up first completes the one still running.
+    private static void UpdateBar(float old, float start, float current, float target, long capacity,
+        Image bar, Label numbers, CountText text, ref Tween? tween, Action<float> step)
     {
-        int capacity = Calories.CalorieCapacity;
-        _calorieImage.FillAmount = value / capacity;
-        _caloriePercentageText.Text = _calorieText.Format((long)MathF.Round(value), capacity);
+        if (IsRefresh(old))
+        {
+            bar.FillAmount = current / capacity;
+            numbers.Text = text.Format((long)current, capacity);
+            return;
+        }
+        tween?.Complete();
+        tween = Tween.Value(start, target, CountUpDuration, step).SetUpdate(TweenUpdate.PhysicsStep);
     }
 
-    private void OnEnergyTweenStep(float value)
+    private void OnCalorieTweenStep(float value) =>
+        ShowStep(value, Calories.CalorieCapacity, _calorieImage, _caloriePercentageText, _calorieText);
+
+    private void OnEnergyTweenStep(float value) =>
+        ShowStep(value, Calories.EnergyCapacity, _energyImage, _energyPercentageText, _energyText);
+
+    private static void ShowStep(float value, long capacity, Image bar, Label numbers, CountText text)
     {
-        long capacity = Calories.EnergyCapacity;
-        _energyImage.FillAmount = value / capacity;
-        _energyPercentageText.Text = _energyText.Format((long)MathF.Round(value), capacity);
+        bar.FillAmount = value / capacity;
+        numbers.Text = text.Format((long)MathF.Round(value), capacity);
     }
 
     private void CheckCalorieFull() =>

@@ -1,0 +1,85 @@
+using Game.Scripts.Controllers;
+using Game.Scripts.Data;
+using Platform;
+using Platform.Logging;
+using Platform.Scenes;
+using Platform.Storage;
+using Platform.Timing;
+using Plugins.TarStats;
+using VelaCoroutine;
+using VelaNavigation;
+
+namespace Benchmark;
+
+/// <summary>
+/// The in-game HUD at 60 frames a second: idle, and under the walking pad's rhythm (a calorie burn every 0.1 s,
+/// so the bars and the coin count always count up): time and bytes allocated per frame, UI layout included.
+/// </summary>
+public sealed class HudBenchmarks : IBenchmark
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    public void Run(BenchmarkReport report)
+    {
+        bool echo = EngineConsole.EchoToStandardError;
+        EngineConsole.EchoToStandardError = false;
+        try
+        {
+            var clock = new ManualClock();
+            var engine = new Engine(clock);
+            CoroutineController.Coroutines.Clear();
+            PreferenceStore store = PreferenceStore.InMemory();
+            store.AttachTo(engine);
+            Preferences.Close();
+            Preferences.Use(store);
+            PlayerStats.Initialize(PlayerData.CreateStats());
+
+            CalorieController calories;
+            NavigationBuilder navigation;
+            using (engine.Scene.BeginBuild())
+            {
+                var economy = new SceneObject("Economy");
+                calories = economy.AddComponent<CalorieController>();
+                economy.AddComponent<WorkerStorageController>();
+                navigation = GameScreens.Build();
+            }
+            calories.SetCalorieCapacity(1000);
+            calories.SetEnergyCapacity(100_000);
+            calories.SetCalorie(1000);
+            PlayerData.Instance.Worker1Level = 1;
+            navigation.Panels.Open("InGamePanel");
+
+            int frame = 0;
+            void Idle()
+            {
+                clock.Advance(FrameSeconds);
+                engine.Tick();
+                engine.Ui.Layout();
+            }
+
+            void Burning()
+            {
+                if (++frame % 6 == 0)
+                {
+                    if (calories.IsCalorieEmpty) calories.SetCalorie(1000);
+                    if (calories.IsEnergyFull) calories.SetEnergy(0);
+                    calories.BurnCalorie(2);
+                }
+                Idle();
+            }
+
+            (double idleUs, double idleBytes) = BenchmarkReport.Measure(Idle, warmup: 10_000, iterations: 5_000);
+            report.Line("hud.idle.frame", idleUs, "us");
+            report.Line("hud.idle.alloc", idleBytes, "B/frame");
+            (double burnUs, double burnBytes) = BenchmarkReport.Measure(Burning, warmup: 10_000, iterations: 6_000);
+            report.Line("hud.counting.frame", burnUs, "us");
+            report.Line("hud.counting.alloc", burnBytes, "B/frame");
+            engine.Quit();
+        }
+        finally
+        {
+            Preferences.Close();
+            EngineConsole.EchoToStandardError = echo;
+        }
+    }
+}
