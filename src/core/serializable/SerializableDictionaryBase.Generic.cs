@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Runtime.Serialization;
+using Platform.Json;
 
 namespace VelaUtils.SerializableDictionary;
 
@@ -9,11 +10,15 @@ namespace VelaUtils.SerializableDictionary;
 /// the map from them (the last value of a repeated key wins) and drops them.
 /// </summary>
 public abstract class SerializableDictionaryBase<TKey, TValue, TValueStorage> : SerializableDictionaryBase,
-    IDictionary<TKey, TValue>, IDictionary, ISerializable, IDeserializationCallback
+    IDictionary<TKey, TValue>, IDictionary, ISerializable, IDeserializationCallback, ISerializationHooks
     where TKey : notnull
 {
     private readonly Dictionary<TKey, TValue> m_dict;
+
+    [Stored]
     private TKey[]? m_keys;
+
+    [Stored]
     private TValueStorage[]? m_values;
 
     protected SerializableDictionaryBase() => m_dict = new Dictionary<TKey, TValue>();

@@ -1,0 +1,239 @@
+using Game.Scripts.Data;
+using Game.Scripts.Helpers;
+using Game.Scripts.Models;
+using VelaUtils;
+
+namespace Game.Scripts.Controllers;
+
+/// <summary>
+/// Prices and capacities of the six upgrade lines, the purchases, and the goods storages (filling within capacity,
+/// selling everything for coins). Every formula runs in 32-bit float arithmetic, truncating toward zero; each price
+/// function takes the level being bought. Levels and coins are read from <see cref="PlayerData"/> at each call.
+/// </summary>
+public sealed class WorkerStorageController : SingletonBehaviour<WorkerStorageController>
+{
+    // 1.5157166 is the float with the bits 0x3FC20300.
+    private const float WorkerPriceGrowth = 1.5157166f;
+    private const float StoragePriceGrowth = 0.4f;
+    private const float CalorieCapacityGrowth = 1.8f;
+    private const float EnergyCapacityGrowth = 1.25f;
+
+    /// <summary>Raised after each purchase with the line bought.</summary>
+    public static event Action<UpgradeTypes>? WorkerStorageUpgradeDone;
+
+    public int Worker1Level;
+    public int Worker2Level;
+    public int SweetStorageLevel;
+    public int MeatStorageLevel;
+    public int EnergyStorageLevel;
+    public int CalorieStorageLevel;
+
+    private readonly int _calorieCapacityInitialValue = 30;
+    private readonly int _upgradeBasePrice = 300;
+    private readonly int _energyCapacityInitialValue = 150;
+    private readonly float _workerInitialCapacity = 1f;
+    private readonly int _workerInitialUpgradePrice = 200;
+    private readonly int _meatOrCandyStorageInitialCapacity = 3;
+    private readonly int _initialRewardMeatOrCandy = 50;
+
+    /// <summary>Copies the six levels from the player data into the mirrors.</summary>
+    public void Initialize()
+    {
+        PlayerData data = PlayerData.Instance;
+        Worker1Level = data.Worker1Level;
+        Worker2Level = data.Worker2Level;
+        SweetStorageLevel = data.SweetStorageLevel;
+        MeatStorageLevel = data.MeatStorageLevel;
+        EnergyStorageLevel = data.EnergyStorageLevel;
+        CalorieStorageLevel = data.CalorieStorageLevel;
+    }
+
+    /// <summary>
+    /// Price of worker level <paramref name="level"/>: −1 (not for sale) up to level 1, 200 for level 2, then
+    /// each level trunc(previous × 1.5157166): 303, 459, 695, 1053, 1596...
+    /// </summary>
+    public long GetWorkerUpgradePrice(int level)
+    {
+        if (level <= 1) return -1;
+        long price = _workerInitialUpgradePrice;
+        // Stored levels are outside input: once the float has run out of range every later price is the same,
+        // so a huge level costs a few hundred steps rather than billions.
+        for (int l = 3; l <= level && price < long.MaxValue; l++) price = (long)(float)((float)price * WorkerPriceGrowth);
+        return price;
+    }
+
+    /// <summary>Price of storage level <paramref name="level"/>: 300 for level 1, then trunc(p + p × 0.4 + 1): 421, 590, 827, 1158, 1622, 2271...</summary>
+    public long GetMeatOrCandyStorageUpgradePrice(int level) => GrowingPrice(level);
+
+    /// <summary>Same rule as <see cref="GetMeatOrCandyStorageUpgradePrice"/>.</summary>
+    public long GetEnergyCapacityUpgradePrice(int level) => GrowingPrice(level);
+
+    /// <summary>Same rule as <see cref="GetMeatOrCandyStorageUpgradePrice"/>.</summary>
+    public long GetCalorieCapacityUpgradePrice(int level) => GrowingPrice(level);
+
+    /// <summary>Calories held at capacity level <paramref name="level"/>: 30, then trunc(level × 30 × 1.8): 108, 162, 216, 270...</summary>
+    public int GetCalorieCapacity(int level)
+    {
+        if (level == 1) return _calorieCapacityInitialValue;
+        return (int)(float)(level * _calorieCapacityInitialValue * CalorieCapacityGrowth);
+    }
+
+    /// <summary>Energy held at capacity level <paramref name="level"/>: 150, then trunc(level × C × 1.25) with C the calorie rule: 270, 607, 1080, 1687...</summary>
+    public long GetEnergyCapacity(int level)
+    {
+        if (level == 1) return _energyCapacityInitialValue;
+        int c = (int)(float)(level * _calorieCapacityInitialValue * CalorieCapacityGrowth);
+        return (long)(float)(level * c * EnergyCapacityGrowth);
+    }
+
+    /// <summary>Goods held by a storage at <paramref name="level"/>: 3, then trunc((0.5 + 0.5 level) × (level + 2)): 6, 10, 15, 21...; level 0 holds 1.</summary>
+    public int GetMeatOrCandyStorageCapacity(int level)
+    {
+        if (level == 1) return _meatOrCandyStorageInitialCapacity;
+        int k = level + _meatOrCandyStorageInitialCapacity - 1;
+        return (int)(float)((0.5f + 0.5f * level) * k);
+    }
+
+    /// <summary>Goods a worker at <paramref name="level"/> carries per trip: 1, 1.5, 2, 2.5...</summary>
+    public float GetWorkerCapacity(int level)
+    {
+        if (level == 1) return _workerInitialCapacity;
+        return 0.5f + 0.5f * level;
+    }
+
+    public bool IsUpgradeAvailableForWorker1() => IsWorkerUpgradeAvailable(PlayerData.Instance.Worker1Level);
+
+    public bool IsUpgradeAvailableForWorker2() => IsWorkerUpgradeAvailable(PlayerData.Instance.Worker2Level);
+
+    public bool IsUpgradeAvailableForSweetStorage() => CanPay(PlayerData.Instance.SweetStorageLevel);
+
+    public bool IsUpgradeAvailableForMeatStorage() => CanPay(PlayerData.Instance.MeatStorageLevel);
+
+    public bool IsUpgradeAvailableForEnergyStorage() => CanPay(PlayerData.Instance.EnergyStorageLevel);
+
+    public bool IsUpgradeAvailableForCalorieStorage() => CanPay(PlayerData.Instance.CalorieStorageLevel);
+
+    public void UpgradeWorker1()
+    {
+        if (!IsUpgradeAvailableForWorker1()) return;
+        PlayerData data = PlayerData.Instance;
+        Pay(GetWorkerUpgradePrice(data.Worker1Level + 1));
+        data.Worker1Level += 1;
+        Worker1Level = data.Worker1Level;
+        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.Worker1);
+    }
+
+    public void UpgradeWorker2()
+    {
+        if (!IsUpgradeAvailableForWorker2()) return;
+        PlayerData data = PlayerData.Instance;
+        Pay(GetWorkerUpgradePrice(data.Worker2Level + 1));
+        data.Worker2Level += 1;
+        Worker2Level = data.Worker2Level;
+        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.Worker2);
+    }
+
+    public void UpgradeSweetStorage()
+    {
+        if (!IsUpgradeAvailableForSweetStorage()) return;
+        PlayerData data = PlayerData.Instance;
+        Pay(GetMeatOrCandyStorageUpgradePrice(data.SweetStorageLevel + 1));
+        data.SweetStorageLevel += 1;
+        SweetStorageLevel = data.SweetStorageLevel;
+        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.SweetStorage);
+    }
+
+    public void UpgradeMeatStorage()
+    {
+        if (!IsUpgradeAvailableForMeatStorage()) return;
+        PlayerData data = PlayerData.Instance;
+        Pay(GetMeatOrCandyStorageUpgradePrice(data.MeatStorageLevel + 1));
+        data.MeatStorageLevel += 1;
+        MeatStorageLevel = data.MeatStorageLevel;
+        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.MeatStorage);
+    }
+
+    public void UpgradeEnergyCapacity()
+    {
+        if (!IsUpgradeAvailableForEnergyStorage()) return;
+        PlayerData data = PlayerData.Instance;
+        Pay(GetEnergyCapacityUpgradePrice(data.EnergyStorageLevel + 1));
+        data.EnergyStorageLevel += 1;
+        EnergyStorageLevel = data.EnergyStorageLevel;
+        long capacity = GetEnergyCapacity(EnergyStorageLevel);
+        if (CalorieController.Instance is { } calories) calories.EnergyCapacity = capacity;
+        else data.EnergyCapacity = capacity;
+        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.EnergyStorage);
+    }
+
+    public void UpgradeCalorieCapacity()
+    {
+        if (!IsUpgradeAvailableForCalorieStorage()) return;
+        PlayerData data = PlayerData.Instance;
+        Pay(GetCalorieCapacityUpgradePrice(data.CalorieStorageLevel + 1));
+        data.CalorieStorageLevel += 1;
+        CalorieStorageLevel = data.CalorieStorageLevel;
+        int capacity = GetCalorieCapacity(CalorieStorageLevel);
+        if (CalorieController.Instance is { } calories) calories.CalorieCapacity = capacity;
+        else data.CalorieCapacity = capacity;
+        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.CalorieStorage);
+    }
+
+    /// <summary>Adds candy up to the sweet storage's capacity at its present level; what does not fit is lost.</summary>
+    public void AddCandyToStorage(float amount)
+    {
+        PlayerData data = PlayerData.Instance;
+        data.StoredCandyAmount = EconomyMath.Clamp(data.StoredCandyAmount + amount, 0, GetMeatOrCandyStorageCapacity(data.SweetStorageLevel));
+    }
+
+    /// <summary>Adds meat up to the meat storage's capacity at its present level; what does not fit is lost.</summary>
+    public void AddMeatToStorage(float amount)
+    {
+        PlayerData data = PlayerData.Instance;
+        data.StoredMeatAmount = EconomyMath.Clamp(data.StoredMeatAmount + amount, 0, GetMeatOrCandyStorageCapacity(data.MeatStorageLevel));
+    }
+
+    /// <summary>Sells all stored candy at 50 coins a unit (truncated) and empties the storage.</summary>
+    public void SellAllCandies()
+    {
+        PlayerData data = PlayerData.Instance;
+        data.CoinAmount = EconomyMath.SaturatingAdd(data.CoinAmount, (long)(data.StoredCandyAmount * _initialRewardMeatOrCandy));
+        data.StoredCandyAmount = 0;
+    }
+
+    /// <summary>Sells all stored meat at 50 coins a unit (truncated) and empties the storage.</summary>
+    public void SellAllMeats()
+    {
+        PlayerData data = PlayerData.Instance;
+        data.CoinAmount = EconomyMath.SaturatingAdd(data.CoinAmount, (long)(data.StoredMeatAmount * _initialRewardMeatOrCandy));
+        data.StoredMeatAmount = 0;
+    }
+
+    // Levels below 1 are priced as level 1: a stored level is outside input, and the price rule only counts upward.
+    private long GrowingPrice(int level)
+    {
+        long price = _upgradeBasePrice;
+        for (int l = 2; l <= level && price < long.MaxValue; l++)
+        {
+            float p = price;
+            price = (long)(float)((float)(p + (float)(p * StoragePriceGrowth)) + 1f);
+        }
+        return price;
+    }
+
+    // A line at the highest level has nothing left to buy: the next level would wrap around.
+    private bool IsWorkerUpgradeAvailable(int level)
+    {
+        if (level == int.MaxValue) return false;
+        long price = GetWorkerUpgradePrice(level + 1);
+        return price != -1 && PlayerData.Instance.CoinAmount >= price;
+    }
+
+    private bool CanPay(int level) => level != int.MaxValue && PlayerData.Instance.CoinAmount >= GrowingPrice(level + 1);
+
+    private static void Pay(long price)
+    {
+        PlayerData data = PlayerData.Instance;
+        data.CoinAmount -= price;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+
+namespace Plugins.TarStats.Models;
+
+/// <summary>A signed 32-bit value kept within [<see cref="Min"/>, <see cref="Max"/>] by <see cref="Set{T}"/>.</summary>
+public sealed class IntStat : BaseStat
+{
+    public int Min;
+    public int Max;
+    public int Current;
+
+    /// <summary>The current value is taken as given, not clamped.</summary>
+    public IntStat(int min, int max, int current)
+    {
+        Min = min;
+        Max = max;
+        Current = current;
+    }
+
+    public IntStat(int min, int max) : this(min, max, min) { }
+
+    public override T Get<T>()
+    {
+        ValidateType(typeof(T));
+        return Unsafe.As<int, T>(ref Current);
+    }
+
+    public override bool Set<T>(T value)
+    {
+        ValidateType(typeof(T));
+        int v = Unsafe.As<T, int>(ref value);
+        if (v < Min) v = Min;
+        else if (v > Max) v = Max;
+        if (v == Current) return false;
+        Current = v;
+        return base.Set(value);
+    }
+
+    public override Type GetStatType() => typeof(int);
+}

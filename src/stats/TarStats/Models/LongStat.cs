@@ -1,0 +1,38 @@
+using System.Runtime.CompilerServices;
+
+namespace Plugins.TarStats.Models;
+
+/// <summary>A signed 64-bit value kept within [<see cref="Min"/>, <see cref="Max"/>] by <see cref="Set{T}"/>.</summary>
+public sealed class LongStat : BaseStat
+{
+    public long Min;
+    public long Max;
+    public long Current;
+
+    /// <summary>The current value is taken as given, not clamped.</summary>
+    public LongStat(long min, long max, long current)
+    {
+        Min = min;
+        Max = max;
+        Current = current;
+    }
+
+    public LongStat(long min, long max) : this(min, max, min) { }
+
+    public override T Get<T>()
+    {
+        ValidateType(typeof(T));
+        return Unsafe.As<long, T>(ref Current);
+    }
+
+    public override bool Set<T>(T value)
+    {
+        ValidateType(typeof(T));
+        long v = Math.Min(Math.Max(Min, Unsafe.As<T, long>(ref value)), Max);
+        if (v == Current) return false;
+        Current = v;
+        return base.Set(value);
+    }
+
+    public override Type GetStatType() => typeof(long);
+}
