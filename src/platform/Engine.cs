@@ -4,6 +4,7 @@ using Platform.Routines;
 using Platform.Scenes;
 using Platform.Threading;
 using Platform.Timing;
+using Platform.Tweens;
 
 namespace Platform;
 
@@ -26,6 +27,7 @@ public sealed class Engine
         Scene = new Scene(this);
         Routines = new RoutineRunner(Timeline);
         MainThread = new MainThreadQueue();
+        Tweens = new TweenRunner(Timeline);
         // Objects of a replaced engine are gone as far as game code can tell.
         _current?.Scene.Unload();
         _current = this;
@@ -48,6 +50,9 @@ public sealed class Engine
 
     /// <summary>The cameras, lights, shapes and labels the host draws, and the screen size it reports.</summary>
     public RenderRegistry Rendering { get; } = new();
+
+    /// <summary>The running tweens.</summary>
+    public TweenRunner Tweens { get; }
 
     /// <summary>Assets by path; see <see cref="Resources"/>.</summary>
     public Dictionary<string, object> Assets { get; } = [];
@@ -113,9 +118,11 @@ public sealed class Engine
         Scene.RunPendingStarts();
         Scene.RunFrameHooks();
         Routines.ResumeFrameWaits();
+        Tweens.Run(TweenUpdate.Frame);
         FrameUpdated?.Invoke();
 
         Scene.RunLateHooks();
+        Tweens.Run(TweenUpdate.LateFrame);
         LateFrameUpdated?.Invoke();
 
         Routines.ResumeEndOfFrameWaits();
@@ -165,6 +172,7 @@ public sealed class Engine
             Timeline.Delta = step;
             Scene.RunPendingStarts();
             Scene.RunPhysicsHooks();
+            Tweens.Run(TweenUpdate.PhysicsStep);
             PhysicsStepping?.Invoke();
             PhysicsStepped?.Invoke();
             Routines.ResumePhysicsWaits();

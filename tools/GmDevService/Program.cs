@@ -1,2 +1,13 @@
-var app = WebApplication.CreateBuilder(args).Build();
-app.Run();
+using GmDevService;
+using Microsoft.AspNetCore.Builder;
+
+// The development game-management service: configuration and database live in the user's config folder; the
+// game's settings file is written there too, so the game finds the service and its secret without setup.
+string folder = DevServiceConfig.ConfigFolder;
+DevServiceOptions options = DevServiceConfig.LoadOrCreate(folder);
+WebApplication app = GmDevServer.Build(args, options);
+await app.StartAsync();
+string trackerUrl = app.Urls.First(url => url.StartsWith("http", StringComparison.Ordinal));
+if (options.Games.Count > 0) DevServiceConfig.WriteClientSettings(folder, trackerUrl, options.Games[0]);
+Console.WriteLine($"Game-management development service at {trackerUrl}; configuration in {folder}.");
+await app.WaitForShutdownAsync();

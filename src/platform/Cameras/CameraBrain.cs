@@ -1,11 +1,13 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.Scenes;
 
 namespace Platform.Cameras;
 
 /// <summary>
-/// Sits on the main camera's object. Each late frame it takes the pose of the live <see cref="VirtualCamera"/>
-/// and puts its own transform and <see cref="FieldOfView"/> there; when the live camera changes it blends from
+/// Sits on the main camera's object (it adds a <see cref="SceneCamera"/> there when there is none). Each late
+/// frame it takes the pose of the live <see cref="VirtualCamera"/> and puts the camera's transform and field of
+/// view there; when the live camera changes it blends from
 /// where the main camera was to the new camera over <see cref="BlendTime"/> seconds of game time, eased in and out.
 /// Without any virtual camera the main camera stays where it is.
 /// </summary>
@@ -16,7 +18,7 @@ public sealed class CameraBrain : Component
     private CameraPose _blendFrom;
     private float _blendElapsed;
     private bool _blending;
-    private float _fieldOfView = 60f;
+    private SceneCamera _camera = null!;
 
     /// <summary>The enabled brain that drives the main camera, or null.</summary>
     public static CameraBrain? Main => _main is { IsActiveAndEnabled: true } ? _main : null;
@@ -24,21 +26,24 @@ public sealed class CameraBrain : Component
     /// <summary>Length of the blend between two live cameras, in seconds (0.5 by default; 0 cuts).</summary>
     public float BlendTime { get; set; } = 0.5f;
 
+    /// <summary>The camera this brain drives.</summary>
+    public SceneCamera Camera => _camera;
+
     /// <summary>The main camera's vertical field of view in degrees.</summary>
-    public float FieldOfView => _fieldOfView;
+    public float FieldOfView => _camera.FieldOfView;
 
     /// <summary>The virtual camera the brain is heading to.</summary>
     public VirtualCamera? LiveCamera => _live;
 
     public bool IsBlending => _blending;
 
-    public CameraPose Pose => new(Transform.Position, Transform.Rotation, _fieldOfView);
+    public CameraPose Pose => new(Transform.Position, Transform.Rotation, _camera.FieldOfView);
 
     /// <summary>
-    /// The screen point of <paramref name="world"/> in pixels (x right, y up from the bottom-left) on a screen of
-    /// the input's size; z is the distance in front of the camera.
+    /// The screen point of <paramref name="world"/> in pixels (x right, y up from the bottom-left); z is the distance
+    /// in front of the camera. See <see cref="SceneCamera.WorldToScreenPoint"/>.
     /// </summary>
-    public Vector3 WorldToScreen(Vector3 world) => ScreenProjection.WorldToScreen(Pose, world, Input.Input.ScreenWidth, Input.Input.ScreenHeight);
+    public Vector3 WorldToScreen(Vector3 world) => _camera.WorldToScreenPoint(world);
 
     /// <summary>Puts the main camera at the live camera at once, ending any blend.</summary>
     public void Cut()
@@ -47,6 +52,8 @@ public sealed class CameraBrain : Component
         _blending = false;
         if (_live is not null) Apply(_live.UpdatePose());
     }
+
+    protected override void OnCreated() => _camera = GetComponent<SceneCamera>() ?? SceneObject.AddComponent<SceneCamera>();
 
     protected override void OnEnabled() => _main = this;
 
@@ -85,6 +92,6 @@ public sealed class CameraBrain : Component
     private void Apply(in CameraPose pose)
     {
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        _fieldOfView = pose.FieldOfView;
+        _camera.FieldOfView = pose.FieldOfView;
     }
 }

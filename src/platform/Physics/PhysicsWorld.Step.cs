@@ -18,7 +18,6 @@ public sealed partial class PhysicsWorld
         float dt = _engine.Timeline.PhysicsStep;
         PushTransforms(dt);
         _world.Step(dt, false);
-        StepCount++;
         PullTransforms();
         ReportContacts();
         UpdateTriggers();
@@ -57,7 +56,6 @@ public sealed partial class PhysicsWorld
         if (rigid.Position == position && rigid.Orientation == rotation) return;
         rigid.Position = position;
         rigid.Orientation = rotation;
-        if (rigid.MotionType == MotionType.Kinematic) rigid.Velocity = JVector.Zero;
     }
 
     private static void Steer(PhysicsBody body, RigidBody rigid, float dt, bool keepVertical)
@@ -80,7 +78,9 @@ public sealed partial class PhysicsWorld
             RigidBody rigid = body.Rigid!;
             bool steered = body.HasMoveTarget;
             body.ClearMoveTarget();
-            if (body.Type == BodyType.Static || (body.Type == BodyType.Kinematic && !steered)) continue;
+            // A kinematic body given a velocity moves by itself; otherwise its transform leads.
+            bool moves = body.Type == BodyType.Dynamic || steered || rigid.Velocity != JVector.Zero || rigid.AngularVelocity != JVector.Zero;
+            if (body.Type == BodyType.Static || !moves) continue;
             body.Transform.SetPositionAndRotation(rigid.Position.ToNumerics(), rigid.Orientation.ToNumerics());
             body.SyncedPosition = body.Transform.Position;
             body.SyncedRotation = body.Transform.Rotation;

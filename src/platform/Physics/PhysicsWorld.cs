@@ -54,9 +54,6 @@ public sealed partial class PhysicsWorld
         set => _world.Gravity = value.ToJ();
     }
 
-    /// <summary>Physics steps taken so far.</summary>
-    public long StepCount { get; private set; }
-
     /// <summary>Whether objects on the two layers collide, meet triggers and see each other in casts. All layers meet by default.</summary>
     public bool LayersMeet(int layerA, int layerB) =>
         (uint)layerA >= 32 || (uint)layerB >= 32 || (_layerMasks[layerA] & (1u << layerB)) != 0;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Platform.Cameras;
-using Platform.Input;
 using Platform.Scenes;
-using InputFacade = Platform.Input.Input;
 
 namespace Platform.Tests.Cameras;
 
-public sealed class CameraTests : IDisposable
+public sealed class CameraTests
 {
     private readonly TestLoop _loop = new();
     private readonly CameraBrain _brain;
@@ -15,8 +13,6 @@ public sealed class CameraTests : IDisposable
     {
         _brain = new SceneObject("Main Camera").AddComponent<CameraBrain>();
     }
-
-    public void Dispose() => InputFacade.Detach();
 
     private static VirtualCamera Camera(string name, Vector3 position, int priority)
     {
@@ -88,10 +84,11 @@ public sealed class CameraTests : IDisposable
     [Fact]
     public void World_to_screen_puts_x_right_and_y_up_from_the_bottom_left()
     {
-        InputFacade.Attach(new ScriptedInput().SetScreen(800, 600));
+        Engine.Current.Rendering.SetScreenSize(800, 600);
         Camera("Cam", Vector3.Zero, 10).FieldOfView = 90f;
         _loop.Step(0.02);
 
+        Assert.Same(Engine.Current.Rendering.MainCamera, _brain.Camera);
         Assert.Equal(new Vector3(400, 300, 10), _brain.WorldToScreen(new Vector3(0, 0, 10)));
         // At 90 degrees the top edge of the screen is as far up as the point is ahead.
         Assert.Equal(new Vector3(400, 600, 10), _brain.WorldToScreen(new Vector3(0, 10, 10)));

@@ -65,13 +65,15 @@ public sealed class CharacterTests
     [Fact]
     public void Collision_enter_reaches_both_objects_once_with_normals_facing_each()
     {
-        PhysicsScene.Floor();
+        var floor = PhysicsScene.Floor().AddComponent<ContactRecorder>();
         SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 1.5f, 0));
         _loop.Step(0.02, frames: 60);
 
-        List<string> log = box.GetComponent<ContactRecorder>()!.Log;
-        Assert.Equal(["Box:collide:Floor"], log);
-        Assert.True(box.GetComponent<ContactRecorder>()!.LastNormal.Y > 0.9f, "the normal should point from the floor up to the box");
+        var boxLog = box.GetComponent<ContactRecorder>()!;
+        Assert.Equal(["Box:collide:Floor"], boxLog.Log);
+        Assert.Equal(["Floor:collide:Box"], floor.Log);
+        Assert.True(boxLog.LastNormal.Y > 0.9f, "the normal should point from the floor up to the box");
+        Assert.True(floor.LastNormal.Y < -0.9f, "the floor's normal should point from the box down to it");
     }
 
     [Fact]
@@ -93,6 +95,24 @@ public sealed class CharacterTests
         Assert.Equal(2f, kicked.GetComponent<PhysicsBody>()!.Velocity.X, 0.05f);
         _loop.Step(0.02, frames: 48);
         Assert.Equal(3f, thrown.Transform.Position.X, 0.2f); // the library damps velocities slightly each step
+    }
+
+    [Fact]
+    public void A_kinematic_body_moves_by_its_velocity_or_its_transform_and_ignores_forces()
+    {
+        SceneObject mover = PhysicsScene.Box("Mover", Vector3.Zero, BodyType.Kinematic);
+        var body = mover.GetComponent<PhysicsBody>()!;
+        _loop.Step(0.02);
+        body.Velocity = new Vector3(0, 0, 2);
+        body.AddForce(new Vector3(1000, 0, 0));
+        _loop.Step(0.02, frames: 50);
+        Assert.Equal(2f, mover.Transform.Position.Z, 0.05f);
+        Assert.Equal(0f, mover.Transform.Position.X, 0.001f);
+
+        body.Velocity = Vector3.Zero;
+        mover.Transform.Position = new Vector3(7, 0, 0);
+        _loop.Step(0.02);
+        Assert.Equal(7f, body.Position.X, 0.001f);
     }
 
     [Fact]

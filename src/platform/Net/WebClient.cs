@@ -1,0 +1,66 @@
+using System.Net.Http;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+
+namespace Platform.Net;
+
+/// <summary>
+/// The one HTTP client of the process. Server certificates go through <see cref="ServerCertificateValidation"/>;
+/// until something installs a check, only certificates without policy errors pass.
+/// </summary>
+public static class WebClient
+{
+    /// <summary>Largest answer body taken in, in bytes; a bigger one fails the request.</summary>
+    public const int MaxResponseBytes = 1 << 20;
+
+    private static readonly HttpClient Client = CreateClient();
+
+    /// <summary>Decides whether a server certificate is trusted; called on a transfer thread.</summary>
+    public static Func<X509Certificate?, X509Chain?, SslPolicyErrors, bool>? ServerCertificateValidation { get; set; }
+
+    internal static async Task<WebResponse> SendAsync(HttpRequestMessage message, CancellationToken cancel)
+    {
+        try
+        {
+            using (message)
+            using (HttpResponseMessage response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false))
+            {
+                string text = await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false);
+                return new WebResponse((int)response.StatusCode, "", text);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return new WebResponse(0, WebRequest.TimeoutError, "");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        {
+            return new WebResponse(0, Describe(e), "");
+        }
+    }
+
+    private static string Describe(Exception e)
+    {
+        string text = e.Message;
+        for (Exception? inner = e.InnerException; inner is not null; inner = inner.InnerException) text += " " + inner.Message;
+        return text;
+    }
+
+    private static HttpClient CreateClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            ConnectTimeout = TimeSpan.FromSeconds(30),
+            SslOptions = new SslClientAuthenticationOptions { RemoteCertificateValidationCallback = Validate },
+        };
+        // The engine's real-time clock ends requests; the client itself never gives up on its own.
+        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
+    }
+
+    private static bool Validate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
+    {
+        Func<X509Certificate?, X509Chain?, SslPolicyErrors, bool>? check = ServerCertificateValidation;
+        return check is null ? errors == SslPolicyErrors.None : check(certificate, chain, errors);
+    }
+}

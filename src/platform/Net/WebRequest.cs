@@ -1,0 +1,92 @@
+using System.Net.Http.Headers;
+using Platform.Routines;
+using Platform.Timing;
+
+namespace Platform.Net;
+
+/// <summary>
+/// One HTTP request, yielded by a routine until it is done. The transfer runs off the main thread; its outcome is
+/// taken over when the routine polls it, so everything the caller reads happens on the main thread. The time-out is
+/// measured on the engine's real-time clock (<see cref="Time.RealNow"/>): when it passes, the transfer is cancelled
+/// and the request ends with the error "Request timeout".
+/// </summary>
+public sealed class WebRequest : IWait, IDisposable
+{
+    /// <summary>The error text of a request that ran out of time.</summary>
+    public const string TimeoutError = "Request timeout";
+
+    private const double Epsilon = 1e-9;
+    private readonly CancellationTokenSource _cancel = new();
+    private readonly Task<WebResponse> _transfer;
+    private readonly double _deadline;
+
+    private WebRequest(HttpRequestMessage message, double timeoutSeconds)
+    {
+        Url = message.RequestUri!.ToString();
+        _deadline = timeoutSeconds > 0 ? Time.RealNow + timeoutSeconds : double.PositiveInfinity;
+        _transfer = WebClient.SendAsync(message, _cancel.Token);
+    }
+
+    public string Url { get; }
+
+    /// <summary>True once the answer arrived, the transfer failed, or the time-out passed.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>The HTTP status of the answer; 0 when none arrived.</summary>
+    public int ResponseCode { get; private set; }
+
+    /// <summary>Empty on an answer of any status; otherwise why no answer came.</summary>
+    public string Error { get; private set; } = "";
+
+    /// <summary>The body of the answer; empty when none arrived.</summary>
+    public string Text { get; private set; } = "";
+
+    public bool KeepWaiting => !Poll();
+
+    /// <summary>
+    /// Starts a POST of <paramref name="fields"/> as a URL-encoded form (UTF-8, sent with its length and without the
+    /// expect-continue handshake). A <paramref name="timeoutSeconds"/> of 0 or less waits as long as it takes.
+    /// </summary>
+    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, double timeoutSeconds)
+    {
+        var content = new FormUrlEncodedContent(fields);
+        // Asking for the length here makes the body go out with Content-Length rather than chunked.
+        _ = content.Headers.ContentLength;
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded") { CharSet = "utf-8" };
+        var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
+        message.Headers.ExpectContinue = false;
+        return new WebRequest(message, timeoutSeconds);
+    }
+
+    /// <summary>Takes over the outcome when there is one; call on the main thread.</summary>
+    public bool Poll()
+    {
+        if (IsDone) return true;
+        if (_transfer.IsCompleted)
+        {
+            WebResponse response = _transfer.Result;
+            Finish(response.Status, response.Error, response.Text);
+        }
+        else if (Time.RealNow >= _deadline - Epsilon)
+        {
+            _cancel.Cancel();
+            Finish(0, TimeoutError, "");
+        }
+        return IsDone;
+    }
+
+    /// <summary>Cancels a transfer still on its way.</summary>
+    public void Dispose()
+    {
+        if (!IsDone) _cancel.Cancel();
+        _cancel.Dispose();
+    }
+
+    private void Finish(int status, string error, string text)
+    {
+        IsDone = true;
+        ResponseCode = status;
+        Error = error;
+        Text = text;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Platform.Tweens;
+
+/// <summary>A tween of one value of type <typeparamref name="T"/>, read through a getter and written through a setter.</summary>
+public abstract class Tween<T> : Tween
+{
+    private protected Tween(float duration) : base(duration) { }
+
+    /// <summary>The value the tween started from; set once it has started.</summary>
+    public T StartValue { get; private protected set; } = default!;
+
+    /// <summary>The value the tween ends at.</summary>
+    public T EndValue { get; private protected set; } = default!;
+
+    internal bool HasFixedStart { get; set; }
+    internal bool IsRelative { get; set; }
+    internal bool Snapping { get; set; }
+
+    internal void SetStart(T value)
+    {
+        StartValue = value;
+        HasFixedStart = true;
+    }
+}

@@ -1,0 +1,119 @@
+using Platform.Scenes;
+
+namespace Platform.Tweens;
+
+/// <summary>
+/// The chainable settings of a tween: <c>Tween.To(...).SetEase(Ease.OutBack).SetDelay(0.2f).OnComplete(done)</c>.
+/// Timing settings must be made before the tween has started; changing them later fails at once.
+/// </summary>
+public static class TweenSettings
+{
+    public static T SetEase<T>(this T tween, Ease ease) where T : Tween
+    {
+        tween.Ease = ease;
+        return tween;
+    }
+
+    /// <summary>Waits <paramref name="seconds"/> before the first loop; the start value is read after it.</summary>
+    public static T SetDelay<T>(this T tween, float seconds) where T : Tween
+    {
+        if (seconds < 0 || float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay cannot be negative.");
+        Unstarted(tween).Delay = seconds;
+        return tween;
+    }
+
+    /// <summary>Plays <paramref name="loops"/> loops (-1: for ever; 0 counts as 1).</summary>
+    public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
+    {
+        if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops are counted from 1, or -1 for ever.");
+        if (loops < 0 && tween.Parent is not null) throw new ArgumentException("A tween inside a sequence cannot loop for ever.", nameof(loops));
+        Unstarted(tween).Loops = loops == 0 ? 1 : loops;
+        tween.LoopType = loopType;
+        return tween;
+    }
+
+    /// <summary>Where the tween advances, and whether by real time (ignoring the game's time scale).</summary>
+    public static T SetUpdate<T>(this T tween, TweenUpdate update, bool ignoreTimeScale = false) where T : Tween
+    {
+        tween.Update = update;
+        tween.IgnoreTimeScale = ignoreTimeScale;
+        return tween;
+    }
+
+    /// <summary>Advances by real time when <paramref name="ignoreTimeScale"/>, keeping the update kind.</summary>
+    public static T SetUpdate<T>(this T tween, bool ignoreTimeScale) where T : Tween
+    {
+        tween.IgnoreTimeScale = ignoreTimeScale;
+        return tween;
+    }
+
+    /// <summary>This tween's own speed: 2 plays twice as fast.</summary>
+    public static T SetTimeScale<T>(this T tween, float timeScale) where T : Tween
+    {
+        if (timeScale < 0 || float.IsNaN(timeScale)) throw new ArgumentOutOfRangeException(nameof(timeScale), timeScale, "A time scale cannot be negative.");
+        tween.TimeScale = timeScale;
+        return tween;
+    }
+
+    public static T SetTarget<T>(this T tween, object? target) where T : Tween
+    {
+        tween.Target = target;
+        return tween;
+    }
+
+    /// <summary>Kills the tween quietly once <paramref name="sceneObject"/> is destroyed.</summary>
+    public static T SetLink<T>(this T tween, SceneObject? sceneObject) where T : Tween
+    {
+        tween.Link = sceneObject;
+        return tween;
+    }
+
+    /// <summary>Runs once, when the delay is over and the start value has been read.</summary>
+    public static T OnStart<T>(this T tween, Action? callback) where T : Tween
+    {
+        tween.StartCallback = callback;
+        return tween;
+    }
+
+    /// <summary>Runs after every step that changed the value.</summary>
+    public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
+    {
+        tween.UpdateCallback = callback;
+        return tween;
+    }
+
+    /// <summary>Runs when the last loop ends, or when the tween is completed or killed with completion.</summary>
+    public static T OnComplete<T>(this T tween, Action? callback) where T : Tween
+    {
+        tween.CompleteCallback = callback;
+        return tween;
+    }
+
+    /// <summary>Starts from <paramref name="value"/> instead of the getter's value.</summary>
+    public static Tween<TValue> From<TValue>(this Tween<TValue> tween, TValue value)
+    {
+        Unstarted(tween).SetStart(value);
+        return tween;
+    }
+
+    /// <summary>The end value counts from the start value: the tween moves by it.</summary>
+    public static Tween<TValue> SetRelative<TValue>(this Tween<TValue> tween, bool relative = true)
+    {
+        Unstarted(tween).IsRelative = relative;
+        return tween;
+    }
+
+    /// <summary>Rounds every step's value to whole units.</summary>
+    public static Tween<TValue> SetSnapping<TValue>(this Tween<TValue> tween, bool snapping = true)
+    {
+        tween.Snapping = snapping;
+        return tween;
+    }
+
+    private static T Unstarted<T>(T tween) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween.HasStarted) throw new InvalidOperationException("This setting cannot change once the tween has started.");
+        return tween;
+    }
+}

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Platform.Logging;
+using Platform.Scenes;
+using Platform.Tweens;
+
+namespace Platform.Tests.Tweens;
+
+public sealed class TweenTests
+{
+    private readonly TestLoop _loop = new();
+    private float _value;
+
+    private Tween<float> Linear(float end, float duration) =>
+        Tween.To(() => _value, v => _value = v, end, duration).SetEase(Ease.Linear);
+
+    [Theory]
+    [InlineData(0.25, 2.5f)]
+    [InlineData(0.5, 5f)]
+    [InlineData(1.0, 10f)]
+    [InlineData(1.5, 10f)]
+    public void AValueFollowsItsDurationAndStopsAtTheEnd(double seconds, float expected)
+    {
+        Linear(10f, 1f);
+        _loop.Step(0.05, (int)Math.Round(seconds / 0.05));
+        Assert.Equal(expected, _value, 3);
+    }
+
+    [Fact]
+    public void TheTweenStartsWithTheFirstFrameAfterItWasMade()
+    {
+        Linear(10f, 1f);
+        Assert.Equal(0f, _value);
+        _loop.Step(0.1);
+        Assert.Equal(1f, _value, 3);
+    }
+
+    [Fact]
+    public void CallbacksRunOnceAtStartEveryStepAndOnceAtTheEnd()
+    {
+        var log = new List<string>();
+        Tween<float> t = Linear(1f, 0.2f).OnStart(() => log.Add("start")).OnUpdate(() => log.Add("update")).OnComplete(() => log.Add("complete"));
+        _loop.Step(0.1, 4);
+        Assert.Equal(["start", "update", "update", "complete"], log);
+        Assert.False(t.IsActive);
+        Assert.True(t.IsComplete);
+        Assert.Equal(0, _loop.Engine.Tweens.Count);
+    }
+
+    [Fact]
+    public void TheStartValueIsReadWhenTheDelayEnds()
+    {
+        Linear(10f, 1f).SetDelay(0.5f);
+        _loop.Step(0.1, 3);
+        Assert.Equal(0f, _value);
+        _value = 6f;
+        _loop.Step(0.1, 2);
+        Assert.Equal(6f, _value, 3);
+        _loop.Step(0.25, 4);
+        Assert.Equal(10f, _value, 3);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 1.5, 5f)]
+    [InlineData(LoopType.Yoyo, 1.5, 5f)]
+    [InlineData(LoopType.Restart, 1.75, 7.5f)]
+    [InlineData(LoopType.Yoyo, 1.75, 2.5f)]
+    [InlineData(LoopType.Yoyo, 2.5, 5f)]
+    public void LoopsRestartOrSwingBack(LoopType type, double seconds, float expected)
+    {
+        Linear(10f, 1f).SetLoops(3, type);
+        _loop.Step(0.05, (int)Math.Round(seconds / 0.05));
+        Assert.Equal(expected, _value, 3);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 10f)]
+    [InlineData(LoopType.Yoyo, 0f)]
+    public void AFiniteLoopCountEndsOnTheLastLoopsEnd(LoopType type, float expected)
+    {
+        Tween<float> t = Linear(10f, 1f).SetLoops(2, type);
+        _loop.Step(0.1, 25);
+        Assert.Equal(expected, _value, 3);
+        Assert.True(t.IsComplete);
+    }
+
+    [Fact]
+    public void EndlessLoopsNeverComplete()
+    {
+        Tween<float> t = Linear(10f, 1f).SetLoops(-1, LoopType.Yoyo);
+        _loop.Step(0.25, 41);
+        Assert.True(t.IsActive);
+        Assert.Equal(2.5f, _value, 3);
+    }
+
+    [Fact]
+    public void KillStopsWhereItIsAndKillWithCompletionJumpsToTheEnd()
+    {
+        int completed = 0;
+        Tween<float> stopped = Linear(10f, 1f).OnComplete(() => completed++);
+        _loop.Step(0.25, 2);
+        stopped.Kill();
+        _loop.Step(0.25, 2);
+        Assert.Equal(5f, _value, 3);
+        Assert.Equal(0, completed);
+        Assert.False(stopped.IsActive);
+
+        Tween<float> finished = Linear(20f, 1f).OnComplete(() => completed++);
+        _loop.Step(0.1);
+        finished.Kill(complete: true);
+        finished.Kill(complete: true);
+        Assert.Equal(20f, _value, 3);
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void CompletingATweenStillInItsDelayReadsItsStartAndEnds()
+    {
+        var log = new List<string>();
+        Tween<float> t = Linear(4f, 1f).SetDelay(3f).OnStart(() => log.Add("start")).OnComplete(() => log.Add("complete"));
+        t.Complete();
+        Assert.Equal(["start", "complete"], log);
+        Assert.Equal(4f, _value);
+    }
+
+    [Fact]
+    public void ATweensOwnTimeScaleSpeedsItUp()
+    {
+        Linear(10f, 1f).SetTimeScale(2f);
+        _loop.Step(0.25);
+        Assert.Equal(5f, _value, 3);
+    }
+
+    [Fact]
+    public void RealTimeTweensIgnoreTheGamesTimeScale()
+    {
+        float real = 0f;
+        Linear(10f, 1f);
+        Tween.To(() => real, v => real = v, 10f, 1f).SetEase(Ease.Linear).SetUpdate(ignoreTimeScale: true);
+        _loop.Engine.Timeline.Scale = 0f;
+        _loop.Step(0.25, 2);
+        Assert.Equal(0f, _value);
+        Assert.Equal(5f, real, 3);
+    }
+
+    [Fact]
+    public void PhysicsTweensAdvanceOncePerStep()
+    {
+        var steps = new List<float>();
+        Tween.Value(0f, 1f, 0.1f, v => steps.Add(v)).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);
+        _loop.Step(0.04);
+        Assert.Equal([0.2f, 0.4f], steps.Select(s => MathF.Round(s, 3)));
+        _loop.Step(0.04, 3);
+        Assert.Equal(5, steps.Count);
+    }
+
+    [Fact]
+    public void LateTweensRunAfterTheLateHooks()
+    {
+        var order = new List<string>();
+        var host = new SceneObject("host");
+        host.AddComponent(new Recorder(order));
+        Tween.Value(0f, 1f, 1f, _ => order.Add("frame tween"));
+        Tween.Value(0f, 1f, 1f, _ => order.Add("late tween")).SetUpdate(TweenUpdate.LateFrame);
+        _loop.Step(0.1);
+        Assert.Equal(["frame hook", "frame tween", "late hook", "late tween"], order);
+    }
+
+    [Fact]
+    public void IntegerAndSnappedTweensMoveInWholeUnits()
+    {
+        var ints = new List<long>();
+        Tween.Value(0L, 10L, 1f, v => ints.Add(v)).SetEase(Ease.Linear);
+        float snapped = 0f;
+        Tween.To(() => snapped, v => snapped = v, 10f, 1f).SetEase(Ease.Linear).SetSnapping();
+        _loop.Step(0.33);
+        Assert.Equal(3L, ints[^1]);
+        Assert.Equal(3f, snapped);
+    }
+
+    [Fact]
+    public void RelativeTweensMoveByTheirEndValue()
+    {
+        _value = 100f;
+        Linear(-30f, 1f).SetRelative();
+        _loop.Step(0.5, 3);
+        Assert.Equal(70f, _value, 3);
+    }
+
+    [Fact]
+    public void TransformTweensTargetTheTransformAndDieWithTheObject()
+    {
+        var o = new SceneObject("popup");
+        o.Transform.LocalScale = new Vector3(0.3f);
+        o.Transform.ScaleTo(1f, 1f).SetEase(Ease.Linear);
+        _loop.Step(0.25, 2);
+        Assert.Equal(0.65f, o.Transform.LocalScale.X, 3);
+        Assert.True(Tween.IsTweening(o.Transform));
+
+        o.Destroy();
+        _loop.Step(0.1);
+        _loop.Step(0.1);
+        Assert.False(Tween.IsTweening(o.Transform));
+        Assert.Equal(0, _loop.Engine.Tweens.Count);
+    }
+
+    [Fact]
+    public void KillAllByTargetCanComplete()
+    {
+        var o = new SceneObject("coin");
+        o.Transform.LocalMoveTo(new Vector3(5, 0, 0), 1f);
+        o.Transform.ScaleTo(2f, 1f);
+        _loop.Step(0.1);
+        Assert.Equal(2, o.Transform.KillTweens(complete: true));
+        Assert.Equal(new Vector3(5, 0, 0), o.Transform.LocalPosition);
+        Assert.Equal(new Vector3(2f), o.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void ColourAndRotationTween()
+    {
+        Color c = Color.White;
+        Tween.To(() => c, v => c = v, Color.Red, 1f).SetEase(Ease.Linear);
+        Quaternion q = Quaternion.Identity;
+        Quaternion end = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Tween.To(() => q, v => q = v, end, 1f).SetEase(Ease.Linear);
+        _loop.Step(0.25, 2);
+        Assert.Equal(new Color(1f, 0.5f, 0.5f), c);
+        Assert.Equal(MathF.PI / 4, 2 * MathF.Acos(q.W), 3);
+    }
+
+    [Fact]
+    public void ACallbackThatThrowsIsReportedAndKillsOnlyItsTween()
+    {
+        using var console = new ConsoleCapture();
+        Tween<float> bad = Tween.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("boom"));
+        Tween<float> good = Linear(10f, 1f);
+        _loop.Step(0.1);
+        Assert.False(bad.IsActive);
+        Assert.True(good.IsActive);
+        Assert.Contains(console.On(LogChannel.Exception), l => l.Contains("boom"));
+    }
+
+    [Fact]
+    public void MisuseFailsAtOnce()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, -1f));
+        Assert.Throws<ArgumentNullException>(() => Tween.To(() => 0f, null!, 1f, 1f));
+        Tween<float> t = Linear(1f, 1f);
+        _loop.Step(0.1);
+        Assert.Throws<InvalidOperationException>(() => t.SetDelay(1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, 1f).SetLoops(-2));
+    }
+
+    private sealed class Recorder(List<string> order) : Component
+    {
+        protected override void OnFrame() => order.Add("frame hook");
+
+        protected override void OnLateFrame() => order.Add("late hook");
+    }
+}

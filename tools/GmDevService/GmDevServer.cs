@@ -1,0 +1,75 @@
+using System.Net;
+using System.Security.Cryptography.X509Certificates;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace GmDevService;
+
+/// <summary>Builds the development service. It listens on loopback addresses only.</summary>
+public static class GmDevServer
+{
+    public const string DefaultUrl = "http://127.0.0.1:5080";
+
+    /// <summary>
+    /// A service for <paramref name="options"/>, listening where "--urls" says (default <see cref="DefaultUrl"/>).
+    /// With a <paramref name="certificate"/> https addresses use it. Throws when an address is not loopback.
+    /// </summary>
+    public static WebApplication Build(string[] args, DevServiceOptions options, X509Certificate2? certificate = null)
+    {
+        Validate(options);
+        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(args);
+        string urls = builder.Configuration["urls"] ?? DefaultUrl;
+        foreach (string url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            if (!IsLoopback(url)) throw new ArgumentException($"The development service listens on loopback only; '{url}' is not.");
+        builder.WebHost.UseUrls(urls);
+        if (certificate is not null)
+        {
+            builder.WebHost.UseKestrelHttpsConfiguration();
+            builder.WebHost.ConfigureKestrel(k => k.ConfigureHttpsDefaults(h => h.ServerCertificate = certificate));
+        }
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(2));
+
+        var store = new GmStore(options.DatabasePath);
+        builder.Services.AddSingleton(store);
+        WebApplication app = builder.Build();
+        new GmEndpoints(options, store, TimeProvider.System).Map(app);
+        return app;
+    }
+
+    /// <summary>True for http or https addresses whose host is a loopback address or "localhost".</summary>
+    public static bool IsLoopback(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != "http" && uri.Scheme != "https")) return false;
+        if (uri.IsLoopback) return true;
+        return IPAddress.TryParse(uri.Host.Trim('[', ']'), out IPAddress? address) && IPAddress.IsLoopback(address);
+    }
+
+    private static void Validate(DevServiceOptions options)
+    {
+        if (string.IsNullOrWhiteSpace(options.DatabasePath)) throw new ArgumentException("The database path is not set.");
+        foreach (GameEntry game in options.Games)
+        {
+            if (game.GameId <= 0) throw new ArgumentException($"{game}: the game id must be positive.");
+            if (game.SecretKey.Length < 16) throw new ArgumentException($"{game}: the secret key must have at least 16 characters.");
+            RequireObject(game, nameof(game.GameSettings), game.GameSettings);
+            RequireObject(game, nameof(game.RemoteSettings), game.RemoteSettings);
+        }
+    }
+
+    private static void RequireObject(GameEntry game, string name, string text)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object) return;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+        }
+        throw new ArgumentException($"{game}: {name} must be the text of a JSON object.");
+    }
+}

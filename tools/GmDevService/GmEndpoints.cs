@@ -1,0 +1,247 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace GmDevService;
+
+/// <summary>
+/// The ten paths of the game-management protocol. Every request is a URL-encoded form whose game id and secret key
+/// must match a configured game; a request that fails a check is answered with a non-zero ServerReturnCode and
+/// stores nothing.
+/// </summary>
+public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimeProvider clock)
+{
+    private delegate JsonObject? Handler(GameEntry game, FormFields fields, out int code);
+
+    public void Map(WebApplication app)
+    {
+        Map(app, "/initialize", Initialize);
+        Map(app, "/updateSession", UpdateSession);
+        Map(app, "/updateSessionData", UpdateSessionData);
+        Map(app, "/updateSessionDataSuccess", UpdateSessionDataSuccess);
+        Map(app, "/payment", Payment);
+        Map(app, "/updatePlayerPushAttributes", UpdatePushAttributes);
+        Map(app, "/updatePlayerAbTestAttributes", UpdateAbTestAttributes);
+        Map(app, "/updatePlayerAdvertiserId", UpdateAdvertiserId);
+        Map(app, "/updatePlayerProgress", UpdatePlayerProgress);
+        Map(app, "/performance", Performance);
+    }
+
+    private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private void Map(WebApplication app, string path, Handler handler) =>
+        app.MapPost(path, (Delegate)((HttpContext context) => Handle(context, handler)));
+
+    private async Task<IResult> Handle(HttpContext context, Handler handler)
+    {
+        FaultSetting fault = options.Fault;
+        switch (fault.Mode)
+        {
+            case FaultMode.Http500:
+                return Results.Text("""{"ServerReturnCode":1,"error":"simulated failure"}""", "application/json", Encoding.UTF8, 500);
+            case FaultMode.MalformedJson:
+                return Results.Text("""{"ServerReturnCode":0,"playerId":""", "application/json", Encoding.UTF8, 200);
+            case FaultMode.Hang:
+                try
+                {
+                    await Task.Delay(TimeSpan.FromSeconds(fault.HangSeconds), clock, context.RequestAborted);
+                }
+                catch (OperationCanceledException)
+                {
+                    return Results.Empty;
+                }
+                break;
+        }
+
+        if (!context.Request.HasFormContentType) return Refuse(400, ReturnCodes.MalformedField, "The body must be a URL-encoded form.");
+        IFormCollection form;
+        try
+        {
+            form = await context.Request.ReadFormAsync(context.RequestAborted);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+        {
+            return Refuse(400, ReturnCodes.MalformedField, "The form cannot be read.");
+        }
+
+        var fields = new FormFields(form);
+        GameEntry? game = Authenticate(fields);
+        if (game is null) return Refuse(403, ReturnCodes.Unauthorized, "Unknown game or wrong secret key.");
+        if (fields.Raw("clientApiVersion") is null) return Refuse(400, ReturnCodes.MalformedField, "'clientApiVersion' is missing.");
+
+        JsonObject? body = handler(game, fields, out int code);
+        if (fields.Problem is { } problem) return Refuse(400, ReturnCodes.MalformedField, problem);
+        if (body is null) return Refuse(400, code, code == ReturnCodes.UnknownPlayer ? "Unknown player." : "Request refused.");
+
+        var reply = new JsonObject { ["ServerReturnCode"] = fault.Mode == FaultMode.ReturnCode ? JsonNode.Parse(fault.ReturnCodeJson) : ReturnCodes.Success };
+        foreach ((string name, JsonNode? value) in body.ToArray())
+        {
+            body.Remove(name);
+            reply[name] = value;
+        }
+        return Results.Text(reply.ToJsonString(), "application/json", Encoding.UTF8, 200);
+    }
+
+    private GameEntry? Authenticate(FormFields fields)
+    {
+        string? idText = fields.Raw("gameId");
+        string? secret = fields.Raw("secretKey");
+        if (idText is null || secret is null) return null;
+        if (!int.TryParse(idText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int gameId)) return null;
+        byte[] given = SHA256.HashData(Encoding.UTF8.GetBytes(secret));
+        GameEntry? match = null;
+        foreach (GameEntry game in options.Games)
+        {
+            if (game.GameId != gameId || game.SecretKey.Length == 0) continue;
+            // Hashing first makes the comparison independent of the lengths as well as of the contents.
+            byte[] expected = SHA256.HashData(Encoding.UTF8.GetBytes(game.SecretKey));
+            if (CryptographicOperations.FixedTimeEquals(given, expected)) match = game;
+        }
+        return match;
+    }
+
+    private static IResult Refuse(int status, int code, string error)
+    {
+        var reply = new JsonObject { ["ServerReturnCode"] = code, ["error"] = error };
+        return Results.Text(reply.ToJsonString(), "application/json", Encoding.UTF8, status);
+    }
+
+    private JsonObject? Initialize(GameEntry game, FormFields f, out int code)
+    {
+        code = ReturnCodes.Success;
+        var device = new InitializeFields(
+            f.Int("platform", 0), f.Int("environment", 0), f.Text("deviceId", 128, allowEmpty: false), f.Int("userAge", 0),
+            f.Text("lang", 64), f.Text("deviceModel"), f.Text("deviceOs"), f.Number("clientVersion"), f.OptionalText("advertiserId", 128));
+        if (f.Problem is not null) return null;
+
+        long now = Now;
+        long playerId = store.FindOrCreatePlayer(game.GameId, device, now);
+        var reply = new JsonObject { ["playerId"] = playerId };
+        if (game.AbTestId is int abTestId)
+        {
+            int group = (int)(playerId % Math.Max(1, game.AbTestGroups));
+            store.SetAbTest(playerId, abTestId, group);
+            reply["abTestId"] = abTestId;
+            reply["abTestGroup"] = group;
+        }
+        reply["gameSettings"] = game.GameSettings;
+        reply["serverTime"] = now;
+        reply["settings"] = game.RemoteSettings;
+        if (game.QualitySetting is int quality) reply["qualitySetting"] = quality;
+        return reply;
+    }
+
+    private JsonObject? UpdateSession(GameEntry game, FormFields f, out int code)
+    {
+        long playerId = f.Long("playerId", 1);
+        int duration = f.Int("duration", 0);
+        int rewarded = f.Int("rewardedWatched", 0);
+        int interstitial = f.Int("interstitialWatched", 0);
+        int banner = f.Int("bannerWatched", 0);
+        if (!KnownPlayer(game, f, playerId, out code)) return null;
+        store.AddSession(playerId, duration, rewarded, interstitial, banner, Now);
+        return [];
+    }
+
+    private JsonObject? UpdateSessionData(GameEntry game, FormFields f, out int code)
+    {
+        long playerId = f.Long("playerId", 1);
+        string text = f.Text("sessionData", FormFields.MaxDocumentLength, allowEmpty: false);
+        List<SessionRecord> records = [];
+        if (f.Problem is null) records = SessionDataReader.Read(text, f);
+        if (!KnownPlayer(game, f, playerId, out code)) return null;
+        int added = store.AddSessionRecords(game.GameId, playerId, records, Now);
+        return new JsonObject { ["received"] = records.Count, ["added"] = added };
+    }
+
+    private JsonObject? UpdateSessionDataSuccess(GameEntry game, FormFields f, out int code)
+    {
+        code = ReturnCodes.Success;
+        string text = f.Text("keys", FormFields.MaxDocumentLength, allowEmpty: false);
+        if (f.Problem is not null) return null;
+        string[] keys = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        foreach (string key in keys)
+            if (key.Length > 128) f.Fail("A key is longer than 128 characters.");
+        if (f.Problem is not null) return null;
+        return new JsonObject { ["confirmed"] = store.ConfirmSessionRecords(game.GameId, keys) };
+    }
+
+    private JsonObject? Payment(GameEntry game, FormFields f, out int code)
+    {
+        long playerId = f.Long("playerId", 1);
+        bool subscription = f.Flag("isSubscription");
+        string receipt = f.Text("receipt", FormFields.MaxDocumentLength, allowEmpty: false);
+        string? price = f.OptionalText("price", 32);
+        if (price is not null && !decimal.TryParse(price, NumberStyles.Number, CultureInfo.InvariantCulture, out _)) f.Fail("'price' must be a decimal number.");
+        string? currency = f.OptionalText("currency", 8);
+        bool userInitiated = f.Flag("userInitiated");
+        if (!KnownPlayer(game, f, playerId, out code)) return null;
+        store.AddPayment(playerId, subscription, receipt, price, currency, userInitiated, Now);
+        return [];
+    }
+
+    private JsonObject? UpdatePushAttributes(GameEntry game, FormFields f, out int code)
+    {
+        long playerId = f.Long("playerId", 1);
+        string token = f.Text("pushToken", 512, allowEmpty: false);
+        if (!KnownPlayer(game, f, playerId, out code)) return null;
+        store.SetPushToken(playerId, token);
+        return [];
+    }
+
+    private JsonObject? UpdateAbTestAttributes(GameEntry game, FormFields f, out int code)
+    {
+        long playerId = f.Long("playerId", 1);
+        int abTestId = f.Int("abTestId");
+        int abTestGroup = f.Int("abTestGroup");
+        if (!KnownPlayer(game, f, playerId, out code)) return null;
+        store.SetAbTest(playerId, abTestId, abTestGroup);
+        return [];
+    }
+
+    private JsonObject? UpdateAdvertiserId(GameEntry game, FormFields f, out int code)
+    {
+        long playerId = f.Long("playerId", 1);
+        string advertiserId = f.Text("advertiserId", 128, allowEmpty: false);
+        if (!KnownPlayer(game, f, playerId, out code)) return null;
+        store.SetAdvertiserId(playerId, advertiserId);
+        return [];
+    }
+
+    private JsonObject? UpdatePlayerProgress(GameEntry game, FormFields f, out int code)
+    {
+        long playerId = f.Long("playerId", 1);
+        string text = f.Text("progress", FormFields.MaxDocumentLength, allowEmpty: false);
+        List<ProgressStep> steps = [];
+        if (f.Problem is null) steps = ProgressReader.Read(text, f);
+        if (!KnownPlayer(game, f, playerId, out code)) return null;
+        store.AddProgress(playerId, steps, Now);
+        return new JsonObject { ["received"] = steps.Count };
+    }
+
+    private JsonObject? Performance(GameEntry game, FormFields f, out int code)
+    {
+        code = ReturnCodes.Success;
+        string model = f.Text("deviceModel");
+        string os = f.Text("deviceOs");
+        int quality = f.Int("qualitySetting", 1, 10);
+        int initialFps = f.Int("initialFps", -1);
+        int finalFps = f.Int("finalFps", 0);
+        if (f.Problem is not null) return null;
+        store.AddPerformance(game.GameId, model, os, quality, initialFps, finalFps, Now);
+        return [];
+    }
+
+    private bool KnownPlayer(GameEntry game, FormFields f, long playerId, out int code)
+    {
+        code = ReturnCodes.Success;
+        if (f.Problem is not null) return false;
+        if (store.PlayerBelongsToGame(playerId, game.GameId)) return true;
+        code = ReturnCodes.UnknownPlayer;
+        return false;
+    }
+}
