@@ -19,6 +19,7 @@ internal sealed class DesktopHost
     private const int WarmupFrames = 10;
     private readonly DesktopOptions _options;
     private bool _quitRequested;
+    private int _frames;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -52,6 +53,7 @@ internal sealed class DesktopHost
             engine.Quit();
             renderer.Dispose();
             Raylib.CloseWindow();
+            EngineConsole.Info($"{Title} quit after {_frames} frames.");
         }
         return exitCode;
     }
@@ -60,11 +62,11 @@ internal sealed class DesktopHost
     {
         var window = new WindowState(engine);
         var frameTimes = new FrameTimes();
-        int frame = 0;
         bool captureFailed = false;
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             window.Update();
             engine.Tick();
             long ticked = Stopwatch.GetTimestamp();
@@ -73,14 +75,14 @@ internal sealed class DesktopHost
             int height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             renderer.Draw(engine.Rendering, width, height);
-            frame++;
+            int frame = ++_frames;
             bool last = frame == _options.Frames;
             if (_options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
                 captureFailed |= !FrameCapture.Save(Path.Combine(_options.ScreenshotFolder!, $"frame-{frame:D6}.png"));
             if (last && _options.ScreenshotPath is { } path) captureFailed |= !FrameCapture.Save(path);
             Raylib.EndDrawing();
 
-            if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp());
+            if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;
         }
         if (_options.ReportFrameTime) frameTimes.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.RenderScale);
@@ -120,17 +122,19 @@ internal sealed class DesktopHost
         }
     }
 
-    /// <summary>Mean time of whole frames and of the engine's tick, once warm.</summary>
+    /// <summary>Mean time of whole frames and of the engine's tick, and bytes allocated per frame, once warm.</summary>
     private sealed class FrameTimes
     {
         private long _frameTicks;
         private long _tickTicks;
+        private long _bytes;
         private int _count;
 
-        public void Add(long start, long ticked, long end)
+        public void Add(long start, long ticked, long end, long bytes)
         {
             _frameTicks += end - start;
             _tickTicks += ticked - start;
+            _bytes += bytes;
             _count++;
         }
 
@@ -145,6 +149,7 @@ internal sealed class DesktopHost
             double tickUs = _tickTicks * 1e6 / Stopwatch.Frequency / _count;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frame: {frameMs:0.###} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.tick: {tickUs:0.###} us"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.alloc: {(double)_bytes / _count:0.#} B/frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frames: {_count} frames at {width}x{height}, render scale {scale}"));
         }
     }

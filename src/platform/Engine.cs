@@ -5,6 +5,7 @@ using Platform.Scenes;
 using Platform.Threading;
 using Platform.Timing;
 using Platform.Tweens;
+using Platform.UI;
 
 namespace Platform;
 
@@ -28,6 +29,7 @@ public sealed class Engine
         Routines = new RoutineRunner(Timeline);
         MainThread = new MainThreadQueue();
         Tweens = new TweenRunner(Timeline);
+        Ui = new UiSystem();
         // Objects of a replaced engine are gone as far as game code can tell.
         _current?.Scene.Unload();
         _current = this;
@@ -53,6 +55,9 @@ public sealed class Engine
 
     /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
+
+    /// <summary>The canvases, their layout, hit test and pointer handling.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>Assets by path; see <see cref="Resources"/>.</summary>
     public Dictionary<string, object> Assets { get; } = [];

@@ -168,6 +168,22 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>This transform's place among its parent's children (0 is first); 0 for a root.</summary>
+    public int GetSiblingIndex() => Parent is null ? 0 : Parent._children.IndexOf(this);
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings (clamped); children are drawn and visited in this order.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        List<Transform> siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     public bool IsChildOf(Transform ancestor)
     {
         for (Transform? t = this; t is not null; t = t.Parent)

@@ -112,10 +112,10 @@ public sealed class AnimationBehaviour : Component
     public void TriggerWateringAnimation() => _animator.SetTrigger(_watering);
 
     /// <summary>Length in seconds of the current state on layer 0.</summary>
-    public float GetCurrentAnimationTime() => _animator.GetCurrentStateLength(0);
+    public float GetCurrentAnimationTime() => _animator.GetCurrentStateInfo(0).Length;
 
     /// <summary>Playback position of the current state on layer 0: 0 at its start, 1 at its end.</summary>
-    public float GetSnatchAnimationNormalizedTime() => _animator.GetCurrentNormalizedTime(0);
+    public float GetSnatchAnimationNormalizedTime() => _animator.GetCurrentStateInfo(0).NormalizedTime;
 
     /// <summary>Clears the action triggers; the bool parameters stay as they are.</summary>
     public void ResetTriggers()

@@ -1,3 +1,4 @@
+using Game.Scripts.Behaviours;
 using Game.Scripts.Models;
 
 namespace Game.Scripts.Content;
@@ -31,7 +32,25 @@ public static class CharacterPoses
         [CharacterStates.Watering] = new(false, (0f, Standing), (0.2f, CanOut), (0.45f, CanTipped), (0.75f, CanTipped), (0.95f, Standing), (1f, Standing)),
     };
 
+    /// <summary>The decorative gym figures' loops, by sport.</summary>
+    public static IReadOnlyDictionary<string, PoseClip> BuildGym() => new Dictionary<string, PoseClip>
+    {
+        [nameof(Sport.Sprint)] = Cycle(SprintStride, SprintPass),
+        [nameof(Sport.Burpee)] = new(true, (0f, Squat), (0.25f, Plank), (0.45f, Squat), (0.7f, Jump), (0.9f, Squat), (1f, Squat)),
+        [nameof(Sport.Situp)] = new(true, (0f, Lying), (0.45f, SitUp), (0.55f, SitUp), (1f, Lying)),
+        [nameof(Sport.HighPull)] = new(true, (0f, LiftCrouch), (0.45f, HighPull), (0.55f, HighPull), (1f, LiftCrouch)),
+        [nameof(Sport.Squat)] = new(true, (0f, Standing), (0.5f, ArmsForwardSquat), (1f, Standing)),
+    };
+
     private static BodyPose Standing => BodyPose.Standing;
+
+    private static BodyPose ArmsForwardSquat => Squat with
+    {
+        Lean = 25f,
+        HeadNod = -15f,
+        ArmLeft = new LimbPose(90f, 8f, 0f),
+        ArmRight = new LimbPose(90f, 8f, 0f),
+    };
 
     private static BodyPose Breath => Standing with
     {

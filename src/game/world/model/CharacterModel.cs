@@ -7,7 +7,7 @@ namespace Game.Scripts.Models;
 
 /// <summary>
 /// Poses the character's figure late in each frame from the animator's current state and its normalised time,
-/// easing over a short blend when the state changes, and sizes its pieces from the fat and fit shape weights.
+/// easing over a short blend when the state changes, and sizes its pieces from the fat and fit shape weights when it has them.
 /// </summary>
 public sealed class CharacterModel : Component
 {
@@ -17,7 +17,7 @@ public sealed class CharacterModel : Component
     private const int FitShape = 1;
 
     internal Animator _animator = null!;
-    internal BlendShapes _shapes = null!;
+    internal BlendShapes? _shapes;
     internal CharacterRig _rig = null!;
     internal IReadOnlyDictionary<string, PoseClip> _clips = null!;
 
@@ -41,7 +41,8 @@ public sealed class CharacterModel : Component
 
     private void FollowState()
     {
-        string state = _animator.CurrentStateName;
+        AnimatorStateInfo info = _animator.GetCurrentStateInfo(0);
+        string state = info.Name;
         if (state != _state)
         {
             _state = state;
@@ -49,7 +50,7 @@ public sealed class CharacterModel : Component
             _blendFrom = _pose;
             _blendElapsed = 0f;
         }
-        BodyPose target = _clip?.Sample(_animator.GetCurrentNormalizedTime(0)) ?? BodyPose.Standing;
+        BodyPose target = _clip?.Sample(info.NormalizedTime) ?? BodyPose.Standing;
         _blendElapsed += Time.Delta;
         _pose = _blendElapsed >= BlendSeconds ? target : BodyPose.Lerp(_blendFrom, target, _blendElapsed / BlendSeconds);
     }
@@ -73,8 +74,8 @@ public sealed class CharacterModel : Component
 
     private void ApplyShapes()
     {
-        float fat = _shapes.GetBlendShapeFraction(FatShape);
-        float fit = _shapes.GetBlendShapeFraction(FitShape);
+        float fat = _shapes?.GetBlendShapeFraction(FatShape) ?? 0f;
+        float fit = _shapes?.GetBlendShapeFraction(FitShape) ?? 0f;
         if (fat == _fat && fit == _fit) return;
         _fat = fat;
         _fit = fit;

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Game.Scripts.Behaviours;
+using Game.Scripts.Controllers;
+using Game.Scripts.Models;
+using Platform.Animation;
+using Platform.Physics;
+using Platform.Scenes;
+
+namespace Game.Scripts.Content;
+
+/// <summary>
+/// The player's character: an upright dynamic capsule on the "Player" layer that never tips over, with its
+/// origin at the feet, the hub and its parts, and as its first child the model with the animator, the clip-event
+/// receiver, the two body shapes ("Fat" 0, "Fit" 1) and the figure.
+/// </summary>
+public static class CharacterTemplate
+{
+    public const string ObjectName = "Player";
+    public const string ModelName = "Model";
+    public const float Height = 1.8f;
+    public const float Radius = 0.35f;
+
+    /// <summary>Makes the character; place it with the feet on the ground.</summary>
+    public static Template Template { get; } = new(ObjectName, () => Build(null));
+
+    /// <summary>Makes the character steering the given ring-and-knob indicator (or none).</summary>
+    public static Template WithIndicator(MovementIndicatorBehaviour? indicator) => new(ObjectName, () => Build(indicator));
+
+    private static SceneObject Build(MovementIndicatorBehaviour? indicator)
+    {
+        var root = new SceneObject(ObjectName) { Tag = "Player", Layer = GameLayers.Player };
+        root.AddComponent(new CapsuleCollider { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f) });
+        root.AddComponent(new PhysicsBody { FreezeRotation = true, Mass = 70f, Friction = 0f, MaxMoveSpeed = 12f });
+
+        var model = new SceneObject(ModelName, root.Transform) { Layer = root.Layer };
+        Animator animator = model.AddComponent(new Animator { Controller = CharacterAnimator.Build() });
+        model.AddComponent<AnimationEvents>();
+        BlendShapes shapes = model.AddComponent(new BlendShapes("Fat", "Fit"));
+        CharacterRig rig = CharacterFigure.Build(model.Transform, FigureColors.Player);
+        model.AddComponent(new CharacterModel { _animator = animator, _shapes = shapes, _rig = rig, _clips = CharacterPoses.Build() });
+
+        root.AddComponent<Player>();
+        root.AddComponent(new MovementBehaviour { _indicator = indicator, _indicatorActive = indicator is not null });
+        root.AddComponent(new AnimationBehaviour { _animator = animator, _skinnesMesh = shapes, HalterBone = rig.HandRight });
+        root.AddComponent<EatBehaviour>();
+        root.AddComponent<MiniGameController>();
+        return root;
+    }
+}

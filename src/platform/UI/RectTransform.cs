@@ -1,0 +1,76 @@
+using System.Numerics;
+using Platform.Scenes;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The rectangle of a UI element, laid out inside its parent's rectangle. Units are canvas units (pixels at the
+/// canvas's reference resolution), y upwards. Anchors (0..1 of the parent's size) give the reference region, the
+/// pivot (0..1 of the own size) the point that <see cref="AnchoredPosition"/> places and that scaling keeps still.
+/// The anchored position is the object's local position (x, y), so position tweens of the transform move it; the
+/// object's local scale scales the element and its children about the pivot. Rotation is not drawn.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Size beyond the anchors' region: the whole size when both anchors are the same point.</summary>
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>Offset of the pivot from the anchors' reference point; the local position's x and y.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            Vector3 p = Transform.LocalPosition;
+            return new Vector2(p.X, p.Y);
+        }
+        set => Transform.LocalPosition = new Vector3(value.X, value.Y, Transform.LocalPosition.Z);
+    }
+
+    /// <summary>The element's rectangle in its own unscaled frame, from the last layout.</summary>
+    public UiRect Rect { get; internal set; }
+
+    /// <summary>The element's rectangle on the screen in pixels (y up from the bottom-left), from the last layout.</summary>
+    public UiRect ScreenRect { get; internal set; }
+
+    /// <summary>Screen pixels per canvas unit at this element, scales included, from the last layout.</summary>
+    public Vector2 ScreenScale { get; internal set; }
+
+    /// <summary>Fills the parent: anchors at its corners, no extra size, centred pivot.</summary>
+    public RectTransform Stretch()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        Pivot = new Vector2(0.5f, 0.5f);
+        AnchoredPosition = Vector2.Zero;
+        return this;
+    }
+
+    /// <summary>Anchors and pivots at one point of the parent (0..1) with a fixed size and offset.</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = anchor;
+        SizeDelta = size;
+        AnchoredPosition = offset;
+        return this;
+    }
+
+    /// <summary>Computes this element's rectangle inside <paramref name="parent"/> (in the parent's frame).</summary>
+    internal UiRect LayOut(UiRect parent)
+    {
+        Vector2 min = parent.Min + AnchorMin * parent.Size;
+        Vector2 max = parent.Min + AnchorMax * parent.Size;
+        Vector2 size = max - min + SizeDelta;
+        Vector2 pivotAt = Vector2.Lerp(min, max, Pivot) + AnchoredPosition;
+        Vector2 corner = pivotAt - Pivot * size;
+        return new UiRect(corner.X, corner.Y, size.X, size.Y);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Platform.Scenes;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The UI of one engine (<see cref="Engine.Ui"/>): lays the canvases out for the window, lists what to draw in
+/// order, answers which elements lie under a screen point, and turns pointer input into button hovers, presses
+/// and clicks. Screen points are pixels with y upwards from the window's bottom-left corner. The headless host
+/// keeps the same tree and simply draws nothing. Layout and hit tests allocate nothing.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Graphic> _drawList = [];
+    private readonly List<Graphic> _hits = [];
+    private long _enableCounter;
+    private Button? _hovered;
+    private Button? _pressed;
+    private bool _wasHeld;
+
+    internal UiSystem() { }
+
+    /// <summary>The window size in pixels; the desktop host sets it every frame. 1920 × 1080 until then.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
+
+    /// <summary>The enabled canvases in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The graphics of the last <see cref="Layout"/>, back to front.</summary>
+    public IReadOnlyList<Graphic> DrawList => _drawList;
+
+    /// <summary>Computes every element's rectangle for the current <see cref="ScreenSize"/> and the drawing list.</summary>
+    public void Layout()
+    {
+        _drawList.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            Canvas canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
+            float scale = canvas.ScaleFor(ScreenSize);
+            canvas.ScaleFactor = scale;
+            var frame = new Frame(new Vector2(scale), Vector2.Zero);
+            var rect = new UiRect(0, 0, ScreenSize.X / scale, ScreenSize.Y / scale);
+            RectTransform root = canvas.RectTransform;
+            root.Rect = rect;
+            root.ScreenRect = new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
+            root.ScreenScale = frame.Scale;
+            Visit(canvas.SceneObject, rect, frame, 1f, true, isRoot: true);
+        }
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the hit-test graphics under <paramref name="screenPoint"/>, top-most first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    {
+        results.Clear();
+        Layout();
+        for (int i = _drawList.Count - 1; i >= 0; i--)
+        {
+            Graphic g = _drawList[i];
+            if (g.RaycastTarget && g.GroupBlocksRaycasts && g.RectTransform.ScreenRect.Contains(screenPoint)) results.Add(g);
+        }
+    }
+
+    /// <summary>True when a hit-test graphic lies under <paramref name="screenPoint"/>; input uses it to ignore presses on the UI.</summary>
+    public bool IsPointerOverUi(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, _hits);
+        return _hits.Count > 0;
+    }
+
+    /// <summary>
+    /// Feeds the pointer of this frame: its position and whether the button is held. A release over the button
+    /// that took the press clicks it.
+    /// </summary>
+    public void UpdatePointer(Vector2 screenPoint, bool held)
+    {
+        Button? over = ButtonAt(screenPoint);
+        if (over != _hovered)
+        {
+            if (_hovered is { IsAlive: true }) _hovered.SetHovered(false);
+            _hovered = over;
+            over?.SetHovered(true);
+        }
+
+        if (held && !_wasHeld)
+        {
+            _pressed = over is { Interactable: true } ? over : null;
+            _pressed?.SetPressed(true);
+        }
+        else if (held && _pressed is not null)
+        {
+            _pressed.SetPressed(over == _pressed);
+        }
+        else if (!held && _wasHeld)
+        {
+            Button? pressed = _pressed;
+            _pressed = null;
+            if (pressed is { IsAlive: true })
+            {
+                pressed.SetPressed(false);
+                if (over == pressed) pressed.Click();
+            }
+        }
+        _wasHeld = held;
+    }
+
+    /// <summary>A press and release at <paramref name="screenPoint"/> in one go, as a tap.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        UpdatePointer(screenPoint, held: true);
+        UpdatePointer(screenPoint, held: false);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.EnableOrder = ++_enableCounter;
+        _canvases.Add(canvas);
+        Resort();
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Resort() => _canvases.Sort(static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableOrder.CompareTo(b.EnableOrder));
+
+    private Button? ButtonAt(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, _hits);
+        if (_hits.Count == 0) return null;
+        // Only the top-most element receives the press; it bubbles up to the nearest button above it.
+        for (Transform? t = _hits[0].Transform; t is not null; t = t.Parent)
+        {
+            Button? button = t.SceneObject.GetComponent<Button>();
+            if (button is { IsActiveAndEnabled: true }) return button;
+            if (t.SceneObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static bool IsNested(Canvas canvas)
+    {
+        for (Transform? t = canvas.Transform.Parent; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return true;
+        return false;
+    }
+
+    private void Visit(SceneObject node, UiRect rect, Frame frame, float alpha, bool blocks, bool isRoot)
+    {
+        if (!isRoot)
+        {
+            RectTransform? rt = node.GetComponent<RectTransform>();
+            if (rt is not null)
+            {
+                rect = rt.LayOut(rect);
+                Vector3 s3 = node.Transform.LocalScale;
+                var s = new Vector2(s3.X, s3.Y);
+                Vector2 pivot = rect.Min + rt.Pivot * rect.Size;
+                frame = new Frame(frame.Scale * s, frame.Offset + frame.Scale * pivot * (Vector2.One - s));
+                rt.Rect = rect;
+                rt.ScreenRect = UiRect.FromCorners(frame.Map(rect.Min), frame.Map(rect.Min + rect.Size));
+                rt.ScreenScale = new Vector2(MathF.Abs(frame.Scale.X), MathF.Abs(frame.Scale.Y));
+            }
+        }
+        if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+        if (node.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
+        {
+            graphic.GroupAlpha = alpha;
+            graphic.GroupBlocksRaycasts = blocks;
+            _drawList.Add(graphic);
+        }
+        Transform t = node.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SceneObject child = t.GetChild(i).SceneObject;
+            if (child.ActiveSelf && child.IsAlive) Visit(child, rect, frame, alpha, blocks, isRoot: false);
+        }
+    }
+
+    private readonly record struct Frame(Vector2 Scale, Vector2 Offset)
+    {
+        public Vector2 Map(Vector2 p) => Offset + Scale * p;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Game.Scripts.Behaviours;
+using Game.Scripts.Controllers;
+using Platform.Input;
+using Platform.Scenes;
+
+namespace Game.Tests.World;
+
+public sealed class MovementIndicatorTests : IDisposable
+{
+    private static readonly Vector3 Rest = new(200f, 150f, 0f);
+    private readonly TestWorld _world = new();
+    private readonly ScriptedInput _pointer = new ScriptedInput().SetScreen(1280, 720);
+    private readonly SceneObject _ring;
+    private readonly SceneObject _knob;
+    private readonly MovementIndicatorBehaviour _indicator;
+
+    public MovementIndicatorTests()
+    {
+        Input.Attach(_pointer);
+        Input.PointerOverUiTest = null;
+        new SceneObject("Input").AddComponent<InputController>();
+        _ring = new SceneObject("Ring");
+        _ring.Transform.Position = Rest;
+        _knob = new SceneObject("Knob", _ring.Transform);
+        _indicator = _ring.AddComponent(new MovementIndicatorBehaviour { _directionIndicator = _knob });
+        _indicator.Initialize();
+    }
+
+    public void Dispose() => _world.Engine.Quit();
+
+    [Theory]
+    [InlineData(100f, 0f, 100f, 0f)]
+    [InlineData(0f, 240f, 0f, 240f)]
+    [InlineData(-300f, 400f, -144f, 192f)]
+    [InlineData(1000f, 0f, 240f, 0f)]
+    public void The_knob_follows_the_pointer_within_240_pixels_of_the_press(float dx, float dy, float knobX, float knobY)
+    {
+        var press = new Vector3(600f, 400f, 0f);
+        _pointer.Press(press.X, press.Y);
+        _world.Step(0.02);
+        _pointer.Move(press.X + dx, press.Y + dy);
+        _world.Step(0.02);
+
+        Assert.Equal(press, _ring.Transform.Position);
+        Vector3 knob = _knob.Transform.Position - press;
+        Assert.Equal(knobX, knob.X, 0.01f);
+        Assert.Equal(knobY, knob.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Releasing_puts_ring_and_knob_back_at_rest()
+    {
+        _pointer.Press(600, 400);
+        _world.Step(0.02);
+        _pointer.Move(700, 300);
+        _world.Step(0.02);
+        _pointer.Release();
+        _world.Step(0.02);
+
+        Assert.Equal(Rest, _ring.Transform.Position);
+        Assert.Equal(Vector3.Zero, _knob.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Deinitialize_hides_the_ring_and_stops_following_presses()
+    {
+        _indicator.Deinitialize();
+        _pointer.Press(600, 400);
+        _world.Step(0.02);
+
+        Assert.False(_ring.ActiveSelf);
+        Assert.Equal(Rest, _ring.Transform.Position);
+
+        _indicator.Initialize();
+        Assert.True(_ring.ActiveSelf);
+    }
+}

@@ -1,0 +1,89 @@
+using Hosts.Headless;
+using Platform;
+using Platform.Rendering;
+using Platform.Scenes;
+
+namespace Host.Tests;
+
+public sealed class HeadlessHostTests
+{
+    [Fact]
+    public void TheGameBootsAndRunsFramesOnTheManualClock()
+    {
+        var host = new HeadlessHost();
+
+        int run = host.Step(30, 0.02);
+
+        Assert.Equal(30, run);
+        Assert.Equal(0.6, host.Engine.Timeline.GameNow, 6);
+        Assert.NotNull(host.Engine.Rendering.MainCamera);
+        Assert.NotEmpty(host.Engine.Rendering.Shapes);
+    }
+
+    [Fact]
+    public void QuittingRunsTheQuitHooksAndEndsTheFrames()
+    {
+        var host = new HeadlessHost();
+        host.Step(3);
+        var probe = new SceneObject("probe").AddComponent<QuitProbe>();
+        bool quitted = false;
+        host.Engine.Quitted += () => quitted = true;
+
+        host.Quit();
+
+        Assert.Equal(1, probe.QuitCalls);
+        Assert.True(quitted);
+        Assert.False(probe.IsAlive);
+        Assert.Equal(0, host.Step(10));
+    }
+
+    [Fact]
+    public void StepStopsWhenGameCodeAsksToQuit()
+    {
+        var host = new HeadlessHost(engine => new SceneObject("quitter").AddComponent(new QuitAtFrame { Frame = 5 }));
+
+        int run = host.Step(30);
+
+        Assert.Equal(5, run);
+        Assert.True(host.QuitWasRequested);
+        Assert.Equal(0, host.Step(1));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "12" }, 0, "ran 12 frames, 0.2 game seconds")]
+    [InlineData(new[] { "--frames", "-3" }, 2, "Usage: CandyGym.Headless")]
+    public void TheProgramRunsItsFramesThenQuits(string[] arguments, int exitCode, string expected)
+    {
+        ChildProcess.Result result = ChildProcess.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyGym.Headless.dll"), .. arguments]);
+
+        Assert.True(result.ExitCode == exitCode, result.ToString());
+        Assert.Contains(expected, result.Output + result.Error);
+    }
+
+    [Theory]
+    [InlineData(-1, 0.1)]
+    [InlineData(1, -0.1)]
+    public void NegativeFramesOrStepsAreRefused(int frames, double seconds)
+    {
+        var host = new HeadlessHost();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Step(frames, seconds));
+    }
+
+    private sealed class QuitProbe : Component
+    {
+        public int QuitCalls { get; private set; }
+
+        protected override void OnApplicationQuit() => QuitCalls++;
+    }
+
+    private sealed class QuitAtFrame : Component
+    {
+        public long Frame { get; set; }
+
+        protected override void OnFrame()
+        {
+            if (Platform.Timing.Time.Frame == Frame) Engine.Current.RequestQuit();
+        }
+    }
+}

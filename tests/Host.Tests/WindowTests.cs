@@ -1,0 +1,122 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Platform;
+using Platform.Rendering;
+using Platform.Scenes;
+using Platform.Timing;
+
+namespace Host.Tests;
+
+/// <summary>The desktop host in a real window (under Xvfb where there is no display).</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void TheGameRunsItsFramesQuitsCleanlyAndItsScreenshotShowsTheScene()
+    {
+        string shot = Path.Combine(_folder, "game.png");
+
+        ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "30", "--screenshot", shot);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Candy Gym quit after 30 frames", result.Error);
+        PngImage image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 100, $"only {image.DistinctColours()} colours: the frame looks flat");
+    }
+
+    [WindowFact]
+    public void WorldXIsOnTheRightAndYUpWhereTheCameraSaysTheyAre()
+    {
+        string shot = Path.Combine(_folder, "axes.png");
+
+        ChildProcess.Result result = DesktopProcess.Run(window: true, "--orientation-scene", "--frames", "3", "--screenshot", shot);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        PngImage image = PngImage.Load(shot);
+        SceneCamera camera = OrientationCamera();
+        AssertCentroidNear(image, IsRed, camera.WorldToScreenPoint(new Vector3(3, 0, 0)), "red +X marker");
+        AssertCentroidNear(image, IsGreen, camera.WorldToScreenPoint(new Vector3(0, 3, 0)), "green +Y marker");
+        AssertCentroidNear(image, IsBlue, camera.WorldToScreenPoint(new Vector3(0, 0, 6)), "blue +Z marker");
+    }
+
+    [WindowFact]
+    public void TheWindowSizeAndRenderScaleAreHonoured()
+    {
+        string shot = Path.Combine(_folder, "small.png");
+
+        ChildProcess.Result result = DesktopProcess.Run(window: true, "--size", "640x360", "--render-scale", "0.5", "--frames", "5", "--screenshot", shot);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        PngImage image = PngImage.Load(shot);
+        Assert.Equal((640, 360), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 50, $"only {image.DistinctColours()} colours");
+    }
+
+    [WindowFact]
+    public void ScreenshotsEveryFewFramesAndFrameTimesCanBeTaken()
+    {
+        ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "14", "--screenshot-every", "7", _folder, "--report-frame-time");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal(["frame-000007.png", "frame-000014.png"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.Matches(new Regex(@"^desktop\.frame: [0-9.]+ ms$", RegexOptions.Multiline), result.Output);
+    }
+
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRun()
+    {
+        string blocked = Path.Combine(_folder, "file");
+        File.WriteAllText(blocked, "");
+
+        ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "2", "--screenshot", Path.Combine(blocked, "shot.png"));
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("screenshot", result.Error);
+    }
+
+    /// <summary>The orientation scene's camera: 10 units behind the origin, looking along +Z, 50° high.</summary>
+    private static SceneCamera OrientationCamera()
+    {
+        new Engine(new ManualClock()).Rendering.SetScreenSize(1280, 720);
+        var camera = new SceneObject("camera");
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        return camera.AddComponent(new SceneCamera { FieldOfView = 50f });
+    }
+
+    private static void AssertCentroidNear(PngImage image, Func<uint, bool> matches, Vector3 expected, string what)
+    {
+        double sumX = 0, sumY = 0;
+        int count = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (!matches(image[x, y])) continue;
+                sumX += x;
+                sumY += y;
+                count++;
+            }
+        Assert.True(count > 50, $"the {what} is not on screen");
+        // The picture counts y down from the top; screen points count it up from the bottom.
+        var centroid = new Vector2((float)(sumX / count), image.Height - 1 - (float)(sumY / count));
+        float off = Vector2.Distance(centroid, new Vector2(expected.X, expected.Y));
+        Assert.True(off < 20f, $"the {what} is at {centroid}, expected near ({expected.X}, {expected.Y})");
+    }
+
+    private static bool IsRed(uint rgba) => R(rgba) > 150 && G(rgba) < 80 && B(rgba) < 80;
+
+    private static bool IsGreen(uint rgba) => G(rgba) > 150 && R(rgba) < 80 && B(rgba) < 80;
+
+    private static bool IsBlue(uint rgba) => B(rgba) > 150 && R(rgba) < 80 && G(rgba) < 80;
+
+    private static int R(uint rgba) => (int)(rgba >> 24);
+
+    private static int G(uint rgba) => (int)(rgba >> 16) & 0xFF;
+
+    private static int B(uint rgba) => (int)(rgba >> 8) & 0xFF;
+}

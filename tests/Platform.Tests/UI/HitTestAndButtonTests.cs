@@ -1,0 +1,143 @@
+using System.Numerics;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+public sealed class HitTestAndButtonTests
+{
+    private static readonly Vector2 Centre = new(960, 540);
+    private static readonly Vector2 Outside = new(10, 10);
+    private readonly UiFixture _ui = new();
+    private readonly List<Graphic> _hits = [];
+
+    private Button NewButton(string name, Transform parent, List<string> clicks)
+    {
+        Image image = _ui.Box(name, parent, new Vector2(200, 100));
+        Button b = image.SceneObject.AddComponent<Button>();
+        b.OnClick.AddListener(() => clicks.Add(name));
+        return b;
+    }
+
+    [Fact]
+    public void TheHitTestListsTheElementsUnderAPointTopMostFirst()
+    {
+        Image back = _ui.Box("back", _ui.Canvas.Transform, new Vector2(1000, 600));
+        _ui.Box("front", back.Transform, new Vector2(100, 100));
+        _ui.Box("decoration", back.Transform, new Vector2(100, 100)).RaycastTarget = false;
+        _ui.Box("elsewhere", back.Transform, new Vector2(100, 100), new Vector2(300, 0));
+
+        _ui.Ui.RaycastAll(Centre, _hits);
+        Assert.Equal(["front", "back"], _hits.Select(h => h.Name));
+        Assert.True(_ui.Ui.IsPointerOverUi(Centre));
+        Assert.False(_ui.Ui.IsPointerOverUi(Outside));
+    }
+
+    [Fact]
+    public void InactiveElementsAndGroupsThatLetPressesThroughAreNotHit()
+    {
+        Image panel = _ui.Box("panel", _ui.Canvas.Transform, new Vector2(100, 100));
+        Image off = _ui.Box("off", _ui.Canvas.Transform, new Vector2(100, 100));
+        off.SceneObject.SetActive(false);
+        panel.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        Assert.False(_ui.Ui.IsPointerOverUi(Centre));
+    }
+
+    [Fact]
+    public void APressAndReleaseOverTheSameButtonClicksIt()
+    {
+        var clicks = new List<string>();
+        Button ok = NewButton("ok", _ui.Canvas.Transform, clicks);
+
+        _ui.Ui.Tap(Centre);
+        Assert.Equal(["ok"], clicks);
+
+        _ui.Ui.UpdatePointer(Centre, held: true);
+        _ui.Ui.UpdatePointer(Outside, held: false);
+        _ui.Ui.UpdatePointer(Outside, held: true);
+        _ui.Ui.UpdatePointer(Centre, held: false);
+        Assert.Equal(["ok"], clicks);
+
+        ok.Interactable = false;
+        _ui.Ui.Tap(Centre);
+        Assert.Equal(["ok"], clicks);
+    }
+
+    [Fact]
+    public void OnlyTheTopMostElementGetsThePressAndItBubblesToItsButton()
+    {
+        var clicks = new List<string>();
+        NewButton("under", _ui.Canvas.Transform, clicks);
+        Button over = NewButton("over", _ui.Canvas.Transform, clicks);
+        _ui.Box("label", over.Transform, new Vector2(50, 50));
+        _ui.Ui.Tap(Centre);
+        Assert.Equal(["over"], clicks);
+
+        _ui.Box("blocker", _ui.Canvas.Transform, new Vector2(500, 500));
+        _ui.Ui.Tap(Centre);
+        Assert.Equal(["over"], clicks);
+    }
+
+    [Fact]
+    public void ButtonsTintTheirGraphicForHoverPressAndDisabled()
+    {
+        Button b = NewButton("b", _ui.Canvas.Transform, []);
+        Graphic g = b.TargetGraphic!;
+        ButtonColors colours = b.Colors;
+        Assert.Equal(colours.Normal, g.Tint);
+        _ui.Ui.UpdatePointer(Centre, held: false);
+        Assert.Equal(colours.Highlighted, g.Tint);
+        _ui.Ui.UpdatePointer(Centre, held: true);
+        Assert.Equal(colours.Pressed, g.Tint);
+        _ui.Ui.UpdatePointer(Outside, held: true);
+        Assert.Equal(colours.Normal, g.Tint);
+        b.Interactable = false;
+        Assert.Equal(colours.Disabled, g.Tint);
+    }
+
+    [Fact]
+    public void ListenersAreAddedAndRemovedOneAtATime()
+    {
+        var calls = new List<string>();
+        Button b = NewButton("b", _ui.Canvas.Transform, calls);
+        void Extra() => calls.Add("extra");
+        b.OnClick.AddListener(Extra);
+        b.OnClick.AddListener(Extra);
+        b.Click();
+        b.OnClick.RemoveListener(Extra);
+        b.Click();
+        b.OnClick.RemoveListener(Extra);
+        b.OnClick.RemoveListener(Extra);
+        b.Click();
+        Assert.Equal(["b", "extra", "extra", "b", "extra", "b"], calls);
+    }
+
+    [Fact]
+    public void AListenerRemovingItselfDuringTheClickStillLetsTheOthersRun()
+    {
+        var calls = new List<string>();
+        Button b = NewButton("b", _ui.Canvas.Transform, calls);
+        Action? once = null;
+        once = () =>
+        {
+            calls.Add("once");
+            b.OnClick.RemoveListener(once!);
+        };
+        b.OnClick.AddListener(once);
+        b.OnClick.AddListener(() => calls.Add("last"));
+        b.Click();
+        b.Click();
+        Assert.Equal(["b", "once", "last", "b", "last"], calls);
+    }
+
+    [Fact]
+    public void AnInactiveButtonDoesNotClick()
+    {
+        var calls = new List<string>();
+        Button b = NewButton("b", _ui.Canvas.Transform, calls);
+        b.SceneObject.SetActive(false);
+        b.Click();
+        _ui.Ui.Tap(Centre);
+        Assert.Empty(calls);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+/// <summary>Builds small UI trees on a fresh engine with a 1920 × 1080 window and a canvas of the same reference size.</summary>
+public sealed class UiFixture
+{
+    public UiFixture()
+    {
+        Loop = new TestLoop();
+        Ui.ScreenSize = new Vector2(1920, 1080);
+        Canvas = NewCanvas("Canvas", 0);
+    }
+
+    public TestLoop Loop { get; }
+
+    public UiSystem Ui => Loop.Engine.Ui;
+
+    public Canvas Canvas { get; }
+
+    public Canvas NewCanvas(string name, int order)
+    {
+        var o = new SceneObject(name);
+        Canvas c = o.AddComponent<Canvas>();
+        c.SortingOrder = order;
+        return c;
+    }
+
+    /// <summary>An image of <paramref name="size"/> whose pivot sits at <paramref name="offset"/> from its parent's centre.</summary>
+    public Image Box(string name, Transform parent, Vector2 size, Vector2 offset = default)
+    {
+        var o = new SceneObject(name, parent);
+        RectTransform rt = o.AddComponent<RectTransform>();
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = offset;
+        return o.AddComponent<Image>();
+    }
+}
