@@ -50,14 +50,14 @@ public sealed class Engine
 
     public MainThreadQueue MainThread { get; }
 
-    /// <summary>The cameras, lights, shapes and labels the host draws, and the screen size it reports.</summary>
-    public RenderRegistry Rendering { get; } = new();
-
     /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
 
     /// <summary>The canvases, their layout, hit test and pointer handling.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>The cameras, lights, shapes and labels the host draws, and the screen size it reports.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>Assets by path; see <see cref="Resources"/>.</summary>
     public Dictionary<string, object> Assets { get; } = [];
