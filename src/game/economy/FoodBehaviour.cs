@@ -8,6 +8,7 @@ using Platform;
 using Platform.Cameras;
 using Platform.Physics;
 using Platform.Scenes;
+using Platform.UI;
 using VelaCoroutine;
 
 namespace Game.Scripts.Behaviours;
@@ -22,7 +23,8 @@ public sealed class FoodBehaviour : Component
     private const float TimedCollectDelay = 1.3f;
     private const float DestroyDelay = 0.5f;
 
-    internal FoodData Data = new();
+    /// <summary>What this kind of food is.</summary>
+    public FoodData Data = new();
     internal Collider? _trigger;
     internal bool _isTimed;
     internal Template? _puffParticle;
@@ -96,7 +98,7 @@ public sealed class FoodBehaviour : Component
 
         Vector3 screen = camera.WorldToScreen(Transform.Position);
         SceneObject flying = _movingFoodParticle.Instantiate(hud.Transform);
-        flying.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+        flying.Transform.LocalPosition = new Vector3(ScreenToHud(hud, new Vector2(screen.X, screen.Y)), 0f);
         MovingCoinAnimator? animator = flying.GetComponent<MovingCoinAnimator>();
         if (animator is null)
         {
@@ -108,5 +110,15 @@ public sealed class FoodBehaviour : Component
         {
             if (animator.IsAlive) animator.Move(onLastCoinCollected: flying.Destroy);
         });
+    }
+
+    // The icon is anchored at the HUD's bottom-left corner, in canvas units.
+    private static Vector2 ScreenToHud(InGamePanel hud, Vector2 screen)
+    {
+        RectTransform? rect = hud.GetComponent<RectTransform>();
+        if (rect is null) return screen;
+        Vector2 scale = rect.ScreenScale;
+        Vector2 offset = screen - rect.ScreenRect.Min;
+        return scale.X > 0f && scale.Y > 0f ? offset / scale : offset;
     }
 }
