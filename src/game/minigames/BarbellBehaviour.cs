@@ -11,6 +11,7 @@ using Platform.Physics;
 using Platform.Routines;
 using Platform.Scenes;
 using VelaCoroutine;
+using InputController = Game.Scripts.Controllers.InputController;
 
 namespace Game.Scripts.Behaviours;
 

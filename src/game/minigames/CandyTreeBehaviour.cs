@@ -12,6 +12,7 @@ using Platform.Routines;
 using Platform.Scenes;
 using Platform.Timing;
 using VelaCoroutine;
+using InputController = Game.Scripts.Controllers.InputController;
 
 namespace Game.Scripts.Behaviours;
 

@@ -9,5 +9,5 @@ public static class InGamePanelLookup
 {
     /// <summary><paramref name="known"/> while it is alive, else the active panel if it is the HUD, else null.</summary>
     public static InGamePanel? Resolve(InGamePanel? known) =>
-        Component.IsLive(known) ? known : Nav.Panel.ActivePanelView as InGamePanel;
+        Component.IsLive(known) ? known : Nav.Panel?.ActivePanelView as InGamePanel;
 }
