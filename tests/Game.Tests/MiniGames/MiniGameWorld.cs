@@ -7,6 +7,7 @@ using Game.Scripts.Views.Elements;
 using Game.Scripts.Views.Panels;
 using Game.Tests.Stats;
 using Platform.Animation;
+using Platform.Cameras;
 using Platform.Input;
 using Platform.Physics;
 using Platform.Scenes;
@@ -45,6 +46,9 @@ public sealed class MiniGameWorld : IDisposable
         floor.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
         new SceneObject("Input").AddComponent<InputController>();
         Hud = BuildHud();
+        var camera = new SceneObject("MainCamera");
+        camera.Transform.SetPositionAndRotation(new Vector3(0f, 12f, -12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f));
+        camera.AddComponent<CameraBrain>();
 
         Root = CharacterTemplate.Template.Instantiate(Vector3.Zero, Quaternion.Identity);
         Player = Root.GetComponent<Player>()!;
