@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Game;
+using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
 using Platform;
+using Platform.Device;
+using Platform.Input;
 using Platform.Logging;
 using Platform.Timing;
 using Raylib_cs;
@@ -26,6 +29,11 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes or the frames asked for are done; returns the process exit code.</summary>
     public int Run()
     {
+        if (WhyNoDisplay() is { } reason)
+        {
+            EngineConsole.Error(reason);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
@@ -40,22 +48,34 @@ internal sealed class DesktopHost
 
         var engine = new Engine(new RealClock());
         engine.QuitRequested += () => _quitRequested = true;
-        var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _options.RenderScale);
-        int exitCode = 0;
+        engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Input.Attach(new RaylibInput());
+        Application.Host = new DesktopApplicationHost();
+        SceneRenderer? renderer = null;
         try
         {
+            renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _options.RenderScale);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
             else GameEntry.Boot(engine);
-            exitCode = Loop(engine, renderer);
+            return Loop(engine, renderer);
         }
         finally
         {
             engine.Quit();
-            renderer.Dispose();
+            Input.Detach();
+            renderer?.Dispose();
             Raylib.CloseWindow();
             EngineConsole.Info($"{Title} quit after {_frames} frames.");
         }
-        return exitCode;
+    }
+
+    /// <summary>raylib crashes when it cannot reach a display, so the host looks first.</summary>
+    private static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "No display to open the window on: DISPLAY is not set. Without a screen, run under xvfb-run -a (see README).";
     }
 
     private int Loop(Engine engine, SceneRenderer renderer)

@@ -47,7 +47,7 @@ internal sealed class DesktopOptions
             switch (option)
             {
                 case "--frames":
-                    if (!TryPositive(Next(), out int frames)) return Fail($"--frames needs a whole number of frames above 0.", out error);
+                    if (!TryPositive(Next(), out int frames)) return Fail("--frames needs a whole number of frames above 0.", out error);
                     options.Frames = frames;
                     break;
                 case "--screenshot":

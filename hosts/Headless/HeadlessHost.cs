@@ -1,12 +1,15 @@
 using Game;
 using Platform;
+using Platform.Device;
+using Platform.Input;
 using Platform.Timing;
 
 namespace Hosts.Headless;
 
 /// <summary>
-/// Runs the game with no window on a manual clock: each frame advances the clock by a fixed step. Tests and the
-/// benchmark drive it frame by frame.
+/// Runs the game with no window on a manual clock: each frame advances the clock by a fixed step. Input comes from
+/// a script and the application's requests (resolution, links...) are recorded, so tests and the benchmark can
+/// drive the game frame by frame and read what it asked for.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -16,10 +19,18 @@ public sealed class HeadlessHost
         Clock = clock ?? new ManualClock();
         Engine = new Engine(Clock);
         Engine.QuitRequested += () => QuitWasRequested = true;
+        Platform.Input.Input.Attach(Input);
+        Application.Host = ApplicationHost;
         (boot ?? GameEntry.Boot)(Engine);
     }
 
     public ManualClock Clock { get; }
+
+    /// <summary>The pointer, keys and screen the game reads; changes are seen from the next frame.</summary>
+    public ScriptedInput Input { get; } = new();
+
+    /// <summary>What the game asked of the application.</summary>
+    public RecordingApplicationHost ApplicationHost { get; } = new();
 
     public Engine Engine { get; }
 

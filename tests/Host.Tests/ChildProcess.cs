@@ -7,7 +7,8 @@ public static class ChildProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    public static Result Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="environment">Variables to set for the program; a null value removes the variable.</param>
+    public static Result Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -17,7 +18,9 @@ public static class ChildProcess
         };
         foreach (string argument in arguments) start.ArgumentList.Add(argument);
         if (environment is not null)
-            foreach ((string name, string value) in environment) start.Environment[name] = value;
+            foreach ((string name, string? value) in environment)
+                if (value is null) start.Environment.Remove(name);
+                else start.Environment[name] = value;
 
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();

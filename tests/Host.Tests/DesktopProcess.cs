@@ -12,6 +12,9 @@ public static class DesktopProcess
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopHostPath").Value!;
 
+    /// <summary>The XDG state folder the host is given, so that its log stays out of the user's own.</summary>
+    public static string StateFolder { get; } = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", "state");
+
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoDisplay()
     {
@@ -20,7 +23,10 @@ public static class DesktopProcess
         return "no display: xvfb-run is not installed and DISPLAY is not set (.ci/run installs xvfb)";
     }
 
-    /// <summary>Runs the host with <paramref name="arguments"/>; with <paramref name="window"/> a display is provided.</summary>
+    /// <summary>
+    /// Runs the host with <paramref name="arguments"/>. With <paramref name="window"/> a display is provided;
+    /// without, the host gets none at all.
+    /// </summary>
     public static ChildProcess.Result Run(bool window, params string[] arguments)
     {
         string? xvfb = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? FindOnPath("xvfb-run") : null;
@@ -28,8 +34,12 @@ public static class DesktopProcess
         if (xvfb is not null) command.AddRange(["-a", "-s", ScreenSpec, "dotnet"]);
         command.Add(HostPath);
         command.AddRange(arguments);
-        // Keep the host's log out of the user's own state folder.
-        var environment = new Dictionary<string, string> { ["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", "state") };
+        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = StateFolder };
+        if (!window)
+        {
+            environment["DISPLAY"] = null;
+            environment["WAYLAND_DISPLAY"] = null;
+        }
         return ChildProcess.Run(xvfb ?? "dotnet", command, environment);
     }
 

@@ -1,5 +1,7 @@
 using Hosts.Headless;
 using Platform;
+using Platform.Device;
+using Platform.Input;
 using Platform.Rendering;
 using Platform.Scenes;
 
@@ -49,6 +51,20 @@ public sealed class HeadlessHostTests
         Assert.Equal(0, host.Step(1));
     }
 
+    [Fact]
+    public void ScriptedInputReachesTheGameAndItsRequestsAreRecorded()
+    {
+        PointerProbe probe = null!;
+        var host = new HeadlessHost(engine => probe = new SceneObject("probe").AddComponent<PointerProbe>());
+        host.Step(1);
+
+        host.Input.Press(100, 50);
+        host.Step(1);
+
+        Assert.Equal([new System.Numerics.Vector2(100, 50)], probe.Presses);
+        Assert.Equal(["https://example.org/store"], host.ApplicationHost.OpenedUrls);
+    }
+
     [Theory]
     [InlineData(new[] { "--frames", "12" }, 0, "ran 12 frames, 0.2 game seconds")]
     [InlineData(new[] { "--frames", "-3" }, 2, "Usage: CandyGym.Headless")]
@@ -68,6 +84,18 @@ public sealed class HeadlessHostTests
         var host = new HeadlessHost();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => host.Step(frames, seconds));
+    }
+
+    private sealed class PointerProbe : Component
+    {
+        public List<System.Numerics.Vector2> Presses { get; } = [];
+
+        protected override void OnFrame()
+        {
+            if (!Input.PointerDown) return;
+            Presses.Add(Input.PointerPosition);
+            Application.OpenUrl("https://example.org/store");
+        }
     }
 
     private sealed class QuitProbe : Component

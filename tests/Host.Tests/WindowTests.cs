@@ -20,11 +20,14 @@ public sealed class WindowTests : IDisposable
     public void TheGameRunsItsFramesQuitsCleanlyAndItsScreenshotShowsTheScene()
     {
         string shot = Path.Combine(_folder, "game.png");
+        string log = Path.Combine(DesktopProcess.StateFolder, "CandyGym", "log.txt");
+        if (File.Exists(log)) File.Delete(log);
 
         ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "30", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Candy Gym quit after 30 frames", result.Error);
+        Assert.Contains("Candy Gym quit after 30 frames", File.ReadAllText(log));
         PngImage image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 100, $"only {image.DistinctColours()} colours: the frame looks flat");

@@ -12,7 +12,7 @@ internal sealed class ShapeMeshes : IDisposable
 {
     private static readonly Matrix4x4 CenterCylinder = Matrix4x4.CreateTranslation(0, -0.5f, 0);
     private readonly Mesh _box = Raylib.GenMeshCube(1, 1, 1);
-    private readonly Mesh _sphere = Raylib.GenMeshSphere(0.5f, 20, 28);
+    private readonly Mesh _sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
     private readonly Mesh _cylinder = Raylib.GenMeshCylinder(0.5f, 1, 28);
     private readonly Mesh _plane = Raylib.GenMeshPlane(1, 1, 1, 1);
 

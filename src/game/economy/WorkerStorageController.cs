@@ -101,83 +101,31 @@ public sealed class WorkerStorageController : SingletonBehaviour<WorkerStorageCo
         return 0.5f + 0.5f * level;
     }
 
-    public bool IsUpgradeAvailableForWorker1() => IsWorkerUpgradeAvailable(PlayerData.Instance.Worker1Level);
+    public bool IsUpgradeAvailableForWorker1() => IsUpgradeAvailable(UpgradeTypes.Worker1);
 
-    public bool IsUpgradeAvailableForWorker2() => IsWorkerUpgradeAvailable(PlayerData.Instance.Worker2Level);
+    public bool IsUpgradeAvailableForWorker2() => IsUpgradeAvailable(UpgradeTypes.Worker2);
 
-    public bool IsUpgradeAvailableForSweetStorage() => CanPay(PlayerData.Instance.SweetStorageLevel);
+    public bool IsUpgradeAvailableForSweetStorage() => IsUpgradeAvailable(UpgradeTypes.SweetStorage);
 
-    public bool IsUpgradeAvailableForMeatStorage() => CanPay(PlayerData.Instance.MeatStorageLevel);
+    public bool IsUpgradeAvailableForMeatStorage() => IsUpgradeAvailable(UpgradeTypes.MeatStorage);
 
-    public bool IsUpgradeAvailableForEnergyStorage() => CanPay(PlayerData.Instance.EnergyStorageLevel);
+    public bool IsUpgradeAvailableForEnergyStorage() => IsUpgradeAvailable(UpgradeTypes.EnergyStorage);
 
-    public bool IsUpgradeAvailableForCalorieStorage() => CanPay(PlayerData.Instance.CalorieStorageLevel);
+    public bool IsUpgradeAvailableForCalorieStorage() => IsUpgradeAvailable(UpgradeTypes.CalorieStorage);
 
-    public void UpgradeWorker1()
-    {
-        if (!IsUpgradeAvailableForWorker1()) return;
-        PlayerData data = PlayerData.Instance;
-        Pay(GetWorkerUpgradePrice(data.Worker1Level + 1));
-        data.Worker1Level += 1;
-        Worker1Level = data.Worker1Level;
-        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.Worker1);
-    }
+    public void UpgradeWorker1() => Upgrade(UpgradeTypes.Worker1);
 
-    public void UpgradeWorker2()
-    {
-        if (!IsUpgradeAvailableForWorker2()) return;
-        PlayerData data = PlayerData.Instance;
-        Pay(GetWorkerUpgradePrice(data.Worker2Level + 1));
-        data.Worker2Level += 1;
-        Worker2Level = data.Worker2Level;
-        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.Worker2);
-    }
+    public void UpgradeWorker2() => Upgrade(UpgradeTypes.Worker2);
 
-    public void UpgradeSweetStorage()
-    {
-        if (!IsUpgradeAvailableForSweetStorage()) return;
-        PlayerData data = PlayerData.Instance;
-        Pay(GetMeatOrCandyStorageUpgradePrice(data.SweetStorageLevel + 1));
-        data.SweetStorageLevel += 1;
-        SweetStorageLevel = data.SweetStorageLevel;
-        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.SweetStorage);
-    }
+    public void UpgradeSweetStorage() => Upgrade(UpgradeTypes.SweetStorage);
 
-    public void UpgradeMeatStorage()
-    {
-        if (!IsUpgradeAvailableForMeatStorage()) return;
-        PlayerData data = PlayerData.Instance;
-        Pay(GetMeatOrCandyStorageUpgradePrice(data.MeatStorageLevel + 1));
-        data.MeatStorageLevel += 1;
-        MeatStorageLevel = data.MeatStorageLevel;
-        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.MeatStorage);
-    }
+    public void UpgradeMeatStorage() => Upgrade(UpgradeTypes.MeatStorage);
 
-    public void UpgradeEnergyCapacity()
-    {
-        if (!IsUpgradeAvailableForEnergyStorage()) return;
-        PlayerData data = PlayerData.Instance;
-        Pay(GetEnergyCapacityUpgradePrice(data.EnergyStorageLevel + 1));
-        data.EnergyStorageLevel += 1;
-        EnergyStorageLevel = data.EnergyStorageLevel;
-        long capacity = GetEnergyCapacity(EnergyStorageLevel);
-        if (CalorieController.Instance is { } calories) calories.EnergyCapacity = capacity;
-        else data.EnergyCapacity = capacity;
-        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.EnergyStorage);
-    }
+    /// <summary>Buys an energy storage level and sets the calorie controller's energy capacity to match it.</summary>
+    public void UpgradeEnergyCapacity() => Upgrade(UpgradeTypes.EnergyStorage);
 
-    public void UpgradeCalorieCapacity()
-    {
-        if (!IsUpgradeAvailableForCalorieStorage()) return;
-        PlayerData data = PlayerData.Instance;
-        Pay(GetCalorieCapacityUpgradePrice(data.CalorieStorageLevel + 1));
-        data.CalorieStorageLevel += 1;
-        CalorieStorageLevel = data.CalorieStorageLevel;
-        int capacity = GetCalorieCapacity(CalorieStorageLevel);
-        if (CalorieController.Instance is { } calories) calories.CalorieCapacity = capacity;
-        else data.CalorieCapacity = capacity;
-        WorkerStorageUpgradeDone?.Invoke(UpgradeTypes.CalorieStorage);
-    }
+    /// <summary>Buys a calorie storage level and sets the calorie controller's calorie capacity to match it.</summary>
+    public void UpgradeCalorieCapacity() => Upgrade(UpgradeTypes.CalorieStorage);
 
     /// <summary>Adds candy up to the sweet storage's capacity at its present level; what does not fit is lost.</summary>
     public void AddCandyToStorage(float amount)
@@ -222,18 +170,81 @@ public sealed class WorkerStorageController : SingletonBehaviour<WorkerStorageCo
     }
 
     // A line at the highest level has nothing left to buy: the next level would wrap around.
-    private bool IsWorkerUpgradeAvailable(int level)
+    private bool IsUpgradeAvailable(UpgradeTypes line)
     {
+        int level = LevelOf(line);
         if (level == int.MaxValue) return false;
-        long price = GetWorkerUpgradePrice(level + 1);
+        long price = PriceOf(line, level + 1);
         return price != -1 && PlayerData.Instance.CoinAmount >= price;
     }
 
-    private bool CanPay(int level) => level != int.MaxValue && PlayerData.Instance.CoinAmount >= GrowingPrice(level + 1);
+    private void Upgrade(UpgradeTypes line)
+    {
+        if (!IsUpgradeAvailable(line)) return;
+        PlayerData data = PlayerData.Instance;
+        int level = LevelOf(line) + 1;
+        data.CoinAmount -= PriceOf(line, level);
+        switch (line)
+        {
+            case UpgradeTypes.Worker1:
+                data.Worker1Level = level;
+                Worker1Level = data.Worker1Level;
+                break;
+            case UpgradeTypes.Worker2:
+                data.Worker2Level = level;
+                Worker2Level = data.Worker2Level;
+                break;
+            case UpgradeTypes.SweetStorage:
+                data.SweetStorageLevel = level;
+                SweetStorageLevel = data.SweetStorageLevel;
+                break;
+            case UpgradeTypes.MeatStorage:
+                data.MeatStorageLevel = level;
+                MeatStorageLevel = data.MeatStorageLevel;
+                break;
+            case UpgradeTypes.EnergyStorage:
+                data.EnergyStorageLevel = level;
+                EnergyStorageLevel = data.EnergyStorageLevel;
+                SetEnergyCapacity(GetEnergyCapacity(EnergyStorageLevel));
+                break;
+            case UpgradeTypes.CalorieStorage:
+                data.CalorieStorageLevel = level;
+                CalorieStorageLevel = data.CalorieStorageLevel;
+                SetCalorieCapacity(GetCalorieCapacity(CalorieStorageLevel));
+                break;
+        }
+        WorkerStorageUpgradeDone?.Invoke(line);
+    }
 
-    private static void Pay(long price)
+    private static int LevelOf(UpgradeTypes line)
     {
         PlayerData data = PlayerData.Instance;
-        data.CoinAmount -= price;
+        return line switch
+        {
+            UpgradeTypes.Worker1 => data.Worker1Level,
+            UpgradeTypes.Worker2 => data.Worker2Level,
+            UpgradeTypes.SweetStorage => data.SweetStorageLevel,
+            UpgradeTypes.MeatStorage => data.MeatStorageLevel,
+            UpgradeTypes.EnergyStorage => data.EnergyStorageLevel,
+            UpgradeTypes.CalorieStorage => data.CalorieStorageLevel,
+            _ => throw new ArgumentOutOfRangeException(nameof(line), line, null),
+        };
+    }
+
+    private long PriceOf(UpgradeTypes line, int level) =>
+        line is UpgradeTypes.Worker1 or UpgradeTypes.Worker2 ? GetWorkerUpgradePrice(level) : GrowingPrice(level);
+
+    // Through the calorie controller, whose event refreshes the HUD; without one in the scene the capacity is
+    // still stored.
+    private static void SetEnergyCapacity(long capacity)
+    {
+        if (CalorieController.Instance is { } calories) calories.EnergyCapacity = capacity;
+        else PlayerData.Instance.EnergyCapacity = capacity;
+    }
+
+    private static void SetCalorieCapacity(int capacity)
+    {
+        if (CalorieController.Instance is { } calories) calories.CalorieCapacity = capacity;
+        else PlayerData.Instance.CalorieCapacity = capacity;
     }
 }

@@ -22,6 +22,7 @@ public sealed class PreferenceStore : IDisposable
     // A pending entry of kind 0 (the default value) is a deletion.
     private readonly Dictionary<string, PreferenceValue> _pending = new(StringComparer.Ordinal);
     private readonly Action _commitHandler;
+    private readonly int _busyTimeoutSeconds;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
@@ -31,10 +32,14 @@ public sealed class PreferenceStore : IDisposable
     private Engine? _engine;
 
     /// <summary>Opens (or creates) the store file at <paramref name="path"/>; its folder is created when missing.</summary>
-    public PreferenceStore(string path)
+    /// <param name="path">The store file.</param>
+    /// <param name="busyTimeoutSeconds">How long, at least 1 second, a commit waits for another process that holds the file locked.</param>
+    public PreferenceStore(string path, int busyTimeoutSeconds = 5)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(busyTimeoutSeconds);
         Path = System.IO.Path.GetFullPath(path);
+        _busyTimeoutSeconds = busyTimeoutSeconds;
         _commitHandler = CommitQuietly;
         OpenOrRecover();
     }
@@ -274,7 +279,7 @@ public sealed class PreferenceStore : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Without pooling, closing the store really closes the file, so it can be moved or reopened at once.
             Pooling = false,
-            DefaultTimeout = 5,
+            DefaultTimeout = _busyTimeoutSeconds,
         }.ToString();
         _connection = new SqliteConnection(connectionString);
         _connection.Open();

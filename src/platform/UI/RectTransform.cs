@@ -63,6 +63,30 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>
+    /// Moves the element under <paramref name="parent"/>; with <paramref name="keepScreenPosition"/> its anchored
+    /// position is adjusted so that it stays where it was on the screen (as of a fresh layout).
+    /// </summary>
+    public void SetParent(Transform parent, bool keepScreenPosition)
+    {
+        if (!keepScreenPosition || !SceneObject.ActiveInHierarchy)
+        {
+            Transform.SetParent(parent, keepWorldPose: false);
+            return;
+        }
+        UiSystem ui = Engine.Current.Ui;
+        ui.Layout();
+        Vector2 before = PivotOnScreen();
+        Transform.SetParent(parent, keepWorldPose: false);
+        ui.Layout();
+        Vector3 own = Transform.LocalScale;
+        Vector2 parentScale = new(own.X == 0 ? 0 : ScreenScale.X / MathF.Abs(own.X), own.Y == 0 ? 0 : ScreenScale.Y / MathF.Abs(own.Y));
+        if (parentScale.X == 0 || parentScale.Y == 0) return;
+        AnchoredPosition += (before - PivotOnScreen()) / parentScale;
+    }
+
+    private Vector2 PivotOnScreen() => ScreenRect.Min + Pivot * ScreenRect.Size;
+
     /// <summary>Computes this element's rectangle inside <paramref name="parent"/> (in the parent's frame).</summary>
     internal UiRect LayOut(UiRect parent)
     {

@@ -146,6 +146,31 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.HasPendingChanges);
     }
 
+    [Fact]
+    public void A_commit_that_cannot_write_keeps_the_changes_for_the_next_one()
+    {
+        using var store = new PreferenceStore(DbPath, busyTimeoutSeconds: 1);
+        store.SetInt("coins", 1);
+        store.Commit();
+
+        using (var locker = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            locker.Open();
+            using var command = locker.CreateCommand();
+            command.CommandText = "BEGIN EXCLUSIVE;";
+            command.ExecuteNonQuery();
+
+            store.SetInt("coins", 2);
+            Assert.False(store.Commit());
+            Assert.True(store.HasPendingChanges);
+            Assert.Equal(2, store.GetInt("coins"));
+            Assert.Single(_console.On(LogChannel.Error));
+        }
+
+        Assert.True(store.Commit());
+        Assert.Equal(2, ReadBackFromFile().GetInt("coins"));
+    }
+
     [Theory]
     [InlineData("int")]
     [InlineData("long")]

@@ -7,7 +7,7 @@ namespace Plugins.TarStats.Models;
 /// A map that raises <see cref="Changed"/> after each change, and also when a value that is an
 /// <see cref="IObservableModel"/> changes inside. Its JSON holds two parallel arrays, <c>_keys</c> and <c>_values</c>.
 /// </summary>
-public sealed class ObservableDict<TKey, TValue> : IDictionary<TKey, TValue>, ISerializationHooks
+public sealed class ObservableDict<TKey, TValue> : IDictionary<TKey, TValue>, IObservableCollection, ISerializationHooks
     where TKey : notnull
 {
     public event Action? Changed;

@@ -4,7 +4,7 @@ using Platform.Json;
 namespace Plugins.TarStats.Models;
 
 /// <summary>A list that raises <see cref="Changed"/> after each change; its JSON is <c>{"_list":[...]}</c>.</summary>
-public sealed class ObservableList<T> : IList<T>, ISerializationHooks
+public sealed class ObservableList<T> : IList<T>, IObservableCollection, ISerializationHooks
 {
     public event Action? Changed;
 

@@ -1,7 +1,7 @@
 namespace Host.Tests;
 
-/// <summary>Bad options are refused before any window opens, so these need no display.</summary>
-public sealed class DesktopOptionsTests
+/// <summary>What the host refuses before it opens a window, so these need no display.</summary>
+public sealed class DesktopStartTests
 {
     [Theory]
     [InlineData("--frames", "0")]
@@ -18,5 +18,14 @@ public sealed class DesktopOptionsTests
 
         Assert.True(result.ExitCode == 2, result.ToString());
         Assert.Contains("Usage: CandyGym.Desktop", result.Error);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheHostSaysSoInsteadOfCrashing()
+    {
+        ChildProcess.Result result = DesktopProcess.Run(window: false, "--frames", "3");
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("No display to open the window on", result.Error);
     }
 }

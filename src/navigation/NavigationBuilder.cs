@@ -1,0 +1,102 @@
+using System.Numerics;
+using Platform;
+using Platform.Scenes;
+using Platform.UI;
+using VelaNavigation.Models;
+
+namespace VelaNavigation;
+
+/// <summary>
+/// Builds the navigation's part of a scene: a "Navigation" object with <see cref="Nav"/>, three canvases (panels,
+/// popups, overlays, drawn in that order) carrying their managers, and the backdrop. Content code adds the views
+/// and the objects to lift above the backdrop inside <see cref="Build"/>; the creation hooks run once it all exists.
+/// </summary>
+public sealed class NavigationBuilder
+{
+    /// <summary>The backdrop's colour: black at 60 %.</summary>
+    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.6f);
+
+    private readonly List<NonBlockedObjectInfo> _lifted = [];
+
+    private NavigationBuilder(Vector2 referenceResolution, int panelOrder, int popupOrder, int overlayOrder)
+    {
+        Root = new SceneObject("Navigation");
+        Nav = Root.AddComponent<Nav>();
+        Panels = NewCanvas("Panels", panelOrder, referenceResolution).AddComponent<PanelManager>();
+        Popups = NewCanvas("Popups", popupOrder, referenceResolution).AddComponent<PopupManager>();
+        Overlays = NewCanvas("Overlays", overlayOrder, referenceResolution).AddComponent<OverlayManager>();
+        Nav.PanelManager = Panels;
+        Nav.PopupManager = Popups;
+        Nav.OverlayManager = Overlays;
+
+        BackdropObject = new SceneObject("Backdrop", PopupRoot);
+        BackdropObject.AddComponent<RectTransform>().Stretch();
+        BackdropObject.AddComponent<Image>().Color = BackdropColor;
+        BackdropObject.SetActive(false);
+    }
+
+    public SceneObject Root { get; }
+
+    public Nav Nav { get; }
+
+    public PanelManager Panels { get; }
+
+    public PopupManager Popups { get; }
+
+    public OverlayManager Overlays { get; }
+
+    public BlackenManager Backdrop { get; private set; } = null!;
+
+    public SceneObject BackdropObject { get; }
+
+    public Transform PanelRoot => Panels.Transform;
+
+    public Transform PopupRoot => Popups.Transform;
+
+    public Transform OverlayRoot => Overlays.Transform;
+
+    /// <summary>Builds the navigation objects; <paramref name="define"/> adds the views.</summary>
+    public static NavigationBuilder Build(Action<NavigationBuilder> define, Vector2? referenceResolution = null, int panelOrder = 0, int popupOrder = 10, int overlayOrder = 20)
+    {
+        ArgumentNullException.ThrowIfNull(define);
+        using Scene.BuildScope scope = Engine.Current.Scene.BeginBuild();
+        var builder = new NavigationBuilder(referenceResolution ?? new Vector2(1920, 1080), panelOrder, popupOrder, overlayOrder);
+        define(builder);
+        builder.Backdrop = builder.Root.AddComponent(new BlackenManager());
+        builder.Backdrop.Configure(builder.PopupRoot, builder.OverlayRoot, builder.BackdropObject, [.. builder._lifted]);
+        return builder;
+    }
+
+    /// <summary>
+    /// Places <paramref name="view"/> on a new, inactive, full-screen object named after its content type under the
+    /// root of its kind (panel, popup or overlay) and defines it for <paramref name="contentType"/>.
+    /// </summary>
+    public T AddView<T>(string contentType, T view, string variation = "Default") where T : ContentBase
+    {
+        ContentManagerBase manager = view switch
+        {
+            PanelView => Panels,
+            PopupView => Popups,
+            OverlayView => Overlays,
+            _ => throw new ArgumentException($"{view.GetType().Name} is not a panel, popup or overlay view.", nameof(view)),
+        };
+        var host = new SceneObject(contentType, manager.Transform);
+        host.SetActive(false);
+        host.AddComponent<RectTransform>().Stretch();
+        host.AddComponent(view);
+        manager.AddDefinition(contentType, view, variation);
+        return view;
+    }
+
+    /// <summary>Lifts <paramref name="element"/> above the backdrop while one of <paramref name="contentTypes"/> is shown.</summary>
+    public void LiftAboveBackdrop(Transform element, params string[] contentTypes) => _lifted.Add(new NonBlockedObjectInfo(element, contentTypes));
+
+    private SceneObject NewCanvas(string name, int order, Vector2 referenceResolution)
+    {
+        var o = new SceneObject(name, Root.Transform);
+        Canvas canvas = o.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        canvas.ReferenceResolution = referenceResolution;
+        return o;
+    }
+}
