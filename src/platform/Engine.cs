@@ -117,6 +117,7 @@ public sealed class Engine
         if (HasQuit) return;
         Timeline.BeginFrame(Clock.Seconds);
         FrameStarting?.Invoke();
+        Ui.ReadInput();
         RunPhysicsSteps();
 
         MainThread.Drain();

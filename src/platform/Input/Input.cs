@@ -22,6 +22,9 @@ public static class Input
     /// </summary>
     public static Func<Vector2, bool>? PointerOverUiTest { get; set; }
 
+    /// <summary>True while a source is attached; without one the UI is driven by hand (tests).</summary>
+    public static bool IsAttached => _source is not null;
+
     public static bool PointerDown => Current.PointerHeld && !Previous.PointerHeld;
 
     public static bool PointerHeld => Current.PointerHeld;

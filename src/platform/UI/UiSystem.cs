@@ -6,8 +6,9 @@ namespace Platform.UI;
 /// <summary>
 /// The UI of one engine (<see cref="Engine.Ui"/>): lays the canvases out for the window, lists what to draw in
 /// order, answers which elements lie under a screen point, and turns pointer input into button hovers, presses
-/// and clicks. Screen points are pixels with y upwards from the window's bottom-left corner. The headless host
-/// keeps the same tree and simply draws nothing. Layout and hit tests allocate nothing.
+/// and clicks, from the engine's input at the start of each frame. Input asks it whether the pointer is over the
+/// UI. Screen points are pixels with y upwards from the window's bottom-left corner. The headless host keeps the
+/// same tree and simply draws nothing. Layout and hit tests allocate nothing.
 /// </summary>
 public sealed class UiSystem
 {
@@ -18,8 +19,13 @@ public sealed class UiSystem
     private Button? _hovered;
     private Button? _pressed;
     private bool _wasHeld;
+    private readonly Func<Vector2, bool> _isPointerOverUi;
 
-    internal UiSystem() { }
+    internal UiSystem()
+    {
+        _isPointerOverUi = IsPointerOverUi;
+        Input.Input.PointerOverUiTest = _isPointerOverUi;
+    }
 
     /// <summary>The window size in pixels; the desktop host sets it every frame. 1920 × 1080 until then.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
@@ -110,6 +116,14 @@ public sealed class UiSystem
     {
         UpdatePointer(screenPoint, held: true);
         UpdatePointer(screenPoint, held: false);
+    }
+
+    /// <summary>Takes the window size and the pointer from the engine's input, when a source is attached.</summary>
+    internal void ReadInput()
+    {
+        if (!Input.Input.IsAttached) return;
+        ScreenSize = new Vector2(Input.Input.ScreenWidth, Input.Input.ScreenHeight);
+        UpdatePointer(Input.Input.PointerPosition, Input.Input.PointerHeld);
     }
 
     internal void Register(Canvas canvas)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Input;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -139,5 +140,31 @@ public sealed class HitTestAndButtonTests
         b.Click();
         _ui.Ui.Tap(Centre);
         Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void TheEngineFeedsTheWindowAndPointerFromItsInputAndInputAsksTheUi()
+    {
+        var clicks = new List<string>();
+        NewButton("ok", _ui.Canvas.Transform, clicks);
+        var input = new ScriptedInput().SetScreen(960, 540);
+        Platform.Input.Input.Attach(input);
+        try
+        {
+            input.Press(480, 270);
+            _ui.Loop.Step(0.02);
+            Assert.Equal(new Vector2(960, 540), _ui.Ui.ScreenSize);
+            Assert.True(Platform.Input.Input.IsPointerOverUi);
+            input.Release();
+            _ui.Loop.Step(0.02);
+            Assert.Equal(["ok"], clicks);
+            input.Move(10, 10);
+            _ui.Loop.Step(0.02);
+            Assert.False(Platform.Input.Input.IsPointerOverUi);
+        }
+        finally
+        {
+            Platform.Input.Input.Detach();
+        }
     }
 }
