@@ -1,17 +1,31 @@
+using Game.Scripts.Data;
 using Platform;
+using Platform.Storage;
 
 namespace Game;
 
-/// <summary>Where both hosts hand the engine to the game: registers the game's scenes and loads the first.</summary>
+/// <summary>Where both hosts hand the engine to the game: opens the saved progress and loads the game's scene.</summary>
 public static class GameEntry
 {
-    /// <summary>The scene loaded at start.</summary>
-    public const string FirstScene = DemoScene.Name;
+    /// <summary>Boots with the progress kept in the user's data folder.</summary>
+    public static void Boot(Engine engine) => Boot(engine, DefaultPreferencesPath());
 
-    public static void Boot(Engine engine)
+    /// <summary>Boots with the progress kept in the preference file at <paramref name="preferencesPath"/>.</summary>
+    public static void Boot(Engine engine, string preferencesPath)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.RegisterScene(DemoScene.Name, DemoScene.Build);
-        engine.LoadSceneNow(FirstScene);
+        Preferences.Open(preferencesPath, engine);
+        GameScene.Register(engine);
+        engine.LoadSceneNow(GameScene.Name);
+    }
+
+    /// <summary>$XDG_DATA_HOME/CandyGym/prefs.db, or ~/.local/share/CandyGym/prefs.db.</summary>
+    public static string DefaultPreferencesPath()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "CandyGym", "prefs.db");
     }
 }

@@ -1,3 +1,4 @@
+using Platform.Storage;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Game.Scripts.Models;
@@ -16,9 +17,9 @@ public sealed class EconomyWorld : IDisposable
     private readonly Action _energyCapacity;
     private readonly Action<UpgradeTypes> _upgrade;
 
-    public EconomyWorld()
+    public EconomyWorld(Action<PreferenceStore>? seed = null)
     {
-        Stats = new StatsWorld().Start();
+        Stats = new StatsWorld().Start(seed);
         using (Stats.World.Engine.Scene.BeginBuild())
         {
             Calories = new SceneObject("Calories").AddComponent<CalorieController>();

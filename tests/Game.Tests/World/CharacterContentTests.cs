@@ -147,6 +147,20 @@ public sealed class CharacterContentTests : IDisposable
         Assert.Equal(["TreeHold", "TreeShake", "WateringEnded"], _raised);
     }
 
+    [Fact]
+    public void The_showcase_drives_every_model_out_of_idle()
+    {
+        Game.Scripts.Debug.CharacterShowcaseScene.SlowMotion = 1f;
+        _f.World.Engine.RegisterScene(Game.Scripts.Debug.CharacterShowcaseScene.Name, Game.Scripts.Debug.CharacterShowcaseScene.Build);
+        _f.World.Engine.LoadSceneNow(Game.Scripts.Debug.CharacterShowcaseScene.Name);
+        _f.Frames(15);
+
+        var states = new List<string>();
+        foreach (Animator animator in _f.World.Engine.Scene.FindAll<Animator>()) states.Add(animator.CurrentStateName);
+        foreach (string expected in new[] { CharacterStates.Run, CharacterStates.Sprint, CharacterStates.BoxHit, CharacterStates.TreeHold, CharacterStates.SnatchLift, CharacterStates.Watering, CharacterStates.SitupStart, CharacterStates.BurpeeStart })
+            Assert.Contains(expected, states);
+    }
+
     private void Listen()
     {
         Subscribe("SportStartAnimationEnded", h => AnimationEvents.SportStartAnimationEnded += h, h => AnimationEvents.SportStartAnimationEnded -= h);

@@ -2,10 +2,13 @@ using System.Numerics;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Content;
 using Game.Scripts.Controllers;
+using Game.Scripts.Data;
 using Platform.Animation;
 using Platform.Input;
 using Platform.Physics;
 using Platform.Scenes;
+using Platform.Storage;
+using Plugins.TarStats;
 
 namespace Game.Tests.World;
 
@@ -23,6 +26,8 @@ public sealed class CharacterFixture : IDisposable
         Pointer = new ScriptedInput().SetScreen(1280, 720);
         Input.Attach(Pointer);
         Input.PointerOverUiTest = null;
+        Preferences.Use(PreferenceStore.InMemory());
+        PlayerStats.Initialize(PlayerData.CreateStats());
 
         var economy = new SceneObject("Economy");
         Calories = economy.AddComponent<CalorieController>();
@@ -53,6 +58,8 @@ public sealed class CharacterFixture : IDisposable
     public SceneObject Model { get; }
     public Animator Animator { get; }
     public BlendShapes Shapes { get; }
+
+    public MovementIndicatorBehaviour Indicator => Root.Transform.GetChild(1).SceneObject.GetComponentInChildren<MovementIndicatorBehaviour>(includeInactive: true)!;
 
     /// <summary>Runs frames of one physics step each.</summary>
     public void Frames(int count) => World.Step(PhysicsStep, count);

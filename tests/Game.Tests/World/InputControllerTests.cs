@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Scripts.Controllers;
 using Platform.Input;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Game.Tests.World;
 
@@ -71,18 +72,25 @@ public sealed class InputControllerTests : IDisposable
         Assert.Contains($"cancel {200 + dx},{200 + dy}", _events);
     }
 
-    [Fact]
-    public void A_press_on_the_UI_does_not_steer_but_its_release_still_cancels_and_may_tap()
+    // Nothing was recorded by a press on the UI: its release is compared with the origin left from before (0, 0).
+    [Theory]
+    [InlineData(50f, 60f, false)]
+    [InlineData(3f, 80f, true)]
+    public void A_press_on_the_UI_does_not_steer_but_its_release_still_cancels_and_may_tap(float x, float y, bool tap)
     {
-        Input.PointerOverUiTest = _ => true;
-        _pointer.Press(50, 60);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = new SceneObject("Button", canvas.Transform);
+        button.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100f, 100f), Vector2.Zero);
+        button.AddComponent<Image>();
+
+        _pointer.Press(x, y);
         _world.Step(0.02, 3);
         _pointer.Release();
         _world.Step(0.02);
 
         Assert.DoesNotContain(_events, e => e.StartsWith("press", StringComparison.Ordinal) || e.StartsWith("continue", StringComparison.Ordinal));
-        Assert.Contains("cancel 50,60", _events);
-        // Nothing was recorded by this press: the release is compared with the origin left from before.
-        Assert.DoesNotContain(_events, e => e.StartsWith("tap", StringComparison.Ordinal));
+        Assert.Contains($"cancel {x},{y}", _events);
+        Assert.Equal(tap, _events.Contains("tap 0,0"));
     }
 }

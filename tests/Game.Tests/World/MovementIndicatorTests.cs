@@ -3,16 +3,18 @@ using Game.Scripts.Behaviours;
 using Game.Scripts.Controllers;
 using Platform.Input;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Game.Tests.World;
 
 public sealed class MovementIndicatorTests : IDisposable
 {
-    private static readonly Vector3 Rest = new(200f, 150f, 0f);
+    private static readonly Vector2 Rest = new(200f, 150f);
     private readonly TestWorld _world = new();
     private readonly ScriptedInput _pointer = new ScriptedInput().SetScreen(1280, 720);
     private readonly SceneObject _ring;
-    private readonly SceneObject _knob;
+    private readonly RectTransform _ringRect;
+    private readonly RectTransform _knob;
     private readonly MovementIndicatorBehaviour _indicator;
 
     public MovementIndicatorTests()
@@ -20,9 +22,11 @@ public sealed class MovementIndicatorTests : IDisposable
         Input.Attach(_pointer);
         Input.PointerOverUiTest = null;
         new SceneObject("Input").AddComponent<InputController>();
-        _ring = new SceneObject("Ring");
-        _ring.Transform.Position = Rest;
-        _knob = new SceneObject("Knob", _ring.Transform);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        _ring = new SceneObject("Ring", canvas.Transform);
+        _ringRect = _ring.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(300f), Rest);
+        _knob = new SceneObject("Knob", _ring.Transform).AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(100f), Vector2.Zero);
         _indicator = _ring.AddComponent(new MovementIndicatorBehaviour { _directionIndicator = _knob });
         _indicator.Initialize();
     }
@@ -42,8 +46,8 @@ public sealed class MovementIndicatorTests : IDisposable
         _pointer.Move(press.X + dx, press.Y + dy);
         _world.Step(0.02);
 
-        Assert.Equal(press, _ring.Transform.Position);
-        Vector3 knob = _knob.Transform.Position - press;
+        Assert.Equal(press, _indicator.RingScreenPosition);
+        Vector3 knob = _indicator.KnobScreenPosition - press;
         Assert.Equal(knobX, knob.X, 0.01f);
         Assert.Equal(knobY, knob.Y, 0.01f);
     }
@@ -58,8 +62,8 @@ public sealed class MovementIndicatorTests : IDisposable
         _pointer.Release();
         _world.Step(0.02);
 
-        Assert.Equal(Rest, _ring.Transform.Position);
-        Assert.Equal(Vector3.Zero, _knob.Transform.LocalPosition);
+        Assert.Equal(Rest, _ringRect.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, _knob.AnchoredPosition);
     }
 
     [Fact]
@@ -70,7 +74,7 @@ public sealed class MovementIndicatorTests : IDisposable
         _world.Step(0.02);
 
         Assert.False(_ring.ActiveSelf);
-        Assert.Equal(Rest, _ring.Transform.Position);
+        Assert.Equal(Rest, _ringRect.AnchoredPosition);
 
         _indicator.Initialize();
         Assert.True(_ring.ActiveSelf);

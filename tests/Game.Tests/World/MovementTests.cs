@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Scripts.Data;
+using Platform.Input;
 
 namespace Game.Tests.World;
 
@@ -107,5 +108,38 @@ public sealed class MovementTests : IDisposable
         _f.PressAndDrag(400, 300, 0f, 80f);
         _f.Frames(10);
         Assert.True(Vector2.Distance(start, _f.Ground) > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.RightArrow, 1f, 0f)]
+    [InlineData(KeyCode.W, 0f, 1f)]
+    [InlineData(KeyCode.A, -1f, 0f)]
+    public void Keys_steer_like_a_full_drag_and_letting_go_stops(KeyCode key, float worldX, float worldZ)
+    {
+        _f.Pointer.HoldKey(key);
+        _f.Frames(3);
+        Vector2 before = _f.Ground;
+        _f.Frames(20);
+
+        Assert.Equal(0.1f, Vector2.Distance(before, _f.Ground) / 20f, 0.004f);
+        Assert.Equal(worldX, _f.Root.Transform.Forward.X, 0.01f);
+        Assert.Equal(worldZ, _f.Root.Transform.Forward.Z, 0.01f);
+        Assert.True(_f.Animator.GetBool("Running"));
+
+        _f.Pointer.ReleaseKey(key);
+        _f.Frames(1);
+        Assert.False(_f.Player.Movement.IsPlayerRunning);
+        Assert.False(_f.Animator.GetBool("Running"));
+    }
+
+    [Fact]
+    public void A_pointer_press_takes_over_from_the_keys()
+    {
+        _f.Pointer.HoldKey(KeyCode.D);
+        _f.Frames(5);
+        _f.PressAndDrag(400, 300, 0f, 50f);
+        _f.Frames(20);
+
+        Assert.Equal(1f, _f.Root.Transform.Forward.Z, 0.01f);
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Platform.Scenes;
+using Platform.UI;
 using InputController = Game.Scripts.Controllers.InputController;
 
 namespace Game.Scripts.Behaviours;
 
 /// <summary>
 /// The on-screen ring and knob of the drag: the ring jumps to where the press began and the knob follows the
-/// pointer, never further than <see cref="Radius"/> pixels from the ring's centre. Both are screen-space UI
-/// objects; the knob is a child whose local position 0 is the ring's centre.
+/// pointer, never further than <see cref="Radius"/> pixels from the ring's centre. Both are UI elements: the
+/// ring is anchored at the bottom-left corner of a parent that fills the screen, the knob is its child anchored
+/// at its centre, so that the knob's local position 0 is the ring's centre.
 /// </summary>
 public sealed class MovementIndicatorBehaviour : Component
 {
@@ -17,8 +19,10 @@ public sealed class MovementIndicatorBehaviour : Component
     private readonly Action<Vector3> _onPressContinues;
     private readonly Action<Vector3> _onPressCancel;
 
-    internal SceneObject? _directionIndicator;
+    internal RectTransform? _directionIndicator;
 
+    private RectTransform? _ring;
+    private Canvas? _canvas;
     private Vector3 _originalPos;
     private Vector3 _startPos;
     private bool _firstInitialize = true;
@@ -33,12 +37,46 @@ public sealed class MovementIndicatorBehaviour : Component
     /// <summary>Largest distance in pixels between the knob and the ring's centre.</summary>
     public static float Radius => _radius;
 
+    /// <summary>Where the ring's centre is on the screen, in pixels.</summary>
+    public Vector3 RingScreenPosition
+    {
+        get
+        {
+            Vector2 p = Ring.AnchoredPosition * CanvasScale;
+            return new Vector3(p.X, p.Y, 0f);
+        }
+        private set => Ring.AnchoredPosition = new Vector2(value.X, value.Y) / CanvasScale;
+    }
+
+    /// <summary>Where the knob is on the screen, in pixels.</summary>
+    public Vector3 KnobScreenPosition
+    {
+        get
+        {
+            Vector2 offset = (_directionIndicator?.AnchoredPosition ?? Vector2.Zero) * CanvasScale;
+            return RingScreenPosition + new Vector3(offset.X, offset.Y, 0f);
+        }
+        private set
+        {
+            if (_directionIndicator is null) return;
+            Vector3 offset = value - RingScreenPosition;
+            _directionIndicator.AnchoredPosition = new Vector2(offset.X, offset.Y) / CanvasScale;
+        }
+    }
+
+    private RectTransform Ring => _ring ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    // Screen pixels per canvas unit, from the canvas's last layout.
+    private float CanvasScale => (_canvas ??= GetComponentInParent<Canvas>()) is { ScaleFactor: > 0f } canvas ? canvas.ScaleFactor : 1f;
+
     public void Initialize()
     {
         SceneObject.SetActive(true);
         if (_firstInitialize)
         {
-            _originalPos = Transform.Position;
+            // Kept in canvas units: the canvas's scale may change before the ring returns.
+            Vector2 rest = Ring.AnchoredPosition;
+            _originalPos = new Vector3(rest.X, rest.Y, 0f);
             _firstInitialize = false;
         }
         InputController.PressOccured += _onPress;
@@ -62,23 +100,22 @@ public sealed class MovementIndicatorBehaviour : Component
     private void OnPress(Vector3 position)
     {
         _startPos = position;
-        Transform.Position = position;
+        RingScreenPosition = position;
         InputController.PressContinues += _onPressContinues;
     }
 
     private void OnPressContinues(Vector3 position)
     {
-        if (_directionIndicator is null) return;
         float distance = Vector3.Distance(_startPos, position);
-        _directionIndicator.Transform.Position = distance > _radius
+        KnobScreenPosition = distance > _radius
             ? _startPos + (position - _startPos) * _radius / distance
             : position;
     }
 
     private void OnPressCancel(Vector3 position)
     {
-        Transform.Position = _originalPos;
-        if (_directionIndicator is not null) _directionIndicator.Transform.LocalPosition = Vector3.Zero;
+        Ring.AnchoredPosition = new Vector2(_originalPos.X, _originalPos.Y);
+        if (_directionIndicator is not null) _directionIndicator.AnchoredPosition = Vector2.Zero;
         InputController.PressContinues -= _onPressContinues;
     }
 }

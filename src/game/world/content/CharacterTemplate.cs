@@ -11,7 +11,7 @@ namespace Game.Scripts.Content;
 /// <summary>
 /// The player's character: an upright dynamic capsule on the "Player" layer that never tips over, with its
 /// origin at the feet, the hub and its parts, and as its first child the model with the animator, the clip-event
-/// receiver, the two body shapes ("Fat" 0, "Fit" 1) and the figure.
+/// receiver, the two body shapes ("Fat" 0, "Fit" 1) and the figure; its second child is the drag indicator's canvas.
 /// </summary>
 public static class CharacterTemplate
 {
@@ -20,30 +20,40 @@ public static class CharacterTemplate
     public const float Height = 1.8f;
     public const float Radius = 0.35f;
 
-    /// <summary>Makes the character; place it with the feet on the ground.</summary>
-    public static Template Template { get; } = new(ObjectName, () => Build(null));
+    /// <summary>Makes the character with its drag indicator; place it with the feet on the ground.</summary>
+    public static Template Template { get; } = new(ObjectName, Build);
 
-    /// <summary>Makes the character steering the given ring-and-knob indicator (or none).</summary>
-    public static Template WithIndicator(MovementIndicatorBehaviour? indicator) => new(ObjectName, () => Build(indicator));
-
-    private static SceneObject Build(MovementIndicatorBehaviour? indicator)
+    private static SceneObject Build()
     {
         var root = new SceneObject(ObjectName) { Tag = "Player", Layer = GameLayers.Player };
         root.AddComponent(new CapsuleCollider { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f) });
         root.AddComponent(new PhysicsBody { FreezeRotation = true, Mass = 70f, Friction = 0f, MaxMoveSpeed = 12f });
 
-        var model = new SceneObject(ModelName, root.Transform) { Layer = root.Layer };
+        SceneObject model = BuildModel(root.Transform);
+        model.Layer = root.Layer;
+        Animator animator = model.GetComponent<Animator>()!;
+        BlendShapes shapes = model.GetComponent<BlendShapes>()!;
+        CharacterRig rig = model.GetComponent<CharacterModel>()!._rig;
+
+        MovementIndicatorBehaviour indicator = MovementIndicatorContent.Build(root.Transform);
+
+        root.AddComponent<Player>();
+        root.AddComponent(new MovementBehaviour { _indicator = indicator, _indicatorActive = true });
+        root.AddComponent(new AnimationBehaviour { _animator = animator, _skinnesMesh = shapes, HalterBone = rig.HandRight });
+        root.AddComponent<EatBehaviour>();
+        root.AddComponent<MiniGameController>();
+        return root;
+    }
+
+    /// <summary>The animated model alone: animator, clip-event receiver, body shapes and figure.</summary>
+    public static SceneObject BuildModel(Transform? parent)
+    {
+        var model = new SceneObject(ModelName, parent);
         Animator animator = model.AddComponent(new Animator { Controller = CharacterAnimator.Build() });
         model.AddComponent<AnimationEvents>();
         BlendShapes shapes = model.AddComponent(new BlendShapes("Fat", "Fit"));
         CharacterRig rig = CharacterFigure.Build(model.Transform, FigureColors.Player);
         model.AddComponent(new CharacterModel { _animator = animator, _shapes = shapes, _rig = rig, _clips = CharacterPoses.Build() });
-
-        root.AddComponent<Player>();
-        root.AddComponent(new MovementBehaviour { _indicator = indicator, _indicatorActive = indicator is not null });
-        root.AddComponent(new AnimationBehaviour { _animator = animator, _skinnesMesh = shapes, HalterBone = rig.HandRight });
-        root.AddComponent<EatBehaviour>();
-        root.AddComponent<MiniGameController>();
-        return root;
+        return model;
     }
 }

@@ -1,12 +1,13 @@
-using System.Numerics;
 using Platform.Input;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Game.Scripts.Behaviours;
 
 /// <summary>
 /// A UI image that stands in for the system cursor, as screen recordings want: it follows the pointer; K and L
-/// step through the cursor images, Space swaps between the image and the system cursor.
+/// step through the cursor images, Space swaps between the image and the system cursor. It is anchored at the
+/// bottom-left corner of a parent that fills the screen.
 /// </summary>
 public sealed class FakeCursor : Component
 {
@@ -15,6 +16,8 @@ public sealed class FakeCursor : Component
     public int currentCursor;
 
     private bool _enabled;
+    private RectTransform? _rect;
+    private Canvas? _canvas;
 
     protected override void OnEnabled()
     {
@@ -27,8 +30,10 @@ public sealed class FakeCursor : Component
 
     protected override void OnFrame()
     {
-        Vector2 pointer = Input.PointerPosition;
-        Transform.Position = new Vector3(pointer.X, pointer.Y, 0f);
+        _rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        _canvas ??= GetComponentInParent<Canvas>();
+        float scale = _canvas is { ScaleFactor: > 0f } canvas ? canvas.ScaleFactor : 1f;
+        _rect.AnchoredPosition = Input.PointerPosition / scale;
         if (Input.GetKeyDown(KeyCode.K)) Step(-1);
         else if (Input.GetKeyDown(KeyCode.L)) Step(1);
         else if (Input.GetKeyDown(KeyCode.Space)) Swap();

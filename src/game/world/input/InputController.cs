@@ -1,6 +1,8 @@
 using System.Numerics;
+using Platform;
 using Platform.Input;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Game.Scripts.Controllers;
 
@@ -9,8 +11,9 @@ namespace Game.Scripts.Controllers;
 /// the UI, each frame it is held, each movement, its release, and a tap when the release is close to the last
 /// held position on either axis. Positions are screen pixels, x right, y up, z 0.
 /// </summary>
-public sealed class InputController : Component
+public sealed partial class InputController : Component
 {
+    private readonly List<Graphic> _raycastResults = [];
     private Vector3 _firstClickPosition;
     private Vector3 _cancelPosition;
     private float _swipeThreshold = 5f;
@@ -25,12 +28,21 @@ public sealed class InputController : Component
     public bool inputExists;
 
     /// <summary>True when at least one UI element lies under the pointer.</summary>
-    public bool IsPointerOverUI() => Input.IsPointerOverUi;
+    public bool IsPointerOverUI()
+    {
+        Engine.Current.Ui.RaycastAll(Input.PointerPosition, _raycastResults);
+        return _raycastResults.Count > 0;
+    }
 
-    protected override void OnCreated() => _swipeThreshold = 5f;
+    protected override void OnCreated()
+    {
+        _swipeThreshold = 5f;
+        _raycastResults.Clear();
+    }
 
     protected override void OnFrame()
     {
+        SteerByKeys();
         Vector2 pointer = Input.PointerPosition;
         var position = new Vector3(pointer.X, pointer.Y, 0f);
         if (Input.PointerDown && !IsPointerOverUI())

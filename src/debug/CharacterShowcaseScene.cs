@@ -1,0 +1,78 @@
+using System.Numerics;
+using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
+using Platform;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.Scenes;
+
+namespace Game.Scripts.Debug;
+
+/// <summary>
+/// A row of character models, each held in one animator state, and the gym figures behind them, with their body
+/// shapes varied: for looking at the character's animations in the window.
+/// </summary>
+public static class CharacterShowcaseScene
+{
+    public const string Name = "CharacterShowcase";
+
+    /// <summary>The front row plays at this speed, so that a slow software renderer still catches every pose.</summary>
+    public static float SlowMotion { get; set; } = 0.2f;
+
+    // Each model is driven through its animator's parameters, as the game drives the character.
+    private static readonly (string Label, float Fat, float Fit, Action<Animator> Drive)[] Front =
+    [
+        ("Idle", 0f, 0f, _ => { }),
+        ("Run", 0f, 0f, a => a.SetBool("Running", true)),
+        ("Sprint", 0f, 100f, a => a.SetBool("Sprint", true)),
+        ("Box", 0f, 50f, a => { a.SetBool("Boxing", true); a.SetTrigger("BoxHit"); }),
+        ("Tree", 65f, 0f, a => { a.SetBool("HoldTree", true); a.SetTrigger("ShakeTree"); }),
+        ("Snatch", 0f, 100f, a => { a.SetFloat("Speed", 1f); a.SetBool("Snatch", true); }),
+        ("Watering", 30f, 30f, a => a.SetTrigger("Watering")),
+        ("Sit-up", 0f, 0f, a => { a.SetBool("SitupStart", true); a.SetTrigger("Situp"); }),
+        ("Burpee", 0f, 60f, a => { a.SetBool("BurpeeStart", true); a.SetTrigger("Burpee"); }),
+        ("Fat idle", 65f, 0f, _ => { }),
+    ];
+
+    public static void Build()
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 3.6f, -8.5f);
+        camera.Transform.LookAt(new Vector3(0f, 0.9f, 1.2f));
+        camera.AddComponent(new SceneCamera { FieldOfView = 50f });
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.45f, -1f, 0.6f), Vector3.UnitY);
+        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f) });
+
+        var ground = new SceneObject("Ground");
+        ground.AddComponent(new ShapeRenderer { Shape = ShapeKind.Plane, Size = new Vector3(200f, 1f, 200f), Color = Color.FromHex("#86C66B") });
+
+        for (int i = 0; i < Front.Length; i++)
+        {
+            (string text, float fat, float fit, Action<Animator> drive) = Front[i];
+            SceneObject model = CharacterTemplate.BuildModel(null);
+            model.Transform.Position = new Vector3((i - (Front.Length - 1) / 2f) * 1.45f, 0f, 0f);
+            model.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.5f);
+            model.AddComponent(new ShowcaseDriver { _drive = drive, _speed = SlowMotion });
+            BlendShapes shapes = model.GetComponent<BlendShapes>()!;
+            shapes.SetBlendShapeWeight(0, fat);
+            shapes.SetBlendShapeWeight(1, fit);
+            Label(model.Transform.Position + new Vector3(0f, 2.2f, 0f), text);
+        }
+
+        Sport[] sports = Enum.GetValues<Sport>();
+        for (int i = 0; i < sports.Length; i++)
+        {
+            SceneObject figure = GymFigureTemplate.For(sports[i]).Instantiate(new Vector3((i - (sports.Length - 1) / 2f) * 2.2f, 0f, 4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.6f));
+            Label(figure.Transform.Position + new Vector3(0f, 2.2f, 0f), sports[i].ToString());
+        }
+    }
+
+    private static void Label(Vector3 at, string text)
+    {
+        var label = new SceneObject("Label " + text);
+        label.Transform.Position = at;
+        label.AddComponent(new WorldLabel { Text = text, Size = 0.28f, Color = Color.White });
+    }
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Game.Scripts.Views.Elements;
+using Game.Scripts.Views.Panels;
+using Platform;
+using Platform.Scenes;
+using Platform.UI;
+using VelaNavigation;
+
+namespace Game.Scripts.Content;
+
+/// <summary>
+/// The HUD's view tree: the level badge, the calorie and energy bars, the coin bar along the top, and the
+/// contextual buttons, mini-game bars and upgrade cards at the bottom, hidden until world objects show them.
+/// Laid out on a 1920 × 1080 reference; every element is anchored to the edge it belongs to.
+/// </summary>
+public static class InGamePanelContent
+{
+    private const float Margin = 32;
+    private const float BarWidth = 480;
+    private const float BarHeight = 76;
+    private const float RowHeight = 100;
+
+    private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 TopLeft = new(0, 1);
+    private static readonly Vector2 TopRight = new(1, 1);
+    private static readonly Vector2 Bottom = new(0.5f, 0);
+    private static readonly Vector2 Left = new(0, 0.5f);
+    private static readonly Vector2 Right = new(1, 0.5f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public const string ContentType = "InGamePanel";
+
+    /// <summary>Defines the HUD as the "InGamePanel" panel and builds its view tree.</summary>
+    public static InGamePanel AddTo(NavigationBuilder navigation)
+    {
+        InGamePanel panel = navigation.AddView(ContentType, new InGamePanel());
+        Transform root = panel.Transform;
+        BuildLevelBadge(root, panel);
+        BuildBars(root, panel);
+        BuildCoinBar(root, panel);
+        BuildStartButtons(root, panel);
+        BuildMiniGameBars(root, panel);
+        BuildStorageWorkerCard(root, panel);
+        BuildCapacityCards(root, panel);
+        return panel;
+    }
+
+    private static void BuildLevelBadge(Transform root, InGamePanel panel)
+    {
+        RectTransform badge = Ui.Node(root, "LevelBadge", TopLeft, new Vector2(280, 88), new Vector2(Margin, -Margin));
+        Ui.Panel(badge, HudColors.CardRim, HudColors.Level);
+        panel._levelText = Ui.FillText(badge.Transform, "LevelText", "LEVEL 1", 44, HudColors.Text);
+    }
+
+    private static void BuildBars(Transform root, InGamePanel panel)
+    {
+        BarParts calorie = ResourceBar(root, "CalorieBar", -BarWidth / 2 - 50, HudColors.Calorie, "kcal");
+        panel.CalorieIcon = calorie.Icon;
+        panel._calorieImage = calorie.Fill;
+        panel._caloriePercentageText = calorie.Numbers;
+        panel._calorieFullText = calorie.Full;
+
+        BarParts energy = ResourceBar(root, "EnergyBar", BarWidth / 2 + 90, HudColors.Energy, "ENERGY");
+        panel._energyImage = energy.Fill;
+        panel._energyPercentageText = energy.Numbers;
+        panel._energyFullText = energy.Full;
+    }
+
+    private readonly record struct BarParts(Image Icon, Image Fill, Label Numbers, Label Full);
+
+    private static BarParts ResourceBar(Transform root, string name, float x, Color color, string caption)
+    {
+        RectTransform bar = Ui.Node(root, name, Top, new Vector2(BarWidth, BarHeight), new Vector2(x, -Margin - 6));
+        Ui.Panel(bar, HudColors.CardRim, HudColors.Track, 5);
+        Image fill = Ui.Bar(bar.Transform, "Fill", color, 9);
+        Label numbers = Ui.FillText(bar.Transform, "Numbers", "0/0", 40, HudColors.Text);
+        Label full = Ui.Hidden(Ui.FillText(bar.Transform, "Full", "FULL!", 44, HudColors.Text));
+
+        // The icon sits over the bar's left end; food flies to the calorie icon.
+        RectTransform iconNode = Ui.Node(bar.Transform, "Icon", Left, new Vector2(104, 104), new Vector2(-24, 0));
+        iconNode.Pivot = Centre;
+        Image icon = Ui.Panel(iconNode, HudColors.CardRim, color, 6);
+        Ui.FillText(icon.Transform, "Caption", caption, caption.Length > 4 ? 22 : 30, HudColors.Ink);
+        return new BarParts(icon, fill, numbers, full);
+    }
+
+    private static void BuildCoinBar(Transform root, InGamePanel panel)
+    {
+        // Hidden until a worker opens: coins only matter from then on.
+        RectTransform coinBar = Ui.Node(root, "CoinBar", TopRight, new Vector2(300, 88), new Vector2(-Margin, -Margin));
+        Ui.Panel(coinBar, HudColors.CardRim, HudColors.Card);
+        CoinIcon(coinBar.Transform, new Vector2(44, 0), 64);
+        RectTransform count = Ui.Node(coinBar.Transform, "CoinCount", Right, new Vector2(200, 88), new Vector2(-20, 0));
+        panel._currencyText = Ui.Text(count, "0", 46, HudColors.Coin, alignment: TextAnchor.MiddleRight);
+        coinBar.SceneObject.SetActive(false);
+    }
+
+    private static void CoinIcon(Transform parent, Vector2 leftCentre, float size)
+    {
+        RectTransform node = Ui.Node(parent, "CoinIcon", Left, new Vector2(size), leftCentre);
+        node.Pivot = Centre;
+        Ui.Panel(node, Ui.Darker(HudColors.Coin, 0.6f), HudColors.Coin, size / 10);
+        Ui.FillText(node.Transform, "Mark", "$", size * 0.6f, Ui.Darker(HudColors.Coin, 0.45f));
+    }
+
+    private static void BuildStartButtons(Transform root, InGamePanel panel)
+    {
+        panel._candyTreeStartUI = StartButton(root, "CandyTreeStart", "SHAKE THE TREE", HudColors.Candy, panel.StartCandyTreeMiniGame);
+        panel._barbellStartUI = StartButton(root, "BarbellStart", "LIFT THE BARBELL", HudColors.Gym, panel.StartBarbellMiniGame);
+        panel._feedingTroughContainer = StartButton(root, "FeedingTrough", "WATER THE TROUGH", HudColors.Water, panel.OnFeedingButtonClicked);
+    }
+
+    private static SceneObject StartButton(Transform root, string name, string caption, Color color, Action onClick)
+    {
+        RectTransform node = Ui.Node(root, name, Bottom, new Vector2(520, 120), new Vector2(0, 80));
+        Ui.Button(node, color, onClick);
+        Ui.FillText(node.Transform, "Caption", caption, 48, HudColors.Text);
+        node.SceneObject.SetActive(false);
+        return node.SceneObject;
+    }
+
+    private static void BuildMiniGameBars(Transform root, InGamePanel panel)
+    {
+        panel._candyGameBar = MiniGameBar(root, "CandyGameBar", HudColors.Candy, panel.StopCurrentMinigame);
+        panel.GymGameBar = MiniGameBar(root, "GymGameBar", HudColors.Gym, panel.StopCurrentMinigame);
+    }
+
+    private static MiniGameBar MiniGameBar(Transform root, string name, Color color, Action stop)
+    {
+        RectTransform node = Ui.Node(root, name, Bottom, new Vector2(820, 104), new Vector2(0, 64));
+        Ui.Panel(node, HudColors.CardRim, HudColors.Card);
+        MiniGameBar bar = node.SceneObject.AddComponent<MiniGameBar>();
+
+        RectTransform track = Ui.Node(node.Transform, "Track", Left, new Vector2(600, 64), new Vector2(20, 0));
+        Ui.Box(track, HudColors.Track, blocksPresses: false);
+        bar._fillBar = Ui.Bar(track.Transform, "Fill", color, 0);
+        bar._text = Ui.FillText(track.Transform, "Text", "", 40, HudColors.Text);
+
+        RectTransform exit = Ui.Node(node.Transform, "Exit", Right, new Vector2(168, 76), new Vector2(-16, 0));
+        bar._exit = Ui.Button(exit, HudColors.Stop, stop);
+        Ui.FillText(exit.Transform, "Caption", "STOP", 38, HudColors.Text);
+
+        node.SceneObject.SetActive(false);
+        return bar;
+    }
+
+    private static void BuildStorageWorkerCard(Transform root, InGamePanel panel)
+    {
+        RectTransform card = Card(root, "StorageWorkerContainer", "UPGRADES", 3);
+        panel._storageWorkerContainer = card.SceneObject;
+
+        UpgradeRow w1 = Row(card.Transform, "Worker1", 0, "WORKER 1", panel.Worker1BuyButtonClick);
+        panel._worker1PositiveContainer = w1.Positive;
+        panel._worker1NegativeContainer = w1.Negative;
+        panel._worker1PositiveLevelText = w1.PositiveLevel;
+        panel._worker1NegativeLevelText = w1.NegativeLevel;
+        panel._worker1PositivePriceText = w1.PositivePrice;
+        panel._worker1NegativePriceText = w1.NegativePrice;
+
+        UpgradeRow w2 = Row(card.Transform, "Worker2", 1, "WORKER 2", panel.Worker2BuyButtonClick);
+        panel._worker2PositiveContainer = w2.Positive;
+        panel._worker2NegativeContainer = w2.Negative;
+        panel._worker2PositiveLevelText = w2.PositiveLevel;
+        panel._worker2NegativeLevelText = w2.NegativeLevel;
+        panel._worker2PositivePriceText = w2.PositivePrice;
+        panel._worker2NegativePriceText = w2.NegativePrice;
+
+        // The sweet and the meat storage share the third place; the building says which one shows.
+        UpgradeRow sweet = Row(card.Transform, "SweetStorage", 2, "CANDY STORAGE", panel.StorageBuyButtonClick);
+        panel._sweetStorageContainer = sweet.Row;
+        panel._sweetStoragePositiveContainer = sweet.Positive;
+        panel._sweetStorageNegativeContainer = sweet.Negative;
+        panel._sweetStoragePositiveLevelText = sweet.PositiveLevel;
+        panel._sweetStorageNegativeLevelText = sweet.NegativeLevel;
+        panel._sweetStoragePositivePriceText = sweet.PositivePrice;
+        panel._sweetStorageNegativePriceText = sweet.NegativePrice;
+
+        UpgradeRow meat = Row(card.Transform, "MeatStorage", 2, "MEAT STORAGE", panel.MeatStorageBuyButtonClick);
+        panel._meatStorageContainer = meat.Row;
+        panel._meatStoragePositiveContainer = meat.Positive;
+        panel._meatStorageNegativeContainer = meat.Negative;
+        panel._meatStoragePositiveLevelText = meat.PositiveLevel;
+        panel._meatStorageNegativeLevelText = meat.NegativeLevel;
+        panel._meatStoragePositivePriceText = meat.PositivePrice;
+        panel._meatStorageNegativePriceText = meat.NegativePrice;
+        meat.Row.SetActive(false);
+
+        card.SceneObject.SetActive(false);
+    }
+
+    private static void BuildCapacityCards(Transform root, InGamePanel panel)
+    {
+        RectTransform energyCard = Card(root, "EnergyCapacityContainer", "ENERGY CENTRE", 1);
+        UpgradeRow energy = Row(energyCard.Transform, "EnergyCapacity", 0, "ENERGY CAPACITY", panel.EnergyStorageBuyButtonClick);
+        panel._energyCapacityContainer = energyCard.SceneObject;
+        panel._energyCapacityPositiveContainer = energy.Positive;
+        panel._energyCapacityNegativeContainer = energy.Negative;
+        panel._energyCapacityPositiveLevelText = energy.PositiveLevel;
+        panel._energyCapacityNegativeLevelText = energy.NegativeLevel;
+        panel._energyCapacityPositivePriceText = energy.PositivePrice;
+        panel._energyCapacityNegativePriceText = energy.NegativePrice;
+        energyCard.SceneObject.SetActive(false);
+
+        RectTransform calorieCard = Card(root, "CalorieCapacityContainer", "CALORIE CENTRE", 1);
+        UpgradeRow calorie = Row(calorieCard.Transform, "CalorieCapacity", 0, "CALORIE CAPACITY", panel.CalorieStorageBuyButtonClick);
+        panel._calorieCapacityContainer = calorieCard.SceneObject;
+        panel._calorieCapacityPositiveContainer = calorie.Positive;
+        panel._calorieCapacityNegativeContainer = calorie.Negative;
+        panel._calorieCapacityPositiveLevelText = calorie.PositiveLevel;
+        panel._calorieCapacityNegativeLevelText = calorie.NegativeLevel;
+        panel._calorieCapacityPositivePriceText = calorie.PositivePrice;
+        panel._calorieCapacityNegativePriceText = calorie.NegativePrice;
+        calorieCard.SceneObject.SetActive(false);
+    }
+
+    private static RectTransform Card(Transform root, string name, string title, int rows)
+    {
+        var size = new Vector2(940, 96 + rows * (RowHeight + 8) + 16);
+        RectTransform card = Ui.Node(root, name, Bottom, size, new Vector2(0, Margin));
+        Ui.Panel(card, HudColors.CardRim, HudColors.Card, 5);
+        RectTransform heading = Ui.Node(card.Transform, "Title", Top, new Vector2(size.X - 48, 80), new Vector2(0, -10));
+        Ui.Text(heading, title, 44, HudColors.SoftText);
+        return card;
+    }
+
+    private readonly record struct UpgradeRow(SceneObject Row, SceneObject Positive, SceneObject Negative,
+        Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice);
+
+    private static UpgradeRow Row(Transform card, string name, int index, string title, Action buy)
+    {
+        RectTransform row = Ui.Node(card, name, Top, new Vector2(900, RowHeight), new Vector2(0, -96 - index * (RowHeight + 8)));
+        Ui.Box(row, HudColors.Track);
+        RectTransform titleNode = Ui.Node(row.Transform, "Title", Left, new Vector2(380, RowHeight), new Vector2(28, 0));
+        Ui.Text(titleNode, title, 38, HudColors.Text, alignment: TextAnchor.MiddleLeft);
+
+        (SceneObject positive, Label positiveLevel, Label positivePrice) = State(row.Transform, "Positive", HudColors.Buy, HudColors.Text, buy);
+        (SceneObject negative, Label negativeLevel, Label negativePrice) = State(row.Transform, "Negative", HudColors.CannotBuy, HudColors.SoftText, null);
+        negative.SetActive(false);
+        return new UpgradeRow(row.SceneObject, positive, negative, positiveLevel, negativeLevel, positivePrice, negativePrice);
+    }
+
+    // One state of a row: its level and a price tag, a buy button when affordable, a greyed tag when not.
+    private static (SceneObject State, Label Level, Label Price) State(Transform row, string name, Color tagColor, Color levelColor, Action? buy)
+    {
+        RectTransform state = Ui.Fill(row, name);
+        RectTransform levelNode = Ui.Node(state.Transform, "Level", Left, new Vector2(180, RowHeight), new Vector2(400, 0));
+        Label level = Ui.Text(levelNode, "LVL 0", 36, levelColor, alignment: TextAnchor.MiddleLeft);
+
+        RectTransform tag = Ui.Node(state.Transform, "Price", Right, new Vector2(280, 80), new Vector2(-12, 0));
+        if (buy is null) Ui.Panel(tag, Ui.Darker(tagColor, 0.55f), tagColor, 5);
+        else Ui.Button(tag, tagColor, buy);
+        CoinIcon(tag.Transform, new Vector2(46, 0), 48);
+        RectTransform priceNode = Ui.Node(tag.Transform, "Amount", Right, new Vector2(190, 80), new Vector2(-16, 0));
+        Label price = Ui.Text(priceNode, "0", 40, HudColors.Text, alignment: TextAnchor.MiddleRight);
+        return (state.SceneObject, level, price);
+    }
+}

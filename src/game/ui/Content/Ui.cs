@@ -1,0 +1,90 @@
+using System.Numerics;
+using Platform;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Game.Scripts.Content;
+
+/// <summary>
+/// Small builders for the game's view trees. Sizes and offsets are canvas units; anchors are 0..1 of the parent.
+/// </summary>
+internal static class Ui
+{
+    /// <summary>An empty element placed at <paramref name="anchor"/> of its parent (also its pivot).</summary>
+    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var node = new SceneObject(name, parent);
+        return node.AddComponent<RectTransform>().Place(anchor, size, offset);
+    }
+
+    /// <summary>An empty element that fills its parent, less <paramref name="inset"/> on every side.</summary>
+    public static RectTransform Fill(Transform parent, string name, float inset = 0)
+    {
+        var node = new SceneObject(name, parent);
+        RectTransform rect = node.AddComponent<RectTransform>().Stretch();
+        rect.SizeDelta = new Vector2(-2 * inset);
+        return rect;
+    }
+
+    public static Image Box(RectTransform rect, Color color, bool blocksPresses = true)
+    {
+        Image image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = blocksPresses;
+        return image;
+    }
+
+    /// <summary>A plain rectangle with a darker rim, the look of every card and bar of the HUD.</summary>
+    public static Image Panel(RectTransform rect, Color rim, Color face, float rimWidth = 4)
+    {
+        Box(rect, rim);
+        return Box(Fill(rect.Transform, "Face", rimWidth), face);
+    }
+
+    /// <summary>A bar filled from the left.</summary>
+    public static Image Bar(Transform parent, string name, Color color, float inset)
+    {
+        Image bar = Box(Fill(parent, name, inset), color, blocksPresses: false);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillOrigin = FillOrigin.Left;
+        bar.FillAmount = 0;
+        return bar;
+    }
+
+    public static Label Text(RectTransform rect, string text, float fontSize, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        Label label = rect.SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Bold = bold;
+        label.Alignment = alignment;
+        label.WordWrap = false;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A label filling its own new element under <paramref name="parent"/>.</summary>
+    public static Label FillText(Transform parent, string name, string text, float fontSize, Color color, bool bold = true,
+        TextAnchor alignment = TextAnchor.MiddleCenter, float inset = 0) =>
+        Text(Fill(parent, name, inset), text, fontSize, color, bold, alignment);
+
+    /// <summary>A coloured button with a rim and a caption; <paramref name="onClick"/> runs on each click.</summary>
+    public static Button Button(RectTransform rect, Color face, Action onClick)
+    {
+        Box(rect, Darker(face, 0.55f));
+        Image surface = Box(Fill(rect.Transform, "Face", 5), face);
+        Button button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = surface;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
+
+    public static T Hidden<T>(T component) where T : Component
+    {
+        component.SceneObject.SetActive(false);
+        return component;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Game.Scripts.Behaviours;
+using Game.Scripts.Controllers;
+using Platform;
+using Platform.Cameras;
+using Platform.Rendering;
+using Platform.Scenes;
+using Platform.UI;
+using VelaGames;
+using VelaNavigation;
+
+namespace Game.Scripts.Data;
+
+/// <summary>
+/// The game's one scene: camera rig and sun, the controllers, the map of plots, the service client, the
+/// screens and the fade overlay. The level itself is instantiated by the level flow once the service is ready.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Where the player camera sits relative to the character, and where it looks.</summary>
+    public static readonly Vector3 PlayerCameraOffset = new(0f, 11f, -9.5f);
+    public static readonly Vector3 PlayerLookOffset = new(0f, 1f, 1.5f);
+
+    public static void Register(Engine engine)
+    {
+        GameLayersSetup();
+        GridTemplates.Register();
+        LevelContent.Register();
+        engine.RegisterScene(Name, Build);
+    }
+
+    private static void GameLayersSetup()
+    {
+        _ = Content.GameLayers.Player;
+        _ = Content.GameLayers.Animal;
+    }
+
+    private static void Build()
+    {
+        (VirtualCamera playerCam, VirtualCamera spaceCam) = BuildCameras();
+
+        var grids = new SceneObject("Grids").AddComponent(new GridController { _gridIds = [.. GridMap.Ids] });
+        new SceneObject("CalorieController").AddComponent<CalorieController>();
+        new SceneObject("WorkerStorageController").AddComponent<WorkerStorageController>();
+        BuildWorkers();
+        new SceneObject("InGameController").AddComponent(new InGameController { _levelList = [LevelContent.LevelName] });
+        new SceneObject("InputController").AddComponent<InputController>();
+        new SceneObject("VelGmController").AddComponent<VelGmController>();
+
+        GameScreens.Build();
+        BuildFade();
+
+        new SceneObject("GameController").AddComponent(new GameController { GridController = grids, _playerCam = playerCam, _spaceCam = spaceCam });
+    }
+
+    private static (VirtualCamera Player, VirtualCamera Space) BuildCameras()
+    {
+        var main = new SceneObject("Main Camera");
+        main.Transform.Position = GridMap.WorldPosition(GridMap.StartGrid) + PlayerCameraOffset;
+        main.AddComponent(new SceneCamera { FieldOfView = 50f });
+        main.AddComponent<CameraBrain>();
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.4f, -1f, 0.55f), Vector3.UnitY);
+        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f) });
+
+        var player = new SceneObject("PlayerCam");
+        VirtualCamera playerCam = player.AddComponent(new VirtualCamera { Priority = 10, FollowOffset = PlayerCameraOffset, LookAtOffset = PlayerLookOffset, FieldOfView = 50f });
+        player.AddComponent<FollowPlayer>();
+
+        var space = new SceneObject("SpaceCam");
+        space.Transform.Position = new Vector3(28f, 60f, 10f);
+        space.Transform.LookAt(new Vector3(28f, 0f, 40f));
+        VirtualCamera spaceCam = space.AddComponent(new VirtualCamera { Priority = 20, FieldOfView = 55f });
+        spaceCam.Enabled = false;
+        return (playerCam, spaceCam);
+    }
+
+    private static void BuildWorkers()
+    {
+        var routes = new SceneObject("WorkerRoutes");
+        Transform Point(string name, Vector3 at) => Shapes.Node(routes.Transform, name, at).Transform;
+        var workers = new SceneObject("WorkerController", routes.Transform).AddComponent(new WorkerController
+        {
+            _worker1Prefab = WorkerTemplates.Worker1,
+            _worker2Prefab = WorkerTemplates.Worker2,
+            _worker1InitPos = Point("Worker1Home", LevelLayout.Worker1Home),
+            _worker1TargetPos = Point("Worker1FarEnd", LevelLayout.Worker1FarEnd),
+            _worker2InitPos = Point("Worker2Home", LevelLayout.Worker2Home),
+        });
+        for (int i = 0; i < LevelLayout.Worker2Waypoints.Length; i++)
+            workers._worker2TargetsTwo.Add(Point($"Worker2Waypoint{i}", LevelLayout.Worker2Waypoints[i]));
+    }
+
+    private static void BuildFade()
+    {
+        var canvas = new SceneObject("FadeCanvas");
+        canvas.AddComponent<Canvas>().SortingOrder = 100;
+        var fade = new SceneObject("Crossfade", canvas.Transform);
+        fade.AddComponent<RectTransform>().Stretch();
+        fade.AddComponent(new Image { Color = Color.FromHex("#1B1430") });
+        fade.AddComponent<CrossfadeBehaviour>();
+    }
+}

@@ -1,0 +1,14 @@
+using Game.Scripts.Content;
+using VelaNavigation;
+
+namespace Game.Scripts.Data;
+
+/// <summary>The game's screens under the navigation: the loading panel and the in-game HUD.</summary>
+public static class GameScreens
+{
+    public static NavigationBuilder Build() => NavigationBuilder.Build(navigation =>
+    {
+        LoadingPanelContent.AddTo(navigation);
+        InGamePanelContent.AddTo(navigation);
+    });
+}

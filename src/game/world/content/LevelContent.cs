@@ -1,0 +1,44 @@
+using System.Numerics;
+using Game.Scripts.Behaviours;
+using Platform;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scenes;
+
+namespace Game.Scripts.Data;
+
+/// <summary>
+/// The level template "Levels/Level_1": the ground under every plot, the buildings, the character and the
+/// scenery around the map.
+/// </summary>
+public static class LevelContent
+{
+    public const string LevelName = "1";
+
+    public static void Register() =>
+        Resources.Register("Levels/Level_" + LevelName, new Template("Level_" + LevelName, Build));
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("Level_" + LevelName);
+        root.AddComponent(new LevelBehaviour { _skybox = (Color.FromHex("#5FA8F0"), Color.FromHex("#DCEFFF")) });
+
+        BuildGround(root.Transform);
+        BuildingFactory.Build(BuildingTypes.EnergyCenter, LevelLayout.EnergyCenter, LevelLayout.South, root.Transform);
+        BuildingFactory.Build(BuildingTypes.CalorieCenter, LevelLayout.CalorieCenter, LevelLayout.South, root.Transform);
+        BuildingFactory.Build(BuildingTypes.SweetStorage, LevelLayout.SweetStorage, LevelLayout.South, root.Transform);
+        BuildingFactory.Build(BuildingTypes.MeatStorage, LevelLayout.MeatStorage, LevelLayout.South, root.Transform);
+        Scenery.Build(root.Transform);
+        Content.CharacterTemplate.Template.Instantiate(LevelLayout.CharacterSpawn, Quaternion.Identity, root.Transform);
+        return root;
+    }
+
+    private static void BuildGround(Transform parent)
+    {
+        var ground = new SceneObject("Ground", parent);
+        ground.Transform.Position = new Vector3(80f, -0.6f, 80f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
+        // Meadow beyond the plots, a shade darker and a little lower than the plots themselves.
+        Shapes.Box(parent, "Meadow", new Vector3(80f, -0.3f, 80f), new Vector3(400f, 0.2f, 400f), Color.FromHex("#5E9E4B"));
+    }
+}

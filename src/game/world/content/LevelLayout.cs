@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Game.Scripts.Data;
+
+/// <summary>
+/// Where things stand in the level, in world units. Plots are <see cref="GridMap.CellSize"/> square around
+/// <see cref="GridMap.WorldPosition"/>; the camera looks north (+Z), so doors face south (−Z).
+/// </summary>
+public static class LevelLayout
+{
+    public static readonly Vector3 South = -Vector3.UnitZ;
+
+    public static Vector3 OnGrid(int id, float x, float z) => GridMap.WorldPosition(id) + new Vector3(x, 0f, z);
+
+    public static readonly Vector3 CharacterSpawn = OnGrid(82, 1f, -2f);
+
+    public static readonly Vector3 EnergyCenter = OnGrid(82, -2f, 2.3f);
+    public static readonly Vector3 CalorieCenter = OnGrid(102, 2.3f, 2.3f);
+    public static readonly Vector3 SweetStorage = OnGrid(GridMap.Worker1Grid, -1.5f, 2.3f);
+    public static readonly Vector3 MeatStorage = OnGrid(122, -1.5f, 2.3f);
+
+    public static readonly Vector3 Worker1Home = OnGrid(GridMap.Worker1Grid, -1.5f, -0.5f);
+    public static readonly Vector3 Worker1FarEnd = OnGrid(GridMap.Worker1Grid, 2.8f, -2.8f);
+    public static readonly Vector3 Worker2Home = OnGrid(122, -1.5f, -0.5f);
+    public static readonly Vector3[] Worker2Waypoints =
+        [OnGrid(GridMap.Worker2Grid, -2.5f, -2.5f), OnGrid(GridMap.Worker2Grid, 2.5f, -2.5f), OnGrid(GridMap.Worker2Grid, 2.5f, 2.5f), OnGrid(GridMap.Worker2Grid, -2.5f, 2.5f)];
+
+    /// <summary>Spots kept free on the starting plots for the gym equipment and the candy tree.</summary>
+    public static readonly Vector3 CandyTreeSpot = OnGrid(102, -1.8f, 0f);
+    public static readonly Vector3 WalkingPadSpot = OnGrid(83, -1.5f, 1.5f);
+    public static readonly Vector3 BoxingSpot = OnGrid(83, 2f, -1.5f);
+    public static readonly Vector3 BarbellSpot = OnGrid(103, -1.5f, 1.5f);
+    public static readonly Vector3 GymCenterSpot = OnGrid(103, 1.8f, -1.5f);
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Game.Scripts.Behaviours;
+using Platform;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Game.Scripts.Content;
+
+/// <summary>
+/// The drag indicator's UI: its own canvas over the scene, a translucent ring resting near the bottom centre and
+/// a knob in it. Neither catches the pointer, so pressing on them still steers.
+/// </summary>
+public static class MovementIndicatorContent
+{
+    public static readonly Vector2 RestPosition = new(960f, 230f);
+    public const float RingSize = 300f;
+    public const float KnobSize = 120f;
+
+    public static MovementIndicatorBehaviour Build(Transform parent)
+    {
+        var canvasObject = new SceneObject("MovementIndicatorCanvas", parent);
+        canvasObject.AddComponent<Canvas>().SortingOrder = 5;
+
+        var area = new SceneObject("Area", canvasObject.Transform);
+        area.AddComponent<RectTransform>().Stretch();
+
+        var ring = new SceneObject("Ring", area.Transform);
+        ring.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(RingSize), RestPosition).Pivot = new Vector2(0.5f);
+        ring.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0.28f), RaycastTarget = false });
+
+        var knob = new SceneObject("Knob", ring.Transform);
+        RectTransform knobRect = knob.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(KnobSize), Vector2.Zero);
+        knob.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0.75f), RaycastTarget = false });
+
+        return ring.AddComponent(new MovementIndicatorBehaviour { _directionIndicator = knobRect });
+    }
+}

@@ -1,0 +1,10 @@
+using Platform.Effects;
+
+namespace Game.Scripts.Behaviours;
+
+/// <summary>Confetti that start together after a delay in game seconds.</summary>
+public sealed class ConfettiBatch
+{
+    public ParticleSystem[] Confettis = [];
+    public float Delay;
+}

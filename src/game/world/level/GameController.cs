@@ -1,0 +1,150 @@
+using System.Collections;
+using Game.Scripts.Data;
+using Game.Scripts.Behaviours;
+using Platform.Cameras;
+using Platform.Routines;
+using Platform.Timing;
+using Plugins.TarStats;
+using VelaCoroutine;
+using VelaGM;
+using Game.Scripts.Models;
+using VelaNavigation;
+using VelaUtils;
+
+namespace Game.Scripts.Controllers;
+
+/// <summary>
+/// Starts the game: loads the stored progress, shows the loading panel, waits for the service client, then fades
+/// the level in and starts the grids, upgrades and workers. Saves at pause and quit.
+/// </summary>
+public sealed class GameController : SingletonBehaviour<GameController>
+{
+    /// <summary>Real seconds between the checkpoints that keep the quit-time values on disk while playing.</summary>
+    public const float CheckpointInterval = 15f;
+
+    public static event Action? InsufficientFundOccured;
+
+    public static event Action<bool>? Initialized;
+
+    public GridController? GridController;
+
+    internal VirtualCamera? _playerCam;
+    internal VirtualCamera? _spaceCam;
+
+    private bool _isInitialized;
+
+    public bool IsInitialized
+    {
+        get => _isInitialized;
+        set
+        {
+            if (_isInitialized == value) return;
+            _isInitialized = value;
+            Initialized?.Invoke(value);
+        }
+    }
+
+    /// <summary>Runs the action now when initialized, else once on the first initialization.</summary>
+    public void DoAfterInitialized(Action action)
+    {
+        if (_isInitialized)
+        {
+            action();
+            return;
+        }
+        void Once(bool initialized)
+        {
+            if (!_isInitialized) return;
+            Initialized -= Once;
+            action();
+        }
+        Initialized += Once;
+    }
+
+    public void InsufficientFunds() => InsufficientFundOccured?.Invoke();
+
+    public void ToggleSpaceCam(bool toggle)
+    {
+        if (_spaceCam is not null) _spaceCam.Enabled = toggle;
+        if (_playerCam is not null) _playerCam.Enabled = !toggle;
+    }
+
+    protected override void OnAwake()
+    {
+        PlayerStats.Initialize(PlayerData.Stats);
+        Nav.Panel!.Open(GameContentTypes.LoadingPanel);
+        VelGmControllerBase.DoAfterInitialized(InitializeGame);
+        StartRoutine(Checkpoints());
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused) return;
+        WriteQuitValues();
+        PlayerStats.SaveDirtyStats();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        WriteQuitValues();
+        PlayerStats.SaveDirtyStats();
+    }
+
+    private void InitializeGame()
+    {
+        IsInitialized = true;
+        LoadLevel();
+        GridController?.Initialize();
+        WorkerStorageController.Instance?.Initialize();
+        WorkerController.Instance?.Initialize();
+    }
+
+    private void LoadLevel()
+    {
+        CrossfadeBehaviour.Instance!.BeginTransition(() =>
+            InGameController.Instance!.Initialize(() => CrossfadeBehaviour.Instance!.EndTransition(null)));
+        InGameController.GameStarted += OnGameStarted;
+        InGameController.GameEnded += OnGameEnded;
+    }
+
+    private void OnGameStarted()
+    {
+        InGameController.GameStarted -= OnGameStarted;
+    }
+
+    private void OnGameEnded(bool success)
+    {
+        InGameController.GameEnded -= OnGameEnded;
+        PlayerData data = PlayerData.Instance;
+        data.FirstLevelCompleted = true;
+        if (success) data.PlayerLevel += 1;
+        InGameController.Instance!.Dispose();
+        Nav.Panel!.Close();
+        LoadLevel();
+    }
+
+    // The values below are otherwise written only at quit; a process that is killed would lose them.
+    private void WriteQuitValues()
+    {
+        if (!_isInitialized) return;
+        PlayerData data = PlayerData.Instance;
+        data.QuitTime = Time.UtcNow;
+        if (CalorieController.Instance is { } calories)
+        {
+            data.Energy = calories.Energy;
+            data.Calorie = calories.Calorie;
+        }
+        GridController?.SaveGridRemainingPrices();
+    }
+
+    private IEnumerator Checkpoints()
+    {
+        var wait = new WaitRealSeconds(CheckpointInterval);
+        while (true)
+        {
+            yield return wait;
+            WriteQuitValues();
+            PlayerStats.SaveDirtyStats();
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Platform.Device;
+using Platform.Timing;
+using VelaLog;
+
+namespace VelaGM;
+
+/// <summary>
+/// The process-wide service client: its initialisation state, the player id, the game settings and the server
+/// time. Constructing it (the controller does, once) sets the game settings and makes the reporters.
+/// </summary>
+public sealed partial class VelGm
+{
+    public const int RetryIntervalInSeconds = 10;
+    public const string GameSettingsKey = "gameSettings";
+    public const string ServerTimeKey = "serverTime";
+
+    private const double _clientApiVersion = 1.2;
+
+    private static VelRemoteSettingsProvider? _remoteSettings;
+    private static InitializationStatus _status = InitializationStatus.NotStarted;
+    private static bool _failedOnce;
+    private static Dictionary<string, object?> _parameters = [];
+    private static TimeSpan _serverClientTimeDiff;
+    private static DateTime _serverTime;
+
+    public VelGm(VelGmGameSettings gameSettings)
+    {
+        GameSettings = gameSettings;
+        LiveTune = new VelGmLiveTune();
+    }
+
+    /// <summary>Raised once per successful initialisation with the whole reply and the merged game settings.</summary>
+    public static event Action<Dictionary<string, object?>, VelGmGameSettings>? Initialized;
+
+    public static event Action<InitializationStatus>? StatusChanged;
+
+    /// <summary>Platform id sent on platforms other than iOS and Android.</summary>
+    public static int SimulatePlatform = 0;
+
+    public static readonly VelLog Log = new(nameof(VelGm), DebugLevels.Debug);
+
+    /// <summary>Made by the constructor.</summary>
+    public static VelGmLiveTune LiveTune { get; private set; } = null!;
+
+    /// <summary>The server's id of this player; 0 until initialised.</summary>
+    public static long PlayerId { get; private set; }
+
+    /// <summary>Settings from the scene, overwritten by the server's.</summary>
+    public static VelGmGameSettings GameSettings { get; private set; } = new();
+
+    public static VelGmConfig? Config { get; private set; }
+
+    /// <summary>The base of every request URL (no trailing slash); empty when the service is not configured.</summary>
+    public static string VelGmTrackerUrl => GmServiceSettings.Current?.TrackerUrl ?? "";
+
+    public static bool IsInitialized => PlayerId != 0;
+
+    public static VelRemoteSettingsProvider RemoteSettings => _remoteSettings ??= new VelGmRemoteSettings();
+
+    public static InitializationStatus Status
+    {
+        get => _status;
+        private set
+        {
+            if (_status == value) return;
+            _status = value;
+            StatusChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>The server time as received.</summary>
+    public static DateTime ServerTime
+    {
+        get => _serverTime;
+        private set
+        {
+            _serverTime = value;
+            _serverClientTimeDiff = Time.UtcNow - value;
+            Log.Info("Server Time is set to " + ServerTimeNow.ToString("G", CultureInfo.InvariantCulture)
+                + " Time Difference is " + _serverClientTimeDiff.TotalSeconds.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>The server's idea of now once initialised; the device's UTC now before.</summary>
+    public static DateTime ServerTimeNow => IsInitialized ? Time.UtcNow - _serverClientTimeDiff : Time.UtcNow;
+
+    /// <summary>Runs <paramref name="action"/> now when initialised, otherwise once at the next successful initialisation.</summary>
+    public static void DoAfterInitialized(Action<Dictionary<string, object?>, VelGmGameSettings> action)
+    {
+        if (IsInitialized)
+        {
+            action(_parameters, GameSettings);
+            return;
+        }
+        void Once(Dictionary<string, object?> parameters, VelGmGameSettings settings)
+        {
+            Initialized -= Once;
+            action(parameters, settings);
+        }
+        Initialized += Once;
+    }
+
+    public static void DoAfterInitialized(Action action) => DoAfterInitialized((_, _) => action());
+
+    /// <summary>A new request form holding the three fields every request begins with.</summary>
+    public static VelGmRequest CreateRequest() => new VelGmRequest()
+        .AddField("clientApiVersion", _clientApiVersion)
+        .AddField("secretKey", Config?.SecretKey)
+        .AddField("gameId", Config?.GameId ?? 0);
+
+    /// <summary>Opens the game's page in the store: Google Play on Android, the App Store everywhere else.</summary>
+    public static void OpenStorePage()
+    {
+        string id = GameSettings.AppStoreId ?? "";
+        if (id.Length == 0)
+        {
+            Log.Error("The game has no store id; no store page to open.", nameof(OpenStorePage));
+            return;
+        }
+        Application.OpenUrl(Application.RuntimePlatform == AppPlatform.Android
+            ? "https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(id)
+            : "https://apps.apple.com/app/id" + Uri.EscapeDataString(id));
+    }
+
+    /// <summary>Forgets everything, as at process start; for tests that run many starts in one process.</summary>
+    internal static void Reset()
+    {
+        _remoteSettings = null;
+        _status = InitializationStatus.NotStarted;
+        _failedOnce = false;
+        _parameters = [];
+        _serverClientTimeDiff = TimeSpan.Zero;
+        _serverTime = default;
+        Initialized = null;
+        StatusChanged = null;
+        SimulatePlatform = 0;
+        LiveTune = null!;
+        PlayerId = 0;
+        GameSettings = new VelGmGameSettings();
+        Config = null;
+    }
+}

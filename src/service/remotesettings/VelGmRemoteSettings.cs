@@ -1,0 +1,156 @@
+using System.Globalization;
+using Platform.Storage;
+using VelaUtils;
+
+namespace VelaGM;
+
+/// <summary>
+/// The remote settings of the service's initialisation reply, kept as a flat JSON object and stored on the
+/// device under "settings" for starts without the server.
+/// </summary>
+public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
+{
+    private const string _remoteSettingsKey = "settings";
+    private const string NotReceived = "TarRemoteSettings did NOT received!";
+
+    private static Dictionary<string, object?> _settings = [];
+
+    public VelGmRemoteSettings()
+    {
+        VelGm.Initialized += TarGmOnInitialized;
+        VelGm.StatusChanged += TarGmOnStatusChanged;
+    }
+
+    public override bool HasKey(string key)
+    {
+        if (!IsRemoteSettingsReceived)
+        {
+            Log.Error(NotReceived);
+            return false;
+        }
+        return _settings.ContainsKey(key);
+    }
+
+    public override int GetInt(string key, int defaultValue) =>
+        TryGetText(key, out string? text) ? (int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out int value) ? value : 0) : defaultValue;
+
+    public override float GetFloat(string key, float defaultValue) =>
+        TryGetText(key, out string? text) ? (float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out float value) ? value : 0f) : defaultValue;
+
+    public override bool GetBool(string key, bool defaultValue) =>
+        TryGetText(key, out string? text) ? bool.TryParse(text, out bool value) && value : defaultValue;
+
+    public override string GetString(string key, string defaultValue) => TryGetText(key, out string? text) ? text! : defaultValue;
+
+    public override Dictionary<string, object?> GetObject(string key, Dictionary<string, object?> defaultValue)
+    {
+        var copy = new Dictionary<string, object?>(defaultValue);
+        if (!IsRemoteSettingsReceived)
+        {
+            Log.Error(NotReceived);
+            return copy;
+        }
+        return _settings.GetValueOrDefault(key) is Dictionary<string, object?> found ? found : copy;
+    }
+
+    public override List<T> GetArray<T>(string key, List<T> defaultValue)
+    {
+        var copy = new List<T>(defaultValue);
+        if (!IsRemoteSettingsReceived)
+        {
+            Log.Error(NotReceived);
+            return copy;
+        }
+        if (!_settings.TryGetValue(key, out object? value)) return copy;
+        if (value is not List<object?> list)
+        {
+            Log.Error("Incoming object is NOT list!!!!");
+            return copy;
+        }
+        var converted = new List<T>(list.Count);
+        foreach (object? element in list)
+        {
+            try
+            {
+                converted.Add((T)Convert.ChangeType(element, typeof(T), CultureInfo.CurrentCulture)!);
+            }
+            catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException or ArgumentNullException)
+            {
+                // An element that does not convert is left out.
+            }
+        }
+        return converted.Count > 0 ? converted : copy;
+    }
+
+    /// <summary>Takes the settings of a successful initialisation, stores their text and applies them.</summary>
+    public void TarGmOnInitialized(Dictionary<string, object?> parameters, VelGmGameSettings gameSettings)
+    {
+        VelGm.Initialized -= TarGmOnInitialized;
+        VelGm.StatusChanged -= TarGmOnStatusChanged;
+        if (!parameters.TryGetValue(_remoteSettingsKey, out object? member))
+        {
+            Log.Debug("Server did NOT return any RemoteSettings");
+            // Without settings from the server the stored ones still let the game start.
+            if (!IsInitialized) InitializeInOfflineMode();
+            return;
+        }
+        string? text = member as string;
+        if (text is null || !TryParse(text, out Dictionary<string, object?> settings))
+        {
+            // A broken text must not replace a good stored copy.
+            Log.Error("Server returned RemoteSettings that are not a JSON object; the stored ones are kept.");
+            if (!IsInitialized) InitializeInOfflineMode();
+            return;
+        }
+        _settings = settings;
+        Preferences.SetString(_remoteSettingsKey, text);
+        SetRemoteSettingsReceived(true);
+    }
+
+    /// <summary>Falls back to the stored settings the first time the initialisation waits for a network or fails.</summary>
+    public void TarGmOnStatusChanged(InitializationStatus status)
+    {
+        if (status is InitializationStatus.WaitingToConnectInternet or InitializationStatus.Failed) InitializeInOfflineMode();
+    }
+
+    public override void InitializeInOfflineMode()
+    {
+        VelGm.StatusChanged -= TarGmOnStatusChanged;
+        bool stored = Preferences.HasKey(_remoteSettingsKey);
+        // A stored text that is not a JSON object leaves nothing to look in, which reads like an empty object.
+        if (stored) _settings = TryParse(Preferences.GetString(_remoteSettingsKey), out Dictionary<string, object?> settings) ? settings : [];
+        SetRemoteSettingsReceived(stored);
+    }
+
+    /// <summary>Forgets the settings, as at process start; for tests.</summary>
+    internal static void Reset() => _settings = [];
+
+    private static bool TryParse(string text, out Dictionary<string, object?> settings)
+    {
+        settings = [];
+        try
+        {
+            if (Json.Deserialize(text) is not Dictionary<string, object?> parsed) return false;
+            settings = parsed;
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+
+    private bool TryGetText(string key, out string? text)
+    {
+        text = null;
+        if (!IsRemoteSettingsReceived)
+        {
+            Log.Error(NotReceived);
+            return false;
+        }
+        // A member whose value is null reads as absent.
+        if (_settings.GetValueOrDefault(key) is not { } value) return false;
+        text = Convert.ToString(value, CultureInfo.CurrentCulture);
+        return text is not null;
+    }
+}

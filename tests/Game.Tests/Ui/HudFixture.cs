@@ -1,0 +1,72 @@
+using Game.Scripts.Content;
+using Game.Scripts.Data;
+using Game.Scripts.Views.Panels;
+using Platform;
+using Platform.Scenes;
+using Platform.UI;
+using VelaNavigation;
+
+namespace Game.Tests.Ui;
+
+/// <summary>The HUD built from its content on a <see cref="HudWorld"/>, with readers for what it shows.</summary>
+public sealed class HudFixture : IDisposable
+{
+    public HudFixture()
+    {
+        Navigation = NavigationBuilder.Build(b =>
+        {
+            Panel = InGamePanelContent.AddTo(b);
+            Loading = LoadingPanelContent.AddTo(b);
+        });
+        World.Frames(1);
+    }
+
+    public NavigationBuilder Navigation { get; }
+
+    public LoadingPanel Loading { get; private set; } = null!;
+
+    public HudWorld World { get; } = new();
+
+    public InGamePanel Panel { get; private set; } = null!;
+
+    public PlayerData Data => World.Data;
+
+    /// <summary>Gives the calorie and energy bars these capacities (written straight to the player data).</summary>
+    public HudFixture WithCapacities(int calories, long energy)
+    {
+        Data.CalorieCapacity = calories;
+        Data.EnergyCapacity = energy;
+        return this;
+    }
+
+    /// <summary>Opens the HUD through the panel manager, as the game's start-up does.</summary>
+    public void Open() => Assert.Same(Panel, Navigation.Panels.Open("InGamePanel"));
+
+    public void Close() => Navigation.Panels.Close();
+
+    public string CalorieText => Panel._caloriePercentageText.Text;
+
+    public string EnergyText => Panel._energyPercentageText.Text;
+
+    public string CoinText => Panel._currencyText.Text;
+
+    public float CalorieFill => Panel._calorieImage.FillAmount;
+
+    public bool CalorieNumbersShown => Panel._caloriePercentageText.SceneObject.ActiveSelf;
+
+    public bool CalorieFullShown => Panel._calorieFullText.SceneObject.ActiveSelf;
+
+    public Color CalorieFullColor => Panel._calorieFullText.Color;
+
+    public bool EnergyFullShown => Panel._energyFullText.SceneObject.ActiveSelf;
+
+    public bool CoinBarShown => Panel._currencyText.Transform.Parent!.SceneObject.ActiveSelf;
+
+    public static bool Shown(SceneObject node) => node.ActiveSelf;
+
+    public void Run(double seconds) => World.Run(seconds);
+
+    public void Frames(int count) => World.Frames(count);
+
+    public void Dispose() => World.Dispose();
+}

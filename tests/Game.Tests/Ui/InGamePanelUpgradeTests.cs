@@ -1,0 +1,145 @@
+using Platform.UI;
+
+namespace Game.Tests.Ui;
+
+/// <summary>The upgrade rows, the coin count and the subscriptions between open and close.</summary>
+public sealed class InGamePanelUpgradeTests : IDisposable
+{
+    private readonly HudFixture _hud = new HudFixture().WithCapacities(30, 150);
+
+    public void Dispose() => _hud.Dispose();
+
+    [Fact]
+    public void A_locked_worker_reads_LOCKED_when_unaffordable_and_keeps_the_level_one_price_when_affordable()
+    {
+        _hud.Open();
+        _hud.Panel.OpenStorageWorkerContainer(false);
+
+        Assert.False(HudFixture.Shown(_hud.Panel._worker1PositiveContainer));
+        Assert.True(HudFixture.Shown(_hud.Panel._worker1NegativeContainer));
+        Assert.Equal("LOCKED", _hud.Panel._worker1NegativePriceText.Text);
+        Assert.Equal("-1", _hud.Panel._worker1PositivePriceText.Text);
+        Assert.Equal("LVL 0", _hud.Panel._worker1PositiveLevelText.Text);
+        Assert.Equal("LVL 0", _hud.Panel._worker1NegativeLevelText.Text);
+        // A storage at level 0 shows its price as usual.
+        Assert.Equal("300", _hud.Panel._sweetStorageNegativePriceText.Text);
+    }
+
+    [Theory]
+    [InlineData(199L, false)]
+    [InlineData(200L, true)]
+    public void An_unlocked_worker_is_affordable_from_its_price_on(long coins, bool affordable)
+    {
+        _hud.Data.Worker1Level = 1;
+        _hud.Data.CoinAmount = coins;
+        _hud.Open();
+        _hud.Panel.OpenStorageWorkerContainer(false);
+
+        Assert.Equal(affordable, HudFixture.Shown(_hud.Panel._worker1PositiveContainer));
+        Assert.Equal(!affordable, HudFixture.Shown(_hud.Panel._worker1NegativeContainer));
+        Assert.Equal("200", _hud.Panel._worker1PositivePriceText.Text);
+        Assert.Equal("200", _hud.Panel._worker1NegativePriceText.Text);
+        Assert.Equal("LVL 1", _hud.Panel._worker1NegativeLevelText.Text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_storage_building_says_which_storage_row_shows(bool meat)
+    {
+        _hud.Open();
+        Assert.False(HudFixture.Shown(_hud.Panel._storageWorkerContainer));
+
+        _hud.Panel.OpenStorageWorkerContainer(meat);
+
+        Assert.True(HudFixture.Shown(_hud.Panel._storageWorkerContainer));
+        Assert.Equal(meat, HudFixture.Shown(_hud.Panel._meatStorageContainer));
+        Assert.Equal(!meat, HudFixture.Shown(_hud.Panel._sweetStorageContainer));
+        _hud.Panel.CloseStorageWorkerContainer();
+        Assert.False(HudFixture.Shown(_hud.Panel._storageWorkerContainer));
+    }
+
+    [Fact]
+    public void A_row_turns_affordable_on_the_coin_event_while_the_count_still_rises()
+    {
+        // The cheapest fixed price is the 300 of a storage's first level.
+        _hud.Data.CoinAmount = 240;
+        _hud.Open();
+        _hud.Panel.OpenStorageWorkerContainer(false);
+        Assert.False(HudFixture.Shown(_hud.Panel._sweetStoragePositiveContainer));
+
+        _hud.Data.CoinAmount = 300;
+
+        Assert.True(HudFixture.Shown(_hud.Panel._sweetStoragePositiveContainer));
+        Assert.False(HudFixture.Shown(_hud.Panel._sweetStorageNegativeContainer));
+        Assert.Equal("240", _hud.CoinText);
+        _hud.Run(0.5);
+        Assert.InRange(long.Parse(_hud.CoinText), 241, 299);
+        _hud.Run(0.52);
+        Assert.Equal("300", _hud.CoinText);
+    }
+
+    [Fact]
+    public void A_buy_button_buys_and_the_rows_and_bars_follow()
+    {
+        _hud.Data.CoinAmount = 421;
+        _hud.Open();
+        _hud.Panel.OpenCalorieStorageContainer();
+        Assert.True(HudFixture.Shown(_hud.Panel._calorieCapacityContainer));
+        Assert.Equal("421", _hud.Panel._calorieCapacityPositivePriceText.Text);
+        Assert.Equal("LVL 1", _hud.Panel._calorieCapacityPositiveLevelText.Text);
+
+        Button buy = _hud.Panel._calorieCapacityPositiveContainer.GetComponentInChildren<Button>()!;
+        buy.Click();
+
+        Assert.Equal(2, _hud.Data.CalorieStorageLevel);
+        Assert.Equal("LVL 2", _hud.Panel._calorieCapacityNegativeLevelText.Text);
+        Assert.Equal("590", _hud.Panel._calorieCapacityNegativePriceText.Text);
+        Assert.True(HudFixture.Shown(_hud.Panel._calorieCapacityNegativeContainer));
+        Assert.Equal("0/108", _hud.CalorieText);
+    }
+
+    [Fact]
+    public void Coins_open_with_the_stored_count_and_the_coin_bar_waits_for_a_worker()
+    {
+        _hud.Data.CoinAmount = 1234;
+        _hud.Open();
+
+        Assert.Equal("1234", _hud.CoinText);
+        Assert.Equal("LEVEL 1", _hud.Panel._levelText.Text);
+        Assert.False(_hud.CoinBarShown);
+
+        _hud.Data.Worker2Level = 1;
+
+        Assert.True(_hud.CoinBarShown);
+    }
+
+    [Fact]
+    public void An_opened_worker_shows_the_coin_bar_at_open()
+    {
+        _hud.Data.Worker1Level = 2;
+        _hud.Open();
+        Assert.True(_hud.CoinBarShown);
+    }
+
+    [Fact]
+    public void A_closed_hud_hears_nothing_and_a_reopened_one_hears_again()
+    {
+        _hud.Open();
+        _hud.Close();
+        Assert.False(_hud.Panel.SceneObject.ActiveSelf);
+
+        _hud.Data.CoinAmount = 50;
+        _hud.Run(1.1);
+        Assert.Equal("0", _hud.CoinText);
+
+        _hud.Open();
+        _hud.Data.CoinAmount = 80;
+        _hud.Run(1.1);
+        Assert.Equal("80", _hud.CoinText);
+        _hud.Close();
+        _hud.Data.CoinAmount = 90;
+        _hud.Run(1.1);
+        Assert.Equal("80", _hud.CoinText);
+    }
+}

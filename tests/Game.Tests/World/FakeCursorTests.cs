@@ -1,0 +1,77 @@
+using System.Numerics;
+using Game.Scripts.Behaviours;
+using Platform.Input;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Game.Tests.World;
+
+public sealed class FakeCursorTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    private readonly ScriptedInput _input = new ScriptedInput().SetScreen(800, 600);
+    private readonly List<SceneObject> _images = [];
+    private readonly FakeCursor _cursor;
+
+    public FakeCursorTests()
+    {
+        Input.Attach(_input);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var root = new SceneObject("FakeCursor", canvas.Transform);
+        root.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(32f), Vector2.Zero);
+        for (int i = 0; i < 3; i++) _images.Add(new SceneObject("Cursor" + i, root.Transform));
+        _cursor = root.AddComponent(new FakeCursor { _cursors = _images });
+        _world.Step(0.02);
+    }
+
+    public void Dispose()
+    {
+        _world.Engine.Quit();
+        Cursor.Visible = true;
+    }
+
+    private int Shown => _images.FindIndex(i => i.ActiveSelf);
+
+    private void Tap(KeyCode key)
+    {
+        _input.HoldKey(key);
+        _world.Step(0.02);
+        _input.ReleaseKey(key);
+        _world.Step(0.02);
+    }
+
+    [Fact]
+    public void It_stands_in_for_the_system_cursor_and_follows_the_pointer()
+    {
+        _input.Move(120, 340);
+        _world.Step(0.02);
+
+        Assert.False(Cursor.Visible);
+        Assert.Equal(0, Shown);
+        Assert.Equal(new Vector2(120, 340), _cursor.GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void K_and_L_step_through_the_images_and_wrap_around()
+    {
+        Tap(KeyCode.K);
+        Assert.Equal(2, Shown);
+        Tap(KeyCode.L);
+        Tap(KeyCode.L);
+        Assert.Equal(1, Shown);
+        Assert.Equal(1, _images.Count(i => i.ActiveSelf));
+    }
+
+    [Fact]
+    public void Space_swaps_between_the_image_and_the_system_cursor()
+    {
+        Tap(KeyCode.Space);
+        Assert.True(Cursor.Visible);
+        Assert.Equal(-1, Shown);
+
+        Tap(KeyCode.Space);
+        Assert.False(Cursor.Visible);
+        Assert.Equal(0, Shown);
+    }
+}
