@@ -142,4 +142,16 @@ public sealed class InGamePanelUpgradeTests : IDisposable
         _hud.Run(1.1);
         Assert.Equal("80", _hud.CoinText);
     }
+
+    [Fact]
+    public void A_hud_destroyed_while_open_leaves_the_player_data_alone()
+    {
+        _hud.Open();
+        _hud.Panel.SceneObject.Destroy();
+        _hud.World.Upgrades.SceneObject.Destroy();
+        _hud.Frames(1);
+
+        _hud.Data.CoinAmount = 5;
+        _hud.Data.Worker1Level = 1;
+    }
 }

@@ -46,6 +46,7 @@ public sealed partial class InGamePanel : PanelView
     private BarbellBehaviour? _barbell;
 
     private Player? _player;
+    private CalorieController? _calories;
     private Tween? _coinTweener;
     private Tween? _calorieTweener;
     private Tween? _energyTweener;
@@ -117,9 +118,15 @@ public sealed partial class InGamePanel : PanelView
         Unsubscribe();
     }
 
+    // The player data outlives scenes: a HUD destroyed while open must not stay subscribed to it.
+    protected override void OnDestroyed()
+    {
+        Unsubscribe();
+    }
+
     private void Subscribe()
     {
-        CalorieController calories = Calories;
+        CalorieController calories = _calories = Calories;
         calories.CalorieChanged += _onCalorieChanged;
         calories.EnergyChanged += _onEnergyChanged;
         calories.EnergyCapacityChanged += OnEnergyCapacityChanged;
@@ -135,12 +142,13 @@ public sealed partial class InGamePanel : PanelView
 
     private void Unsubscribe()
     {
-        if (CalorieController.Instance is { } calories)
+        if (_calories is { } calories)
         {
             calories.CalorieChanged -= _onCalorieChanged;
             calories.EnergyChanged -= _onEnergyChanged;
             calories.EnergyCapacityChanged -= OnEnergyCapacityChanged;
             calories.CalorieCapacityChanged -= OnCalorieCapacityChanged;
+            _calories = null;
         }
         PlayerData data = Data;
         data.CalorieStorageLevelChanged -= OnCalorieStorageLevelChanged;

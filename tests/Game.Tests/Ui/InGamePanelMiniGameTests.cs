@@ -1,0 +1,146 @@
+using System.Numerics;
+using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
+using Game.Scripts.Data;
+using Game.Scripts.Views.Elements;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Game.Tests.Ui;
+
+/// <summary>The start, stop and feeding buttons and what they reach in the world.</summary>
+public sealed class InGamePanelMiniGameTests : IDisposable
+{
+    private readonly HudFixture _hud = new HudFixture().WithCapacities(30, 150);
+    private readonly Player _player;
+    private readonly FakeTree _tree;
+    private readonly FakeBarbell _barbell;
+    private readonly FakeTrough _trough;
+
+    public InGamePanelMiniGameTests()
+    {
+        _player = CharacterTemplate.Template.Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<Player>()!;
+        _tree = new SceneObject("Tree").AddComponent<FakeTree>();
+        _barbell = new SceneObject("Barbell").AddComponent<FakeBarbell>();
+        _trough = new SceneObject("Trough").AddComponent<FakeTrough>();
+        _hud.Frames(2);
+        _hud.Open();
+    }
+
+    public void Dispose() => _hud.Dispose();
+
+    private static void Press(SceneObject buttonNode) => buttonNode.GetComponent<Button>()!.Click();
+
+    [Fact]
+    public void The_tree_start_button_starts_the_remembered_tree_with_the_candy_bar()
+    {
+        _hud.Panel.OpenCandyTreeStartUI(true, _tree);
+        Assert.True(HudFixture.Shown(_hud.Panel._candyTreeStartUI));
+
+        _hud.Panel.OpenCandyTreeStartUI(false);
+        Assert.False(HudFixture.Shown(_hud.Panel._candyTreeStartUI));
+        _hud.Panel.OpenCandyTreeStartUI(true);
+        Press(_hud.Panel._candyTreeStartUI);
+
+        Assert.Equal(["start"], _tree.Calls);
+        Assert.Same(_hud.Panel._candyGameBar, _tree.Bar);
+    }
+
+    [Fact]
+    public void The_barbell_start_button_starts_the_remembered_barbell()
+    {
+        _hud.Panel.OpenBarbellStartUI(true, _barbell);
+        Press(_hud.Panel._barbellStartUI);
+        Assert.Equal(["start"], _barbell.Calls);
+    }
+
+    [Fact]
+    public void Start_buttons_without_a_living_tree_or_barbell_do_nothing()
+    {
+        _hud.Panel.StartCandyTreeMiniGame();
+        _hud.Panel.StartBarbellMiniGame();
+
+        _hud.Panel.OpenCandyTreeStartUI(true, _tree);
+        _tree.SceneObject.Destroy();
+        _hud.Frames(1);
+        _hud.Panel.StartCandyTreeMiniGame();
+
+        Assert.Empty(_tree.Calls);
+    }
+
+    [Theory]
+    [InlineData(MiniGames.CandyTree, "tree")]
+    [InlineData(MiniGames.Barbell, "barbell")]
+    [InlineData(MiniGames.WalkingPad, "")]
+    [InlineData(MiniGames.Boxing, "")]
+    [InlineData(MiniGames.None, "")]
+    public void The_stop_button_ends_the_current_mini_game_only_where_it_can(MiniGames current, string stopped)
+    {
+        _hud.Panel.OpenCandyTreeStartUI(false, _tree);
+        _hud.Panel.OpenBarbellStartUI(false, _barbell);
+        _player.MiniGames.CurrentMinigame = current;
+        _hud.Panel.GymGameBar.SceneObject.SetActive(true);
+
+        _hud.Panel.GymGameBar._exit.Click();
+
+        Assert.Equal(stopped == "tree" ? ["end"] : [], _tree.Calls);
+        Assert.Equal(stopped == "barbell" ? ["stop"] : [], _barbell.Calls);
+    }
+
+    [Fact]
+    public void The_feeding_button_waters_the_trough_and_hides_itself()
+    {
+        _hud.Panel.StartFeedingTroughMiniGame(_trough);
+        Assert.True(HudFixture.Shown(_hud.Panel._feedingTroughContainer));
+
+        Press(_hud.Panel._feedingTroughContainer);
+
+        Assert.Equal([false], _trough.Resets);
+        Assert.False(HudFixture.Shown(_hud.Panel._feedingTroughContainer));
+
+        _hud.Panel.StartFeedingTroughMiniGame(_trough);
+        _hud.Panel.CloseFeedingContainer();
+        Assert.False(HudFixture.Shown(_hud.Panel._feedingTroughContainer));
+    }
+
+    [Fact]
+    public void Mini_game_bars_show_fill_and_text()
+    {
+        MiniGameBar bar = _hud.Panel.GymGameBar;
+        bar.Fill = 0.25f;
+        bar.Text = "1/4";
+        Assert.Equal(0.25f, bar._fillBar.FillAmount);
+        Assert.Equal("1/4", bar._text.Text);
+    }
+
+    private sealed class FakeTree : CandyTreeBehaviour
+    {
+        public List<string> Calls { get; } = [];
+
+        public MiniGameBar? Bar { get; private set; }
+
+        public override void StartCandyTreeMiniGame(MiniGameBar miniGameBar)
+        {
+            Bar = miniGameBar;
+            Calls.Add("start");
+        }
+
+        public override void EndCandyTreeMiniGame() => Calls.Add("end");
+    }
+
+    private sealed class FakeBarbell : BarbellBehaviour
+    {
+        public List<string> Calls { get; } = [];
+
+        public override void StartBarbellMiniGame() => Calls.Add("start");
+
+        public override void StopBarbellMiniGame() => Calls.Add("stop");
+    }
+
+    private sealed class FakeTrough : FeedingTrough
+    {
+        public List<bool> Resets { get; } = [];
+
+        public override void Reset(bool start) => Resets.Add(start);
+    }
+}
