@@ -3,7 +3,7 @@ using Game.Scripts.Content;
 using Game.Scripts.Data;
 using Platform.Physics;
 
-namespace Game.Tests.MiniGames;
+namespace Game.Tests.Equipment;
 
 public sealed class BoxingTests : IDisposable
 {

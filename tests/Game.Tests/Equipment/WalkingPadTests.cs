@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scripts.Content;
 using Game.Scripts.Data;
 
-namespace Game.Tests.MiniGames;
+namespace Game.Tests.Equipment;
 
 public sealed class WalkingPadTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Platform.Scenes;
 
-namespace Game.Tests.MiniGames;
+namespace Game.Tests.Equipment;
 
 public sealed class FoodTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Platform.Physics;
 using Platform.Scenes;
 using Mode = Game.Scripts.Data.MiniGames;
 
-namespace Game.Tests.MiniGames;
+namespace Game.Tests.Equipment;
 
 public sealed class BarbellTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Game.Scripts.Content;
 using Game.Scripts.Views.Elements;
 using Platform.Cameras;
 
-namespace Game.Tests.MiniGames;
+namespace Game.Tests.Equipment;
 
 public sealed class GymCenterTests : IDisposable
 {

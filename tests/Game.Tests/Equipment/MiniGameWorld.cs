@@ -3,7 +3,6 @@ using Game.Scripts.Behaviours;
 using Game.Scripts.Content;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
-using Game.Scripts.Views.Elements;
 using Game.Scripts.Views.Panels;
 using Game.Tests.Stats;
 using Platform.Animation;
@@ -12,10 +11,9 @@ using Platform.Input;
 using Platform.Physics;
 using Platform.Scenes;
 using Platform.Storage;
-using Platform.UI;
 using VelaNavigation;
 
-namespace Game.Tests.MiniGames;
+namespace Game.Tests.Equipment;
 
 /// <summary>
 /// Stats on a fresh store, the economy, the effect controller, a floor, the pointer reader, the HUD as the active
@@ -27,6 +25,7 @@ public sealed class MiniGameWorld : IDisposable
     public const float Step = 0.02f;
 
     private readonly StatsWorld _stats = new();
+    private NavigationBuilder? _navigation;
 
     public MiniGameWorld(int calorieStorageLevel = 1, Action<PreferenceStore>? seed = null)
     {
@@ -56,6 +55,9 @@ public sealed class MiniGameWorld : IDisposable
         Animator = Root.Transform.GetChild(0).SceneObject.GetComponent<Animator>()!;
         Events = Root.Transform.GetChild(0).SceneObject.GetComponent<AnimationEvents>()!;
         Frames(5);
+        // As at the game's start-up: the level with its character first, then the HUD.
+        Assert.Same(Hud, _navigation!.Panels.Open("InGamePanel"));
+        Frames(1);
         FillUp(10000f);
     }
 
@@ -117,41 +119,10 @@ public sealed class MiniGameWorld : IDisposable
         _stats.Dispose();
     }
 
-    private static InGamePanel BuildHud()
+    private InGamePanel BuildHud()
     {
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var nav = new SceneObject("Navigation", canvas.Transform);
-        nav.AddComponent<Nav>();
-        PanelManager panels = nav.AddComponent<PanelManager>();
-
-        var hudObject = new SceneObject("InGamePanel", canvas.Transform);
-        hudObject.AddComponent<RectTransform>().Stretch();
-        var hud = new InGamePanel
-        {
-            CalorieIcon = new SceneObject("CalorieIcon", hudObject.Transform).AddComponent<Image>(),
-            _candyTreeStartUI = new SceneObject("CandyTreeStart", hudObject.Transform),
-            _barbellStartUI = new SceneObject("BarbellStart", hudObject.Transform),
-            _candyGameBar = Bar(hudObject.Transform, "CandyBar"),
-            GymGameBar = Bar(hudObject.Transform, "GymBar"),
-        };
-        hud._candyTreeStartUI.SetActive(false);
-        hud._barbellStartUI.SetActive(false);
-        hudObject.AddComponent(hud);
-        hudObject.SetActive(false);
-        panels.AddDefinition("InGamePanel", hud, "Default");
-        Nav.Panel!.Open("InGamePanel");
+        InGamePanel hud = null!;
+        _navigation = NavigationBuilder.Build(b => hud = InGamePanelContent.AddTo(b));
         return hud;
-    }
-
-    private static MiniGameBar Bar(Transform parent, string name)
-    {
-        var bar = new SceneObject(name, parent);
-        var fill = new SceneObject("Fill", bar.Transform).AddComponent(new Image { FillMethod = FillMethod.Horizontal });
-        var text = new SceneObject("Text", bar.Transform).AddComponent<Label>();
-        var exit = new SceneObject("Exit", bar.Transform).AddComponent<Button>();
-        MiniGameBar miniGameBar = bar.AddComponent(new MiniGameBar { _fillBar = fill, _text = text, _exit = exit });
-        bar.SetActive(false);
-        return miniGameBar;
     }
 }

@@ -4,7 +4,7 @@ using Game.Scripts.Content;
 using Platform.Scenes;
 using Platform.Timing;
 
-namespace Game.Tests.MiniGames;
+namespace Game.Tests.Equipment;
 
 public sealed class CandyTreeTests : IDisposable
 {
