@@ -45,12 +45,12 @@ public static class BarbellContent
 
         Color plates = singleTap ? TapPlates : HoldPlates;
         SceneObject bar = Empty(t, "Bar", new Vector3(0f, 0.38f, -0.7f));
-        bar.AddComponent(new BoxCollider { Size = new Vector3(BarLength, 0.44f, 0.44f) });
-        Shape(bar.Transform, "Shaft", ShapeKind.Cylinder, new Vector3(0.05f, BarLength, 0.05f), Steel, Vector3.Zero, Roll(90f));
+        bar.AddComponent(new BoxCollider { Size = new Vector3(BarLength, 0.52f, 0.52f) });
+        Shape(bar.Transform, "Shaft", ShapeKind.Cylinder, new Vector3(0.07f, BarLength, 0.07f), Steel, Vector3.Zero, Roll(90f));
         for (int side = -1; side <= 1; side += 2)
         {
-            Shape(bar.Transform, "Plate" + side, ShapeKind.Cylinder, new Vector3(0.44f, 0.08f, 0.44f), plates, new Vector3(side * 0.62f, 0f, 0f), Roll(90f));
-            Shape(bar.Transform, "Collar" + side, ShapeKind.Cylinder, new Vector3(0.1f, 0.05f, 0.1f), Steel, new Vector3(side * 0.55f, 0f, 0f), Roll(90f));
+            Shape(bar.Transform, "Plate" + side, ShapeKind.Cylinder, new Vector3(0.52f, 0.1f, 0.52f), plates, new Vector3(side * 0.62f, 0f, 0f), Roll(90f));
+            Shape(bar.Transform, "Collar" + side, ShapeKind.Cylinder, new Vector3(0.12f, 0.05f, 0.12f), Steel, new Vector3(side * 0.54f, 0f, 0f), Roll(90f));
         }
 
         SceneObject playerPos = Empty(t, "PlayerPos", Vector3.Zero);

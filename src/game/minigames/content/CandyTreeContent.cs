@@ -46,7 +46,7 @@ public static class CandyTreeContent
         root.Transform.Rotation = RestRotation;
         Transform t = root.Transform;
 
-        SceneObject trunk = Shape(t, "Trunk", ShapeKind.Cylinder, new Vector3(0.35f, 2.2f, 0.35f), Bark, new Vector3(0f, 1.1f, 0f));
+        SceneObject trunk = Shape(t, "Trunk", ShapeKind.Cylinder, new Vector3(0.42f, 2.2f, 0.42f), Bark, new Vector3(0f, 1.1f, 0f));
         trunk.AddComponent(new BoxCollider { Size = new Vector3(0.35f, 2.2f, 0.35f) });
         SceneObject crown = Shape(t, "Crown", ShapeKind.Sphere, new Vector3(2.1f), Leaves, new Vector3(0f, 2.8f, 0f));
         Shape(t, "CrownTop", ShapeKind.Sphere, new Vector3(1.3f), LeavesLight, new Vector3(0.2f, 3.55f, -0.1f));
@@ -71,7 +71,7 @@ public static class CandyTreeContent
         vCam.Enabled = false;
 
         SceneObject marker = Shape(t, "FullMarker", ShapeKind.Sphere, new Vector3(0.45f), Marker, new Vector3(0f, 4.5f, 0f));
-        marker.AddComponent(new WorldLabel { Text = "FULL", Size = 0.35f, Color = Color.White });
+        Empty(marker.Transform, "Label", new Vector3(0f, 0.55f, 0f)).AddComponent(new WorldLabel { Text = "FULL", Size = 0.35f, Color = Color.White });
         marker.AddComponent<ResourceFullIndicatorBehaviour>();
 
         root.AddComponent(new CandyTreeBehaviour
