@@ -22,6 +22,7 @@ internal sealed class DesktopHost
     private const int WarmupFrames = 10;
     private readonly DesktopOptions _options;
     private bool _quitRequested;
+    private NavDemo? _navDemo;
     private int _frames;
 
     public DesktopHost(DesktopOptions options) => _options = options;
@@ -52,17 +53,23 @@ internal sealed class DesktopHost
         Input.Attach(new RaylibInput());
         Application.Host = new DesktopApplicationHost();
         SceneRenderer? renderer = null;
+        UiRenderer? ui = null;
         try
         {
-            renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _options.RenderScale);
+            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            renderer = new SceneRenderer(assets, _options.RenderScale);
+            ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
+            renderer.Layers.Add(ui);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
             else GameEntry.Boot(engine);
+            if (_options.NavDemoFolder is { } demoFolder) _navDemo = NavDemo.Start(demoFolder);
             return Loop(engine, renderer);
         }
         finally
         {
             engine.Quit();
             Input.Detach();
+            ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
             EngineConsole.Info($"{Title} quit after {_frames} frames.");
@@ -100,7 +107,9 @@ internal sealed class DesktopHost
             if (_options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
                 captureFailed |= !FrameCapture.Save(Path.Combine(_options.ScreenshotFolder!, $"frame-{frame:D6}.png"));
             if (last && _options.ScreenshotPath is { } path) captureFailed |= !FrameCapture.Save(path);
+            if (_navDemo?.TakePendingShot() is { } shot) captureFailed |= !FrameCapture.Save(shot);
             Raylib.EndDrawing();
+            if (_navDemo is { Finished: true }) break;
 
             if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;

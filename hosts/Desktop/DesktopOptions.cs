@@ -7,7 +7,8 @@ internal sealed class DesktopOptions
 {
     public const string Usage =
         "Usage: CandyGym.Desktop [--frames N] [--screenshot PATH] [--screenshot-every K DIR] [--size WxH]\n" +
-        "                        [--render-scale S] [--fps N] [--report-frame-time] [--orientation-scene]";
+        "                        [--render-scale S] [--fps N] [--report-frame-time] [--orientation-scene]\n" +
+        "                        [--nav-demo DIR]";
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -34,6 +35,9 @@ internal sealed class DesktopOptions
 
     /// <summary>Shows a fixed scene of the world's axes instead of the game, to check the screen's orientation.</summary>
     public bool OrientationScene { get; private set; }
+
+    /// <summary>Runs the navigation demonstration and writes its screenshots to this folder, then quits.</summary>
+    public string? NavDemoFolder { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; on a bad option returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -78,6 +82,11 @@ internal sealed class DesktopOptions
                     break;
                 case "--report-frame-time":
                     options.ReportFrameTime = true;
+                    break;
+                case "--nav-demo":
+                    string? demoFolder = Next();
+                    if (string.IsNullOrWhiteSpace(demoFolder)) return Fail("--nav-demo needs the folder for its screenshots.", out error);
+                    options.NavDemoFolder = demoFolder;
                     break;
                 case "--orientation-scene":
                     options.OrientationScene = true;

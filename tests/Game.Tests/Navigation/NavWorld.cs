@@ -26,6 +26,7 @@ public sealed class NavWorld : IDisposable
             Home = b.AddView("Home", new TestPanel());
             b.AddView("Shop", new OtherPanel());
             b.AddView("Live", new ReportingPanel());
+            Animated = b.AddView("Animated", new AnimatedPanel());
             A = AddPopup(b, "A", new TestPopup());
             B = AddPopup(b, "B", new PopupB());
             C = AddPopup(b, "C", new PopupC());
@@ -51,6 +52,8 @@ public sealed class NavWorld : IDisposable
     public List<string> Events { get; } = [];
 
     public TestPanel Home { get; private set; } = null!;
+
+    public AnimatedPanel Animated { get; private set; } = null!;
 
     public TestPopup A { get; private set; } = null!;
 

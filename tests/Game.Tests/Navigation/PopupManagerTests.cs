@@ -122,6 +122,18 @@ public sealed class PopupManagerTests : IDisposable
     }
 
     [Fact]
+    public void APopupWaitsForThePanelsOwnAnimationsToFinish()
+    {
+        _nav.Panels.Open("Animated");
+        _nav.Popups.Register("A");
+        _nav.Run(0.5);
+        Assert.Empty(Openings);
+        _nav.Animated.Finish();
+        _nav.Frame(2);
+        Assert.Equal(["A"], Openings);
+    }
+
+    [Fact]
     public void ANoDuplicateTypeIsDroppedWhileItIsWaitingOrOpen()
     {
         _nav.Popups.NoDuplicateList = new ListContainer("B");

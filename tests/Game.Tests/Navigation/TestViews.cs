@@ -41,3 +41,19 @@ public sealed class SlowAsyncPopup : AsyncPopupView
         yield return new WaitRealSeconds(ContentSeconds);
     }
 }
+
+/// <summary>A panel with its own animations that finish when the test says so.</summary>
+public sealed class AnimatedPanel : PanelView, IPanelAnimationsHandler
+{
+    public bool Finished;
+
+    public event Action<bool>? AllAnimationsFinished;
+
+    public bool IsAnimationsFinished() => Finished;
+
+    public void Finish()
+    {
+        Finished = true;
+        AllAnimationsFinished?.Invoke(false);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Platform;
+using Platform.Scenes;
+using Platform.Timing;
+using Platform.Tweens;
+using Platform.UI;
+
+namespace Benchmark;
+
+/// <summary>
+/// 500 running tweens (numbers, positions, scales and colours, some looping back and forth for ever, some in the
+/// physics step) and a canvas of 200 elements (panels, bars, labels with markup, buttons) at 60 frames a second:
+/// per frame the engine's tick, the UI layout and one pointer hit test, as the desktop host does them.
+/// Time and bytes allocated per frame, warm.
+/// </summary>
+public sealed class UiBenchmarks : IBenchmark
+{
+    private const int Tweens = 500;
+    private const int Elements = 200;
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    public void Run(BenchmarkReport report)
+    {
+        var clock = new ManualClock();
+        var engine = new Engine(clock);
+        engine.Ui.ScreenSize = new Vector2(1280, 720);
+        BuildCanvas();
+        StartTweens();
+
+        void TweensOnly()
+        {
+            clock.Advance(FrameSeconds);
+            engine.Tick();
+        }
+
+        var pointer = new Vector2(640, 360);
+        void UiOnly()
+        {
+            engine.Ui.Layout();
+            engine.Ui.UpdatePointer(pointer, held: false);
+        }
+
+        void Frame()
+        {
+            TweensOnly();
+            UiOnly();
+        }
+
+        (double tickUs, double tickBytes) = BenchmarkReport.Measure(TweensOnly, warmup: 20_000, iterations: 10_000);
+        report.Line("ui.tweens500.frame", tickUs, "us");
+        report.Line("ui.tweens500.alloc", tickBytes, "B/frame");
+        (double layoutUs, double layoutBytes) = BenchmarkReport.Measure(UiOnly, warmup: 20_000, iterations: 10_000);
+        report.Line("ui.canvas200.layout-and-hit-test", layoutUs, "us");
+        report.Line("ui.canvas200.alloc", layoutBytes, "B/frame");
+        (double frameUs, double frameBytes) = BenchmarkReport.Measure(Frame, warmup: 5_000, iterations: 10_000);
+        report.Line("ui.frame", frameUs, "us");
+        report.Line("ui.alloc", frameBytes, "B/frame");
+        report.Line("ui.tweens.running", engine.Tweens.Count, "tweens");
+    }
+
+    private static void BuildCanvas()
+    {
+        var root = new SceneObject("Canvas");
+        root.AddComponent<Canvas>();
+        Transform parent = root.Transform;
+        for (int i = 0; i < Elements; i++)
+        {
+            var o = new SceneObject($"Element {i}", i % 10 == 0 ? root.Transform : parent);
+            RectTransform rect = o.AddComponent<RectTransform>();
+            rect.Place(new Vector2(i % 7 / 6f, i % 5 / 4f), new Vector2(120, 48), new Vector2(i % 13, i % 11));
+            switch (i % 4)
+            {
+                case 0:
+                    o.AddComponent<Image>().Color = Color.FromHex("#1F2235");
+                    parent = o.Transform;
+                    break;
+                case 1:
+                    Image bar = o.AddComponent<Image>();
+                    bar.FillMethod = FillMethod.Horizontal;
+                    bar.FillAmount = i / (float)Elements;
+                    break;
+                case 2:
+                    o.AddComponent<Label>().Text = $"<b>LVL {i}</b> <color=#F5C542>{i * 10}</color>";
+                    break;
+                default:
+                    o.AddComponent<Image>();
+                    o.AddComponent<Button>();
+                    break;
+            }
+        }
+    }
+
+    private static void StartTweens()
+    {
+        for (int i = 0; i < Tweens; i++)
+        {
+            var o = new SceneObject($"Tweened {i}");
+            switch (i % 5)
+            {
+                case 0:
+                    o.Transform.LocalMoveTo(new Vector3(i, 1, 0), 1f + i % 7).SetLoops(-1, LoopType.Yoyo);
+                    break;
+                case 1:
+                    o.Transform.ScaleTo(2f, 0.5f + i % 3).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Restart);
+                    break;
+                case 2:
+                    float value = 0;
+                    Tween.To(() => value, v => value = v, 100f, 2f).SetLoops(-1, LoopType.Yoyo).SetUpdate(TweenUpdate.PhysicsStep);
+                    break;
+                case 3:
+                    Color c = Color.White;
+                    Tween.To(() => c, v => c = v, Color.Red, 0.5f).SetLoops(-1, LoopType.Yoyo).SetUpdate(TweenUpdate.LateFrame, ignoreTimeScale: true);
+                    break;
+                default:
+                    long coins = 0;
+                    Tween.Value(0L, 1_000_000L, 3f, v => coins = v).SetEase(Ease.OutCubic).SetLoops(-1);
+                    break;
+            }
+        }
+    }
+}

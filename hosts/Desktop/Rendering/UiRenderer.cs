@@ -1,0 +1,249 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Platform.Logging;
+using Platform.UI;
+using Raylib_cs;
+using UiImage = Platform.UI.Image;
+
+namespace Hosts.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's canvases over the scene: images as coloured rectangles or tinted pictures (horizontal fill
+/// cuts the picture, not squeezes it), labels with the regular and bold faces, their colour tags and word wrap.
+/// Sizes come from the UI layout, so everything scales with the window. A label's lines are laid out again only
+/// when its text, size or width changes, so steady frames allocate nothing.
+/// </summary>
+internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
+{
+    private readonly UiSystem _ui;
+    private readonly FontSet _fonts;
+    private readonly string _assetFolder;
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly ConditionalWeakTable<Label, TextLayout> _layouts = [];
+    private readonly Utf8Texts _utf8 = new();
+
+    public UiRenderer(UiSystem ui, FontSet fonts, string assetFolder)
+    {
+        _ui = ui;
+        _fonts = fonts;
+        _assetFolder = assetFolder;
+    }
+
+    public void Draw(int width, int height)
+    {
+        _ui.ScreenSize = new Vector2(width, height);
+        _ui.Layout();
+        IReadOnlyList<Graphic> list = _ui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Graphic g = list[i];
+            if (g is UiImage image) DrawImage(image, height);
+            else if (g is Label label) DrawLabel(label, height);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Texture2D? texture in _textures.Values)
+            if (texture is { } t) Raylib.UnloadTexture(t);
+        _textures.Clear();
+    }
+
+    /// <summary>A rectangle from the UI's y-up screen space to raylib's y-down window space.</summary>
+    private static Rectangle ToWindow(UiRect r, int height) => new(r.X, height - r.YMax, r.Width, r.Height);
+
+    private void DrawImage(UiImage image, int height)
+    {
+        Raylib_cs.Color colour = image.DrawColor.ToRaylib();
+        if (colour.A == 0) return;
+        UiRect filled = image.FilledScreenRect;
+        if (filled.Width <= 0 || filled.Height <= 0) return;
+        Rectangle dest = ToWindow(filled, height);
+        if (image.Sprite is not { } sprite || Texture(sprite) is not { } texture)
+        {
+            Raylib.DrawRectangleRec(dest, colour);
+            return;
+        }
+        float share = image.FillMethod == FillMethod.Horizontal ? image.FillAmount : 1f;
+        float sourceWidth = texture.Width * share;
+        float sourceX = image.FillMethod == FillMethod.Horizontal && image.FillOrigin == FillOrigin.Right ? texture.Width - sourceWidth : 0f;
+        Raylib.DrawTexturePro(texture, new Rectangle(sourceX, 0, sourceWidth, texture.Height), dest, Vector2.Zero, 0f, colour);
+    }
+
+    private Texture2D? Texture(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite.Path, out Texture2D? cached)) return cached;
+        string path = Path.Combine(_assetFolder, sprite.Path);
+        Texture2D? texture = null;
+        if (File.Exists(path))
+        {
+            Texture2D loaded = Raylib.LoadTexture(path);
+            if (loaded.Id != 0)
+            {
+                Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
+                texture = loaded;
+            }
+        }
+        if (texture is null) EngineConsole.Error($"The picture {path} cannot be loaded; its image is drawn as a plain rectangle.");
+        _textures[sprite.Path] = texture;
+        return texture;
+    }
+
+    private void DrawLabel(Label label, int height)
+    {
+        if (label.Runs.Count == 0) return;
+        RectTransform rect = label.RectTransform;
+        Vector2 scale = rect.ScreenScale;
+        float pixelSize = label.FontSize * scale.Y;
+        if (pixelSize < 1f || scale.X <= 0f) return;
+        Platform.Color baseColour = label.DrawColor;
+        if (baseColour.A <= 0) return;
+        UiRect box = rect.ScreenRect;
+        // Laid out in canvas units, so that scaling (a popup's opening) only moves and sizes the pieces.
+        TextLayout layout = LayoutOf(label, box.Width / scale.X);
+        float blockHeight = layout.Height * scale.Y;
+
+        float top = height - box.YMax;
+        float blockTop = label.Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => top,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => top + box.Height - blockHeight,
+            _ => top + (box.Height - blockHeight) * 0.5f,
+        };
+        float horizontal = label.Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
+            _ => 0.5f,
+        };
+        for (int i = 0; i < layout.Pieces.Count; i++)
+        {
+            Piece p = layout.Pieces[i];
+            float x = box.X + (box.Width - layout.LineWidths[p.Line] * scale.X) * horizontal + p.X * scale.X;
+            float y = blockTop + p.Line * layout.LineHeight * scale.Y;
+            Platform.Color c = p.Colour is { } own ? own with { A = own.A * baseColour.A } : baseColour;
+            Font font = p.Bold ? _fonts.Bold : _fonts.Regular;
+            fixed (byte* utf8 = p.Utf8)
+                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, 0f, c.ToRaylib());
+        }
+    }
+
+    private TextLayout LayoutOf(Label label, float width)
+    {
+        if (_layouts.TryGetValue(label, out TextLayout? layout))
+        {
+            if (layout.Matches(label, width)) return layout;
+        }
+        else
+        {
+            layout = new TextLayout();
+            _layouts.Add(label, layout);
+        }
+        layout.Build(label, width, this);
+        return layout;
+    }
+
+    private float Measure(string text, bool bold, float pixelSize)
+    {
+        fixed (byte* utf8 = _utf8.Get(text))
+            return Raylib.MeasureTextEx(bold ? _fonts.Bold : _fonts.Regular, (sbyte*)utf8, pixelSize, 0f).X;
+    }
+
+    private readonly record struct Piece(byte[] Utf8, float X, int Line, bool Bold, Platform.Color? Colour);
+
+    /// <summary>A label's text broken into pieces and lines, in canvas units, for one size and width.</summary>
+    private sealed class TextLayout
+    {
+        private int _version = -1;
+        private float _size;
+        private float _width;
+        private bool _wrap;
+        private bool _bold;
+
+        public List<Piece> Pieces { get; } = [];
+
+        public List<float> LineWidths { get; } = [];
+
+        public float LineHeight { get; private set; }
+
+        public float Height => LineWidths.Count * LineHeight;
+
+        /// <summary>Whether this layout still fits the label's text and style at <paramref name="width"/> canvas units.</summary>
+        public bool Matches(Label label, float width) =>
+            _version == label.Version && _size == label.FontSize && _wrap == label.WordWrap && _bold == label.Bold && (!_wrap || MathF.Abs(_width - width) < 0.5f);
+
+        public void Build(Label label, float width, UiRenderer renderer)
+        {
+            float pixelSize = label.FontSize;
+            bool wrap = label.WordWrap;
+            _version = label.Version;
+            _size = pixelSize;
+            _width = width;
+            _wrap = wrap;
+            _bold = label.Bold;
+            Pieces.Clear();
+            LineWidths.Clear();
+            LineHeight = pixelSize * 1.15f;
+            int line = -1;
+            float x = 0;
+            var segment = new System.Text.StringBuilder();
+            float segmentX = 0;
+            int segmentLine = 0;
+            bool segmentBold = false;
+            Platform.Color? segmentColour = null;
+
+            void Flush()
+            {
+                if (segment.Length > 0) Pieces.Add(new Piece(renderer._utf8.Get(segment.ToString()), segmentX, segmentLine, segmentBold, segmentColour));
+                segment.Clear();
+            }
+
+            void NewLine()
+            {
+                Flush();
+                line++;
+                LineWidths.Add(0);
+                x = 0;
+            }
+
+            IReadOnlyList<TextRun> runs = label.Runs;
+            for (int r = 0; r < runs.Count; r++)
+            {
+                TextRun run = runs[r];
+                bool bold = run.Bold || label.Bold;
+                if (run.StartsLine || line < 0) NewLine();
+                foreach (string word in Words(run.Text))
+                {
+                    float w = renderer.Measure(word, bold, pixelSize);
+                    bool isSpace = char.IsWhiteSpace(word[0]);
+                    if (wrap && x > 0 && x + w > width && !isSpace) NewLine();
+                    if (x == 0 && isSpace && line > 0 && wrap) continue;
+                    if (segment.Length == 0 || segmentBold != bold || segmentColour != run.Color || segmentLine != line)
+                    {
+                        Flush();
+                        segmentX = x;
+                        segmentLine = line;
+                        segmentBold = bold;
+                        segmentColour = run.Color;
+                    }
+                    segment.Append(word);
+                    x += w;
+                    LineWidths[line] = x;
+                }
+            }
+            Flush();
+        }
+
+        /// <summary>Words and the spaces between them, as separate pieces, so lines break between words.</summary>
+        private static IEnumerable<string> Words(string text)
+        {
+            int start = 0;
+            for (int i = 1; i <= text.Length; i++)
+            {
+                if (i < text.Length && char.IsWhiteSpace(text[i]) == char.IsWhiteSpace(text[start])) continue;
+                yield return text[start..i];
+                start = i;
+            }
+        }
+    }
+}

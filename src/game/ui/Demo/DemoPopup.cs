@@ -1,0 +1,9 @@
+using VelaNavigation.Models;
+
+namespace Game.Scripts.Views.Demo;
+
+/// <summary>The demonstration's popup: a reward card with a close button.</summary>
+public sealed class DemoPopup : PopupView
+{
+    public const string Key = "DemoPopup";
+}

@@ -1,0 +1,4 @@
+namespace Game.Scripts.Views;
+
+/// <summary>Placeholder for "LoadingPanel".</summary>
+public sealed class LoadingPanelPlaceholder : PlaceholderPanel;
