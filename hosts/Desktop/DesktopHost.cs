@@ -123,6 +123,7 @@ internal sealed class DesktopHost
     {
         private bool _minimized;
         private bool _focused = true;
+        private bool _cursorShown = true;
         private int _width;
         private int _height;
 
@@ -147,6 +148,12 @@ internal sealed class DesktopHost
             {
                 _focused = focused;
                 engine.Focus(focused);
+            }
+            if (Cursor.Visible != _cursorShown)
+            {
+                _cursorShown = Cursor.Visible;
+                if (_cursorShown) Raylib.ShowCursor();
+                else Raylib.HideCursor();
             }
         }
     }

@@ -15,6 +15,8 @@ public static class MovementIndicatorContent
     public static readonly Vector2 RestPosition = new(960f, 230f);
     public const float RingSize = 300f;
     public const float KnobSize = 120f;
+    public const string RingSprite = "ui/joystick_ring.png";
+    public const string KnobSprite = "ui/joystick_knob.png";
 
     public static MovementIndicatorBehaviour Build(Transform parent)
     {
@@ -26,11 +28,11 @@ public static class MovementIndicatorContent
 
         var ring = new SceneObject("Ring", area.Transform);
         ring.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(RingSize), RestPosition).Pivot = new Vector2(0.5f);
-        ring.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0.28f), RaycastTarget = false });
+        ring.AddComponent(new Image { Sprite = new Sprite(RingSprite), Color = new Color(1f, 1f, 1f, 0.55f), RaycastTarget = false });
 
         var knob = new SceneObject("Knob", ring.Transform);
         RectTransform knobRect = knob.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(KnobSize), Vector2.Zero);
-        knob.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0.75f), RaycastTarget = false });
+        knob.AddComponent(new Image { Sprite = new Sprite(KnobSprite), Color = new Color(1f, 1f, 1f, 0.85f), RaycastTarget = false });
 
         return ring.AddComponent(new MovementIndicatorBehaviour { _directionIndicator = knobRect });
     }
