@@ -1,14 +1,15 @@
 using System.Numerics;
+using Game.Scripts.Content;
 using Game.Scripts.Models;
 using Game.Scripts.Views.Demo;
+using Game.Scripts.Views.Panels;
 using VelaNavigation;
 
 namespace Game.Scripts.Views;
 
 /// <summary>
-/// The game's screens by content type. The game's real panels, popups and overlays join this table as they are
-/// written; until then "LoadingPanel" and "InGamePanel" are plain placeholder panels that show their name, so the
-/// game flow can change between them. The demonstration screens are here too.
+/// The game's screens by content type: the loading panel and the in-game HUD; the game's other panels, popups
+/// and overlays join this table as they are written. The demonstration screens are here too.
 /// </summary>
 public static class GameViews
 {
@@ -16,8 +17,8 @@ public static class GameViews
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
     public static ViewTable CreateTable() => new ViewTable()
-        .Add(GameContentTypes.LoadingPanel, () => new LoadingPanelPlaceholder(), p => p.Dress(GameContentTypes.LoadingPanel))
-        .Add(GameContentTypes.InGamePanel, () => new InGamePanelPlaceholder(), p => p.Dress(GameContentTypes.InGamePanel))
+        .Add(GameContentTypes.LoadingPanel, () => new LoadingPanel(), LoadingPanelContent.Dress)
+        .Add(GameContentTypes.InGamePanel, () => new InGamePanel(), InGamePanelContent.Dress)
         .Add(DemoPanel.Key, () => new DemoPanel(), DemoScreens.DressPanel)
         .Add(DemoPopup.Key, () => new DemoPopup(), DemoScreens.DressPopup)
         .Add(DemoOverlay.Key, () => new DemoOverlay(), DemoScreens.DressOverlay);

@@ -1,4 +1,4 @@
-using Game.Scripts.Content;
+using Game.Scripts.Views;
 using Game.Scripts.Data;
 using Game.Scripts.Views.Panels;
 using Platform;
@@ -13,21 +13,19 @@ public sealed class HudFixture : IDisposable
 {
     public HudFixture()
     {
-        Navigation = NavigationBuilder.Build(b =>
-        {
-            Panel = InGamePanelContent.AddTo(b);
-            Loading = LoadingPanelContent.AddTo(b);
-        });
+        Navigation = GameViews.Build();
+        Panel = (InGamePanel)Navigation.Panels.GetPanelView("InGamePanel")!;
+        Loading = (LoadingPanel)Navigation.Panels.GetPanelView("LoadingPanel")!;
         World.Frames(1);
     }
 
     public NavigationBuilder Navigation { get; }
 
-    public LoadingPanel Loading { get; private set; } = null!;
+    public LoadingPanel Loading { get; }
 
     public HudWorld World { get; } = new();
 
-    public InGamePanel Panel { get; private set; } = null!;
+    public InGamePanel Panel { get; }
 
     public PlayerData Data => World.Data;
 

@@ -4,7 +4,6 @@ using Game.Scripts.Views.Panels;
 using Platform;
 using Platform.Scenes;
 using Platform.UI;
-using VelaNavigation;
 
 namespace Game.Scripts.Content;
 
@@ -28,12 +27,9 @@ public static class InGamePanelContent
     private static readonly Vector2 Right = new(1, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public const string ContentType = "InGamePanel";
-
-    /// <summary>Defines the HUD as the "InGamePanel" panel and builds its view tree.</summary>
-    public static InGamePanel AddTo(NavigationBuilder navigation)
+    /// <summary>Builds the HUD's view tree on the panel's own (full-screen, inactive) object.</summary>
+    public static void Dress(InGamePanel panel)
     {
-        InGamePanel panel = navigation.AddView(ContentType, new InGamePanel());
         Transform root = panel.Transform;
         BuildLevelBadge(root, panel);
         BuildBars(root, panel);
@@ -42,7 +38,6 @@ public static class InGamePanelContent
         BuildMiniGameBars(root, panel);
         BuildStorageWorkerCard(root, panel);
         BuildCapacityCards(root, panel);
-        return panel;
     }
 
     private static void BuildLevelBadge(Transform root, InGamePanel panel)

@@ -4,19 +4,15 @@ using Game.Scripts.Views.Panels;
 using Platform;
 using Platform.Scenes;
 using Platform.UI;
-using VelaNavigation;
 
 namespace Game.Scripts.Content;
 
 /// <summary>The loading panel's view tree: the game's name over a dark backdrop and a bar that keeps filling.</summary>
 public static class LoadingPanelContent
 {
-    public const string ContentType = "LoadingPanel";
-
-    /// <summary>Defines the loading panel as the "LoadingPanel" panel and builds its view tree.</summary>
-    public static LoadingPanel AddTo(NavigationBuilder navigation)
+    /// <summary>Builds the loading panel's view tree on the panel's own (full-screen, inactive) object.</summary>
+    public static void Dress(LoadingPanel panel)
     {
-        LoadingPanel panel = navigation.AddView(ContentType, new LoadingPanel());
         RectTransform root = panel.SceneObject.GetComponent<RectTransform>()!;
         Ui.Box(root, HudColors.Ink);
 
@@ -36,7 +32,5 @@ public static class LoadingPanelContent
 
         RectTransform caption = Ui.Node(root.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(640, 60), new Vector2(0, -210));
         Ui.Text(caption, "Loading...", 40, HudColors.Text);
-
-        return panel;
     }
 }

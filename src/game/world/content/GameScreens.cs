@@ -1,4 +1,4 @@
-using Game.Scripts.Content;
+using Game.Scripts.Views;
 using VelaNavigation;
 
 namespace Game.Scripts.Data;
@@ -6,9 +6,5 @@ namespace Game.Scripts.Data;
 /// <summary>The game's screens under the navigation: the loading panel and the in-game HUD.</summary>
 public static class GameScreens
 {
-    public static NavigationBuilder Build() => NavigationBuilder.Build(navigation =>
-    {
-        LoadingPanelContent.AddTo(navigation);
-        InGamePanelContent.AddTo(navigation);
-    });
+    public static NavigationBuilder Build() => GameViews.Build();
 }

@@ -1,4 +1,0 @@
-namespace Game.Scripts.Views;
-
-/// <summary>Placeholder for "InGamePanel".</summary>
-public sealed class InGamePanelPlaceholder : PlaceholderPanel;
