@@ -25,7 +25,6 @@ public sealed class FoodBehaviour : Component
 
     /// <summary>What this kind of food is.</summary>
     public FoodData Data = new();
-    internal Collider? _trigger;
     internal bool _isTimed;
     internal Template? _puffParticle;
     internal Template? _movingFoodParticle;

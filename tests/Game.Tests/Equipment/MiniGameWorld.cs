@@ -3,6 +3,7 @@ using Game.Scripts.Behaviours;
 using Game.Scripts.Content;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
+using Game.Scripts.Views;
 using Game.Scripts.Views.Panels;
 using Game.Tests.Stats;
 using Platform.Animation;
@@ -121,8 +122,7 @@ public sealed class MiniGameWorld : IDisposable
 
     private InGamePanel BuildHud()
     {
-        InGamePanel hud = null!;
-        _navigation = NavigationBuilder.Build(b => hud = InGamePanelContent.AddTo(b));
-        return hud;
+        _navigation = GameViews.Build();
+        return (InGamePanel)_navigation.Panels.GetPanelView("InGamePanel")!;
     }
 }

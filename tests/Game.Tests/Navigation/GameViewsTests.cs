@@ -26,7 +26,7 @@ public sealed class GameViewsTests
         Nav.Panel!.Open(GameContentTypes.LoadingPanel);
         Nav.Panel.ChangePanel(GameContentTypes.InGamePanel);
         _world.Step(0.02, 3);
-        Assert.IsType<InGamePanelPlaceholder>(Nav.Panel.ActivePanelView);
+        Assert.IsType<Game.Scripts.Views.Panels.InGamePanel>(Nav.Panel.ActivePanelView);
     }
 
     [Fact]
