@@ -58,9 +58,10 @@ public static class CandyTreeContent
             place.AddComponent<SpawnPointBehaviour>();
         }
 
+        // Below the crown: the hanging candies stay out of it.
         var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
-        trigger.Transform.LocalPosition = new Vector3(0f, 1.25f, 0f);
-        trigger.AddComponent(new BoxCollider { Size = new Vector3(Footprint, 2.5f, Footprint), IsTrigger = true });
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        trigger.AddComponent(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), IsTrigger = true });
 
         // The character stands in front of the trunk, facing it.
         SceneObject playerPos = Empty(t, "PlayerPos", new Vector3(0f, 0f, 0.62f), Yaw(180f));
