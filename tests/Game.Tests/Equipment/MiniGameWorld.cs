@@ -28,7 +28,8 @@ public sealed class MiniGameWorld : IDisposable
     private readonly StatsWorld _stats = new();
     private NavigationBuilder? _navigation;
 
-    public MiniGameWorld(int calorieStorageLevel = 1, Action<PreferenceStore>? seed = null)
+    /// <param name="fresh">Keep a new player's capacities and empty calories instead of filling up.</param>
+    public MiniGameWorld(int calorieStorageLevel = 1, Action<PreferenceStore>? seed = null, bool fresh = false)
     {
         _stats.Start(seed);
         Data.CalorieStorageLevel = calorieStorageLevel;
@@ -59,7 +60,7 @@ public sealed class MiniGameWorld : IDisposable
         // As at the game's start-up: the level with its character first, then the HUD.
         Assert.Same(Hud, _navigation!.Panels.Open("InGamePanel"));
         Frames(1);
-        FillUp(10000f);
+        if (!fresh) FillUp(10000f);
     }
 
     public PlayerData Data => PlayerData.Instance;
