@@ -42,7 +42,7 @@ public sealed class WalkAndPayScenario : Scenario
         yield return driver.Wait(0.6f);
         driver.Capture("05-opened");
 
-        yield return driver.WalkTo(GridMap.WorldPosition(103), 0.8f, 10f, "into the opened plot 103");
+        yield return driver.WalkTo(LevelLayout.OnGrid(103, -3.2f, -3f), 0.6f, 10f, "into the opened plot 103");
         driver.Capture("06-inside");
     }
 }

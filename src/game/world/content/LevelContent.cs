@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
 using Platform;
 using Platform.Physics;
 using Platform.Rendering;
@@ -28,15 +29,26 @@ public static class LevelContent
         BuildingFactory.Build(BuildingTypes.CalorieCenter, LevelLayout.CalorieCenter, LevelLayout.South, root.Transform);
         BuildingFactory.Build(BuildingTypes.SweetStorage, LevelLayout.SweetStorage, LevelLayout.South, root.Transform);
         BuildingFactory.Build(BuildingTypes.MeatStorage, LevelLayout.MeatStorage, LevelLayout.South, root.Transform);
+        BuildEquipment(root.Transform);
         Scenery.Build(root.Transform);
-        Content.CharacterTemplate.Template.Instantiate(LevelLayout.CharacterSpawn, Quaternion.Identity, root.Transform);
+        CharacterTemplate.Template.Instantiate(LevelLayout.CharacterSpawn, Quaternion.Identity, root.Transform);
         return root;
+    }
+
+    private static void BuildEquipment(Transform parent)
+    {
+        BarbellContent.HoldStation.Instantiate(LevelLayout.BarbellHoldStation, Quaternion.Identity, parent);
+        BarbellContent.SingleTapStation.Instantiate(LevelLayout.BarbellSingleTapStation, Quaternion.Identity, parent);
+        WalkingPadContent.Pad.Instantiate(LevelLayout.WalkingPad, Quaternion.Identity, parent);
+        BoxingContent.Bag.Instantiate(LevelLayout.BoxingBag, Quaternion.Identity, parent);
+        CandyTreeContent.Tree(0).Instantiate(LevelLayout.CandyTree, CandyTreeContent.RestRotation, parent);
+        GymCenterContent.Center.Instantiate(LevelLayout.GymCenter, Quaternion.Identity, parent);
     }
 
     private static void BuildGround(Transform parent)
     {
         var ground = new SceneObject("Ground", parent);
-        ground.Transform.Position = new Vector3(80f, -0.6f, 80f);
+        ground.Transform.Position = new Vector3(80f, -0.5f, 80f);
         ground.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
         // Meadow beyond the plots, a shade darker and a little lower than the plots themselves.
         Shapes.Box(parent, "Meadow", new Vector3(80f, -0.3f, 80f), new Vector3(400f, 0.2f, 400f), Color.FromHex("#5E9E4B"));

@@ -25,10 +25,11 @@ public static class LevelLayout
     public static readonly Vector3[] Worker2Waypoints =
         [OnGrid(GridMap.Worker2Grid, -2.5f, -2.5f), OnGrid(GridMap.Worker2Grid, 2.5f, -2.5f), OnGrid(GridMap.Worker2Grid, 2.5f, 2.5f), OnGrid(GridMap.Worker2Grid, -2.5f, 2.5f)];
 
-    /// <summary>Spots kept free on the starting plots for the gym equipment and the candy tree.</summary>
-    public static readonly Vector3 CandyTreeSpot = OnGrid(102, -1.8f, 0f);
-    public static readonly Vector3 WalkingPadSpot = OnGrid(83, -1.5f, 1.5f);
-    public static readonly Vector3 BoxingSpot = OnGrid(83, 2f, -1.5f);
-    public static readonly Vector3 BarbellSpot = OnGrid(103, -1.5f, 1.5f);
-    public static readonly Vector3 GymCenterSpot = OnGrid(103, 1.8f, -1.5f);
+    /// <summary>The gym equipment and the candy tree, on and next to the starting plots.</summary>
+    public static readonly Vector3 BarbellHoldStation = OnGrid(82, 2.2f, 2.2f);
+    public static readonly Vector3 WalkingPad = OnGrid(83, -0.5f, 2.3f);
+    public static readonly Vector3 BoxingBag = OnGrid(83, 2f, -2f);
+    public static readonly Vector3 CandyTree = OnGrid(102, -1.5f, 0f);
+    public static readonly Vector3 BarbellSingleTapStation = OnGrid(102, 2.2f, -2f);
+    public static readonly Vector3 GymCenter = OnGrid(103, 0f, 0f);
 }
