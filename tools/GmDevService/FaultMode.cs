@@ -12,4 +12,6 @@ public enum FaultMode
     MalformedJson,
     /// <summary>Handles the request as usual but answers with <see cref="FaultSetting.ReturnCodeJson"/> as the ServerReturnCode.</summary>
     ReturnCode,
+    /// <summary>Answers every request with HTTP 200 and exactly <see cref="FaultSetting.Body"/>, storing nothing.</summary>
+    FixedReply,
 }

@@ -40,6 +40,16 @@ public static class GmDevServer
         return app;
     }
 
+    /// <summary>A loopback port on which nothing listens now: for a service started later, or one that stays down.</summary>
+    public static int FreeLoopbackPort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
     /// <summary>True for http or https addresses whose host is a loopback address or "localhost".</summary>
     public static bool IsLoopback(string url)
     {

@@ -43,6 +43,8 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         {
             case FaultMode.Http500:
                 return Results.Text("""{"ServerReturnCode":1,"error":"simulated failure"}""", "application/json", Encoding.UTF8, 500);
+            case FaultMode.FixedReply:
+                return Results.Text(fault.Body, "application/json", Encoding.UTF8, 200);
             case FaultMode.MalformedJson:
                 return Results.Text("""{"ServerReturnCode":0,"playerId":""", "application/json", Encoding.UTF8, 200);
             case FaultMode.Hang:
@@ -110,11 +112,13 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         return Results.Text(reply.ToJsonString(), "application/json", Encoding.UTF8, status);
     }
 
+    // The age is taken as sent: a device whose clock was set back reports a negative one, and refusing it would
+    // keep that device from ever initialising.
     private JsonObject? Initialize(GameEntry game, FormFields f, out int code)
     {
         code = ReturnCodes.Success;
         var device = new InitializeFields(
-            f.Int("platform", 0), f.Int("environment", 0), f.Text("deviceId", 128, allowEmpty: false), f.Int("userAge", 0),
+            f.Int("platform", 0), f.Int("environment", 0), f.Text("deviceId", 128, allowEmpty: false), f.Int("userAge"),
             f.Text("lang", 64), f.Text("deviceModel"), f.Text("deviceOs"), f.Number("clientVersion"), f.OptionalText("advertiserId", 128));
         if (f.Problem is not null) return null;
 

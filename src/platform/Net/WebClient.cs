@@ -52,6 +52,8 @@ public static class WebClient
         {
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
             ConnectTimeout = TimeSpan.FromSeconds(30),
+            // A redirect would carry the form, secret included, to an address nobody checked.
+            AllowAutoRedirect = false,
             SslOptions = new SslClientAuthenticationOptions { RemoteCertificateValidationCallback = Validate },
         };
         // The engine's real-time clock ends requests; the client itself never gives up on its own.

@@ -1,14 +1,15 @@
 using System.Net.Http.Headers;
 using Platform.Routines;
+using Platform.Threading;
 using Platform.Timing;
 
 namespace Platform.Net;
 
 /// <summary>
 /// One HTTP request, yielded by a routine until it is done. The transfer runs off the main thread; its outcome is
-/// taken over when the routine polls it, so everything the caller reads happens on the main thread. The time-out is
-/// measured on the engine's real-time clock (<see cref="Time.RealNow"/>): when it passes, the transfer is cancelled
-/// and the request ends with the error "Request timeout".
+/// posted to the engine's main-thread queue, so everything the caller reads changes on the main thread, at the
+/// start of a frame. The time-out is measured on the engine's real-time clock (<see cref="Time.RealNow"/>): when it
+/// passes, the transfer is cancelled and the request ends with the error "Request timeout".
 /// </summary>
 public sealed class WebRequest : IWait, IDisposable
 {
@@ -17,14 +18,16 @@ public sealed class WebRequest : IWait, IDisposable
 
     private const double Epsilon = 1e-9;
     private readonly CancellationTokenSource _cancel = new();
-    private readonly Task<WebResponse> _transfer;
     private readonly double _deadline;
 
     private WebRequest(HttpRequestMessage message, double timeoutSeconds)
     {
         Url = message.RequestUri!.ToString();
         _deadline = timeoutSeconds > 0 ? Time.RealNow + timeoutSeconds : double.PositiveInfinity;
-        _transfer = WebClient.SendAsync(message, _cancel.Token);
+        MainThreadQueue mainThread = Engine.Current.MainThread;
+        WebClient.SendAsync(message, _cancel.Token).ContinueWith(
+            transfer => mainThread.Post(() => Complete(transfer)),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public string Url { get; }
@@ -58,16 +61,11 @@ public sealed class WebRequest : IWait, IDisposable
         return new WebRequest(message, timeoutSeconds);
     }
 
-    /// <summary>Takes over the outcome when there is one; call on the main thread.</summary>
+    /// <summary>Whether the request is done; ends it with the time-out error once its time has run out. Main thread only.</summary>
     public bool Poll()
     {
         if (IsDone) return true;
-        if (_transfer.IsCompleted)
-        {
-            WebResponse response = _transfer.Result;
-            Finish(response.Status, response.Error, response.Text);
-        }
-        else if (Time.RealNow >= _deadline - Epsilon)
+        if (Time.RealNow >= _deadline - Epsilon)
         {
             _cancel.Cancel();
             Finish(0, TimeoutError, "");
@@ -80,6 +78,14 @@ public sealed class WebRequest : IWait, IDisposable
     {
         if (!IsDone) _cancel.Cancel();
         _cancel.Dispose();
+    }
+
+    // Runs on the main thread. An answer that arrives after the time-out changes nothing.
+    private void Complete(Task<WebResponse> transfer)
+    {
+        if (IsDone) return;
+        if (transfer.IsCompletedSuccessfully) Finish(transfer.Result.Status, transfer.Result.Error, transfer.Result.Text);
+        else Finish(0, transfer.Exception?.GetBaseException().Message ?? "Request failed", "");
     }
 
     private void Finish(int status, string error, string text)

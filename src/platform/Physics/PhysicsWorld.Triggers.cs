@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
             JVector position = rigid.Position;
             if (trigger.TriggerOverlaps(shape, orientation, position)) found.Add(other);
         }
-        found.Sort(ColliderIdComparer.Instance);
+        found.Sort(ColliderIdComparer.ById);
 
         List<Collider> inside = state.Inside;
         int a = 0, b = 0;

@@ -27,12 +27,14 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            // A component set up before it joins an object only remembers the setting.
+            if (SceneObject is null) return;
             if (value) SceneObject.Scene.OnActivated(this);
             else SceneObject.Scene.OnDeactivated(this);
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject is not null && SceneObject.ActiveInHierarchy;
 
     /// <summary>False once the component or its object has been destroyed.</summary>
     public bool IsAlive => !IsDestroyed && SceneObject.IsAlive;

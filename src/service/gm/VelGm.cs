@@ -82,8 +82,19 @@ public sealed partial class VelGm
         }
     }
 
-    /// <summary>The server's idea of now once initialised; the device's UTC now before.</summary>
-    public static DateTime ServerTimeNow => IsInitialized ? Time.UtcNow - _serverClientTimeDiff : Time.UtcNow;
+    /// <summary>
+    /// The server's idea of now once initialised; the device's UTC now before. It stays within the calendar however
+    /// far the server's clock was off.
+    /// </summary>
+    public static DateTime ServerTimeNow
+    {
+        get
+        {
+            if (!IsInitialized) return Time.UtcNow;
+            long ticks = Math.Clamp(Time.UtcNow.Ticks - _serverClientTimeDiff.Ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+            return new DateTime(ticks, DateTimeKind.Utc);
+        }
+    }
 
     /// <summary>Runs <paramref name="action"/> now when initialised, otherwise once at the next successful initialisation.</summary>
     public static void DoAfterInitialized(Action<Dictionary<string, object?>, VelGmGameSettings> action)
@@ -123,9 +134,16 @@ public sealed partial class VelGm
             : "https://apps.apple.com/app/id" + Uri.EscapeDataString(id));
     }
 
-    /// <summary>Forgets everything, as at process start; for tests that run many starts in one process.</summary>
+    /// <summary>
+    /// Forgets everything of the client (this object, the remote settings, the controller's events, the connection
+    /// flag), as at process start; for tests and benchmarks that run many starts in one process.
+    /// </summary>
     internal static void Reset()
     {
+        VelGmRemoteSettings.Reset();
+        VelGmControllerBase.Reset();
+        VelGmConfig.ResetEvents();
+        VelaUtils.InternetConnectionController.Reset();
         _remoteSettings = null;
         _status = InitializationStatus.NotStarted;
         _failedOnce = false;

@@ -7,35 +7,46 @@ namespace VelaGM;
 /// <summary>The common reading of every reply of the service.</summary>
 public static class VelGmHelper
 {
+    private const string ReturnCodeKey = "ServerReturnCode";
     private static readonly VelLog Log = new(nameof(VelGmHelper), DebugLevels.Debug);
 
     /// <summary>
     /// True when <paramref name="responseText"/> is a JSON object whose "ServerReturnCode" reads as the integer 0
     /// (the number or its text). <paramref name="result"/> is the object, or null when the text is not one or
-    /// cannot be read.
+    /// cannot be read (a broken \u escape, a code that is JSON null).
     /// </summary>
     public static bool GetServerResult(string? responseText, out Dictionary<string, object?>? result)
     {
         try
         {
             result = Json.Deserialize(responseText) as Dictionary<string, object?>;
-            int returnCode = -1;
-            bool hasCode = result is not null && result.ContainsKey("ServerReturnCode");
-            if (hasCode)
-            {
-                string codeText = result!["ServerReturnCode"]!.ToString()!;
-                if (int.TryParse(codeText, NumberStyles.Integer, CultureInfo.InvariantCulture, out returnCode) && returnCode == 0) return true;
-            }
-            string line = "Server Error! ServerReturnCode: " + returnCode;
-            if (hasCode) line += " result[\"ServerReturnCode\"] = " + result!["ServerReturnCode"];
-            Log.Error(line);
-            return false;
         }
-        catch (Exception e) when (e is FormatException or NullReferenceException or OverflowException)
+        catch (FormatException)
         {
-            Log.Error("Response CAN NOT be parsed: " + responseText);
-            result = null;
-            return false;
+            return CannotBeParsed(responseText, out result);
         }
+        int returnCode = -1;
+        bool hasCode = result is not null && result.ContainsKey(ReturnCodeKey);
+        if (hasCode)
+        {
+            if (result![ReturnCodeKey] is not { } code) return CannotBeParsed(responseText, out result);
+            string codeText = Convert.ToString(code, CultureInfo.InvariantCulture) ?? "";
+            if (int.TryParse(codeText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed))
+            {
+                returnCode = parsed;
+                if (returnCode == 0) return true;
+            }
+        }
+        string line = "Server Error! ServerReturnCode: " + returnCode.ToString(CultureInfo.InvariantCulture);
+        if (hasCode) line += " result[\"" + ReturnCodeKey + "\"] = " + Convert.ToString(result![ReturnCodeKey], CultureInfo.InvariantCulture);
+        Log.Error(line);
+        return false;
+    }
+
+    private static bool CannotBeParsed(string? responseText, out Dictionary<string, object?>? result)
+    {
+        Log.Error("Response CAN NOT be parsed: " + responseText);
+        result = null;
+        return false;
     }
 }

@@ -4,8 +4,8 @@ using Platform.Timing;
 namespace VelaGM;
 
 /// <summary>
-/// Waits until the predicate holds or the time-out runs out, whichever comes first. The time-out counts real
-/// seconds: a paused game (time scale 0) must not keep the service waiting for ever.
+/// Waits until the predicate holds or the time-out runs out, whichever comes first. Each frame takes the frame's
+/// game-time duration (scaled by the time scale) off the time-out.
 /// </summary>
 public sealed class WaitUntilWithTimeout(float timeoutSeconds, Func<bool> predicate) : IWait
 {
@@ -16,11 +16,11 @@ public sealed class WaitUntilWithTimeout(float timeoutSeconds, Func<bool> predic
     {
         get
         {
-            // Polled once a frame; the first poll comes on the frame after the yield, so it counts that frame.
+            // Asked once a frame; the guard keeps a second question in the same frame from counting it twice.
             if (_lastFrame != Time.Frame)
             {
                 _lastFrame = Time.Frame;
-                _timeout -= Time.RealDelta;
+                _timeout -= Time.Delta;
             }
             if (_timeout <= 0) return false;
             return !predicate();

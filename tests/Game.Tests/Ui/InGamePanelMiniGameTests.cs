@@ -13,15 +13,15 @@ public sealed class InGamePanelMiniGameTests : IDisposable
 {
     private readonly HudFixture _hud = new HudFixture().WithCapacities(30, 150);
     private readonly Player _player;
-    private readonly FakeTree _tree;
-    private readonly FakeBarbell _barbell;
+    private readonly CandyTreeBehaviour _tree;
+    private readonly BarbellBehaviour _barbell;
     private readonly FakeTrough _trough;
 
     public InGamePanelMiniGameTests()
     {
         _player = CharacterTemplate.Template.Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<Player>()!;
-        _tree = new SceneObject("Tree").AddComponent<FakeTree>();
-        _barbell = new SceneObject("Barbell").AddComponent<FakeBarbell>();
+        _tree = CandyTreeContent.Tree(1).Instantiate(new Vector3(-10f, 0f, 0f), CandyTreeContent.RestRotation).GetComponent<CandyTreeBehaviour>()!;
+        _barbell = BarbellContent.HoldStation.Instantiate(new Vector3(10f, 0f, 0f), Quaternion.Identity).GetComponent<BarbellBehaviour>()!;
         _trough = new SceneObject("Trough").AddComponent<FakeTrough>();
         _hud.Frames(2);
         _hud.Open();
@@ -42,8 +42,8 @@ public sealed class InGamePanelMiniGameTests : IDisposable
         _hud.Panel.OpenCandyTreeStartUI(true);
         Press(_hud.Panel._candyTreeStartUI);
 
-        Assert.Equal(["start"], _tree.Calls);
-        Assert.Same(_hud.Panel._candyGameBar, _tree.Bar);
+        Assert.Equal(MiniGames.CandyTree, _player.MiniGames.CurrentMinigame);
+        Assert.True(HudFixture.Shown(_hud.Panel._candyGameBar.SceneObject));
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class InGamePanelMiniGameTests : IDisposable
     {
         _hud.Panel.OpenBarbellStartUI(true, _barbell);
         Press(_hud.Panel._barbellStartUI);
-        Assert.Equal(["start"], _barbell.Calls);
+        Assert.Equal(MiniGames.Barbell, _player.MiniGames.CurrentMinigame);
     }
 
     [Fact]
@@ -65,26 +65,28 @@ public sealed class InGamePanelMiniGameTests : IDisposable
         _hud.Frames(1);
         _hud.Panel.StartCandyTreeMiniGame();
 
-        Assert.Empty(_tree.Calls);
+        Assert.Equal(MiniGames.None, _player.MiniGames.CurrentMinigame);
     }
 
     [Theory]
-    [InlineData(MiniGames.CandyTree, "tree")]
-    [InlineData(MiniGames.Barbell, "barbell")]
-    [InlineData(MiniGames.WalkingPad, "")]
-    [InlineData(MiniGames.Boxing, "")]
-    [InlineData(MiniGames.None, "")]
-    public void The_stop_button_ends_the_current_mini_game_only_where_it_can(MiniGames current, string stopped)
+    [InlineData(MiniGames.CandyTree, MiniGames.None)]
+    [InlineData(MiniGames.Barbell, MiniGames.None)]
+    [InlineData(MiniGames.WalkingPad, MiniGames.WalkingPad)]
+    [InlineData(MiniGames.Boxing, MiniGames.Boxing)]
+    [InlineData(MiniGames.None, MiniGames.None)]
+    public void The_stop_button_ends_the_current_mini_game_only_where_it_can(MiniGames current, MiniGames after)
     {
         _hud.Panel.OpenCandyTreeStartUI(false, _tree);
         _hud.Panel.OpenBarbellStartUI(false, _barbell);
-        _player.MiniGames.CurrentMinigame = current;
+        if (current == MiniGames.CandyTree) _hud.Panel.StartCandyTreeMiniGame();
+        else if (current == MiniGames.Barbell) _hud.Panel.StartBarbellMiniGame();
+        else _player.MiniGames.CurrentMinigame = current;
+        Assert.Equal(current, _player.MiniGames.CurrentMinigame);
         _hud.Panel.GymGameBar.SceneObject.SetActive(true);
 
         _hud.Panel.GymGameBar._exit.Click();
 
-        Assert.Equal(stopped == "tree" ? ["end"] : [], _tree.Calls);
-        Assert.Equal(stopped == "barbell" ? ["stop"] : [], _barbell.Calls);
+        Assert.Equal(after, _player.MiniGames.CurrentMinigame);
     }
 
     [Fact]
@@ -111,30 +113,6 @@ public sealed class InGamePanelMiniGameTests : IDisposable
         bar.Text = "1/4";
         Assert.Equal(0.25f, bar._fillBar.FillAmount);
         Assert.Equal("1/4", bar._text.Text);
-    }
-
-    private sealed class FakeTree : CandyTreeBehaviour
-    {
-        public List<string> Calls { get; } = [];
-
-        public MiniGameBar? Bar { get; private set; }
-
-        public override void StartCandyTreeMiniGame(MiniGameBar miniGameBar)
-        {
-            Bar = miniGameBar;
-            Calls.Add("start");
-        }
-
-        public override void EndCandyTreeMiniGame() => Calls.Add("end");
-    }
-
-    private sealed class FakeBarbell : BarbellBehaviour
-    {
-        public List<string> Calls { get; } = [];
-
-        public override void StartBarbellMiniGame() => Calls.Add("start");
-
-        public override void StopBarbellMiniGame() => Calls.Add("stop");
     }
 
     private sealed class FakeTrough : FeedingTrough

@@ -16,6 +16,7 @@ public sealed class InputControllerTests : IDisposable
     public InputControllerTests()
     {
         Input.Attach(_pointer);
+        Input.PointerOverUiTest = null;
         new SceneObject("Input").AddComponent<InputController>();
         _onPress = p => _events.Add($"press {p.X},{p.Y}");
         _onContinue = p => _events.Add($"continue {p.X},{p.Y}");
@@ -36,6 +37,7 @@ public sealed class InputControllerTests : IDisposable
         InputController.MoveOccured -= _onMove;
         InputController.PressCancelled -= _onCancel;
         InputController.Tapped -= _onTap;
+        Input.PointerOverUiTest = null;
         _world.Engine.Quit();
     }
 
@@ -77,7 +79,8 @@ public sealed class InputControllerTests : IDisposable
     public void A_press_on_the_UI_does_not_steer_but_its_release_still_cancels_and_may_tap(float x, float y, bool tap)
     {
         var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280f, 720f);
+        // One canvas unit per pixel of the scripted screen, which the UI now takes from the input.
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
         var button = new SceneObject("Button", canvas.Transform);
         button.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100f, 100f), Vector2.Zero);
         button.AddComponent<Image>();

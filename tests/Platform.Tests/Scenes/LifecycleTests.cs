@@ -23,6 +23,23 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AComponentSetUpBeforeItJoinsAnObjectKeepsItsSettings()
+    {
+        var recorder = new HookRecorder { Enabled = false };
+        var canvas = new Platform.UI.Canvas { SortingOrder = 4 };
+        Assert.False(recorder.IsActiveAndEnabled);
+
+        var o = new SceneObject("a");
+        o.AddComponent(recorder);
+        o.AddComponent(canvas);
+        _loop.Step(0.02);
+
+        Assert.Equal(["a:created"], HookRecorder.Log);
+        Assert.Equal(4, canvas.SortingOrder);
+        Assert.True(canvas.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void ObjectsBuiltTogetherAreCreatedOnlyOnceTheWholeTreeExists()
     {
         bool sawSibling = false;

@@ -21,7 +21,7 @@ public static class MovementIndicatorContent
     public static MovementIndicatorBehaviour Build(Transform parent)
     {
         var canvasObject = new SceneObject("MovementIndicatorCanvas", parent);
-        canvasObject.AddComponent<Canvas>().SortingOrder = 5;
+        canvasObject.AddComponent(new Canvas { SortingOrder = 5 });
 
         var area = new SceneObject("Area", canvasObject.Transform);
         area.AddComponent<RectTransform>().Stretch();

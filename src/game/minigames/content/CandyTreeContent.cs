@@ -1,0 +1,88 @@
+using System.Numerics;
+using Game.Scripts.Behaviours;
+using Platform;
+using Platform.Cameras;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scenes;
+using static Game.Scripts.Content.ContentShapes;
+
+namespace Game.Scripts.Content;
+
+/// <summary>
+/// A candy tree: trunk, round crown with six places for candies, the "CandyTree" trigger around the trunk, the spot
+/// where the character holds the trunk, the game's camera and the "full" marker. Origin at the foot of the trunk;
+/// footprint 3 × 3. Its rest rotation is <see cref="RestRotation"/>: place it with that rotation.
+/// </summary>
+public static class CandyTreeContent
+{
+    public const string TriggerTag = "CandyTree";
+    public const float Footprint = 3f;
+    public static readonly Quaternion RestRotation = Yaw(90f);
+
+    private static readonly Color Bark = new(0.45f, 0.3f, 0.18f);
+    private static readonly Color Leaves = new(0.3f, 0.68f, 0.3f);
+    private static readonly Color LeavesLight = new(0.42f, 0.78f, 0.36f);
+    private static readonly Color Marker = new(1f, 0.8f, 0.1f);
+
+    // On the crown's surface, facing outwards; the first free one gets the next candy.
+    private static readonly Vector3[] SpawnPlaces =
+    [
+        new(0.95f, 2.35f, 0.45f),
+        new(-0.9f, 2.5f, 0.5f),
+        new(0.2f, 2.2f, 1.05f),
+        new(0.5f, 3.1f, -0.75f),
+        new(-0.55f, 2.95f, -0.8f),
+        new(0.05f, 3.55f, 0.6f),
+    ];
+
+    /// <summary>A tree whose saved count is kept under <paramref name="treeIndex"/>; each tree needs its own.</summary>
+    public static Template Tree(int treeIndex, float candyRespawnTime = 3f) =>
+        new("CandyTree_" + treeIndex, () => Build(treeIndex, candyRespawnTime));
+
+    private static SceneObject Build(int treeIndex, float candyRespawnTime)
+    {
+        var root = new SceneObject("CandyTree_" + treeIndex);
+        root.Transform.Rotation = RestRotation;
+        Transform t = root.Transform;
+
+        SceneObject trunk = Shape(t, "Trunk", ShapeKind.Cylinder, new Vector3(0.42f, 2.2f, 0.42f), Bark, new Vector3(0f, 1.1f, 0f));
+        trunk.AddComponent(new BoxCollider { Size = new Vector3(0.35f, 2.2f, 0.35f) });
+        SceneObject crown = Shape(t, "Crown", ShapeKind.Sphere, new Vector3(2.1f), Leaves, new Vector3(0f, 2.8f, 0f));
+        Shape(t, "CrownTop", ShapeKind.Sphere, new Vector3(1.3f), LeavesLight, new Vector3(0.2f, 3.55f, -0.1f));
+        Shape(t, "CrownSide", ShapeKind.Sphere, new Vector3(1.2f), LeavesLight, new Vector3(-0.6f, 2.5f, 0.35f));
+
+        for (int i = 0; i < SpawnPlaces.Length; i++)
+        {
+            SceneObject place = Empty(crown.Transform, "SpawnPoint" + i, SpawnPlaces[i] - new Vector3(0f, 2.8f, 0f));
+            place.AddComponent<SpawnPointBehaviour>();
+        }
+
+        // Below the crown: the hanging candies stay out of it.
+        var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        trigger.AddComponent(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), IsTrigger = true });
+
+        // The character stands in front of the trunk, facing it.
+        SceneObject playerPos = Empty(t, "PlayerPos", new Vector3(0f, 0f, 0.62f), Yaw(180f));
+
+        SceneObject lookPoint = Empty(t, "LookPoint", new Vector3(0f, 1.6f, 0f));
+        SceneObject cameraNode = Empty(t, "Camera", new Vector3(3.2f, 2.6f, 4.2f));
+        VirtualCamera vCam = cameraNode.AddComponent(new VirtualCamera { Priority = 20, LookAt = lookPoint.Transform });
+        vCam.Enabled = false;
+
+        SceneObject marker = Shape(t, "FullMarker", ShapeKind.Sphere, new Vector3(0.45f), Marker, new Vector3(0f, 4.5f, 0f));
+        Empty(marker.Transform, "Label", new Vector3(0f, 0.55f, 0f)).AddComponent(new WorldLabel { Text = "FULL", Size = 0.35f, Color = Color.White });
+        marker.AddComponent<ResourceFullIndicatorBehaviour>();
+
+        root.AddComponent(new CandyTreeBehaviour
+        {
+            _treeIndex = treeIndex,
+            _vCam = vCam,
+            _candyRespawnTime = candyRespawnTime,
+            _candyPrefabs = [FoodContent.Candy, FoodContent.Lollipop],
+            _playerPos = playerPos.Transform,
+        });
+        return root;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Game.Scripts.Behaviours;
+using Platform;
+using Platform.Cameras;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scenes;
+using static Game.Scripts.Content.ContentShapes;
+
+namespace Game.Scripts.Content;
+
+/// <summary>
+/// The gym centre: an exercise mat with the "GymCenter" trigger and the set's camera, which watches the character
+/// from the side, and around it the gym figures, each doing its own sport on its own mat. Origin at the middle of
+/// the exercise mat; footprint 6 × 6.
+/// </summary>
+public static class GymCenterContent
+{
+    public const string TriggerTag = "GymCenter";
+    public const float Footprint = 6f;
+
+    private static readonly Color MatBlue = new(0.2f, 0.45f, 0.85f);
+    private static readonly Color MatGrey = new(0.55f, 0.58f, 0.62f);
+    private static readonly Color Floor = new(0.86f, 0.8f, 0.7f);
+
+    private static readonly (Sport Sport, Vector3 Position)[] Figures =
+    [
+        (Sport.Sprint, new Vector3(-2f, 0f, 2f)),
+        (Sport.Burpee, new Vector3(0f, 0f, 2.2f)),
+        (Sport.Situp, new Vector3(2f, 0f, 2f)),
+        (Sport.HighPull, new Vector3(-2.1f, 0f, -1.6f)),
+        (Sport.Squat, new Vector3(2.1f, 0f, -1.6f)),
+    ];
+
+    public static Template Center { get; } = new("GymCenter", Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("GymCenter");
+        Transform t = root.Transform;
+
+        Shape(t, "Floor", ShapeKind.Box, new Vector3(Footprint, 0.02f, Footprint), Floor, new Vector3(0f, 0.01f, 0f));
+        Shape(t, "Mat", ShapeKind.Box, new Vector3(1.9f, 0.04f, 1.1f), MatBlue, new Vector3(0f, 0.03f, 0f));
+
+        var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        trigger.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2f, 1.1f), IsTrigger = true });
+
+        SceneObject cameraNode = Empty(t, "Camera", new Vector3(0.6f, 2.4f, -4.2f));
+        VirtualCamera vCam = cameraNode.AddComponent(new VirtualCamera
+        {
+            Priority = 20,
+            FollowOffset = new Vector3(0.6f, 2.2f, -4f),
+            LookAtOffset = new Vector3(0f, 0.6f, 0f),
+        });
+        vCam.Enabled = false;
+
+        foreach ((Sport sport, Vector3 position) in Figures)
+        {
+            Shape(t, "Mat" + sport, ShapeKind.Box, new Vector3(1.3f, 0.04f, 1.3f), MatGrey, position + new Vector3(0f, 0.03f, 0f));
+            SceneObject figure = GymFigureTemplate.For(sport).Instantiate(t);
+            figure.Transform.LocalPosition = position + new Vector3(0f, 0.05f, 0f);
+            figure.Transform.LocalRotation = Yaw(180f);
+        }
+        return root;
+    }
+}

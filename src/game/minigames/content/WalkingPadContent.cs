@@ -1,0 +1,63 @@
+using System.Numerics;
+using Platform;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scenes;
+using static Game.Scripts.Content.ContentShapes;
+
+namespace Game.Scripts.Content;
+
+/// <summary>
+/// A walking pad: a belt that runs along the pad's local +X axis (its right axis) at 5 units per second, the
+/// "WalkingPad" trigger over the belt, side rails and a console at the belt's front (-X) end that the character
+/// runs towards. Step on from the back (+X) end. Origin at the middle of the belt; footprint 4.2 × 1.8.
+/// </summary>
+public static class WalkingPadContent
+{
+    public const string TriggerTag = "WalkingPad";
+    public const float BeltLength = 3.2f;
+    public const float BeltWidth = 1.3f;
+    public const float FootprintLength = 4.2f;
+    public const float FootprintWidth = 1.8f;
+    private const int Stripes = 8;
+
+    private static readonly Color Frame = new(0.3f, 0.32f, 0.36f);
+    private static readonly Color Belt = new(0.12f, 0.12f, 0.14f);
+    private static readonly Color Stripe = new(0.28f, 0.28f, 0.3f);
+    private static readonly Color Accent = new(0.95f, 0.45f, 0.15f);
+    private static readonly Color Screen = new(0.3f, 0.85f, 0.95f);
+
+    public static Template Pad { get; } = new("WalkingPad", Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("WalkingPad");
+        Transform t = root.Transform;
+
+        Shape(t, "Base", ShapeKind.Box, new Vector3(BeltLength + 0.3f, 0.06f, BeltWidth + 0.3f), Frame, new Vector3(0f, 0.03f, 0f));
+        SceneObject belt = Shape(t, "Belt", ShapeKind.Box, new Vector3(BeltLength, 0.04f, BeltWidth), Belt, new Vector3(0f, 0.07f, 0f));
+        SceneObject stripes = Empty(belt.Transform, "Stripes", Vector3.Zero);
+        for (int i = 0; i < Stripes; i++)
+        {
+            float x = -BeltLength / 2f + (i + 0.5f) * BeltLength / Stripes;
+            Shape(stripes.Transform, "Stripe" + i, ShapeKind.Box, new Vector3(0.08f, 0.045f, BeltWidth * 0.96f), Stripe, new Vector3(x, 0.001f, 0f));
+        }
+        stripes.AddComponent(new BeltStripes { _length = BeltLength });
+
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float z = side * (BeltWidth / 2f + 0.1f);
+            Shape(t, "RailPost" + side, ShapeKind.Cylinder, new Vector3(0.06f, 1.1f, 0.06f), Frame, new Vector3(-BeltLength / 2f + 0.1f, 0.55f, z));
+            Shape(t, "Rail" + side, ShapeKind.Box, new Vector3(1.1f, 0.06f, 0.06f), Accent, new Vector3(-BeltLength / 2f + 0.6f, 1.1f, z));
+        }
+
+        SceneObject console = Shape(t, "Console", ShapeKind.Box, new Vector3(0.3f, 1.25f, BeltWidth + 0.3f), Frame, new Vector3(-BeltLength / 2f - 0.3f, 0.62f, 0f));
+        console.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 1.25f, BeltWidth + 0.3f);
+        Shape(t, "Display", ShapeKind.Box, new Vector3(0.05f, 0.3f, 0.6f), Screen, new Vector3(-BeltLength / 2f - 0.13f, 1.15f, 0f), Roll(-20f));
+
+        var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        trigger.AddComponent(new BoxCollider { Size = new Vector3(BeltLength, 2f, BeltWidth), IsTrigger = true });
+        return root;
+    }
+}

@@ -1,0 +1,104 @@
+using Platform;
+using Platform.Device;
+using Platform.Timing;
+using VelaCoroutine;
+using VelaUtils;
+
+namespace Service.Tests;
+
+/// <summary>The connection flag polled from the host's reachability report.</summary>
+public sealed class ConnectivityTests : IDisposable
+{
+    private readonly ManualClock _clock = new();
+    private readonly Engine _engine;
+    private readonly RecordingApplicationHost _host = new() { Reachability = NetworkReachability.NotReachable };
+    private readonly List<bool> _flips = [];
+
+    public ConnectivityTests()
+    {
+        InternetConnectionController.Reset();
+        _engine = new Engine(_clock);
+        _ = CoroutineWorker.Instance;
+        Application.Host = _host;
+        InternetConnectionController.StatusChanged += _flips.Add;
+    }
+
+    public void Dispose() => InternetConnectionController.Reset();
+
+    [Fact]
+    public void AnOfflineStartRaisesNothingAndTheNextPollAfterTheNetworkReturnsRaisesOnce()
+    {
+        var ran = new List<string>();
+        InternetConnectionController.Initialize();
+        InternetConnectionController.DoAfterConnectionAvailable(() => ran.Add("first"));
+        InternetConnectionController.DoAfterConnectionAvailable(() => ran.Add("second"));
+        Step(1.5);
+        Assert.False(InternetConnectionController.HasConnection);
+        Assert.Empty(_flips);
+
+        _host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Step(1.0);
+
+        Assert.True(InternetConnectionController.HasConnection);
+        Assert.Equal([true], _flips);
+        Assert.Equal(["first", "second"], ran);
+
+        _host.Reachability = NetworkReachability.NotReachable;
+        Step(1.0);
+        _host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Step(1.0);
+        Assert.Equal([true, false, true], _flips);
+        Assert.Equal(["first", "second"], ran);
+    }
+
+    [Fact]
+    public void SwitchingBetweenNetworksRaisesNothing()
+    {
+        _host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        InternetConnectionController.Initialize();
+        _host.Reachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        Step(1.5);
+
+        Assert.True(InternetConnectionController.HasConnection);
+        Assert.Equal([true], _flips);
+    }
+
+    [Fact]
+    public void AnActionWhileConnectedRunsAtOnceAndLeavesNoHandler()
+    {
+        _host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        InternetConnectionController.Initialize();
+        int runs = 0;
+        InternetConnectionController.DoAfterConnectionAvailable(() => runs++);
+        Assert.Equal(1, runs);
+
+        _host.Reachability = NetworkReachability.NotReachable;
+        Step(1.0);
+        _host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Step(1.0);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void ASecondInitializeStartsNoSecondPoll()
+    {
+        InternetConnectionController.Initialize();
+        InternetConnectionController.Initialize();
+        Step(0.5);
+
+        Assert.Single(CoroutineController.Coroutines.Keys, key => key.Contains("CheckInternetConnection", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheMachinesInterfacesGiveALocalNetworkOrNothing() =>
+        Assert.Contains(NetworkInterfaces.Reachability(), new[] { NetworkReachability.NotReachable, NetworkReachability.ReachableViaLocalAreaNetwork });
+
+    private void Step(double seconds)
+    {
+        for (double t = 0; t < seconds - 1e-9; t += 0.25)
+        {
+            _clock.Advance(0.25);
+            _engine.Tick();
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Text.Json;
+using GmDevService;
+
+namespace Service.Tests;
+
+/// <summary>The development service's own checks, spoken to with a plain HTTP client over loopback.</summary>
+public sealed class DevServiceTests
+{
+    private static readonly HttpClient Http = new();
+
+    [Fact]
+    public async Task EveryPathStoresWhatAValidRequestCarries()
+    {
+        await using DevService service = await DevService.StartAsync();
+        long player = await InitializeAsync(service, "device-a");
+
+        (string Path, string Table, (string, string)[] Fields)[] requests =
+        [
+            ("/updateSession", "sessions", [("playerId", $"{player}"), ("duration", "65"), ("rewardedWatched", "1"), ("interstitialWatched", "2"), ("bannerWatched", "3")]),
+            ("/updateSessionData", "session_records", [("playerId", $"{player}"), ("sessionData", """{"impressionDataList":[{"k":"7_1700000000","d":42,"i":"{}"}]}""")]),
+            ("/updatePlayerProgress", "progress", [("playerId", $"{player}"), ("progress", """[{"stepName":"L003","stepCount":2,"stepDuration":95,"status":1}]""")]),
+            ("/performance", "performance", [("deviceModel", "m"), ("deviceOs", "o"), ("qualitySetting", "7"), ("initialFps", "40"), ("finalFps", "58")]),
+            ("/payment", "payments", [("playerId", $"{player}"), ("isSubscription", "0"), ("receipt", "r"), ("price", "4.99"), ("currency", "EUR"), ("userInitiated", "1")]),
+        ];
+        foreach ((string path, string table, (string, string)[] fields) in requests)
+        {
+            (int status, int code) = await PostAsync(service, path, fields);
+            Assert.True(status == 200 && code == 0, $"{path}: {status}/{code}");
+            Assert.Equal(1, service.Store.Count(table));
+        }
+
+        foreach ((string path, (string, string)[] fields) in new (string, (string, string)[])[]
+        {
+            ("/updatePlayerPushAttributes", [("playerId", $"{player}"), ("pushToken", "token")]),
+            ("/updatePlayerAbTestAttributes", [("playerId", $"{player}"), ("abTestId", "4"), ("abTestGroup", "2")]),
+            ("/updatePlayerAdvertiserId", [("playerId", $"{player}"), ("advertiserId", "ad-9")]),
+            ("/updateSessionDataSuccess", [("keys", "7_1700000000")]),
+        })
+            Assert.Equal((200, 0), await PostAsync(service, path, fields));
+
+        Assert.Equal("token", service.Store.Query("SELECT push_token FROM players"));
+        Assert.Equal(2L, service.Store.Query("SELECT ab_test_group FROM players"));
+        Assert.Equal("ad-9", service.Store.Query("SELECT advertiser_id FROM players"));
+        Assert.Equal(1L, service.Store.Query("SELECT confirmed FROM session_records"));
+    }
+
+    [Fact]
+    public async Task SessionRecordsAreIdempotentByKey()
+    {
+        await using DevService service = await DevService.StartAsync();
+        long player = await InitializeAsync(service, "device-a");
+        const string data = """{"impressionDataList":[{"k":"7_1","d":1,"i":"{}"},{"k":"7_2","d":2,"i":"{}"}]}""";
+
+        await PostAsync(service, "/updateSessionData", [("playerId", $"{player}"), ("sessionData", data)]);
+        await PostAsync(service, "/updateSessionData", [("playerId", $"{player}"), ("sessionData", data)]);
+
+        Assert.Equal(2, service.Store.Count("session_records"));
+    }
+
+    [Theory]
+    [InlineData("/updateSession", "duration", "-1")]
+    [InlineData("/updateSession", "duration", "ten")]
+    [InlineData("/updateSessionData", "sessionData", "not json")]
+    [InlineData("/updateSessionData", "sessionData", """{"impressionDataList":[{"k":"","d":1,"i":"{}"}]}""")]
+    [InlineData("/updatePlayerProgress", "progress", """{"stepName":"L1"}""")]
+    [InlineData("/updatePlayerProgress", "progress", """[{"stepName":"L1","stepCount":1,"stepDuration":-5,"status":1}]""")]
+    [InlineData("/performance", "qualitySetting", "11")]
+    [InlineData("/payment", "price", "'; DROP TABLE payments; --")]
+    public async Task AMalformedFieldGetsItsOwnCodeAndNothingIsStored(string path, string field, string value)
+    {
+        await using DevService service = await DevService.StartAsync();
+        long player = await InitializeAsync(service, "device-a");
+        var fields = new Dictionary<string, string>
+        {
+            ["playerId"] = $"{player}", ["duration"] = "1", ["rewardedWatched"] = "0", ["interstitialWatched"] = "0", ["bannerWatched"] = "0",
+            ["sessionData"] = "{}", ["progress"] = "[]", ["deviceModel"] = "m", ["deviceOs"] = "o", ["qualitySetting"] = "5",
+            ["initialFps"] = "30", ["finalFps"] = "30", ["isSubscription"] = "0", ["receipt"] = "r", ["userInitiated"] = "0",
+        };
+        fields[field] = value;
+
+        Assert.Equal((400, ReturnCodes.MalformedField), await PostAsync(service, path, fields.Select(f => (f.Key, f.Value)).ToArray()));
+        foreach (string table in new[] { "sessions", "session_records", "progress", "performance", "payments" })
+            Assert.Equal(0, service.Store.Count(table));
+    }
+
+    [Theory]
+    [InlineData("1", "wrong-secret-of-some-length")]
+    [InlineData("2", null)]
+    [InlineData("x", null)]
+    public async Task AWrongGameOrSecretIsRefusedAndNothingIsStored(string gameId, string? secret)
+    {
+        await using DevService service = await DevService.StartAsync();
+        (int status, int code) = await PostAsync(service, "/initialize", DeviceFields("device-a"), gameId, secret ?? service.Secret);
+
+        Assert.Equal((403, ReturnCodes.Unauthorized), (status, code));
+        Assert.Equal(0, service.Store.Count("players"));
+    }
+
+    [Fact]
+    public async Task ReportsForAnotherGamesPlayerAreRefused()
+    {
+        await using DevService service = await DevService.StartAsync();
+        (int status, int code) = await PostAsync(service, "/updateSession",
+            [("playerId", "999"), ("duration", "1"), ("rewardedWatched", "0"), ("interstitialWatched", "0"), ("bannerWatched", "0")]);
+
+        Assert.Equal((400, ReturnCodes.UnknownPlayer), (status, code));
+        Assert.Equal(0, service.Store.Count("sessions"));
+    }
+
+    [Fact]
+    public async Task TheSameDeviceIsTheSamePlayerAndANegativeAgeIsTakenAsSent()
+    {
+        await using DevService service = await DevService.StartAsync();
+        long first = await InitializeAsync(service, "device-a");
+        var fields = DeviceFields("device-a");
+        fields[3] = ("userAge", "-2");
+        Assert.Equal((200, 0), await PostAsync(service, "/initialize", fields));
+
+        Assert.Equal(first, await InitializeAsync(service, "device-a"));
+        Assert.NotEqual(first, await InitializeAsync(service, "device-b"));
+    }
+
+    [Fact]
+    public void TheServiceRefusesToListenBeyondLoopback()
+    {
+        var options = new DevServiceOptions { DatabasePath = Path.Combine(Path.GetTempPath(), "never-made.db"), Games = [] };
+        Assert.Throws<ArgumentException>(() => GmDevServer.Build(["--urls", "http://0.0.0.0:5080"], options));
+    }
+
+    private static (string, string)[] DeviceFields(string device) =>
+    [
+        ("platform", "0"), ("environment", "3"), ("deviceId", device), ("userAge", "0"), ("lang", "English"),
+        ("deviceModel", "m"), ("deviceOs", "o"), ("clientVersion", "1.0"), ("refSource", "NotIntegrated"), ("adjustId", "NotIntegrated"),
+    ];
+
+    private static async Task<long> InitializeAsync(DevService service, string device)
+    {
+        using HttpResponseMessage response = await SendAsync(service, "/initialize", DeviceFields(device), "1", service.Secret);
+        using JsonDocument reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        return reply.RootElement.GetProperty("playerId").GetInt64();
+    }
+
+    private static async Task<(int Status, int Code)> PostAsync(DevService service, string path, (string, string)[] fields, string gameId = "1", string? secret = null)
+    {
+        using HttpResponseMessage response = await SendAsync(service, path, fields, gameId, secret ?? service.Secret);
+        using JsonDocument reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        return ((int)response.StatusCode, reply.RootElement.GetProperty("ServerReturnCode").GetInt32());
+    }
+
+    private static Task<HttpResponseMessage> SendAsync(DevService service, string path, (string Name, string Value)[] fields, string gameId, string secret)
+    {
+        var form = new List<KeyValuePair<string, string>> { new("clientApiVersion", "1.2"), new("secretKey", secret), new("gameId", gameId) };
+        foreach ((string name, string value) in fields) form.Add(new(name, value));
+        return Http.PostAsync(service.Url + path, new FormUrlEncodedContent(form));
+    }
+}

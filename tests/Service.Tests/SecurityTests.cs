@@ -1,0 +1,99 @@
+using IPAddress = System.Net.IPAddress;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
+using Platform.Net;
+using VelaGM;
+
+namespace Service.Tests;
+
+/// <summary>What the client refuses to trust and what it never tells: certificates, plain http, the secret key.</summary>
+public sealed class SecurityTests
+{
+    [Fact]
+    public async Task AnUntrustedCertificateIsRefusedAndTheSameServiceIsReachedOnceItIsTrusted()
+    {
+        using X509Certificate2 certificate = SelfSignedLoopbackCertificate();
+        await using DevService service = await DevService.StartAsync(certificate: certificate);
+        Assert.StartsWith("https://127.0.0.1:", service.Url);
+        using var harness = new ClientHarness(service.Url, service.Secret);
+
+        harness.StartController();
+        harness.RunUntil(() => VelGm.Status == InitializationStatus.Failed, "the refusal");
+
+        Assert.True(harness.Logged("Initialization FAILED!\nresponseCode: 0"));
+        Assert.Equal(0, service.Store.Count("players"));
+
+        // The same request goes through when this one certificate is trusted, so the refusal was the check's.
+        string thumbprint = certificate.Thumbprint;
+        WebClient.ServerCertificateValidation = (presented, _, _) => presented is X509Certificate2 c && c.Thumbprint == thumbprint;
+        harness.Step(10);
+        harness.RunUntil(() => VelGm.Status == InitializationStatus.Initialized, "the trusted retry");
+        Assert.Equal(1, service.Store.Count("players"));
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5080", true)]
+    [InlineData("http://localhost:5080/gm", true)]
+    [InlineData("http://[::1]:5080", true)]
+    [InlineData("https://gm.example.com/tracker", true)]
+    [InlineData("http://gm.example.com/tracker", false)]
+    [InlineData("http://192.168.1.10:5080", false)]
+    [InlineData("ftp://127.0.0.1", false)]
+    [InlineData("https://gm.example.com/tracker?key=1", false)]
+    [InlineData("https://user:pw@gm.example.com", false)]
+    [InlineData("gm.example.com", false)]
+    public void PlainHttpIsAcceptedOnlyForLoopback(string url, bool accepted)
+    {
+        GmServiceSettings? settings = GmServiceSettings.Create(url, 1, "secret", out string? problem);
+        Assert.Equal(accepted, settings is not null);
+        Assert.Equal(accepted, problem is null);
+    }
+
+    [Fact]
+    public async Task AWholeSessionNeverWritesTheSecretKey()
+    {
+        await using DevService service = await DevService.StartAsync();
+        var console = new StringWriter();
+        TextWriter stdout = Console.Out, stderr = Console.Error;
+        Console.SetOut(console);
+        Console.SetError(console);
+        try
+        {
+            using var harness = new ClientHarness(service.Url, service.Secret);
+            service.Fault = new GmDevService.FaultSetting(GmDevService.FaultMode.Http500);
+            harness.StartController();
+            harness.RunUntil(() => VelGm.Status == InitializationStatus.Failed, "a failure");
+            service.Fault = GmDevService.FaultSetting.None;
+            harness.Step(10);
+            harness.RunUntilStatus(InitializationStatus.Initialized);
+            harness.Engine.Pause(true);
+            harness.Engine.Pause(false);
+            harness.Engine.Quit();
+
+            Assert.NotEmpty(harness.Log.Lines);
+            Assert.True(harness.Logged("Sending INITIALIZATION request"));
+            Assert.DoesNotContain(harness.Log.Lines, line => line.Line.Contains(service.Secret, StringComparison.Ordinal));
+            Assert.DoesNotContain(service.Secret, VelGm.Config!.ToString());
+            Assert.DoesNotContain(service.Secret, VelGm.CreateRequest().ToString());
+            Assert.DoesNotContain(service.Secret, GmServiceSettings.Current!.ToString());
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+            Console.SetError(stderr);
+        }
+        Assert.DoesNotContain(service.Secret, console.ToString());
+    }
+
+    private static X509Certificate2 SelfSignedLoopbackCertificate()
+    {
+        using RSA key = RSA.Create(2048);
+        var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        var names = new SubjectAlternativeNameBuilder();
+        names.AddIpAddress(IPAddress.Loopback);
+        request.CertificateExtensions.Add(names.Build());
+        using X509Certificate2 made = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        // Kestrel needs the private key in a form the platform's TLS can use.
+        return X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pkcs12), null);
+    }
+}
