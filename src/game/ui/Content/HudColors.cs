@@ -9,6 +9,7 @@ internal static class HudColors
     public static readonly Color Card = Color.FromHex("#2E2350F0");
     public static readonly Color CardRim = Color.FromHex("#140E24F0");
     public static readonly Color Track = Color.FromHex("#3F355F");
+    public static readonly Color Plate = Color.FromHex("#140E24D0");
     public static readonly Color Text = Color.White;
     public static readonly Color SoftText = Color.FromHex("#C9C0E8");
     public static readonly Color Calorie = Color.FromHex("#FF7A2F");

@@ -74,6 +74,8 @@ public static class InGamePanelContent
         RectTransform bar = Ui.Node(root, name, Top, new Vector2(BarWidth, BarHeight), new Vector2(x, -Margin - 6));
         Ui.Panel(bar, HudColors.CardRim, HudColors.Track, 5);
         Image fill = Ui.Bar(bar.Transform, "Fill", color, 9);
+        // A dark plate under the numbers keeps them, and the red of the full flash, readable on any fill.
+        Ui.Box(Ui.Node(bar.Transform, "Plate", Centre, new Vector2(230, 54)), HudColors.Plate, blocksPresses: false);
         Label numbers = Ui.FillText(bar.Transform, "Numbers", "0/0", 40, HudColors.Text);
         Label full = Ui.Hidden(Ui.FillText(bar.Transform, "Full", "FULL!", 44, HudColors.Text));
 
