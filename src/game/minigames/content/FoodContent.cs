@@ -33,6 +33,9 @@ public static class FoodContent
         SpecialEffect = new SpecialEffectData(SpecialEffects.Speed, 1.5f, 5f),
     };
 
+    // A round white picture, tinted: the flying icons read as candies rather than squares.
+    private static readonly Sprite IconSprite = new("ui/joystick_knob.png");
+
     private static readonly Color CandyRed = new(0.93f, 0.22f, 0.35f);
     private static readonly Color CandyPink = new(1f, 0.55f, 0.78f);
     private static readonly Color Wrapper = new(1f, 0.95f, 0.85f);
@@ -89,7 +92,7 @@ public static class FoodContent
         {
             var icon = new SceneObject("Icon" + i, root.Transform);
             icon.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(36f, 36f), Vector2.Zero);
-            icon.AddComponent(new Image { Color = CandyRed, RaycastTarget = false });
+            icon.AddComponent(new Image { Sprite = IconSprite, Color = CandyRed, RaycastTarget = false });
             coins.Add(icon);
         }
         root.AddComponent(new MovingCoinAnimator { _coins = coins });

@@ -25,11 +25,11 @@ public static class GymCenterContent
 
     private static readonly (Sport Sport, Vector3 Position)[] Figures =
     [
-        (Sport.Sprint, new Vector3(-2f, 0f, 2f)),
+        (Sport.Sprint, new Vector3(-2.1f, 0f, 2.1f)),
         (Sport.Burpee, new Vector3(0f, 0f, 2.2f)),
-        (Sport.Situp, new Vector3(2f, 0f, 2f)),
-        (Sport.HighPull, new Vector3(-2.1f, 0f, -1.6f)),
-        (Sport.Squat, new Vector3(2.1f, 0f, -1.6f)),
+        (Sport.Situp, new Vector3(2.1f, 0f, 2.1f)),
+        (Sport.HighPull, new Vector3(-2.4f, 0f, -0.4f)),
+        (Sport.Squat, new Vector3(2.4f, 0f, -0.4f)),
     ];
 
     public static Template Center { get; } = new("GymCenter", Build);
@@ -50,7 +50,7 @@ public static class GymCenterContent
         VirtualCamera vCam = cameraNode.AddComponent(new VirtualCamera
         {
             Priority = 20,
-            FollowOffset = new Vector3(0.6f, 2.2f, -4f),
+            FollowOffset = new Vector3(0.8f, 2.4f, -3.4f),
             LookAtOffset = new Vector3(0f, 0.6f, 0f),
         });
         vCam.Enabled = false;
