@@ -43,6 +43,7 @@ public static class GameScene
 
         var grids = new SceneObject("Grids").AddComponent(new GridController { _gridIds = [.. GridMap.Ids] });
         new SceneObject("CalorieController").AddComponent<CalorieController>();
+        new SceneObject("SpecialEffectsController").AddComponent<SpecialEffectsController>();
         new SceneObject("WorkerStorageController").AddComponent<WorkerStorageController>();
         BuildWorkers();
         new SceneObject("InGameController").AddComponent(new InGameController { _levelList = [LevelContent.LevelName] });
