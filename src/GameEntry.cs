@@ -14,6 +14,7 @@ public static class GameEntry
     public static void Boot(Engine engine, string preferencesPath)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        PlayerData.RestoreDefaults();
         Preferences.Open(preferencesPath, engine);
         GameScene.Register(engine);
         engine.LoadSceneNow(GameScene.Name);

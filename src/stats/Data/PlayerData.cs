@@ -28,6 +28,16 @@ public sealed class PlayerData
     /// <summary>The stats table with the defaults; the stats store works on it from <see cref="PlayerStats.Initialize"/> on.</summary>
     public static readonly OrderedDictionary<string, BaseStat> Stats = CreateStats();
 
+    /// <summary>
+    /// Puts fresh defaults back into <see cref="Stats"/>, as a new process would have them. The game boots more
+    /// than once in one process only in tests and tools, and each boot must start from the stored progress alone.
+    /// </summary>
+    internal static void RestoreDefaults()
+    {
+        Stats.Clear();
+        foreach (KeyValuePair<string, BaseStat> stat in CreateStats()) Stats.Add(stat.Key, stat.Value);
+    }
+
     /// <summary>A second table for values that are never stored; nothing fills it.</summary>
     public static readonly OrderedDictionary<string, BaseStat> TmpStats = [];
 

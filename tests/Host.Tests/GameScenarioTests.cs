@@ -1,0 +1,54 @@
+using Game;
+using Hosts.Headless;
+using Hosts.Scenarios;
+
+namespace Host.Tests;
+
+/// <summary>
+/// The game's scripted sessions from a fresh install: headless on the manual clock, and in a real window, where
+/// every screenshot they ask for must show a picture (not one flat colour).
+/// </summary>
+public sealed class GameScenarioTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
+
+    public GameScenarioTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public static TheoryData<string, string[]> Scenarios => new()
+    {
+        { "walk-and-pay", ["01-loading", "02-level", "03-walking", "04-paying", "05-opened", "06-inside"] },
+        { "play-through", ["01-level", "02-at-tree", "03-shaking", "04-ate", "05-running", "06-paying", "07-opened"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenarios))]
+    public void ItPassesHeadless(string name, string[] expectedShots)
+    {
+        var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
+        var shots = new List<string>();
+        var run = new ScenarioRun(host.Engine, Scenario.Find(name)!, shots.Add);
+        for (int i = 0; i < 20_000 && !run.IsOver; i++)
+        {
+            run.Input.SetScreen(1280, 720);
+            host.Step(1);
+        }
+        Assert.True(run.Succeeded, run.Failure ?? "the scenario did not end");
+        Assert.Equal(expectedShots, shots);
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Scenarios))]
+    public void ItPassesInAWindowWithAPictureInEveryScreenshot(string name, string[] expectedShots)
+    {
+        ChildProcess.Result result = DesktopProcess.Run(window: true, "--scenario", name, _folder, "--progress", Path.Combine(_folder, "progress.db"));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        foreach (string shot in expectedShots)
+        {
+            PngImage image = PngImage.Load(Path.Combine(_folder, shot + ".png"));
+            Assert.True(image.DistinctColours() >= 50, $"{shot} is nearly one flat colour");
+        }
+    }
+}
