@@ -52,13 +52,13 @@ internal sealed class DesktopHost
         engine.QuitRequested += () => _quitRequested = true;
         engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Input.Attach(new RaylibInput());
-        Application.Host = new DesktopApplicationHost();
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
         try
         {
             string assets = Path.Combine(AppContext.BaseDirectory, "assets");
             renderer = new SceneRenderer(assets, _options.RenderScale);
+            Application.Host = new DesktopApplicationHost(renderer);
             ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
             renderer.Layers.Add(ui);
             if (_options.OrientationScene) OrientationScene.Boot(engine);

@@ -12,7 +12,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private readonly float _renderScale;
+    private float _renderScale;
     private readonly LitMaterial _material = new();
     private readonly ShapeMeshes _meshes = new();
     private readonly FontSet _fonts;
@@ -27,6 +27,13 @@ internal sealed class SceneRenderer : IDisposable
         _renderScale = renderScale;
         _fonts = new FontSet(Path.Combine(assetFolder, "fonts"));
         _labels = new LabelRenderer(_fonts.Bold);
+    }
+
+    /// <summary>The 3D scene's resolution as a fraction of the window's, from 0.1 to 4; the UI stays sharp.</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = Math.Clamp(value, 0.1f, 4f);
     }
 
     /// <summary>Drawn over the scene in order: the place for the game's UI.</summary>

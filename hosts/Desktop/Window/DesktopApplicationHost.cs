@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Platform.Device;
 using Platform.Logging;
+using Hosts.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Hosts.Desktop.Window;
 
-/// <summary>The window's side of the application's requests: size, frame-rate cap, vertical sync and links.</summary>
-internal sealed class DesktopApplicationHost : IApplicationHost
+/// <summary>The window's side of the application's requests: render resolution, frame-rate cap, vertical sync and links.</summary>
+internal sealed class DesktopApplicationHost(SceneRenderer renderer) : IApplicationHost
 {
     public int ScreenWidth => Raylib.GetScreenWidth();
 
@@ -17,15 +18,19 @@ internal sealed class DesktopApplicationHost : IApplicationHost
     /// <summary>The last quality level asked for; the renderer has one quality, so it is only kept.</summary>
     public int QualityLevel { get; private set; } = -1;
 
+    /// <summary>
+    /// The game asks for a resolution to render at (the quality setting scales it down on slow machines). A
+    /// desktop window keeps its size and mode: the 3D scene is drawn at the asked size and stretched to the window.
+    /// </summary>
     public void SetResolution(int width, int height, bool fullScreen)
     {
-        if (width <= 0 || height <= 0)
+        int windowWidth = Raylib.GetScreenWidth();
+        if (width <= 0 || height <= 0 || windowWidth <= 0)
         {
-            EngineConsole.Warning($"A window of {width}x{height} pixels was asked for; the size stays.");
+            EngineConsole.Warning($"A render resolution of {width}x{height} pixels was asked for; it stays as it is.");
             return;
         }
-        if (Raylib.IsWindowFullscreen() != fullScreen) Raylib.ToggleFullscreen();
-        if (!fullScreen) Raylib.SetWindowSize(width, height);
+        renderer.RenderScale = (float)width / windowWidth;
     }
 
     public void SetQualityLevel(int level) => QualityLevel = level;
