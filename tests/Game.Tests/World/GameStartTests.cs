@@ -73,6 +73,27 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
+    public void QuittingDuringTheLoadingPanelKeepsTheStoredEnergyAndCalories()
+    {
+        HeadlessHost first = Start();
+        RunUntil(first, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
+        first.Step(2, 0.02);
+        CalorieController.Instance!.SetEnergy(42f);
+        CalorieController.Instance.SetCalorie(7f);
+        first.Quit();
+        Preferences.Close();
+
+        HeadlessHost second = Start();
+        second.Step(1, 0.02);
+        Assert.IsType<LoadingPanel>(Nav.Panel!.ActivePanelView);
+        second.Quit();
+
+        using var file = new PreferenceStore(StorePath);
+        Assert.Equal(42f, file.GetFloat("Energy"));
+        Assert.Equal(7f, file.GetFloat("Calorie"));
+    }
+
+    [Fact]
     public void AKilledProcessKeepsTheQuitValuesOfTheLastCheckpoint()
     {
         HeadlessHost host = Start();

@@ -18,6 +18,9 @@ public sealed class Player : Component
 
     public MiniGameController MiniGames { get; private set; } = null!;
 
+    /// <summary>True once the stored energy and calories are in the calorie controller (from the start of the level).</summary>
+    public bool HasRestoredProgress { get; private set; }
+
     /// <summary>The running special effects and their powers; filled and emptied by the special-effect controller.</summary>
     public SpecialEffectsDictionary ActiveSpecialEffects { get; private set; } = new();
 
@@ -46,6 +49,7 @@ public sealed class Player : Component
         calories.SetCalorieCapacity(upgrades.GetCalorieCapacity(data.CalorieStorageLevel));
         calories.SetEnergy(data.Energy);
         calories.SetCalorie(data.Calorie);
+        HasRestoredProgress = true;
     }
 
     private T Require<T>() where T : Component =>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Game.Scripts.Data;
 using Game.Scripts.Behaviours;
+using Platform;
 using Platform.Cameras;
 using Platform.Routines;
 using Platform.Timing;
@@ -103,13 +104,7 @@ public sealed class GameController : SingletonBehaviour<GameController>
     {
         CrossfadeBehaviour.Instance!.BeginTransition(() =>
             InGameController.Instance!.Initialize(() => CrossfadeBehaviour.Instance!.EndTransition(null)));
-        InGameController.GameStarted += OnGameStarted;
         InGameController.GameEnded += OnGameEnded;
-    }
-
-    private void OnGameStarted()
-    {
-        InGameController.GameStarted -= OnGameStarted;
     }
 
     private void OnGameEnded(bool success)
@@ -123,13 +118,14 @@ public sealed class GameController : SingletonBehaviour<GameController>
         LoadLevel();
     }
 
-    // The values below are otherwise written only at quit; a process that is killed would lose them.
+    // Written at quit, and also at each checkpoint and pause: a process that is killed would lose them otherwise.
     private void WriteQuitValues()
     {
-        if (!_isInitialized) return;
         PlayerData data = PlayerData.Instance;
         data.QuitTime = Time.UtcNow;
-        if (CalorieController.Instance is { } calories)
+        // Until the character has put the stored energy and calories into the calorie controller, its values are
+        // not the player's: writing them during the loading panel would wipe the stored ones.
+        if (Engine.Current.Scene.FindFirst<Player>() is { HasRestoredProgress: true } && CalorieController.Instance is { } calories)
         {
             data.Energy = calories.Energy;
             data.Calorie = calories.Calorie;
