@@ -114,7 +114,8 @@ public static class InGamePanelContent
 
     private static SceneObject StartButton(Transform root, string name, string caption, Color color, Action onClick)
     {
-        RectTransform node = Ui.Node(root, name, Bottom, new Vector2(520, 120), new Vector2(0, 80));
+        // Beside the drag ring, which rests at the bottom centre, and clear of the character in the middle.
+        RectTransform node = Ui.Node(root, name, Bottom, new Vector2(520, 120), new Vector2(560, 110));
         Ui.Button(node, color, onClick);
         Ui.FillText(node.Transform, "Caption", caption, 48, HudColors.Text);
         node.SceneObject.SetActive(false);
