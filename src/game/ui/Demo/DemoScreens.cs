@@ -59,10 +59,7 @@ public static class DemoScreens
     private static Button CloseButton(RectTransform card)
     {
         RectTransform node = Ui.Node(card.Transform, "Close", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(24, 24));
-        Ui.Box(node, Ui.Darker(HudColors.Stop, 0.55f));
-        Image face = Ui.Box(Ui.Fill(node.Transform, "Face", 5), HudColors.Stop);
-        Button button = node.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = face;
+        Button button = Ui.Button(node, HudColors.Stop);
         Ui.FillText(node.Transform, "Caption", "X", 40, Color.White);
         return button;
     }
