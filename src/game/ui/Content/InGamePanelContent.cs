@@ -115,8 +115,7 @@ public static class InGamePanelContent
     private static SceneObject StartButton(Transform root, string name, string caption, Color color, Action onClick)
     {
         RectTransform node = Ui.Node(root, name, Bottom, new Vector2(520, 120), new Vector2(0, 80));
-        Ui.Button(node, color, onClick);
-        Ui.FillText(node.Transform, "Caption", caption, 48, HudColors.Text);
+        Ui.Button(node, color, caption, 48, HudColors.Text, onClick);
         node.SceneObject.SetActive(false);
         return node.SceneObject;
     }
@@ -139,8 +138,7 @@ public static class InGamePanelContent
         bar._text = Ui.FillText(track.Transform, "Text", "", 40, HudColors.Text);
 
         RectTransform exit = Ui.Node(node.Transform, "Exit", Right, new Vector2(168, 76), new Vector2(-16, 0));
-        bar._exit = Ui.Button(exit, HudColors.Stop, stop);
-        Ui.FillText(exit.Transform, "Caption", "STOP", 38, HudColors.Text);
+        bar._exit = Ui.Button(exit, HudColors.Stop, "STOP", 38, HudColors.Text, stop);
 
         node.SceneObject.SetActive(false);
         return bar;

@@ -97,6 +97,14 @@ internal static class Ui
         return button;
     }
 
+    /// <summary>A coloured button with a rim and a one-line caption over it.</summary>
+    public static Button Button(RectTransform rect, Color face, string caption, float fontSize, Color captionColor, Action? onClick = null)
+    {
+        Button button = Button(rect, face, onClick);
+        FillText(rect.Transform, "Caption", caption, fontSize, captionColor);
+        return button;
+    }
+
     public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 
     public static T Hidden<T>(T component) where T : Component
