@@ -8,6 +8,14 @@ public sealed class BenchmarkReport
     public void Line(string name, double value, string unit) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
 
+    /// <summary>Measures <paramref name="frame"/> and reports its mean time as <paramref name="time"/> and its bytes as <paramref name="allocated"/>.</summary>
+    public void Frames(string time, string allocated, Action frame, int warmup, int iterations)
+    {
+        (double microseconds, double bytes) = Measure(frame, warmup, iterations);
+        Line(time, microseconds, "us");
+        Line(allocated, bytes, "B/frame");
+    }
+
     /// <summary>Mean wall time and bytes allocated per call of <paramref name="body"/>, after a warm-up.</summary>
     public static (double Microseconds, double Bytes) Measure(Action body, int warmup, int iterations)
     {

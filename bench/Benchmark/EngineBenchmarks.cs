@@ -31,9 +31,7 @@ public sealed class EngineBenchmarks : IBenchmark
 
         // The runtime recompiles hot code with full optimisation only after it has run for a while (tiered
         // compilation waits for 100 ms without new methods): warm up for well over that before measuring.
-        (double microseconds, double bytes) = BenchmarkReport.Measure(Frame, warmup: 30_000, iterations: 10_000);
-        report.Line("engine.frame", microseconds, "us");
-        report.Line("engine.alloc", bytes, "B/frame");
+        report.Frames("engine.frame", "engine.alloc", Frame, warmup: 30_000, iterations: 10_000);
     }
 
     private static IEnumerator Repeat(WaitSeconds wait)

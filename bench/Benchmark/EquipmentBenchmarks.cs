@@ -1,14 +1,9 @@
 using System.Numerics;
 using Game.Scripts.Content;
 using Game.Scripts.Controllers;
-using Game.Scripts.Data;
 using Platform;
-using Platform.Input;
-using Platform.Physics;
 using Platform.Scenes;
-using Platform.Storage;
 using Platform.Timing;
-using Plugins.TarStats;
 
 namespace Benchmark;
 
@@ -21,19 +16,11 @@ public sealed class EquipmentBenchmarks : IBenchmark
 {
     public void Run(BenchmarkReport report)
     {
-        var clock = new ManualClock();
-        var engine = new Engine(clock);
-        Input.Attach(new ScriptedInput().SetScreen(1280, 720));
-        Preferences.Use(PreferenceStore.InMemory());
-        PlayerStats.Initialize(PlayerData.CreateStats());
-        var economy = new SceneObject("Economy");
-        CalorieController calories = economy.AddComponent<CalorieController>();
-        economy.AddComponent<WorkerStorageController>();
-        economy.AddComponent<SpecialEffectsController>();
-        var floor = new SceneObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
-        new SceneObject("Input").AddComponent<InputController>();
+        var stage = new GymFloor();
+        ManualClock clock = stage.Clock;
+        Engine engine = stage.Engine;
+        CalorieController calories = stage.Calories;
+        stage.Economy.AddComponent<SpecialEffectsController>();
 
         CandyTreeContent.Tree(0).Instantiate(new Vector3(-8f, 0f, 0f), CandyTreeContent.RestRotation);
         WalkingPadContent.Pad.Instantiate(new Vector3(0f, 0f, 0f), Quaternion.Identity);
@@ -53,9 +40,7 @@ public sealed class EquipmentBenchmarks : IBenchmark
         }
 
         character.Transform.Position = new Vector3(30f, 0f, 30f);
-        var (micros, bytes) = BenchmarkReport.Measure(Frame, warmup: 500, iterations: 3000);
-        report.Line("equipment, character away, frame", micros, "us");
-        report.Line("equipment, character away, allocated", bytes, "B/frame");
+        report.Frames("equipment, character away, frame", "equipment, character away, allocated", Frame, warmup: 500, iterations: 3000);
 
         // The belt carries the character off within 35 steps: put it back on the belt's back end whenever it is off.
         void PadFrame()
@@ -64,14 +49,10 @@ public sealed class EquipmentBenchmarks : IBenchmark
             Frame();
         }
         character.Transform.Position = new Vector3(-1.2f, 0f, 0f);
-        (micros, bytes) = BenchmarkReport.Measure(PadFrame, warmup: 500, iterations: 3000);
-        report.Line("equipment, character on the walking pad, frame", micros, "us");
-        report.Line("equipment, character on the walking pad, allocated", bytes, "B/frame");
+        report.Frames("equipment, character on the walking pad, frame", "equipment, character on the walking pad, allocated", PadFrame, warmup: 500, iterations: 3000);
 
         character.Transform.Position = new Vector3(8f, 0f, 0.9f);
-        (micros, bytes) = BenchmarkReport.Measure(Frame, warmup: 500, iterations: 3000);
-        report.Line("equipment, character boxing, frame", micros, "us");
-        report.Line("equipment, character boxing, allocated", bytes, "B/frame");
+        report.Frames("equipment, character boxing, frame", "equipment, character boxing, allocated", Frame, warmup: 500, iterations: 3000);
         engine.Quit();
     }
 }

@@ -68,12 +68,8 @@ public sealed class HudBenchmarks : IBenchmark
                 Idle();
             }
 
-            (double idleUs, double idleBytes) = BenchmarkReport.Measure(Idle, warmup: 10_000, iterations: 5_000);
-            report.Line("hud.idle.frame", idleUs, "us");
-            report.Line("hud.idle.alloc", idleBytes, "B/frame");
-            (double burnUs, double burnBytes) = BenchmarkReport.Measure(Burning, warmup: 10_000, iterations: 6_000);
-            report.Line("hud.counting.frame", burnUs, "us");
-            report.Line("hud.counting.alloc", burnBytes, "B/frame");
+            report.Frames("hud.idle.frame", "hud.idle.alloc", Idle, warmup: 10_000, iterations: 5_000);
+            report.Frames("hud.counting.frame", "hud.counting.alloc", Burning, warmup: 10_000, iterations: 6_000);
             engine.Quit();
         }
         finally

@@ -37,9 +37,7 @@ public sealed class LevelBenchmarks : IBenchmark
                 host.Step(1, FrameSeconds);
             }
 
-            (double microseconds, double bytes) = BenchmarkReport.Measure(Frame, warmup: 6_000, iterations: 3_000);
-            report.Line("level.frame", microseconds, "us");
-            report.Line("level.alloc", bytes, "B/frame");
+            report.Frames("level.frame", "level.alloc", Frame, warmup: 6_000, iterations: 3_000);
             host.Quit();
         }
         finally

@@ -46,15 +46,9 @@ public sealed class UiBenchmarks : IBenchmark
             UiOnly();
         }
 
-        (double tickUs, double tickBytes) = BenchmarkReport.Measure(TweensOnly, warmup: 20_000, iterations: 10_000);
-        report.Line("ui.tweens500.frame", tickUs, "us");
-        report.Line("ui.tweens500.alloc", tickBytes, "B/frame");
-        (double layoutUs, double layoutBytes) = BenchmarkReport.Measure(UiOnly, warmup: 20_000, iterations: 10_000);
-        report.Line("ui.canvas200.layout-and-hit-test", layoutUs, "us");
-        report.Line("ui.canvas200.alloc", layoutBytes, "B/frame");
-        (double frameUs, double frameBytes) = BenchmarkReport.Measure(Frame, warmup: 5_000, iterations: 10_000);
-        report.Line("ui.frame", frameUs, "us");
-        report.Line("ui.alloc", frameBytes, "B/frame");
+        report.Frames("ui.tweens500.frame", "ui.tweens500.alloc", TweensOnly, warmup: 20_000, iterations: 10_000);
+        report.Frames("ui.canvas200.layout-and-hit-test", "ui.canvas200.alloc", UiOnly, warmup: 20_000, iterations: 10_000);
+        report.Frames("ui.frame", "ui.alloc", Frame, warmup: 5_000, iterations: 10_000);
         report.Line("ui.tweens.running", engine.Tweens.Count, "tweens");
     }
 

@@ -36,17 +36,7 @@ public static class CharacterShowcaseScene
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 3.6f, -8.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0.9f, 1.2f));
-        camera.AddComponent(new SceneCamera { FieldOfView = 50f });
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.45f, -1f, 0.6f), Vector3.UnitY);
-        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f) });
-
-        var ground = new SceneObject("Ground");
-        ground.AddComponent(new ShapeRenderer { Shape = ShapeKind.Plane, Size = new Vector3(200f, 1f, 200f), Color = Color.FromHex("#86C66B") });
+        ShowcaseStage.Build(new Vector3(0f, 3.6f, -8.5f), new Vector3(0f, 0.9f, 1.2f), 50f);
 
         for (int i = 0; i < Front.Length; i++)
         {

@@ -4,8 +4,6 @@ using Game.Scripts.Data;
 using Platform.Storage;
 using Plugins.TarStats;
 using Platform;
-using Platform.Rendering;
-using Platform.Scenes;
 
 namespace Game.Scripts.Debug;
 
@@ -28,17 +26,7 @@ public static class EquipmentShowcaseScene
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = new Vector3(6f, 9f, -9f);
-        camera.Transform.LookAt(new Vector3(6f, 0.8f, 3f));
-        camera.AddComponent(new SceneCamera { FieldOfView = 55f });
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.45f, -1f, 0.6f), Vector3.UnitY);
-        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f) });
-
-        var ground = new SceneObject("Ground");
-        ground.AddComponent(new ShapeRenderer { Shape = ShapeKind.Plane, Size = new Vector3(200f, 1f, 200f), Color = Color.FromHex("#86C66B") });
+        ShowcaseStage.Build(new Vector3(6f, 9f, -9f), new Vector3(6f, 0.8f, 3f), 55f);
 
         CandyTreeContent.Tree(0).Instantiate(new Vector3(0f, 0f, 0f), CandyTreeContent.RestRotation);
         WalkingPadContent.Pad.Instantiate(new Vector3(6f, 0f, 0f), Quaternion.Identity);

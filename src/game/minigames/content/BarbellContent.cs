@@ -1,11 +1,11 @@
 using System.Numerics;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Data;
 using Platform;
 using Platform.Cameras;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
-using static Game.Scripts.Content.ContentShapes;
 
 namespace Game.Scripts.Content;
 
@@ -39,22 +39,22 @@ public static class BarbellContent
         Transform t = root.Transform;
         root.AddComponent(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
 
-        Shape(t, "Platform", ShapeKind.Box, new Vector3(Footprint, 0.04f, Footprint), Platform_, new Vector3(0f, 0.02f, 0f));
-        Shape(t, "BlockLeft", ShapeKind.Box, new Vector3(0.2f, 0.12f, 0.25f), Block, new Vector3(-0.65f, 0.1f, -0.7f));
-        Shape(t, "BlockRight", ShapeKind.Box, new Vector3(0.2f, 0.12f, 0.25f), Block, new Vector3(0.65f, 0.1f, -0.7f));
+        Shapes.Add(t, "Platform", ShapeKind.Box, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint, 0.04f, Footprint), Platform_);
+        Shapes.Add(t, "BlockLeft", ShapeKind.Box, new Vector3(-0.65f, 0.1f, -0.7f), new Vector3(0.2f, 0.12f, 0.25f), Block);
+        Shapes.Add(t, "BlockRight", ShapeKind.Box, new Vector3(0.65f, 0.1f, -0.7f), new Vector3(0.2f, 0.12f, 0.25f), Block);
 
         Color plates = singleTap ? TapPlates : HoldPlates;
-        SceneObject bar = Empty(t, "Bar", new Vector3(0f, 0.38f, -0.7f));
+        SceneObject bar = Shapes.Node(t, "Bar", new Vector3(0f, 0.38f, -0.7f));
         bar.AddComponent(new BoxCollider { Size = new Vector3(BarLength, 0.52f, 0.52f) });
-        Shape(bar.Transform, "Shaft", ShapeKind.Cylinder, new Vector3(0.07f, BarLength, 0.07f), Steel, Vector3.Zero, Roll(90f));
+        Shapes.Add(bar.Transform, "Shaft", ShapeKind.Cylinder, Vector3.Zero, new Vector3(0.07f, BarLength, 0.07f), Steel, Shapes.Roll(90f));
         for (int side = -1; side <= 1; side += 2)
         {
-            Shape(bar.Transform, "Plate" + side, ShapeKind.Cylinder, new Vector3(0.52f, 0.1f, 0.52f), plates, new Vector3(side * 0.62f, 0f, 0f), Roll(90f));
-            Shape(bar.Transform, "Collar" + side, ShapeKind.Cylinder, new Vector3(0.12f, 0.05f, 0.12f), Steel, new Vector3(side * 0.54f, 0f, 0f), Roll(90f));
+            Shapes.Add(bar.Transform, "Plate" + side, ShapeKind.Cylinder, new Vector3(side * 0.62f, 0f, 0f), new Vector3(0.52f, 0.1f, 0.52f), plates, Shapes.Roll(90f));
+            Shapes.Add(bar.Transform, "Collar" + side, ShapeKind.Cylinder, new Vector3(side * 0.54f, 0f, 0f), new Vector3(0.12f, 0.05f, 0.12f), Steel, Shapes.Roll(90f));
         }
 
-        SceneObject playerPos = Empty(t, "PlayerPos", Vector3.Zero);
-        SceneObject cameraNode = Empty(t, "Camera", new Vector3(1.2f, 1.8f, -3.2f));
+        SceneObject playerPos = Shapes.Node(t, "PlayerPos", Vector3.Zero);
+        SceneObject cameraNode = Shapes.Node(t, "Camera", new Vector3(1.2f, 1.8f, -3.2f));
         VirtualCamera vCam = cameraNode.AddComponent(new VirtualCamera
         {
             Priority = 20,

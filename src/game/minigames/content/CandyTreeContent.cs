@@ -1,11 +1,11 @@
 using System.Numerics;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Data;
 using Platform;
 using Platform.Cameras;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
-using static Game.Scripts.Content.ContentShapes;
 
 namespace Game.Scripts.Content;
 
@@ -18,7 +18,7 @@ public static class CandyTreeContent
 {
     public const string TriggerTag = "CandyTree";
     public const float Footprint = 3f;
-    public static readonly Quaternion RestRotation = Yaw(90f);
+    public static readonly Quaternion RestRotation = Shapes.Yaw(90f);
 
     private static readonly Color Bark = new(0.45f, 0.3f, 0.18f);
     private static readonly Color Leaves = new(0.3f, 0.68f, 0.3f);
@@ -46,15 +46,15 @@ public static class CandyTreeContent
         root.Transform.Rotation = RestRotation;
         Transform t = root.Transform;
 
-        SceneObject trunk = Shape(t, "Trunk", ShapeKind.Cylinder, new Vector3(0.42f, 2.2f, 0.42f), Bark, new Vector3(0f, 1.1f, 0f));
+        SceneObject trunk = Shapes.Add(t, "Trunk", ShapeKind.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.42f, 2.2f, 0.42f), Bark);
         trunk.AddComponent(new BoxCollider { Size = new Vector3(0.35f, 2.2f, 0.35f) });
-        SceneObject crown = Shape(t, "Crown", ShapeKind.Sphere, new Vector3(2.1f), Leaves, new Vector3(0f, 2.8f, 0f));
-        Shape(t, "CrownTop", ShapeKind.Sphere, new Vector3(1.3f), LeavesLight, new Vector3(0.2f, 3.55f, -0.1f));
-        Shape(t, "CrownSide", ShapeKind.Sphere, new Vector3(1.2f), LeavesLight, new Vector3(-0.6f, 2.5f, 0.35f));
+        SceneObject crown = Shapes.Add(t, "Crown", ShapeKind.Sphere, new Vector3(0f, 2.8f, 0f), new Vector3(2.1f), Leaves);
+        Shapes.Add(t, "CrownTop", ShapeKind.Sphere, new Vector3(0.2f, 3.55f, -0.1f), new Vector3(1.3f), LeavesLight);
+        Shapes.Add(t, "CrownSide", ShapeKind.Sphere, new Vector3(-0.6f, 2.5f, 0.35f), new Vector3(1.2f), LeavesLight);
 
         for (int i = 0; i < SpawnPlaces.Length; i++)
         {
-            SceneObject place = Empty(crown.Transform, "SpawnPoint" + i, SpawnPlaces[i] - new Vector3(0f, 2.8f, 0f));
+            SceneObject place = Shapes.Node(crown.Transform, "SpawnPoint" + i, SpawnPlaces[i] - new Vector3(0f, 2.8f, 0f));
             place.AddComponent<SpawnPointBehaviour>();
         }
 
@@ -64,15 +64,15 @@ public static class CandyTreeContent
         trigger.AddComponent(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), IsTrigger = true });
 
         // The character stands in front of the trunk, facing it.
-        SceneObject playerPos = Empty(t, "PlayerPos", new Vector3(0f, 0f, 0.62f), Yaw(180f));
+        SceneObject playerPos = Shapes.Node(t, "PlayerPos", new Vector3(0f, 0f, 0.62f), Shapes.Yaw(180f));
 
-        SceneObject lookPoint = Empty(t, "LookPoint", new Vector3(0f, 1.6f, 0f));
-        SceneObject cameraNode = Empty(t, "Camera", new Vector3(3.2f, 2.6f, 4.2f));
+        SceneObject lookPoint = Shapes.Node(t, "LookPoint", new Vector3(0f, 1.6f, 0f));
+        SceneObject cameraNode = Shapes.Node(t, "Camera", new Vector3(3.2f, 2.6f, 4.2f));
         VirtualCamera vCam = cameraNode.AddComponent(new VirtualCamera { Priority = 20, LookAt = lookPoint.Transform });
         vCam.Enabled = false;
 
-        SceneObject marker = Shape(t, "FullMarker", ShapeKind.Sphere, new Vector3(0.45f), Marker, new Vector3(0f, 4.5f, 0f));
-        Empty(marker.Transform, "Label", new Vector3(0f, 0.55f, 0f)).AddComponent(new WorldLabel { Text = "FULL", Size = 0.35f, Color = Color.White });
+        SceneObject marker = Shapes.Add(t, "FullMarker", ShapeKind.Sphere, new Vector3(0f, 4.5f, 0f), new Vector3(0.45f), Marker);
+        Shapes.Node(marker.Transform, "Label", new Vector3(0f, 0.55f, 0f)).AddComponent(new WorldLabel { Text = "FULL", Size = 0.35f, Color = Color.White });
         marker.AddComponent<ResourceFullIndicatorBehaviour>();
 
         root.AddComponent(new CandyTreeBehaviour

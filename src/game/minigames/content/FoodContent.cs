@@ -7,7 +7,6 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
-using static Game.Scripts.Content.ContentShapes;
 
 namespace Game.Scripts.Content;
 
@@ -61,9 +60,9 @@ public static class FoodContent
         var root = new SceneObject(name);
         root.AddComponent(new SphereCollider { Radius = CandyRadius });
         root.AddComponent(new PhysicsBody { Type = BodyType.Kinematic, Mass = 0.2f });
-        Shape(root.Transform, "Body", ShapeKind.Sphere, new Vector3(CandyRadius * 2f), color, Vector3.Zero);
-        Shape(root.Transform, "WrapLeft", ShapeKind.Cylinder, new Vector3(0.12f, 0.1f, 0.12f), Wrapper, new Vector3(-CandyRadius - 0.04f, 0, 0), Roll(90f));
-        Shape(root.Transform, "WrapRight", ShapeKind.Cylinder, new Vector3(0.12f, 0.1f, 0.12f), Wrapper, new Vector3(CandyRadius + 0.04f, 0, 0), Roll(90f));
+        Shapes.Add(root.Transform, "Body", ShapeKind.Sphere, Vector3.Zero, new Vector3(CandyRadius * 2f), color);
+        Shapes.Add(root.Transform, "WrapLeft", ShapeKind.Cylinder, new Vector3(-CandyRadius - 0.04f, 0, 0), new Vector3(0.12f, 0.1f, 0.12f), Wrapper, Shapes.Roll(90f));
+        Shapes.Add(root.Transform, "WrapRight", ShapeKind.Cylinder, new Vector3(CandyRadius + 0.04f, 0, 0), new Vector3(0.12f, 0.1f, 0.12f), Wrapper, Shapes.Roll(90f));
         root.AddComponent(new FoodBehaviour
         {
             Data = data,

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Data;
 using Platform;
 using Platform.Cameras;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
-using static Game.Scripts.Content.ContentShapes;
 
 namespace Game.Scripts.Content;
 
@@ -39,14 +39,14 @@ public static class GymCenterContent
         var root = new SceneObject("GymCenter");
         Transform t = root.Transform;
 
-        Shape(t, "Floor", ShapeKind.Box, new Vector3(Footprint, 0.02f, Footprint), Floor, new Vector3(0f, 0.01f, 0f));
-        Shape(t, "Mat", ShapeKind.Box, new Vector3(1.9f, 0.04f, 1.1f), MatBlue, new Vector3(0f, 0.03f, 0f));
+        Shapes.Add(t, "Floor", ShapeKind.Box, new Vector3(0f, 0.01f, 0f), new Vector3(Footprint, 0.02f, Footprint), Floor);
+        Shapes.Add(t, "Mat", ShapeKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(1.9f, 0.04f, 1.1f), MatBlue);
 
         var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
         trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         trigger.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2f, 1.1f), IsTrigger = true });
 
-        SceneObject cameraNode = Empty(t, "Camera", new Vector3(0.6f, 2.4f, -4.2f));
+        SceneObject cameraNode = Shapes.Node(t, "Camera", new Vector3(0.6f, 2.4f, -4.2f));
         VirtualCamera vCam = cameraNode.AddComponent(new VirtualCamera
         {
             Priority = 20,
@@ -57,10 +57,10 @@ public static class GymCenterContent
 
         foreach ((Sport sport, Vector3 position) in Figures)
         {
-            Shape(t, "Mat" + sport, ShapeKind.Box, new Vector3(1.3f, 0.04f, 1.3f), MatGrey, position + new Vector3(0f, 0.03f, 0f));
+            Shapes.Add(t, "Mat" + sport, ShapeKind.Box, position + new Vector3(0f, 0.03f, 0f), new Vector3(1.3f, 0.04f, 1.3f), MatGrey);
             SceneObject figure = GymFigureTemplate.For(sport).Instantiate(t);
             figure.Transform.LocalPosition = position + new Vector3(0f, 0.05f, 0f);
-            figure.Transform.LocalRotation = Yaw(180f);
+            figure.Transform.LocalRotation = Shapes.Yaw(180f);
         }
         return root;
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Game.Scripts.Data;
 using Platform;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
-using static Game.Scripts.Content.ContentShapes;
 
 namespace Game.Scripts.Content;
 
@@ -34,26 +34,26 @@ public static class WalkingPadContent
         var root = new SceneObject("WalkingPad");
         Transform t = root.Transform;
 
-        Shape(t, "Base", ShapeKind.Box, new Vector3(BeltLength + 0.3f, 0.06f, BeltWidth + 0.3f), Frame, new Vector3(0f, 0.03f, 0f));
-        SceneObject belt = Shape(t, "Belt", ShapeKind.Box, new Vector3(BeltLength, 0.04f, BeltWidth), Belt, new Vector3(0f, 0.07f, 0f));
-        SceneObject stripes = Empty(belt.Transform, "Stripes", Vector3.Zero);
+        Shapes.Add(t, "Base", ShapeKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(BeltLength + 0.3f, 0.06f, BeltWidth + 0.3f), Frame);
+        SceneObject belt = Shapes.Add(t, "Belt", ShapeKind.Box, new Vector3(0f, 0.07f, 0f), new Vector3(BeltLength, 0.04f, BeltWidth), Belt);
+        SceneObject stripes = Shapes.Node(belt.Transform, "Stripes", Vector3.Zero);
         for (int i = 0; i < Stripes; i++)
         {
             float x = -BeltLength / 2f + (i + 0.5f) * BeltLength / Stripes;
-            Shape(stripes.Transform, "Stripe" + i, ShapeKind.Box, new Vector3(0.08f, 0.045f, BeltWidth * 0.96f), Stripe, new Vector3(x, 0.001f, 0f));
+            Shapes.Add(stripes.Transform, "Stripe" + i, ShapeKind.Box, new Vector3(x, 0.001f, 0f), new Vector3(0.08f, 0.045f, BeltWidth * 0.96f), Stripe);
         }
         stripes.AddComponent(new BeltStripes { _length = BeltLength });
 
         for (int side = -1; side <= 1; side += 2)
         {
             float z = side * (BeltWidth / 2f + 0.1f);
-            Shape(t, "RailPost" + side, ShapeKind.Cylinder, new Vector3(0.06f, 1.1f, 0.06f), Frame, new Vector3(-BeltLength / 2f + 0.1f, 0.55f, z));
-            Shape(t, "Rail" + side, ShapeKind.Box, new Vector3(1.1f, 0.06f, 0.06f), Accent, new Vector3(-BeltLength / 2f + 0.6f, 1.1f, z));
+            Shapes.Add(t, "RailPost" + side, ShapeKind.Cylinder, new Vector3(-BeltLength / 2f + 0.1f, 0.55f, z), new Vector3(0.06f, 1.1f, 0.06f), Frame);
+            Shapes.Add(t, "Rail" + side, ShapeKind.Box, new Vector3(-BeltLength / 2f + 0.6f, 1.1f, z), new Vector3(1.1f, 0.06f, 0.06f), Accent);
         }
 
-        SceneObject console = Shape(t, "Console", ShapeKind.Box, new Vector3(0.3f, 1.25f, BeltWidth + 0.3f), Frame, new Vector3(-BeltLength / 2f - 0.3f, 0.62f, 0f));
+        SceneObject console = Shapes.Add(t, "Console", ShapeKind.Box, new Vector3(-BeltLength / 2f - 0.3f, 0.62f, 0f), new Vector3(0.3f, 1.25f, BeltWidth + 0.3f), Frame);
         console.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 1.25f, BeltWidth + 0.3f);
-        Shape(t, "Display", ShapeKind.Box, new Vector3(0.05f, 0.3f, 0.6f), Screen, new Vector3(-BeltLength / 2f - 0.13f, 1.15f, 0f), Roll(-20f));
+        Shapes.Add(t, "Display", ShapeKind.Box, new Vector3(-BeltLength / 2f - 0.13f, 1.15f, 0f), new Vector3(0.05f, 0.3f, 0.6f), Screen, Shapes.Roll(-20f));
 
         var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
         trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);

@@ -116,8 +116,7 @@ public static class InGamePanelContent
     {
         // Beside the drag ring, which rests at the bottom centre, and clear of the character in the middle.
         RectTransform node = Ui.Node(root, name, Bottom, new Vector2(520, 120), new Vector2(560, 110));
-        Ui.Button(node, color, onClick);
-        Ui.FillText(node.Transform, "Caption", caption, 48, HudColors.Text);
+        Ui.Button(node, color, caption, 48, HudColors.Text, onClick);
         node.SceneObject.SetActive(false);
         return node.SceneObject;
     }
@@ -140,8 +139,7 @@ public static class InGamePanelContent
         bar._text = Ui.FillText(track.Transform, "Text", "", 40, HudColors.Text);
 
         RectTransform exit = Ui.Node(node.Transform, "Exit", Right, new Vector2(168, 76), new Vector2(-16, 0));
-        bar._exit = Ui.Button(exit, HudColors.Stop, stop);
-        Ui.FillText(exit.Transform, "Caption", "STOP", 38, HudColors.Text);
+        bar._exit = Ui.Button(exit, HudColors.Stop, "STOP", 38, HudColors.Text, stop);
 
         node.SceneObject.SetActive(false);
         return bar;

@@ -86,14 +86,22 @@ internal static class Ui
         TextAnchor alignment = TextAnchor.MiddleCenter, float inset = 0) =>
         Text(Fill(parent, name, inset), text, fontSize, color, bold, alignment);
 
-    /// <summary>A coloured button with a rim and a caption; <paramref name="onClick"/> runs on each click.</summary>
-    public static Button Button(RectTransform rect, Color face, Action onClick)
+    /// <summary>A coloured button with a rim; <paramref name="onClick"/>, if given, runs on each click.</summary>
+    public static Button Button(RectTransform rect, Color face, Action? onClick = null)
     {
         Box(rect, Darker(face, 0.55f));
         Image surface = Box(Fill(rect.Transform, "Face", 5), face);
         Button button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = surface;
-        button.OnClick.AddListener(onClick);
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A coloured button with a rim and a one-line caption over it.</summary>
+    public static Button Button(RectTransform rect, Color face, string caption, float fontSize, Color captionColor, Action? onClick = null)
+    {
+        Button button = Button(rect, face, onClick);
+        FillText(rect.Transform, "Caption", caption, fontSize, captionColor);
         return button;
     }
 

@@ -32,8 +32,7 @@ public static class DemoScreens
             "You walked <b>2.4 km</b> yesterday.\nCollect <color=#FF8C42><b>+500</b></color> coins and keep the streak going!", 38, Ink, bold: false);
         body.WordWrap = true;
         RectTransform collect = Ui.Node(card.Transform, "Collect", new Vector2(0.5f, 0f), new Vector2(360, 100), new Vector2(0, 50));
-        Ui.Button(collect, HudColors.Buy, () => Nav.Popup?.Close());
-        Ui.FillText(collect.Transform, "Caption", "COLLECT", 44, Color.White);
+        Ui.Button(collect, HudColors.Buy, "COLLECT", 44, Color.White, () => Nav.Popup?.Close());
         popup.CloseButton = CloseButton(card);
     }
 
@@ -47,11 +46,9 @@ public static class DemoScreens
         Ui.Text(Ui.Node(card.Transform, "Description", new Vector2(0.5f, 0.5f), new Vector2(960, 80), new Vector2(0, -40)),
             "97% of users want to see tailored ads.", 36, Grey, bold: false);
         RectTransform allow = Ui.Node(card.Transform, "Allow", new Vector2(0.5f, 0f), new Vector2(300, 100), new Vector2(-180, 60));
-        Ui.Button(allow, HudColors.Buy, () => Nav.Overlay?.Close());
-        Ui.FillText(allow.Transform, "Caption", "ALLOW", 44, Color.White);
+        Ui.Button(allow, HudColors.Buy, "ALLOW", 44, Color.White, () => Nav.Overlay?.Close());
         RectTransform later = Ui.Node(card.Transform, "Later", new Vector2(0.5f, 0f), new Vector2(300, 100), new Vector2(180, 60));
-        Ui.Button(later, HudColors.CannotBuy, () => Nav.Overlay?.Close());
-        Ui.FillText(later.Transform, "Caption", "LATER", 44, Color.White);
+        Ui.Button(later, HudColors.CannotBuy, "LATER", 44, Color.White, () => Nav.Overlay?.Close());
         overlay.CloseButton = CloseButton(card);
     }
 
@@ -59,11 +56,6 @@ public static class DemoScreens
     private static Button CloseButton(RectTransform card)
     {
         RectTransform node = Ui.Node(card.Transform, "Close", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(24, 24));
-        Ui.Box(node, Ui.Darker(HudColors.Stop, 0.55f));
-        Image face = Ui.Box(Ui.Fill(node.Transform, "Face", 5), HudColors.Stop);
-        Button button = node.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        Ui.FillText(node.Transform, "Caption", "X", 40, Color.White);
-        return button;
+        return Ui.Button(node, HudColors.Stop, "X", 40, Color.White);
     }
 }

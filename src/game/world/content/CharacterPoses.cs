@@ -149,94 +149,33 @@ public static class CharacterPoses
         ArmRight = new LimbPose(85f, 22f, 15f),
     };
 
-    private static BodyPose LiftCrouch => Standing with
-    {
-        HipHeight = 0.55f,
-        Lean = 35f,
-        HeadNod = -25f,
-        LegLeft = new LimbPose(80f, 10f, 110f),
-        LegRight = new LimbPose(80f, 10f, 110f),
-        ArmLeft = new LimbPose(35f, 10f, 0f),
-        ArmRight = new LimbPose(35f, 10f, 0f),
-    };
+    private static BodyPose LiftCrouch => Symmetric(Standing with { HipHeight = 0.55f, Lean = 35f, HeadNod = -25f },
+        legs: new(80f, 10f, 110f), arms: new(35f, 10f, 0f));
 
-    private static BodyPose HighPull => Standing with
-    {
-        HipHeight = 0.88f,
-        Lean = 8f,
-        LegLeft = new LimbPose(20f, 8f, 30f),
-        LegRight = new LimbPose(20f, 8f, 30f),
-        ArmLeft = new LimbPose(60f, 40f, 110f),
-        ArmRight = new LimbPose(60f, 40f, 110f),
-    };
+    private static BodyPose HighPull => Symmetric(Standing with { HipHeight = 0.88f, Lean = 8f },
+        legs: new(20f, 8f, 30f), arms: new(60f, 40f, 110f));
 
-    private static BodyPose Overhead => Standing with
-    {
-        TorsoLean = -4f,
-        HeadNod = -10f,
-        LegLeft = new LimbPose(0f, 8f, 0f),
-        LegRight = new LimbPose(0f, 8f, 0f),
-        ArmLeft = new LimbPose(172f, 18f, 0f),
-        ArmRight = new LimbPose(172f, 18f, 0f),
-    };
+    private static BodyPose Overhead => Symmetric(Standing with { TorsoLean = -4f, HeadNod = -10f },
+        legs: new(0f, 8f, 0f), arms: new(172f, 18f, 0f));
 
-    private static BodyPose Sitting => Standing with
-    {
-        HipHeight = 0.33f,
-        Lean = -20f,
-        LegLeft = new LimbPose(90f, 6f, 90f),
-        LegRight = new LimbPose(90f, 6f, 90f),
-        ArmLeft = new LimbPose(-20f, 20f, 10f),
-        ArmRight = new LimbPose(-20f, 20f, 10f),
-    };
+    private static BodyPose Sitting => Symmetric(Standing with { HipHeight = 0.33f, Lean = -20f },
+        legs: new(90f, 6f, 90f), arms: new(-20f, 20f, 10f));
 
-    private static BodyPose Lying => Standing with
-    {
-        HipHeight = 0.14f,
-        Lean = -85f,
-        HeadNod = 12f,
-        LegLeft = new LimbPose(50f, 8f, 100f),
-        LegRight = new LimbPose(50f, 8f, 100f),
-        ArmLeft = new LimbPose(160f, 35f, 130f),
-        ArmRight = new LimbPose(160f, 35f, 130f),
-    };
+    private static BodyPose Lying => Symmetric(Standing with { HipHeight = 0.14f, Lean = -85f, HeadNod = 12f },
+        legs: new(50f, 8f, 100f), arms: new(160f, 35f, 130f));
 
     private static BodyPose LyingBreath => Lying with { TorsoLean = 3f };
 
     private static BodyPose SitUp => Lying with { TorsoLean = 72f, HeadNod = 18f };
 
-    private static BodyPose Squat => Standing with
-    {
-        HipHeight = 0.45f,
-        Lean = 40f,
-        HeadNod = -30f,
-        LegLeft = new LimbPose(100f, 10f, 130f),
-        LegRight = new LimbPose(100f, 10f, 130f),
-        ArmLeft = new LimbPose(60f, 12f, 0f),
-        ArmRight = new LimbPose(60f, 12f, 0f),
-    };
+    private static BodyPose Squat => Symmetric(Standing with { HipHeight = 0.45f, Lean = 40f, HeadNod = -30f },
+        legs: new(100f, 10f, 130f), arms: new(60f, 12f, 0f));
 
-    private static BodyPose Plank => Standing with
-    {
-        HipHeight = 0.45f,
-        Lean = 70f,
-        HeadNod = -20f,
-        LegLeft = new LimbPose(0f, 4f, 0f),
-        LegRight = new LimbPose(0f, 4f, 0f),
-        ArmLeft = new LimbPose(70f, 10f, 15f),
-        ArmRight = new LimbPose(70f, 10f, 15f),
-    };
+    private static BodyPose Plank => Symmetric(Standing with { HipHeight = 0.45f, Lean = 70f, HeadNod = -20f },
+        legs: new(0f, 4f, 0f), arms: new(70f, 10f, 15f));
 
-    private static BodyPose Jump => Standing with
-    {
-        HipHeight = 1.15f,
-        TorsoLean = -5f,
-        HeadNod = -10f,
-        LegLeft = new LimbPose(5f, 6f, 10f),
-        LegRight = new LimbPose(5f, 6f, 10f),
-        ArmLeft = new LimbPose(170f, 20f, 0f),
-        ArmRight = new LimbPose(170f, 20f, 0f),
-    };
+    private static BodyPose Jump => Symmetric(Standing with { HipHeight = 1.15f, TorsoLean = -5f, HeadNod = -10f },
+        legs: new(5f, 6f, 10f), arms: new(170f, 20f, 0f));
 
     private static BodyPose CanOut => Standing with
     {
@@ -251,6 +190,10 @@ public static class CharacterPoses
         ArmRight = new LimbPose(75f, 8f, 5f),
         ArmLeft = new LimbPose(10f, 15f, 20f),
     };
+
+    /// <summary>The pose with both legs set to <paramref name="legs"/> and both arms to <paramref name="arms"/>.</summary>
+    private static BodyPose Symmetric(BodyPose pose, LimbPose legs, LimbPose arms) =>
+        pose with { LegLeft = legs, LegRight = legs, ArmLeft = arms, ArmRight = arms };
 
     private static BodyPose Bob(BodyPose pose, float drop) => pose with { HipHeight = pose.HipHeight + drop };
 

@@ -8,10 +8,11 @@ namespace Game.Scripts.Data;
 /// <summary>Small builders for the primitives the world's content is made of.</summary>
 internal static class Shapes
 {
-    public static SceneObject Add(Transform parent, string name, ShapeKind kind, Vector3 localPosition, Vector3 size, Color color)
+    /// <summary>A child object at a local position (and, if given, rotation) drawing one shape.</summary>
+    public static SceneObject Add(Transform parent, string name, ShapeKind kind, Vector3 localPosition, Vector3 size, Color color,
+        Quaternion? localRotation = null)
     {
-        var shape = new SceneObject(name, parent);
-        shape.Transform.LocalPosition = localPosition;
+        SceneObject shape = Node(parent, name, localPosition, localRotation);
         shape.AddComponent(new ShapeRenderer { Shape = kind, Size = size, Color = color });
         return shape;
     }
@@ -19,11 +20,18 @@ internal static class Shapes
     public static SceneObject Box(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color) =>
         Add(parent, name, ShapeKind.Box, localPosition, size, color);
 
-    /// <summary>An empty child object at a local position.</summary>
-    public static SceneObject Node(Transform parent, string name, Vector3 localPosition)
+    /// <summary>An empty child object at a local position (and, if given, rotation).</summary>
+    public static SceneObject Node(Transform parent, string name, Vector3 localPosition, Quaternion? localRotation = null)
     {
         var node = new SceneObject(name, parent);
         node.Transform.LocalPosition = localPosition;
+        if (localRotation is { } rotation) node.Transform.LocalRotation = rotation;
         return node;
     }
+
+    /// <summary>A turn of <paramref name="degrees"/> about the up axis.</summary>
+    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+
+    /// <summary>A turn of <paramref name="degrees"/> about the forward axis, e.g. to lay a cylinder on its side.</summary>
+    public static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
 }
