@@ -31,7 +31,7 @@ public sealed class CharacterBenchmarks : IBenchmark
             clock.Advance(0.02);
             engine.Tick();
         }
-        report.Frames("character walking, frame", "character walking, allocated", Frame, warmup: 3500, iterations: 3000);
+        report.Frames("character.walk.frame", "character.walk.alloc", Frame, warmup: 3500, iterations: 3000);
 
         calories.SetCalorieCapacity(30);
         void ShapedFrame()
@@ -39,6 +39,6 @@ public sealed class CharacterBenchmarks : IBenchmark
             calories.SetCalorie(frame % 30);
             Frame();
         }
-        report.Frames("character walking and reshaped every frame, frame", "character walking and reshaped every frame, allocated", ShapedFrame, warmup: 200, iterations: 2000);
+        report.Frames("character.walk-reshaped.frame", "character.walk-reshaped.alloc", ShapedFrame, warmup: 200, iterations: 2000);
     }
 }

@@ -40,7 +40,7 @@ public sealed class EquipmentBenchmarks : IBenchmark
         }
 
         character.Transform.Position = new Vector3(30f, 0f, 30f);
-        report.Frames("equipment, character away, frame", "equipment, character away, allocated", Frame, warmup: 500, iterations: 3000);
+        report.Frames("equipment.away.frame", "equipment.away.alloc", Frame, warmup: 500, iterations: 3000);
 
         // The belt carries the character off within 35 steps: put it back on the belt's back end whenever it is off.
         void PadFrame()
@@ -49,10 +49,10 @@ public sealed class EquipmentBenchmarks : IBenchmark
             Frame();
         }
         character.Transform.Position = new Vector3(-1.2f, 0f, 0f);
-        report.Frames("equipment, character on the walking pad, frame", "equipment, character on the walking pad, allocated", PadFrame, warmup: 500, iterations: 3000);
+        report.Frames("equipment.walking-pad.frame", "equipment.walking-pad.alloc", PadFrame, warmup: 500, iterations: 3000);
 
         character.Transform.Position = new Vector3(8f, 0f, 0.9f);
-        report.Frames("equipment, character boxing, frame", "equipment, character boxing, allocated", Frame, warmup: 500, iterations: 3000);
+        report.Frames("equipment.boxing.frame", "equipment.boxing.alloc", Frame, warmup: 500, iterations: 3000);
         engine.Quit();
     }
 }

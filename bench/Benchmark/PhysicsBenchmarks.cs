@@ -25,9 +25,9 @@ public sealed class PhysicsBenchmarks : IBenchmark
             engine.Tick();
         }
         var (micros, bytes) = BenchmarkReport.Measure(Frame, warmup: 500, iterations: 3000);
-        report.Line("physics step, level scene", micros, "us");
-        report.Line("physics step, level scene, allocated", bytes, "B/step");
-        report.Line("physics step, level scene, trigger reports", TriggerCounter.Reports / 3500.0, "per step");
+        report.Line("physics.level.step", micros, "us");
+        report.Line("physics.level.alloc", bytes, "B/step");
+        report.Line("physics.level.trigger-reports", TriggerCounter.Reports / 3500.0, "per step");
 
         var animator = new SceneObject("Animated").AddComponent<Animator>();
         animator.SceneObject.AddComponent<TriggerCounter>();
@@ -35,7 +35,7 @@ public sealed class PhysicsBenchmarks : IBenchmark
         controller.AddState("Run", 0.1f, loop: true).AddEvent(0.5f, nameof(TriggerCounter.Step));
         animator.Controller = controller;
         (micros, bytes) = BenchmarkReport.Measure(Frame, warmup: 500, iterations: 3000);
-        report.Line("frame with level physics and an animator firing an event every 0.1 s, allocated", bytes, "B/frame");
+        report.Line("physics.level-with-animator.alloc", bytes, "B/frame");
     }
 
     private static void BuildLevel()

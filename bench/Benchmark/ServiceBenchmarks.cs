@@ -31,9 +31,9 @@ public sealed class ServiceBenchmarks : IBenchmark
         try
         {
             string url = service.Urls.First().TrimEnd('/');
-            Report(report, "service start to initialised, loopback", () => StartToInitialised(url, game.SecretKey, expectServer: true));
+            Report(report, "service.start-to-initialised.loopback", () => StartToInitialised(url, game.SecretKey, expectServer: true));
             string down = $"http://127.0.0.1:{GmDevServer.FreeLoopbackPort()}";
-            Report(report, "service start to initialised, service down", () => StartToInitialised(down, game.SecretKey, expectServer: false));
+            Report(report, "service.start-to-initialised.service-down", () => StartToInitialised(down, game.SecretKey, expectServer: false));
         }
         finally
         {
@@ -54,9 +54,9 @@ public sealed class ServiceBenchmarks : IBenchmark
             sum += ms;
             worst = Math.Max(worst, ms);
         }
-        report.Line(name + " (first)", cold, "ms");
-        report.Line(name + " (mean of " + Runs + ")", sum / Runs, "ms");
-        report.Line(name + " (worst of " + Runs + ")", worst, "ms");
+        report.Line(name + ".first", cold, "ms");
+        report.Line(name + ".mean" + Runs, sum / Runs, "ms");
+        report.Line(name + ".worst" + Runs, worst, "ms");
     }
 
     // A fresh process state each time: fresh store, so every run is a first launch.

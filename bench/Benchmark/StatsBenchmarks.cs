@@ -56,7 +56,7 @@ public sealed class StatsBenchmarks : IBenchmark
                 PlayerStats.SaveDirtyStats();
                 if (i >= warmup) total += Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             }
-            report.Line("stats save pass, 21 dirty stats, one store transaction", total / passes, "us/pass");
+            report.Line("stats.save-pass-21-dirty", total / passes, "us/pass");
         }
         finally
         {
@@ -125,8 +125,8 @@ public sealed class StatsBenchmarks : IBenchmark
             calories.BurnCalorie(1);
         };
         (double microseconds, double bytes) = BenchmarkReport.Measure(body, warmup: 20_000, iterations: 1_000_000);
-        report.Line("BurnCalorie with listeners attached", 1e6 / microseconds, "calls/s");
-        report.Line("BurnCalorie allocation", bytes, "bytes/call");
+        report.Line("economy.burn-calorie.rate", 1e6 / microseconds, "calls/s");
+        report.Line("economy.burn-calorie.alloc", bytes, "B/call");
 
         calories.CalorieChanged -= onLevel;
         calories.EnergyChanged -= onLevel;
