@@ -76,9 +76,16 @@ internal sealed class SceneRenderer : IDisposable
         SkyRenderer.Draw(camera, targetWidth, targetHeight);
         Begin3D(camera, (float)targetWidth / targetHeight);
         _material.BeginFrame(scene.MainLight, camera);
+        var frustum = Frustum.From(camera.ViewMatrix * camera.ProjectionMatrix((float)targetWidth / targetHeight));
         IReadOnlyList<ShapeRenderer> shapes = scene.Shapes;
         for (int i = 0; i < shapes.Count; i++)
-            if (shapes[i].Visible) _meshes.Draw(shapes[i], _material);
+        {
+            ShapeRenderer shape = shapes[i];
+            if (!shape.Visible) continue;
+            Matrix4x4 world = shape.WorldMatrix;
+            if (!frustum.MayContain(world.Translation, Frustum.UnitShapeRadius(world))) continue;
+            _meshes.Draw(shape, _material);
+        }
         End3D();
         Raylib.EndTextureMode();
 
