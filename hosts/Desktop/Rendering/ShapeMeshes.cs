@@ -28,6 +28,19 @@ internal sealed class ShapeMeshes : IDisposable
         }
     }
 
+    /// <summary>Each live particle as a small cube, tumbling as it ages.</summary>
+    public void Draw(ParticleSystem particles, LitMaterial material)
+    {
+        IReadOnlyList<ParticleSystem.Particle> live = particles.Particles;
+        float size = particles.Size;
+        for (int i = 0; i < live.Count; i++)
+        {
+            ParticleSystem.Particle p = live[i];
+            Matrix4x4 world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0f) * Matrix4x4.CreateTranslation(p.Position);
+            material.Draw(_box, world, p.Color);
+        }
+    }
+
     public void Dispose()
     {
         Raylib.UnloadMesh(_box);

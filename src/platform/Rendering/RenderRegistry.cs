@@ -11,6 +11,7 @@ public sealed class RenderRegistry
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<ShapeRenderer> _shapes = [];
     private readonly List<WorldLabel> _labels = [];
+    private readonly List<ParticleSystem> _particles = [];
 
     internal RenderRegistry()
     {
@@ -34,6 +35,8 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<WorldLabel> Labels => _labels;
 
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
+
     /// <summary>Called by the host whenever the window's size changes; sizes below one pixel count as one.</summary>
     public void SetScreenSize(int width, int height)
     {
@@ -49,6 +52,7 @@ public sealed class RenderRegistry
             case DirectionalLight light: _lights.Add(light); break;
             case ShapeRenderer shape: _shapes.Add(shape); break;
             case WorldLabel label: _labels.Add(label); break;
+            case ParticleSystem particles: _particles.Add(particles); break;
         }
     }
 
@@ -60,6 +64,7 @@ public sealed class RenderRegistry
             case DirectionalLight light: _lights.Remove(light); break;
             case ShapeRenderer shape: _shapes.Remove(shape); break;
             case WorldLabel label: _labels.Remove(label); break;
+            case ParticleSystem particles: _particles.Remove(particles); break;
         }
     }
 }

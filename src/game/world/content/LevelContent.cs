@@ -30,6 +30,7 @@ public static class LevelContent
         BuildingFactory.Build(BuildingTypes.SweetStorage, LevelLayout.SweetStorage, LevelLayout.South, root.Transform);
         BuildingFactory.Build(BuildingTypes.MeatStorage, LevelLayout.MeatStorage, LevelLayout.South, root.Transform);
         BuildEquipment(root.Transform);
+        BuildConfetti(root.Transform);
         Scenery.Build(root.Transform);
         CharacterTemplate.Template.Instantiate(LevelLayout.CharacterSpawn, Quaternion.Identity, root.Transform);
         return root;
@@ -43,6 +44,26 @@ public static class LevelContent
         BoxingContent.Bag.Instantiate(LevelLayout.BoxingBag, Quaternion.Identity, parent);
         CandyTreeContent.Tree(0).Instantiate(LevelLayout.CandyTree, CandyTreeContent.RestRotation, parent);
         GymCenterContent.Center.Instantiate(LevelLayout.GymCenter, Quaternion.Identity, parent);
+    }
+
+    // Launched when a level is won: two bursts on the starting plot, then a third a moment later.
+    private static void BuildConfetti(Transform parent)
+    {
+        var confetti = new SceneObject("Confetti", parent);
+        ParticleSystem Burst(Vector3 at)
+        {
+            var burst = Shapes.Node(confetti.Transform, "Burst", at + new Vector3(0f, 0.5f, 0f));
+            return burst.AddComponent(new ParticleSystem());
+        }
+        confetti.AddComponent(new ConfettiBehaviour
+        {
+            _batches =
+            [
+                new ConfettiBatch { Confettis = [Burst(LevelLayout.OnGrid(82, -2.5f, -2.5f)), Burst(LevelLayout.OnGrid(82, 2.5f, -2.5f))] },
+                new ConfettiBatch { Confettis = [Burst(LevelLayout.OnGrid(82, 0f, 1f))], Delay = 0.3f },
+            ],
+            _delayAfterSequence = 1.5f,
+        });
     }
 
     private static void BuildGround(Transform parent)

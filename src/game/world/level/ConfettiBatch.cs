@@ -1,4 +1,4 @@
-using Platform.Effects;
+using Platform.Rendering;
 
 namespace Game.Scripts.Behaviours;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Platform.Effects;
+using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
 

@@ -2,13 +2,13 @@ using System.Numerics;
 using Platform.Scenes;
 using Platform.Timing;
 
-namespace Platform.Effects;
+namespace Platform.Rendering;
 
 /// <summary>
 /// A burst of small coloured particles thrown from the object's position and pulled down by gravity; the host
-/// draws <see cref="Particles"/>. Stepped in game time.
+/// draws <see cref="Particles"/> as small lit cubes. Stepped in game time.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : RenderComponent
 {
     private readonly List<Particle> _particles = [];
     private Random _random = new(1);
