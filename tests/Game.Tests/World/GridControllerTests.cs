@@ -123,6 +123,19 @@ public sealed class GridControllerTests
     }
 
     [Fact]
+    public void APlotPaidWhileThePlayerStandsInItsTriggerKeepsItsTriggersHidden()
+    {
+        using var world = new PlotsWorld(energy: 150);
+        world.Run(1.1);
+        world.StandAt(103);
+        world.Run(1.5);
+
+        Assert.True(world[103].IsOpen);
+        Assert.False(world[103].Triggers!.ActiveSelf);
+        Assert.Equal(60f, world.Energy, 0.5f);
+    }
+
+    [Fact]
     public void OpeningAPlotDropsTheWallsBetweenItAndItsOpenNeighbours()
     {
         using var world = new PlotsWorld();
