@@ -25,16 +25,9 @@ public static class GameScene
 
     public static void Register(Engine engine)
     {
-        GameLayersSetup();
         GridTemplates.Register();
         LevelContent.Register();
         engine.RegisterScene(Name, Build);
-    }
-
-    private static void GameLayersSetup()
-    {
-        _ = Content.GameLayers.Player;
-        _ = Content.GameLayers.Animal;
     }
 
     private static void Build()
