@@ -12,7 +12,6 @@ namespace Game.Scripts.Behaviours;
 public sealed class SpaceCamTriggerBehaviour : Component
 {
     private const float ReopenSeconds = 2f;
-    private const string PlayerLayer = "Player";
 
     internal Collider? _collider;
 
@@ -24,13 +23,13 @@ public sealed class SpaceCamTriggerBehaviour : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!IsPlayer(other)) return;
+        if (!PlayerLayer.Contains(other)) return;
         GameController.Instance?.ToggleSpaceCam(true);
     }
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (!IsPlayer(other)) return;
+        if (!PlayerLayer.Contains(other)) return;
         GameController.Instance?.ToggleSpaceCam(false);
         if (_collider is null) return;
         _collider.SceneObject.SetActive(false);
@@ -42,5 +41,4 @@ public sealed class SpaceCamTriggerBehaviour : Component
         if (_collider is not null && _collider.IsAlive) _collider.SceneObject.SetActive(true);
     }
 
-    private static bool IsPlayer(Collider other) => other.Layer == Layers.NameToLayer(PlayerLayer);
 }
