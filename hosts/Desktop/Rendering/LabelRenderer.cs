@@ -14,7 +14,8 @@ internal sealed unsafe class LabelRenderer
     private const float MaxPixelSize = 4f * FontSet.LoadedSize;
     private readonly Font _font;
     private readonly Utf8Texts _texts = new();
-    private readonly FarthestFirst _order = new();
+    // A cached comparison: sorting through an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<Placed> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
     private Placed[] _placed = new Placed[64];
 
     public LabelRenderer(Font font) => _font = font;
@@ -22,7 +23,7 @@ internal sealed unsafe class LabelRenderer
     public void Draw(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int height)
     {
         int count = Place(labels, camera, height);
-        Array.Sort(_placed, 0, count, _order);
+        _placed.AsSpan(0, count).Sort(FarthestFirst);
         for (int i = 0; i < count; i++) DrawOne(_placed[i], height);
     }
 
@@ -68,9 +69,4 @@ internal sealed unsafe class LabelRenderer
     }
 
     private readonly record struct Placed(WorldLabel Label, Vector2 Screen, float Depth, float PixelSize);
-
-    private sealed class FarthestFirst : IComparer<Placed>
-    {
-        public int Compare(Placed a, Placed b) => b.Depth.CompareTo(a.Depth);
-    }
 }
