@@ -21,25 +21,13 @@ public sealed class PathAgent : Component
     /// <summary>Distance at which the destination counts as reached.</summary>
     public float StoppingDistance { get; set; } = 0.05f;
 
-    public Vector3? Destination => _destination;
-
-    public bool HasArrived => _destination is null || HorizontalDistance(Transform.Position, _destination.Value) <= StoppingDistance;
-
-    /// <summary>The agent's velocity in the last frame, in world units per second.</summary>
-    public Vector3 Velocity { get; private set; }
-
     public void SetDestination(Vector3 destination) => _destination = destination;
 
     /// <summary>Places the agent at once, without walking.</summary>
-    public void Warp(Vector3 position)
-    {
-        Transform.Position = position;
-        Velocity = Vector3.Zero;
-    }
+    public void Warp(Vector3 position) => Transform.Position = position;
 
     protected override void OnFrame()
     {
-        Velocity = Vector3.Zero;
         if (_destination is not { } target || Time.Delta <= 0f) return;
         Vector3 position = Transform.Position;
         Vector3 toTarget = new(target.X - position.X, 0f, target.Z - position.Z);
@@ -49,13 +37,10 @@ public sealed class PathAgent : Component
         float stepLength = MathF.Min(Speed * Time.Delta, distance);
         Vector3 heading = toTarget / distance;
         Transform.Position = position + heading * stepLength;
-        Velocity = heading * (stepLength / Time.Delta);
 
         Quaternion facing = Transform.LookRotation(heading, Vector3.UnitY);
         float maxTurn = AngularSpeed * Time.Delta * MathF.PI / 180f;
         float angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(Transform.Rotation, facing)), 0f, 1f));
         Transform.Rotation = angle <= maxTurn ? facing : Quaternion.Slerp(Transform.Rotation, facing, maxTurn / angle);
     }
-
-    private static float HorizontalDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

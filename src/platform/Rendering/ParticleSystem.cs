@@ -11,7 +11,7 @@ namespace Platform.Rendering;
 public sealed class ParticleSystem : RenderComponent
 {
     private readonly List<Particle> _particles = [];
-    private Random _random = new(1);
+    private readonly Random _random = new(1);
 
     /// <summary>Particles thrown by one <see cref="Play"/>.</summary>
     public int BurstCount { get; set; } = 40;
@@ -32,9 +32,6 @@ public sealed class ParticleSystem : RenderComponent
     public bool IsPlaying => _particles.Count > 0;
 
     public IReadOnlyList<Particle> Particles => _particles;
-
-    /// <summary>Makes later bursts repeat exactly.</summary>
-    public void Seed(int seed) => _random = new Random(seed);
 
     public void Play()
     {

@@ -43,9 +43,6 @@ public sealed class GridBehaviour : Component
     private Tween? _moneyTweener;
     private bool _isDecreasingActivated;
 
-    /// <summary>True while a payment runs or has just stopped.</summary>
-    public bool IsPaying => _isDecreasingActivated;
-
     public void OpenGrid()
     {
         SceneObject ground = GridGround!;
