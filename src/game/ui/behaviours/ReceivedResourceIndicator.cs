@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Scripts.Controllers;
+using Game.Scripts.Data;
+using Platform.Scenes;
+using Platform.Tweens;
+using VelaCoroutine;
+
+namespace Game.Scripts.Behaviours;
+
+/// <summary>Spawns a rising "+amount" label over its node for every gain of energy, calories or coins.</summary>
+public sealed class ReceivedResourceIndicator : Component
+{
+    private const float Rise = 3f;
+    private const float RiseDuration = 1f;
+    private const float LabelLifetime = 0.8f;
+    private const float Scatter = 0.65f;
+    private static readonly Vector3 LabelOffset = new(1, 0, 0);
+
+    internal Template _coin = null!;
+    internal Template _energy = null!;
+    internal Template _calorie = null!;
+
+    private CalorieController? _calories;
+    private readonly Action<float> _onEnergyChanged;
+    private readonly Action<float> _onCalorieChanged;
+    private readonly Action<long> _onCoinAmountChanged;
+
+    public ReceivedResourceIndicator()
+    {
+        _onEnergyChanged = OnEnergyChanged;
+        _onCalorieChanged = OnCalorieChanged;
+        _onCoinAmountChanged = OnCoinAmountChanged;
+    }
+
+    protected override void OnStarted()
+    {
+        _calories = CalorieController.Instance;
+        if (_calories is not null)
+        {
+            _calories.EnergyChanged += _onEnergyChanged;
+            _calories.CalorieChanged += _onCalorieChanged;
+        }
+        PlayerData.Instance.CoinAmountChanged += _onCoinAmountChanged;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_calories is not null)
+        {
+            _calories.EnergyChanged -= _onEnergyChanged;
+            _calories.CalorieChanged -= _onCalorieChanged;
+        }
+        PlayerData.Instance.CoinAmountChanged -= _onCoinAmountChanged;
+    }
+
+    private void OnEnergyChanged(float old)
+    {
+        float delta = PlayerData.Instance.Energy - old;
+        if (delta > 0) Spawn(_energy, "+" + delta.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void OnCalorieChanged(float old)
+    {
+        float delta = PlayerData.Instance.Calorie - old;
+        if (delta > 0) Spawn(_calorie, "+" + delta.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void OnCoinAmountChanged(long old)
+    {
+        long delta = PlayerData.Instance.CoinAmount - old;
+        if (delta > 0) Spawn(_coin, "+" + delta.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void Spawn(Template template, string text)
+    {
+        SceneObject label = template.Spawn(Transform);
+        label.Get<ResourceIndicator>()!.Text = text;
+        label.Transform.LocalPosition = LabelOffset + RandomOnUnitSphere() * Scatter;
+        label.SetActive(true);
+        label.Transform.MoveTo(label.Transform.Position + new Vector3(0, Rise, 0), RiseDuration);
+        CoroutineController.DoAfterGivenTime(LabelLifetime, label.Destroy);
+    }
+
+    private static Vector3 RandomOnUnitSphere()
+    {
+        // Uniform on the sphere: a uniform height and a uniform angle around it.
+        float z = Random.Shared.NextSingle() * 2 - 1;
+        float angle = Random.Shared.NextSingle() * MathF.Tau;
+        float r = MathF.Sqrt(1 - z * z);
+        return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
+    }
+}

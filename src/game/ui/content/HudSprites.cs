@@ -1,0 +1,16 @@
+using Platform.UI;
+
+namespace Game.Scripts.Content;
+
+/// <summary>The HUD's pictures under the assets folder (drawn by tools/ui-sprites/make_sprites.py).</summary>
+internal static class HudSprites
+{
+    /// <summary>A white disc, tinted by the image's colour.</summary>
+    public static readonly Picture Circle = new("ui/circle.png");
+
+    public static readonly Picture Coin = new("ui/coin.png");
+
+    public static readonly Picture Flame = new("ui/flame.png");
+
+    public static readonly Picture Bolt = new("ui/bolt.png");
+}

@@ -1,0 +1,325 @@
+using System.Globalization;
+using Game.Scripts.Behaviours;
+using Game.Scripts.Controllers;
+using Game.Scripts.Data;
+using Game.Scripts.Models;
+using Game.Scripts.Views.Elements;
+using Platform;
+using Platform.Scenes;
+using Platform.Tweens;
+using Game.Scripts.Extensions;
+using Platform.UI;
+using VelaCoroutine;
+using VelaNavigation.Models;
+
+namespace Game.Scripts.Views.Panels;
+
+/// <summary>
+/// The HUD while a level is played: level, calorie and energy bars that count up, the coin count, and the
+/// contextual panels (mini-game start buttons, feeding button, upgrade rows) that world objects open through
+/// <c>Nav.Panel.ActivePanelView</c>. Subscribed to the economy's events exactly between open and close.
+/// </summary>
+public sealed partial class InGamePanel : PanelView
+{
+    private const float CountUpDuration = 1f;
+    private const float FlashHalfDuration = 0.5f;
+    private const float RefreshMarker = -1f;
+
+    // Scene references, wired by the HUD's layout.
+    internal Label _levelText = null!;
+    public Image CalorieIcon = null!;
+    internal Image _calorieImage = null!;
+    internal Image _energyImage = null!;
+    internal Label _caloriePercentageText = null!;
+    internal Label _energyPercentageText = null!;
+    internal Label _currencyText = null!;
+    internal Label _calorieFullText = null!;
+    internal Label _energyFullText = null!;
+    internal SceneObject _candyTreeStartUI = null!;
+    internal SceneObject _barbellStartUI = null!;
+    internal SceneObject _feedingTroughContainer = null!;
+    internal MiniGameBar _candyGameBar = null!;
+    public MiniGameBar GymGameBar = null!;
+
+    private FeedingTrough? _currentFeedingTrough;
+    private CandyTreeBehaviour? _tree;
+    private BarbellBehaviour? _barbell;
+
+    private Player? _player;
+    private CalorieController? _calories;
+    private Tween? _coinTweener;
+    private Tween? _calorieTweener;
+    private Tween? _energyTweener;
+    private Tween? _energyFullTweener;
+    private Tween? _calorieFullTweener;
+
+    // Delegates made once, so that the tween steps and the deferred checks allocate nothing of their own.
+    private readonly Action<float> _calorieStep;
+    private readonly Action<float> _energyStep;
+    private readonly Action<long> _coinStep;
+    private readonly Action _checkCalorieFull;
+    private readonly Action _checkEnergyFull;
+    private readonly Action _calorieFlashEnded;
+    private readonly Action _energyFlashEnded;
+    private readonly Action<float> _onCalorieChanged;
+    private readonly Action<float> _onEnergyChanged;
+    private readonly Action<long> _onCoinAmountChanged;
+    private readonly Action<UpgradeTypes> _onUpgradeDone;
+
+    private readonly CountText _calorieText = new();
+    private readonly CountText _energyText = new();
+    private readonly CountText _coinText = new();
+
+    public InGamePanel()
+    {
+        _calorieStep = OnCalorieTweenStep;
+        _energyStep = OnEnergyTweenStep;
+        _coinStep = OnCoinTweenStep;
+        _checkCalorieFull = CheckCalorieFull;
+        _checkEnergyFull = CheckEnergyFull;
+        _calorieFlashEnded = OnCalorieFlashEnded;
+        _energyFlashEnded = OnEnergyFlashEnded;
+        _onCalorieChanged = OnCalorieChanged;
+        _onEnergyChanged = OnEnergyChanged;
+        _onCoinAmountChanged = OnCoinAmountChange;
+        _onUpgradeDone = OnWorkerStorageUpgradeDone;
+    }
+
+    private static PlayerData Data => PlayerData.Instance;
+
+    private static CalorieController Calories =>
+        CalorieController.Instance ?? throw new InvalidOperationException("The HUD needs a CalorieController in the scene.");
+
+    private static WorkerStorageController Upgrades =>
+        WorkerStorageController.Instance ?? throw new InvalidOperationException("The HUD needs a WorkerStorageController in the scene.");
+
+    private SceneObject CoinBar => _currencyText.Transform.Parent!.SceneObject;
+
+    public override void Open(PanelParams p)
+    {
+        _levelText.Text = "LEVEL " + Data.PlayerLevel.ToString(CultureInfo.InvariantCulture);
+        if (Data.Worker1Level > 0 || Data.Worker2Level > 0) OnWorkerOpened();
+
+        Subscribe();
+
+        OnCalorieChanged(0);
+        OnEnergyChanged(0);
+
+        _currencyText.Text = _coinText.Format(Data.CoinAmount);
+        _player = Engine.Current.Scene.FindFirst<Player>();
+
+        base.Open(p);
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        OnClosed();
+        Unsubscribe();
+    }
+
+    // The player data outlives scenes: a HUD destroyed while open must not stay subscribed to it.
+    protected override void OnDestroyed()
+    {
+        Unsubscribe();
+    }
+
+    private void Subscribe()
+    {
+        CalorieController calories = _calories = Calories;
+        calories.CalorieChanged += _onCalorieChanged;
+        calories.EnergyChanged += _onEnergyChanged;
+        calories.EnergyCapacityChanged += OnEnergyCapacityChanged;
+        calories.CalorieCapacityChanged += OnCalorieCapacityChanged;
+        PlayerData data = Data;
+        data.CalorieStorageLevelChanged += OnCalorieStorageLevelChanged;
+        data.EnergyStorageLevelChanged += OnEnergyStorageLevelChanged;
+        data.CoinAmountChanged += _onCoinAmountChanged;
+        data.Worker1Opened += OnWorkerOpened;
+        data.Worker2Opened += OnWorkerOpened;
+        WorkerStorageController.WorkerStorageUpgradeDone += _onUpgradeDone;
+    }
+
+    private void Unsubscribe()
+    {
+        if (_calories is { } calories)
+        {
+            calories.CalorieChanged -= _onCalorieChanged;
+            calories.EnergyChanged -= _onEnergyChanged;
+            calories.EnergyCapacityChanged -= OnEnergyCapacityChanged;
+            calories.CalorieCapacityChanged -= OnCalorieCapacityChanged;
+            _calories = null;
+        }
+        PlayerData data = Data;
+        data.CalorieStorageLevelChanged -= OnCalorieStorageLevelChanged;
+        data.EnergyStorageLevelChanged -= OnEnergyStorageLevelChanged;
+        data.CoinAmountChanged -= _onCoinAmountChanged;
+        data.Worker1Opened -= OnWorkerOpened;
+        data.Worker2Opened -= OnWorkerOpened;
+        WorkerStorageController.WorkerStorageUpgradeDone -= _onUpgradeDone;
+    }
+
+    /// <summary>Shows the coin bar; coins matter once a worker is open.</summary>
+    public void OnWorkerOpened() => CoinBar.SetActive(true);
+
+    private void OnWorkerStorageUpgradeDone(UpgradeTypes type)
+    {
+        InitializeStorageWorkerContainer();
+        RefreshBars();
+    }
+
+    private void OnEnergyCapacityChanged()
+    {
+        InitializeEnergyStorageContainer();
+        RefreshBars();
+    }
+
+    private void OnCalorieCapacityChanged()
+    {
+        InitializeCalorieStorageContainer();
+        RefreshBars();
+    }
+
+    private void OnEnergyStorageLevelChanged()
+    {
+        InitializeEnergyStorageContainer();
+        RefreshBars();
+    }
+
+    private void OnCalorieStorageLevelChanged()
+    {
+        InitializeCalorieStorageContainer();
+        RefreshBars();
+    }
+
+    private void RefreshBars()
+    {
+        OnCalorieChanged(RefreshMarker);
+        OnEnergyChanged(RefreshMarker);
+    }
+
+    private static bool IsRefresh(float old) => MathF.Abs(old + 1) < 0.2f;
+
+    /// <summary>Old value -1 refreshes the bar at once; any other old value counts up from it, cut to a whole number.</summary>
+    private void OnCalorieChanged(float old = RefreshMarker)
+    {
+        CalorieController calories = Calories;
+        UpdateBar(old, MathF.Truncate(old), calories.Calorie, Data.Calorie, calories.CalorieCapacity,
+            _calorieImage, _caloriePercentageText, _calorieText, ref _calorieTweener, _calorieStep);
+        CoroutineController.DoAfterFixedUpdate(_checkCalorieFull);
+    }
+
+    /// <summary>As for calories, but a count-up starts from the old value rounded to the nearest whole number.</summary>
+    private void OnEnergyChanged(float old = RefreshMarker)
+    {
+        CalorieController calories = Calories;
+        UpdateBar(old, MathF.Round(old), calories.Energy, Data.Energy, calories.EnergyCapacity,
+            _energyImage, _energyPercentageText, _energyText, ref _energyTweener, _energyStep);
+        CoroutineController.DoAfterFixedUpdate(_checkEnergyFull);
+    }
+
+    // A refresh shows the value cut to a whole number; a count-up first completes the one still running.
+    private static void UpdateBar(float old, float start, float current, float target, long capacity,
+        Image bar, Label numbers, CountText text, ref Tween? tween, Action<float> step)
+    {
+        if (IsRefresh(old))
+        {
+            bar.Fill = current / capacity;
+            numbers.Text = text.Format((long)current, capacity);
+            return;
+        }
+        tween?.Finish();
+        tween = Tween.Value(start, target, CountUpDuration, step).RunIn(TweenStep.PhysicsStep);
+    }
+
+    private void OnCalorieTweenStep(float value) =>
+        ShowStep(value, Calories.CalorieCapacity, _calorieImage, _caloriePercentageText, _calorieText);
+
+    private void OnEnergyTweenStep(float value) =>
+        ShowStep(value, Calories.EnergyCapacity, _energyImage, _energyPercentageText, _energyText);
+
+    private static void ShowStep(float value, long capacity, Image bar, Label numbers, CountText text)
+    {
+        bar.Fill = value / capacity;
+        numbers.Text = text.Format((long)MathF.Round(value), capacity);
+    }
+
+    private void CheckCalorieFull() =>
+        CheckFull(_calorieImage, _caloriePercentageText, _calorieFullText, ref _calorieFullTweener, _calorieFlashEnded);
+
+    private void CheckEnergyFull() =>
+        CheckFull(_energyImage, _energyPercentageText, _energyFullText, ref _energyFullTweener, _energyFlashEnded);
+
+    // Runs one physics step after a change, so a bar that is still counting up is judged by its fill so far.
+    private static void CheckFull(Image bar, Label percentage, Label fullLabel, ref Tween? flash, Action flashEnded)
+    {
+        if (bar.Fill >= 1)
+        {
+            percentage.SceneObject.SetActive(false);
+            fullLabel.SceneObject.SetActive(true);
+            Flash(fullLabel, ref flash, flashEnded);
+            return;
+        }
+        percentage.SceneObject.SetActive(true);
+        fullLabel.SceneObject.SetActive(false);
+        if (flash is null) return;
+        flash.Stop(finish: false);
+        flash = null;
+    }
+
+    private static void Flash(Label label, ref Tween? flash, Action flashEnded)
+    {
+        if (flash is not null) return;
+        flash = Tween.Sequence()
+            .Then(label.ColorTo(Color.Red, FlashHalfDuration))
+            .Then(label.ColorTo(Color.White, FlashHalfDuration))
+            .OnComplete(flashEnded);
+    }
+
+    private void OnCalorieFlashEnded() => EndFlash(_caloriePercentageText, _calorieFullText, ref _calorieFullTweener);
+
+    private void OnEnergyFlashEnded() => EndFlash(_energyPercentageText, _energyFullText, ref _energyFullTweener);
+
+    private static void EndFlash(Label percentage, Label fullLabel, ref Tween? flash)
+    {
+        percentage.SceneObject.SetActive(true);
+        fullLabel.SceneObject.SetActive(false);
+        flash = null;
+    }
+
+    private void OnCoinAmountChange(long old)
+    {
+        _coinTweener?.Finish();
+        _coinTweener = Tween.Value(old, Data.CoinAmount, CountUpDuration, _coinStep).RunIn(TweenStep.PhysicsStep);
+        InitializeStorageWorkerContainer();
+    }
+
+    private void OnCoinTweenStep(long value) => _currencyText.Text = _coinText.Format(value);
+
+    /// <summary>
+    /// Remembers the last text it made, so that a count-up writes a new string only when the shown number changes.
+    /// </summary>
+    private sealed class CountText
+    {
+        private long _value = long.MinValue;
+        private long _capacity = long.MinValue;
+        private string _text = "";
+
+        public string Format(long value)
+        {
+            if (value != _value || _capacity != long.MinValue) _text = value.ToString(CultureInfo.InvariantCulture);
+            _value = value;
+            _capacity = long.MinValue;
+            return _text;
+        }
+
+        public string Format(long value, long capacity)
+        {
+            if (value != _value || capacity != _capacity)
+                _text = value.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
+            _value = value;
+            _capacity = capacity;
+            return _text;
+        }
+    }
+}

@@ -1,4 +1,0 @@
-namespace Platform.Animation;
-
-/// <summary>One test of a transition against a parameter.</summary>
-public readonly record struct AnimatorCondition(int Parameter, AnimatorConditionMode Mode, float Threshold);

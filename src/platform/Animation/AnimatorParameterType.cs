@@ -1,9 +1,0 @@
-namespace Platform.Animation;
-
-public enum AnimatorParameterType
-{
-    Bool,
-    Float,
-    /// <summary>A bool that stays set until a transition that tests it is taken, or until reset.</summary>
-    Trigger,
-}

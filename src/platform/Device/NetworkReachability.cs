@@ -1,9 +1,0 @@
-namespace Platform.Device;
-
-/// <summary>How the device can reach other machines, as the operating system reports it.</summary>
-public enum NetworkReachability
-{
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
-}

@@ -1,8 +1,0 @@
-namespace Platform.UI;
-
-/// <summary>The side a horizontal fill grows from.</summary>
-public enum FillOrigin
-{
-    Left,
-    Right,
-}

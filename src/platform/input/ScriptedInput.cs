@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Platform.Input;
+
+/// <summary>
+/// Input driven by code: press, move and release the pointer, hold keys, set the screen. What is set holds until
+/// changed, and the engine reads it at the start of the next frame, so a press and its release need a frame
+/// between them to be seen.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly InputState _state = new();
+
+    /// <summary>Presses the pointer at (x, y) pixels from the bottom-left.</summary>
+    public ScriptedInput Press(float x, float y)
+    {
+        _state.PointerPosition = new Vector2(x, y);
+        _state.PointerHeld = true;
+        return this;
+    }
+
+    /// <summary>Moves the pointer, held or not.</summary>
+    public ScriptedInput Move(float x, float y)
+    {
+        _state.PointerPosition = new Vector2(x, y);
+        return this;
+    }
+
+    public ScriptedInput Release()
+    {
+        _state.PointerHeld = false;
+        return this;
+    }
+
+    public ScriptedInput HoldKey(Key key)
+    {
+        _state.SetKey(key, true);
+        return this;
+    }
+
+    public ScriptedInput ReleaseKey(Key key)
+    {
+        _state.SetKey(key, false);
+        return this;
+    }
+
+    public ScriptedInput SetScreen(int width, int height, float dpi = 96f)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The screen needs a positive size.");
+        _state.ScreenWidth = width;
+        _state.ScreenHeight = height;
+        _state.Dpi = dpi;
+        return this;
+    }
+
+    public void Sample(InputState state) => _state.CopyTo(state);
+}

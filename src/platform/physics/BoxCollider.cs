@@ -1,0 +1,37 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Platform.Physics;
+
+/// <summary>A box collider; <see cref="Size"/> is the full size along each local axis (1 by default).</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            if (value.X <= 0 || value.Y <= 0 || value.Z <= 0) throw new ArgumentOutOfRangeException(nameof(value), "A box needs a positive size on every axis.");
+            _size = value;
+            Rebuild();
+        }
+    }
+
+    internal override bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
+    {
+        var box = new SupportPrimitives.Box((HalfExtents() ).ToJ());
+        JQuaternion own = Transform.Rotation.ToJ();
+        JVector center = WorldCenter.ToJ();
+        return NarrowPhase.Overlap(box, shape, own, orientation, center, position);
+    }
+
+    internal override JBoundingBox TriggerBounds() => Bounds(WorldCenter, RotatedExtents(HalfExtents(), Transform.Rotation));
+
+    protected override RigidBodyShape CreateLocalShape(Vector3 scale) => new BoxShape((_size * scale).ToJ());
+
+    private Vector3 HalfExtents() => _size * Abs(Transform.WorldScale) * 0.5f;
+}

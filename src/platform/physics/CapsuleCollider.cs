@@ -1,0 +1,64 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// An upright capsule (along the local Y axis): <see cref="Radius"/> (0.5 by default) and <see cref="Height"/>, the
+/// full height including both caps (2 by default, never less than twice the radius).
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    private float _radius = 0.5f;
+    private float _height = 2f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), "A capsule needs a positive radius.");
+            _radius = value;
+            Rebuild();
+        }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), "A capsule needs a positive height.");
+            _height = value;
+            Rebuild();
+        }
+    }
+
+    internal override bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
+    {
+        (float radius, float halfLength) = Scaled(Abs(Transform.WorldScale));
+        var capsule = new SupportPrimitives.Capsule(radius, halfLength);
+        return NarrowPhase.Overlap(capsule, shape, Transform.Rotation.ToJ(), orientation, WorldCenter.ToJ(), position);
+    }
+
+    internal override JBoundingBox TriggerBounds()
+    {
+        (float radius, float halfLength) = Scaled(Abs(Transform.WorldScale));
+        return Bounds(WorldCenter, RotatedExtents(new Vector3(radius, radius + halfLength, radius), Transform.Rotation));
+    }
+
+    protected override RigidBodyShape CreateLocalShape(Vector3 scale)
+    {
+        (float radius, float halfLength) = Scaled(scale);
+        return new CapsuleShape(radius, halfLength * 2f);
+    }
+
+    private (float Radius, float HalfLength) Scaled(Vector3 scale)
+    {
+        float radius = _radius * MathF.Max(scale.X, scale.Z);
+        float height = _height * scale.Y;
+        return (radius, MathF.Max(0f, height * 0.5f - radius));
+    }
+}

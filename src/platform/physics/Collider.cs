@@ -1,0 +1,110 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Platform.Scenes;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// A collision shape on a scene object. It joins the <see cref="PhysicsBody"/> on the same object, or stands as
+/// static scenery when there is none. A collider flagged <see cref="IsTrigger"/> collides with nothing: it reports
+/// the bodies that overlap it through the trigger hooks of the components on both objects. Sizes are in world
+/// units before the object's scale, which is read when the collider is enabled.
+/// </summary>
+public abstract class Collider : Component
+{
+    private static int _nextId;
+    private Vector3 _center;
+    private bool _isTrigger;
+
+    protected Collider() => Id = ++_nextId;
+
+    /// <summary>Offset of the shape's centre from the object's origin, in the object's local units.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>A trigger reports overlaps instead of colliding.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>The body this collider belongs to; null for static scenery and for triggers.</summary>
+    public PhysicsBody? AttachedBody { get; internal set; }
+
+    /// <summary>The layer used for collision filtering and casts: the object's layer.</summary>
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>Creation order of colliders; triggers report in this order.</summary>
+    internal int Id { get; }
+
+    internal RigidBodyShape? Shape { get; set; }
+
+    /// <summary>The static body made for a collider that has no <see cref="PhysicsBody"/>.</summary>
+    internal Jitter2.Dynamics.RigidBody? OwnStaticBody { get; set; }
+
+    internal bool IsRegistered { get; set; }
+
+    /// <summary>A new physics shape for this collider, offset by <see cref="Center"/> and scaled.</summary>
+    internal RigidBodyShape CreateShape()
+    {
+        Vector3 scale = Abs(Transform.WorldScale);
+        RigidBodyShape shape = CreateLocalShape(scale);
+        Vector3 offset = _center * scale;
+        return offset == Vector3.Zero ? shape : new TransformedShape(shape, offset.ToJ());
+    }
+
+    /// <summary>True when this trigger overlaps <paramref name="shape"/> at its current pose.</summary>
+    internal abstract bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position);
+
+    /// <summary>The world-space bounding box of this trigger at its object's current pose.</summary>
+    internal abstract JBoundingBox TriggerBounds();
+
+    protected abstract RigidBodyShape CreateLocalShape(Vector3 scale);
+
+    /// <summary>World centre of the shape.</summary>
+    protected Vector3 WorldCenter => Transform.ToWorld(_center);
+
+    protected static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    /// <summary>Half extents of a box of <paramref name="half"/> turned by <paramref name="rotation"/>, axis aligned.</summary>
+    protected static Vector3 RotatedExtents(Vector3 half, Quaternion rotation)
+    {
+        Matrix4x4 m = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+    }
+
+    protected static JBoundingBox Bounds(Vector3 center, Vector3 half) => new((center - half).ToJ(), (center + half).ToJ());
+
+    /// <summary>A size change takes effect at once on an enabled collider.</summary>
+    protected void Rebuild()
+    {
+        if (!IsRegistered) return;
+        PhysicsWorld world = PhysicsWorld.Current;
+        world.Unregister(this);
+        world.Register(this);
+    }
+
+    protected override void OnEnabled() => PhysicsWorld.Current.Register(this);
+
+    protected override void OnDisabled()
+    {
+        if (PhysicsWorld.TryGetCurrent(out PhysicsWorld? world)) world.Unregister(this);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Platform.Physics;
+
+/// <summary>A sphere collider of <see cref="Radius"/> (0.5 by default), scaled by the largest axis of the object's scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), "A sphere needs a positive radius.");
+            _radius = value;
+            Rebuild();
+        }
+    }
+
+    internal override bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
+    {
+        var sphere = new SupportPrimitives.Sphere(ScaledRadius(Abs(Transform.WorldScale)));
+        return NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, orientation, WorldCenter.ToJ(), position);
+    }
+
+    internal override JBoundingBox TriggerBounds() => Bounds(WorldCenter, new Vector3(ScaledRadius(Abs(Transform.WorldScale))));
+
+    protected override RigidBodyShape CreateLocalShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
+
+    private float ScaledRadius(Vector3 scale) => _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+}

@@ -1,0 +1,119 @@
+using System.Collections;
+using Platform.Physics;
+using Platform.Routines;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the hooks in this order: created (once, when the object
+/// is first active), enabled, started (once, before the first frame or physics step), then each physics step,
+/// each frame and late in each frame while active and enabled; disabled when it stops being so; destroyed last.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>A disabled component gets no frame hooks; its object stays as it is.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            // A component set up before it joins an object only remembers the setting.
+            if (SceneObject is null) return;
+            if (value) SceneObject.Scene.OnActivated(this);
+            else SceneObject.Scene.OnDeactivated(this);
+        }
+    }
+
+    public bool IsActive => _enabled && !IsDestroyed && SceneObject is not null && SceneObject.IsActiveInTree;
+
+    /// <summary>False once the component or its object has been destroyed.</summary>
+    public bool IsAlive => !IsDestroyed && SceneObject.IsAlive;
+
+    internal bool IsDestroyed { get; set; }
+    internal bool WasCreated { get; set; }
+    internal bool EnabledHookDelivered { get; set; }
+    internal bool WasStarted { get; set; }
+    internal bool StartPending { get; set; }
+    internal HookSet Hooks { get; private set; }
+
+    /// <summary>True for a component that exists and is alive.</summary>
+    public static bool IsLive(Component? component) => component is not null && component.IsAlive;
+
+    /// <summary>Starts a routine owned by this component; it ends when the component is destroyed or deactivated.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Engine.Current.Routines.Start(routine, this);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Engine.Current.Routines.StopOwnedBy(this);
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public void DestroySelf() => SceneObject.Scene.Destroy(this);
+
+    public T? Get<T>() where T : class => SceneObject.Get<T>();
+
+    public T? FindInTree<T>(bool includeInactive = false) where T : class => SceneObject.FindInTree<T>(includeInactive);
+
+    public T? FindInAncestors<T>() where T : class => SceneObject.FindInAncestors<T>();
+
+    public bool HasTag(string tag) => SceneObject.HasTag(tag);
+
+    public override string ToString() => $"{SceneObject?.Name} ({GetType().Name})";
+
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnStarted() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationFocus(bool focused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    /// <summary>A body's collider began to overlap a trigger, or a trigger began to overlap this object's collider. Runs after the physics step.</summary>
+    protected virtual void OnTriggerEntered(Collider other) { }
+
+    /// <summary>Each physics step while the overlap lasts, also while the body sleeps.</summary>
+    protected virtual void OnTriggerStayed(Collider other) { }
+
+    /// <summary>The overlap ended, also because one of the two was disabled or destroyed.</summary>
+    protected virtual void OnTriggerExited(Collider other) { }
+
+    /// <summary>A contact with another object began during the physics step. <paramref name="collision"/> is reused: do not keep it.</summary>
+    protected virtual void OnCollisionEntered(Collision collision) { }
+
+    // The engine calls the hooks through these, so that overrides stay plain protected members.
+    internal void InvokeCreated() => OnCreated();
+    internal void InvokeEnabled() => OnEnabled();
+    internal void InvokeStarted() => OnStarted();
+    internal void InvokeFrame() => OnFrame();
+    internal void InvokePhysicsStep() => OnPhysicsStep();
+    internal void InvokeLateFrame() => OnLateFrame();
+    internal void InvokeDisabled() => OnDisabled();
+    internal void InvokeDestroyed() => OnDestroyed();
+    internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void InvokeApplicationFocus(bool focused) => OnApplicationFocus(focused);
+    internal void InvokeApplicationQuit() => OnApplicationQuit();
+    internal void InvokeTriggerEntered(Collider other) => OnTriggerEntered(other);
+    internal void InvokeTriggerStayed(Collider other) => OnTriggerStayed(other);
+    internal void InvokeTriggerExited(Collider other) => OnTriggerExited(other);
+    internal void InvokeCollisionEntered(Collision collision) => OnCollisionEntered(collision);
+
+    internal void Attach(SceneObject owner)
+    {
+        if (SceneObject is not null) throw new InvalidOperationException($"{GetType().Name} is already on '{SceneObject.Name}'.");
+        SceneObject = owner;
+        Hooks = HookSets.Of(GetType());
+    }
+}

@@ -1,0 +1,176 @@
+namespace Platform.Scenes;
+
+/// <summary>
+/// A node of the scene: a name, a tag, a layer, a transform and components. Created in the current engine's
+/// scene. Destruction takes effect at the end of the frame; afterwards <see cref="IsAlive"/> is false.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    /// <summary>Creates an object at the root of the current scene, or under <paramref name="parent"/>.</summary>
+    public SceneObject(string name = "SceneObject", Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        Scene = Engine.Current.Scene;
+        Scene.Register(this);
+        if (parent is not null) Transform.SetParent(parent, keepWorldPose: false);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>A free label that game code compares ("Player", "WalkingPad"...); untagged (empty) by default.</summary>
+    public string Tag { get; set; } = "";
+
+    /// <summary>The layer index; see <see cref="Layers"/> for names.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    internal Scene Scene { get; }
+
+    private bool _alive = true;
+
+    /// <summary>False once the destruction has taken effect (or the engine holding it was replaced).</summary>
+    public bool IsAlive => _alive && !Scene.IsUnloaded;
+
+    /// <summary>True from the destroy call on.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    /// <summary>Kept when a new scene is loaded; only root objects can be kept.</summary>
+    public bool SurvivesSceneLoad { get; private set; }
+
+    public bool IsActiveSelf => _activeSelf;
+
+    public bool IsActiveInTree => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.IsActiveInTree);
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool HasTag(string tag) => Tag == tag;
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    /// <summary>Adds a component built by the caller; its creation hook runs now, or when the object first becomes active.</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        if (!IsAlive) throw new InvalidOperationException($"'{Name}' has been destroyed.");
+        component.Attach(this);
+        _components.Add(component);
+        Scene.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        foreach (Component c in _components)
+            if (c is T match && !c.IsDestroyed) return match;
+        return null;
+    }
+
+    public bool TryGet<T>(out T component) where T : class
+    {
+        component = Get<T>()!;
+        return component is not null;
+    }
+
+    public T? FindInTree<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !IsActiveInTree) return null;
+        T? own = Get<T>();
+        if (own is not null) return own;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            T? found = Transform.GetChild(i).SceneObject.FindInTree<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T? FindInAncestors<T>() where T : class
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            T? found = t.SceneObject.Get<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of this object and its descendants.</summary>
+    public void FindAllInTree<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(results, includeInactive);
+    }
+
+    public List<T> FindAllInTree<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        Collect(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Turns the object on or off; components see enabled and disabled hooks as their activity changes.</summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        bool wasActive = IsActiveInTree;
+        _activeSelf = active;
+        OnHierarchyActivationChanged(wasActive);
+    }
+
+    /// <summary>Keeps this root object when another scene is loaded.</summary>
+    public void KeepAcrossSceneLoads()
+    {
+        if (Transform.Parent is not null) Transform.SetParent(null);
+        SurvivesSceneLoad = true;
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy() => Scene.Destroy(this);
+
+    public static void Destroy(SceneObject? sceneObject) => sceneObject?.Destroy();
+
+    /// <summary>True for an object that exists and has not been destroyed.</summary>
+    public static bool IsLive(SceneObject? sceneObject) => sceneObject is { IsAlive: true };
+
+    public override string ToString() => Name;
+
+    internal void OnHierarchyActivationChanged(bool wasActive)
+    {
+        bool isActive = IsActiveInTree;
+        if (wasActive == isActive) return;
+        Propagate(isActive);
+    }
+
+    internal void MarkDead() => _alive = false;
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    private void Propagate(bool nowActive)
+    {
+        // Children that are themselves inactive see no change.
+        for (int i = 0; i < _components.Count; i++)
+        {
+            Component c = _components[i];
+            if (nowActive) Scene.OnActivated(c);
+            else Scene.OnDeactivated(c);
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            SceneObject child = Transform.GetChild(i).SceneObject;
+            if (child._activeSelf) child.Propagate(nowActive);
+        }
+    }
+
+    private void Collect<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !IsActiveInTree) return;
+        foreach (Component c in _components)
+            if (c is T match && !c.IsDestroyed) results.Add(match);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).SceneObject.Collect(results, includeInactive);
+    }
+}

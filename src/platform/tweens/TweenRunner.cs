@@ -1,0 +1,115 @@
+using Platform.Logging;
+using Platform.Timing;
+
+namespace Platform.Tweens;
+
+/// <summary>
+/// Advances the running tweens; one per engine (<see cref="Engine.Tweens"/>). Stepping allocates nothing: the
+/// list is walked by index and compacted in place. Tweens created during a pass first move in the next pass.
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> _tweens = [];
+    private readonly Timeline _time;
+
+    internal TweenRunner(Timeline time) => _time = time;
+
+    /// <summary>How many tweens are still active (sequence members not counted).</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _tweens.Count; i++) if (_tweens[i].IsRunning) n++;
+            return n;
+        }
+    }
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Stops every running tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int StopAll(object target, bool finish = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        int killed = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            Tween t = _tweens[i];
+            if (t.Parent is null && t.IsRunning && Equals(t.Target, target))
+            {
+                t.Stop(finish);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    /// <summary>True when an active tween has <paramref name="target"/> as its target.</summary>
+    public bool IsTweening(object target)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            Tween t = _tweens[i];
+            if (t.Parent is null && t.IsRunning && Equals(t.Target, target)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Stops every tween without finishing it.</summary>
+    public void StopEverything()
+    {
+        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Stop();
+        _tweens.Clear();
+    }
+
+    /// <summary>Advances the tweens of <paramref name="update"/> by the time of the current frame or step.</summary>
+    internal void Run(TweenStep update)
+    {
+        float gameDelta = _time.Delta;
+        float realDelta = update == TweenStep.PhysicsStep ? _time.PhysicsStep : _time.RealDelta;
+        int count = _tweens.Count;
+        bool anyGone = false;
+        for (int i = 0; i < count; i++)
+        {
+            Tween t = _tweens[i];
+            if (t.Parent is not null || !t.IsRunning)
+            {
+                anyGone = true;
+                continue;
+            }
+            if (t.Step != update) continue;
+            if (t.Owner is { IsAlive: false })
+            {
+                t.Stop();
+                anyGone = true;
+                continue;
+            }
+            try
+            {
+                t.Advance(t.RealTime ? realDelta : gameDelta);
+            }
+            catch (Exception e)
+            {
+                EngineConsole.Exception(e);
+                t.Stop();
+            }
+            if (!t.IsRunning) anyGone = true;
+        }
+        if (anyGone) Compact();
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            Tween t = _tweens[i];
+            if (t.Parent is null && t.IsRunning) _tweens[kept++] = t;
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+}
