@@ -25,5 +25,5 @@ for (int i = 0; i < args.Length; i++)
 var host = new HeadlessHost();
 int run = host.Step(frames, step);
 host.Quit();
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ran {run} frames, {host.Engine.Timeline.GameNow:0.###} game seconds"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ran {run} frames, {host.Engine.Timeline.Now:0.###} game seconds"));
 return 0;

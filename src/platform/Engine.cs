@@ -1,7 +1,12 @@
+using Platform.Cameras;
+using Platform.Device;
 using Platform.Logging;
+using Platform.Net;
+using Platform.Physics;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
+using Platform.Storage;
 using Platform.Threading;
 using Platform.Timing;
 using Platform.Tweens;
@@ -12,36 +17,79 @@ namespace Platform;
 /// <summary>
 /// The frame loop. Each <see cref="Tick"/> is one frame: fixed physics steps from an accumulator, queued
 /// main-thread work, frame hooks, routines, late hooks, end of frame, then the destructions and scene loads that
-/// were asked for. A host creates one engine and ticks it; creating an engine makes it <see cref="Current"/>.
+/// were asked for. The engine owns every service its objects use (time, input, physics, cameras, preferences,
+/// assets, the random source, its log); components reach them through their scene, so several engines can run
+/// side by side in one process.
 /// </summary>
 public sealed class Engine
 {
-    private static Engine? _current;
-    private readonly Dictionary<string, Action> _scenes = [];
+    private readonly Dictionary<string, Action<Scene>> _scenes = [];
     private double _physicsAccumulator;
     private string? _pendingScene;
+    private PhysicsWorld? _physics;
+    private WebClient? _web;
+    private PreferenceStore? _preferences;
+    private bool _ownsPreferences;
 
-    public Engine(IClock clock)
+    /// <summary>
+    /// Makes an engine on <paramref name="clock"/>. The random source starts from <paramref name="randomSeed"/>, or
+    /// when none is given from the clock's wall time (so a manual clock gives the same numbers on every run).
+    /// </summary>
+    public Engine(IClock clock, int? randomSeed = null)
     {
         Clock = clock;
-        Timeline = new Timeline();
+        Log = new EngineLog();
+        Timeline = new Timeline(clock);
         Scene = new Scene(this);
-        Routines = new RoutineRunner(Timeline);
-        MainThread = new MainThreadQueue();
-        Tweens = new TweenRunner(Timeline);
-        Ui = new UiSystem();
-        _current?.Replace();
-        _current = this;
+        Routines = new RoutineRunner(Timeline, Log);
+        MainThread = new MainThreadQueue(Log);
+        Tweens = new TweenRunner(Timeline, Log);
+        Input = new Input.Input(this);
+        Ui = new UiSystem(Input);
+        RandomSeed = randomSeed ?? (int)(clock.UtcNow.Ticks ^ (clock.UtcNow.Ticks >> 32));
+        Random = new Random(RandomSeed);
     }
-
-    /// <summary>The engine that game code talks to.</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine has been created.");
-
-    public static bool HasCurrent => _current is not null;
 
     public IClock Clock { get; }
 
+    /// <summary>Game and real time of the current frame.</summary>
     public Timeline Timeline { get; }
+
+    /// <summary>This engine's lines (hook, routine and tween errors...); each also goes to the process's console.</summary>
+    public EngineLog Log { get; }
+
+    /// <summary>The pointer, keys and screen as sampled at the start of the frame; the host attaches a source.</summary>
+    public Input.Input Input { get; }
+
+    /// <summary>Bodies, colliders, triggers and casts; made on first use.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+
+    /// <summary>The HTTP client of this engine's requests; made on first use.</summary>
+    public WebClient Web => _web ??= new WebClient();
+
+    /// <summary>The virtual cameras and the director that drives the main camera.</summary>
+    public CameraRegistry Cameras { get; } = new();
+
+    /// <summary>The names of the object layers.</summary>
+    public Layers Layers { get; } = new();
+
+    /// <summary>Assets by path, registered by the game's content code.</summary>
+    public Assets Assets { get; } = new();
+
+    /// <summary>Facts about the application and the device, and the requests the host carries out.</summary>
+    public Application Application { get; } = new();
+
+    /// <summary>The seed <see cref="Random"/> started from.</summary>
+    public int RandomSeed { get; }
+
+    /// <summary>The random source of game code, seeded at construction.</summary>
+    public Random Random { get; }
+
+    /// <summary>The preference store opened on this engine; reading it before one is opened fails.</summary>
+    public PreferenceStore Preferences =>
+        _preferences ?? throw new InvalidOperationException("No preference store is open; the host opens one with Engine.OpenPreferences or Engine.UsePreferences.");
+
+    public bool HasPreferences => _preferences is not null;
 
     public Scene Scene { get; }
 
@@ -57,9 +105,6 @@ public sealed class Engine
 
     /// <summary>The cameras, lights, shapes and labels the host draws, and the screen size it reports.</summary>
     public RenderRegistry Rendering { get; } = new();
-
-    /// <summary>Assets by path; see <see cref="Resources"/>.</summary>
-    public Dictionary<string, object> Assets { get; } = [];
 
     /// <summary>The name of the scene last loaded, or empty.</summary>
     public string SceneName { get; private set; } = "";
@@ -90,17 +135,48 @@ public sealed class Engine
     /// <summary>After the quit hooks ran and the scene was torn down.</summary>
     public event Action? Quitted;
 
-    /// <summary>Registers a scene by name; <paramref name="build"/> makes its objects.</summary>
-    public void RegisterScene(string name, Action build) => _scenes[name] = build;
+    /// <summary>
+    /// Closes the store in use, opens the file at <paramref name="path"/> and commits it at the end of each frame
+    /// and when the engine quits. The engine closes it when another is opened or used.
+    /// </summary>
+    public PreferenceStore OpenPreferences(string path)
+    {
+        var store = new PreferenceStore(path, Log);
+        UsePreferences(store);
+        _ownsPreferences = true;
+        return store;
+    }
+
+    /// <summary>Uses <paramref name="store"/> (committed with each frame); its owner closes it.</summary>
+    public void UsePreferences(PreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ClosePreferences();
+        store.AttachTo(this);
+        _preferences = store;
+    }
+
+    /// <summary>Commits and closes a store this engine opened, or lets go of one it was given.</summary>
+    public void ClosePreferences()
+    {
+        if (_preferences is null) return;
+        _preferences.Detach();
+        if (_ownsPreferences) _preferences.Dispose();
+        _preferences = null;
+        _ownsPreferences = false;
+    }
+
+    /// <summary>Registers a scene by name; <paramref name="build"/> makes its objects in the scene it is given.</summary>
+    public void RegisterScene(string name, Action<Scene> build) => _scenes[name] = build;
 
     /// <summary>Builds a registered scene now, replacing every object that does not survive scene loads.</summary>
     public void LoadSceneNow(string name)
     {
-        if (!_scenes.TryGetValue(name, out Action? build)) throw new ArgumentException($"No scene is registered as '{name}'.", nameof(name));
+        if (!_scenes.TryGetValue(name, out Action<Scene>? build)) throw new ArgumentException($"No scene is registered as '{name}'.", nameof(name));
         Scene.DestroyAllExceptSurvivors();
         SceneName = name;
         using Scene.BuildScope scope = Scene.BeginBuild();
-        build();
+        build(Scene);
     }
 
     /// <summary>Loads a registered scene at the end of the frame.</summary>
@@ -162,17 +238,8 @@ public sealed class Engine
         }
         catch (Exception e)
         {
-            EngineConsole.Exception(e);
+            Log.Exception(e);
         }
-    }
-
-    // A replaced engine goes as a killed process would: no quit hooks, but its objects are torn down (so they let
-    // go of process-wide events) and are gone as far as game code can tell.
-    private void Replace()
-    {
-        if (!HasQuit) Scene.DestroyAll();
-        HasQuit = true;
-        Scene.Unload();
     }
 
     private void RunPhysicsSteps()

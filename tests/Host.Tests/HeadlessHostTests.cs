@@ -17,7 +17,7 @@ public sealed class HeadlessHostTests
         int run = host.Step(30, 0.02);
 
         Assert.Equal(30, run);
-        Assert.Equal(0.6, host.Engine.Timeline.GameNow, 6);
+        Assert.Equal(0.6, host.Engine.Timeline.Now, 6);
         Assert.NotNull(host.Engine.Rendering.MainCamera);
         Assert.NotEmpty(host.Engine.Rendering.Shapes);
     }

@@ -96,7 +96,7 @@ public sealed class Animator : Component
         AnimationGraph controller = _controller ?? throw new InvalidOperationException($"The animator on '{Name}' has no controller.");
         if (!controller.TryGetState(stateName, out AnimationState state))
         {
-            EngineConsole.Warning($"Animator on '{Name}': no state '{stateName}' to play.");
+            Engine.Log.Warning($"Animator on '{Name}': no state '{stateName}' to play.");
             return;
         }
         Enter(state, normalizedTime);
@@ -127,7 +127,7 @@ public sealed class Animator : Component
     protected override void OnEnabled()
     {
         _update ??= Update;
-        _subscribedEngine = Engine.Current;
+        _subscribedEngine = Engine;
         _subscribedEngine.FrameUpdated += _update;
     }
 
@@ -139,7 +139,7 @@ public sealed class Animator : Component
 
     private void Update()
     {
-        if (IsActive) Advance(Timing.Time.Delta);
+        if (IsActive) Advance(Time.Delta);
     }
 
     private float CurrentSpeed()
@@ -248,7 +248,7 @@ public sealed class Animator : Component
         {
             receiver = Resolve(method);
             _receivers[method] = receiver;
-            if (receiver is null) EngineConsole.Warning($"Animation event '{method}' on '{Name}' has no receiver.");
+            if (receiver is null) Engine.Log.Warning($"Animation event '{method}' on '{Name}' has no receiver.");
         }
         if (receiver is null) return;
         try
@@ -257,7 +257,7 @@ public sealed class Animator : Component
         }
         catch (Exception e)
         {
-            EngineConsole.Exception(e);
+            Engine.Log.Exception(e);
         }
     }
 
@@ -284,7 +284,7 @@ public sealed class Animator : Component
         AnimationParameterKind type = _controller!.Parameters[index].Type;
         if (type != expected)
         {
-            EngineConsole.Warning($"Animator on '{Name}': parameter '{_controller.Parameters[index].Name}' is a {type}, not a {expected}.");
+            Engine.Log.Warning($"Animator on '{Name}': parameter '{_controller.Parameters[index].Name}' is a {type}, not a {expected}.");
             return;
         }
         _values[index] = value;
@@ -299,7 +299,7 @@ public sealed class Animator : Component
     private int Find(int id, string? name)
     {
         int index = _controller?.IndexOfHash(id) ?? -1;
-        if (index < 0) EngineConsole.Warning($"Animator on '{Name}': no parameter '{name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture)}'.");
+        if (index < 0) Engine.Log.Warning($"Animator on '{Name}': no parameter '{name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture)}'.");
         return index;
     }
 }

@@ -13,15 +13,11 @@ namespace Platform.Cameras;
 /// </summary>
 public sealed class CameraDirector : Component
 {
-    private static CameraDirector? _main;
     private VirtualCamera? _live;
     private CameraPose _blendFrom;
     private float _blendElapsed;
     private bool _blending;
     private SceneCamera _camera = null!;
-
-    /// <summary>The enabled brain that drives the main camera, or null.</summary>
-    public static CameraDirector? Main => _main is { IsActive: true } ? _main : null;
 
     /// <summary>Length of the blend between two live cameras, in seconds (0.5 by default; 0 cuts).</summary>
     public float BlendTime { get; set; } = 0.5f;
@@ -48,23 +44,20 @@ public sealed class CameraDirector : Component
     /// <summary>Puts the main camera at the live camera at once, ending any blend.</summary>
     public void Cut()
     {
-        _live = VirtualCamera.Live;
+        _live = Engine.Cameras.Live;
         _blending = false;
         if (_live is not null) Apply(_live.UpdatePose());
     }
 
     protected override void OnCreated() => _camera = Get<SceneCamera>() ?? SceneObject.Add<SceneCamera>();
 
-    protected override void OnEnabled() => _main = this;
+    protected override void OnEnabled() => Engine.Cameras.Enable(this);
 
-    protected override void OnDisabled()
-    {
-        if (_main == this) _main = null;
-    }
+    protected override void OnDisabled() => Engine.Cameras.Disable(this);
 
     protected override void OnLateFrame()
     {
-        VirtualCamera? live = VirtualCamera.Live;
+        VirtualCamera? live = Engine.Cameras.Live;
         if (live is null)
         {
             _live = null;
@@ -81,7 +74,7 @@ public sealed class CameraDirector : Component
         CameraPose target = live.UpdatePose();
         if (_blending)
         {
-            _blendElapsed += Timing.Time.Delta;
+            _blendElapsed += Time.Delta;
             float t = Math.Clamp(_blendElapsed / BlendTime, 0f, 1f);
             if (t >= 1f) _blending = false;
             target = CameraPose.Lerp(_blendFrom, target, t * t * (3f - 2f * t));

@@ -13,8 +13,6 @@ namespace Platform.Cameras;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
-    private static readonly List<VirtualCamera> EnabledCameras = [];
-    private static long _activationCounter;
     private float _fieldOfView = 60f;
 
     public int Priority { get; set; } = 10;
@@ -34,28 +32,7 @@ public sealed class VirtualCamera : Component
         set => _fieldOfView = value is >= 1f and <= 179f ? value : throw new ArgumentOutOfRangeException(nameof(value), "The field of view is 1 to 179 degrees.");
     }
 
-    internal long ActivationOrder { get; private set; }
-
-    /// <summary>The enabled virtual camera of the current scene that wins, or null.</summary>
-    public static VirtualCamera? Live
-    {
-        get
-        {
-            VirtualCamera? best = null;
-            for (int i = EnabledCameras.Count - 1; i >= 0; i--)
-            {
-                VirtualCamera c = EnabledCameras[i];
-                // Cameras of a replaced engine are never disabled; drop them here.
-                if (!c.IsActive)
-                {
-                    EnabledCameras.RemoveAt(i);
-                    continue;
-                }
-                if (best is null || c.Priority > best.Priority || (c.Priority == best.Priority && c.ActivationOrder > best.ActivationOrder)) best = c;
-            }
-            return best;
-        }
-    }
+    internal long ActivationOrder { get; set; }
 
     /// <summary>Updates this camera's transform from its targets and returns its pose.</summary>
     public CameraPose UpdatePose()
@@ -65,11 +42,7 @@ public sealed class VirtualCamera : Component
         return new CameraPose(Transform.Position, Transform.Rotation, _fieldOfView);
     }
 
-    protected override void OnEnabled()
-    {
-        ActivationOrder = ++_activationCounter;
-        EnabledCameras.Add(this);
-    }
+    protected override void OnEnabled() => Engine.Cameras.Enable(this);
 
-    protected override void OnDisabled() => EnabledCameras.Remove(this);
+    protected override void OnDisabled() => Engine.Cameras.Disable(this);
 }

@@ -3,83 +3,81 @@ using System.Numerics;
 namespace Platform.Input;
 
 /// <summary>
-/// The pointer, the keys and the screen as game code reads them during a frame. The host gives a source with
-/// <see cref="Attach"/>; the engine samples it at the start of every frame, so "down" and "up" are true for exactly
-/// the frame in which the change was seen. Positions are in pixels, x to the right and y upwards from the
-/// bottom-left corner. Main thread only.
+/// The pointer, the keys and the screen as one engine's game code reads them during a frame. The host gives a
+/// source with <see cref="Attach"/>; the engine samples it at the start of every frame, so "down" and "up" are true
+/// for exactly the frame in which the change was seen. Positions are in pixels, x to the right and y upwards from
+/// the bottom-left corner. Main thread only.
 /// </summary>
-public static class Input
+public sealed class Input
 {
-    private static readonly InputState Current = new();
-    private static readonly InputState Previous = new();
-    private static readonly Action SampleAction = Sample;
-    private static IInputSource? _source;
-    private static Engine? _engine;
+    private readonly InputState _current = new();
+    private readonly InputState _previous = new();
+    private readonly Engine _engine;
+    private IInputSource? _source;
 
-    /// <summary>
-    /// Answers whether a UI element lies under a screen position; set by the UI layer. Without it nothing is over
-    /// the UI.
-    /// </summary>
-    public static Func<Vector2, bool>? PointerOverUiTest { get; set; }
+    internal Input(Engine engine)
+    {
+        _engine = engine;
+        engine.FrameStarting += Sample;
+    }
 
     /// <summary>True while a source is attached; without one the UI is driven by hand (tests).</summary>
-    public static bool IsAttached => _source is not null;
+    public bool IsAttached => _source is not null;
 
-    public static bool PointerDown => Current.PointerHeld && !Previous.PointerHeld;
+    public bool PointerDown => _current.PointerHeld && !_previous.PointerHeld;
 
-    public static bool PointerHeld => Current.PointerHeld;
+    public bool PointerHeld => _current.PointerHeld;
 
-    public static bool PointerUp => !Current.PointerHeld && Previous.PointerHeld;
+    public bool PointerUp => !_current.PointerHeld && _previous.PointerHeld;
 
     /// <summary>Pointer position in pixels (x right, y up from the bottom-left).</summary>
-    public static Vector2 PointerPosition => Current.PointerPosition;
+    public Vector2 PointerPosition => _current.PointerPosition;
 
-    /// <summary>True when the UI reports an element under the pointer.</summary>
-    public static bool IsPointerOverUi => PointerOverUiTest?.Invoke(Current.PointerPosition) ?? false;
+    /// <summary>True when the engine's UI has an element under the pointer.</summary>
+    public bool IsPointerOverUi => _engine.Ui.IsPointerOverUi(_current.PointerPosition);
 
-    public static int ScreenWidth => Current.ScreenWidth;
+    public int ScreenWidth => _current.ScreenWidth;
 
-    public static int ScreenHeight => Current.ScreenHeight;
+    public int ScreenHeight => _current.ScreenHeight;
 
-    public static float Dpi => Current.Dpi;
+    public float Dpi => _current.Dpi;
 
-    public static bool IsHeld(Key key) => Current.IsKeyHeld(key);
+    /// <summary>True (the default) while the system's mouse pointer is to be shown over the window; the desktop host follows it.</summary>
+    public bool ShowsSystemPointer { get; set; } = true;
 
-    public static bool WasPressed(Key key) => Current.IsKeyHeld(key) && !Previous.IsKeyHeld(key);
+    public bool IsHeld(Key key) => _current.IsKeyHeld(key);
 
-    public static bool WasReleased(Key key) => !Current.IsKeyHeld(key) && Previous.IsKeyHeld(key);
+    public bool WasPressed(Key key) => _current.IsKeyHeld(key) && !_previous.IsKeyHeld(key);
 
-    /// <summary>Reads <paramref name="source"/> at the start of each frame of the current engine, from now on.</summary>
-    public static void Attach(IInputSource source)
+    public bool WasReleased(Key key) => !_current.IsKeyHeld(key) && _previous.IsKeyHeld(key);
+
+    /// <summary>Reads <paramref name="source"/> at the start of each frame from now on.</summary>
+    public void Attach(IInputSource source)
     {
-        if (_engine is not null) _engine.FrameStarting -= SampleAction;
+        ArgumentNullException.ThrowIfNull(source);
         _source = source;
-        _engine = Engine.Current;
-        _engine.FrameStarting += SampleAction;
         Clear();
-        source.Sample(Current);
-        Current.CopyTo(Previous);
+        source.Sample(_current);
+        _current.CopyTo(_previous);
     }
 
     /// <summary>Stops reading the source; everything reads as released.</summary>
-    public static void Detach()
+    public void Detach()
     {
-        if (_engine is not null) _engine.FrameStarting -= SampleAction;
-        _engine = null;
         _source = null;
         Clear();
     }
 
-    private static void Sample()
+    private void Sample()
     {
-        Current.CopyTo(Previous);
-        _source?.Sample(Current);
+        _current.CopyTo(_previous);
+        _source?.Sample(_current);
     }
 
-    private static void Clear()
+    private void Clear()
     {
         var blank = new InputState();
-        blank.CopyTo(Current);
-        blank.CopyTo(Previous);
+        blank.CopyTo(_current);
+        blank.CopyTo(_previous);
     }
 }

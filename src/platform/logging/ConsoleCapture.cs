@@ -1,11 +1,23 @@
 namespace Platform.Logging;
 
-/// <summary>Collects the console's lines while it lives; dispose to detach. For tests and tools.</summary>
+/// <summary>
+/// Collects lines while it lives, of one engine's log or of the whole process's console; dispose to detach. For
+/// tests and tools.
+/// </summary>
 public sealed class ConsoleCapture : IDisposable
 {
     private readonly List<(LogChannel Channel, string Line)> _lines = [];
+    private readonly EngineLog? _log;
 
+    /// <summary>Collects every line of the process, of any engine or none.</summary>
     public ConsoleCapture() => EngineConsole.LineWritten += OnLine;
+
+    /// <summary>Collects the lines of one engine only.</summary>
+    public ConsoleCapture(EngineLog log)
+    {
+        _log = log;
+        log.LineWritten += OnLine;
+    }
 
     public IReadOnlyList<(LogChannel Channel, string Line)> Lines
     {
@@ -21,7 +33,11 @@ public sealed class ConsoleCapture : IDisposable
         lock (_lines) _lines.Clear();
     }
 
-    public void Dispose() => EngineConsole.LineWritten -= OnLine;
+    public void Dispose()
+    {
+        if (_log is not null) _log.LineWritten -= OnLine;
+        else EngineConsole.LineWritten -= OnLine;
+    }
 
     private void OnLine(LogChannel channel, string line)
     {

@@ -1,8 +1,9 @@
 namespace Platform.Logging;
 
 /// <summary>
-/// The engine's console: every line goes to standard error, to the log file and to any attached listener
-/// (tests attach one to read what was written). Safe to call from any thread.
+/// The process's console: every line goes to standard error, to the log file and to any attached listener. Each
+/// engine's <see cref="EngineLog"/> writes here too; lines written outside any engine come here directly. Safe to
+/// call from any thread.
 /// </summary>
 public static class EngineConsole
 {
@@ -58,7 +59,7 @@ public static class EngineConsole
     /// <summary>Writes the exception's message and stack trace on the exception channel.</summary>
     public static void Exception(Exception exception) => Write(LogChannel.Exception, exception.ToString());
 
-    private static void Write(LogChannel channel, string line)
+    public static void Write(LogChannel channel, string line)
     {
         lock (Gate)
         {

@@ -5,25 +5,28 @@ using System.Security.Cryptography.X509Certificates;
 namespace Platform.Net;
 
 /// <summary>
-/// The one HTTP client of the process. Server certificates go through <see cref="ServerCertificateValidation"/>;
-/// until something installs a check, only certificates without policy errors pass.
+/// One engine's HTTP client (<see cref="Engine.Web"/>). Server certificates go through
+/// <see cref="ServerCertificateValidation"/>; until something installs a check, only certificates without policy
+/// errors pass.
 /// </summary>
-public static class WebClient
+public sealed class WebClient
 {
     /// <summary>Largest answer body taken in, in bytes; a bigger one fails the request.</summary>
     public const int MaxResponseBytes = 1 << 20;
 
-    private static readonly HttpClient Client = CreateClient();
+    private readonly HttpClient _client;
+
+    internal WebClient() => _client = CreateClient();
 
     /// <summary>Decides whether a server certificate is trusted; called on a transfer thread.</summary>
-    public static Func<X509Certificate?, X509Chain?, SslPolicyErrors, bool>? ServerCertificateValidation { get; set; }
+    public Func<X509Certificate?, X509Chain?, SslPolicyErrors, bool>? ServerCertificateValidation { get; set; }
 
-    internal static async Task<WebResponse> SendAsync(HttpRequestMessage message, CancellationToken cancel)
+    internal async Task<WebResponse> SendAsync(HttpRequestMessage message, CancellationToken cancel)
     {
         try
         {
             using (message)
-            using (HttpResponseMessage response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false))
+            using (HttpResponseMessage response = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false))
             {
                 string text = await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false);
                 return new WebResponse((int)response.StatusCode, "", text);
@@ -46,7 +49,7 @@ public static class WebClient
         return text;
     }
 
-    private static HttpClient CreateClient()
+    private HttpClient CreateClient()
     {
         var handler = new SocketsHttpHandler
         {
@@ -60,7 +63,7 @@ public static class WebClient
         return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
     }
 
-    private static bool Validate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
+    private bool Validate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
     {
         Func<X509Certificate?, X509Chain?, SslPolicyErrors, bool>? check = ServerCertificateValidation;
         return check is null ? errors == SslPolicyErrors.None : check(certificate, chain, errors);

@@ -8,7 +8,7 @@ namespace Platform.Net;
 /// <summary>
 /// One HTTP request, yielded by a routine until it is done. The transfer runs off the main thread; its outcome is
 /// posted to the engine's main-thread queue, so everything the caller reads changes on the main thread, at the
-/// start of a frame. The time-out is measured on the engine's real-time clock (<see cref="Time.RealNow"/>): when it
+/// start of a frame. The time-out is measured on the engine's real-time clock (<see cref="Timeline.RealNow"/>): when it
 /// passes, the transfer is cancelled and the request ends with the error "Request timeout".
 /// </summary>
 public sealed class WebRequest : IWait, IDisposable
@@ -19,13 +19,15 @@ public sealed class WebRequest : IWait, IDisposable
     private const double Epsilon = 1e-9;
     private readonly CancellationTokenSource _cancel = new();
     private readonly double _deadline;
+    private readonly Timeline _time;
 
-    private WebRequest(HttpRequestMessage message, double timeoutSeconds)
+    private WebRequest(Engine engine, HttpRequestMessage message, double timeoutSeconds)
     {
         Url = message.RequestUri!.ToString();
-        _deadline = timeoutSeconds > 0 ? Time.RealNow + timeoutSeconds : double.PositiveInfinity;
-        MainThreadQueue mainThread = Engine.Current.MainThread;
-        WebClient.SendAsync(message, _cancel.Token).ContinueWith(
+        _time = engine.Timeline;
+        _deadline = timeoutSeconds > 0 ? _time.RealNow + timeoutSeconds : double.PositiveInfinity;
+        MainThreadQueue mainThread = engine.MainThread;
+        engine.Web.SendAsync(message, _cancel.Token).ContinueWith(
             transfer => mainThread.Post(() => Complete(transfer)),
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
@@ -47,10 +49,10 @@ public sealed class WebRequest : IWait, IDisposable
     public bool KeepWaiting => !Poll();
 
     /// <summary>
-    /// Starts a POST of <paramref name="fields"/> as a URL-encoded form (UTF-8, sent with its length and without the
+    /// Starts a POST of <paramref name="fields"/> as a URL-encoded form through <paramref name="engine"/>'s client (UTF-8, sent with its length and without the
     /// expect-continue handshake). A <paramref name="timeoutSeconds"/> of 0 or less waits as long as it takes.
     /// </summary>
-    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, double timeoutSeconds)
+    public static WebRequest PostForm(Engine engine, string url, IEnumerable<KeyValuePair<string, string>> fields, double timeoutSeconds)
     {
         var content = new FormUrlEncodedContent(fields);
         // Asking for the length here makes the body go out with Content-Length rather than chunked.
@@ -58,14 +60,14 @@ public sealed class WebRequest : IWait, IDisposable
         content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded") { CharSet = "utf-8" };
         var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
         message.Headers.ExpectContinue = false;
-        return new WebRequest(message, timeoutSeconds);
+        return new WebRequest(engine, message, timeoutSeconds);
     }
 
     /// <summary>Whether the request is done; ends it with the time-out error once its time has run out. Main thread only.</summary>
     public bool Poll()
     {
         if (IsDone) return true;
-        if (Time.RealNow >= _deadline - Epsilon)
+        if (_time.RealNow >= _deadline - Epsilon)
         {
             _cancel.Cancel();
             Finish(0, TimeoutError, "");

@@ -13,11 +13,8 @@ namespace Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int _nextId;
     private Vector3 _center;
     private bool _isTrigger;
-
-    protected Collider() => Id = ++_nextId;
 
     /// <summary>Offset of the shape's centre from the object's origin, in the object's local units.</summary>
     public Vector3 Center
@@ -48,8 +45,8 @@ public abstract class Collider : Component
     /// <summary>The layer used for collision filtering and casts: the object's layer.</summary>
     public int Layer => SceneObject.Layer;
 
-    /// <summary>Creation order of colliders; triggers report in this order.</summary>
-    internal int Id { get; }
+    /// <summary>The order in which colliders first joined their world; triggers report in this order.</summary>
+    internal int Id { get; set; }
 
     internal RigidBodyShape? Shape { get; set; }
 
@@ -96,15 +93,11 @@ public abstract class Collider : Component
     protected void Rebuild()
     {
         if (!IsRegistered) return;
-        PhysicsWorld world = PhysicsWorld.Current;
-        world.Unregister(this);
-        world.Register(this);
+        Physics.Unregister(this);
+        Physics.Register(this);
     }
 
-    protected override void OnEnabled() => PhysicsWorld.Current.Register(this);
+    protected override void OnEnabled() => Physics.Register(this);
 
-    protected override void OnDisabled()
-    {
-        if (PhysicsWorld.TryGetCurrent(out PhysicsWorld? world)) world.Unregister(this);
-    }
+    protected override void OnDisabled() => Physics.Unregister(this);
 }

@@ -197,10 +197,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    protected override void OnEnabled() => PhysicsWorld.Current.Register(this);
+    protected override void OnEnabled() => Physics.Register(this);
 
-    protected override void OnDisabled()
-    {
-        if (PhysicsWorld.TryGetCurrent(out PhysicsWorld? world)) world.Unregister(this);
-    }
+    protected override void OnDisabled() => Physics.Unregister(this);
 }

@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld
     {
         if (collider.IsRegistered) return;
         collider.IsRegistered = true;
+        if (collider.Id == 0) collider.Id = ++_colliderCount;
         _colliders.Add(collider);
         if (collider.IsTrigger)
         {

@@ -134,7 +134,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e)
             {
-                Logging.EngineConsole.Exception(e);
+                _engine.Log.Exception(e);
             }
         }
     }

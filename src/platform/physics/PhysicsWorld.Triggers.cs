@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
         state.Swap();
     }
 
-    private static void Deliver(TriggerPhase phase, Collider self, Collider other)
+    private void Deliver(TriggerPhase phase, Collider self, Collider other)
     {
         IReadOnlyList<Component> components = self.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e)
             {
-                Logging.EngineConsole.Exception(e);
+                _engine.Log.Exception(e);
             }
         }
     }

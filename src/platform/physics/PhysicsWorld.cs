@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
@@ -9,13 +8,12 @@ namespace Platform.Physics;
 
 /// <summary>
 /// The physics of one engine: bodies, colliders, triggers, layers and casts. It steps once per engine physics step
-/// (<see cref="Engine.PhysicsStepping"/>, <see cref="Timing.Time.PhysicsStep"/> seconds) in the deterministic solve
+/// (<see cref="Engine.PhysicsStepping"/>, <see cref="Timing.Timeline.PhysicsStep"/> seconds) in the deterministic solve
 /// mode, single-threaded, and reports contacts and trigger overlaps to components right after the step, on the
-/// main thread. Reach it through <see cref="Current"/>; it is made on first use for the current engine.
+/// main thread. Reach it through <see cref="Engine.Physics"/>; it is made on the engine's first use.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private static PhysicsWorld? _current;
     private readonly World _world;
     private readonly Engine _engine;
     private readonly List<PhysicsBody> _bodies = [];
@@ -23,8 +21,9 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
     private readonly uint[] _layerMasks = new uint[32];
     private readonly Action<Arbiter> _onBeginCollide;
+    private int _colliderCount;
 
-    private PhysicsWorld(Engine engine)
+    internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
         _world = new World { SolveMode = SolveMode.Deterministic };
@@ -34,17 +33,6 @@ public sealed partial class PhysicsWorld
         _castPre = AcceptForCast;
         _stepAction = Step;
         engine.PhysicsStepping += _stepAction;
-    }
-
-    /// <summary>The physics of <see cref="Engine.Current"/>.</summary>
-    public static PhysicsWorld Current
-    {
-        get
-        {
-            Engine engine = Engine.Current;
-            if (_current is null || _current._engine != engine) _current = new PhysicsWorld(engine);
-            return _current;
-        }
     }
 
     /// <summary>Gravity in world units per second squared; (0, -9.81, 0) by default.</summary>
@@ -78,12 +66,6 @@ public sealed partial class PhysicsWorld
 
     public void SetLayersMeet(string layerA, string layerB, bool meet) => SetLayersMeet(LayerIndex(layerA), LayerIndex(layerB), meet);
 
-    internal static bool TryGetCurrent([NotNullWhen(true)] out PhysicsWorld? world)
-    {
-        world = Engine.HasCurrent && _current is not null && _current._engine == Engine.Current ? _current : null;
-        return world is not null;
-    }
-
     internal static int LayerOf(RigidBodyShape shape) => shape.RigidBody?.Tag switch
     {
         PhysicsBody body => body.SceneObject.Layer,
@@ -91,9 +73,9 @@ public sealed partial class PhysicsWorld
         _ => 0,
     };
 
-    private static int LayerIndex(string name)
+    private int LayerIndex(string name)
     {
-        int index = Layers.IndexOf(name);
+        int index = _engine.Layers.IndexOf(name);
         return index >= 0 ? index : throw new ArgumentException($"No layer is named '{name}'.", nameof(name));
     }
 }

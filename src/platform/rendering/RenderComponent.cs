@@ -9,7 +9,7 @@ public abstract class RenderComponent : Component
 
     protected override void OnEnabled()
     {
-        _registry = Engine.Current.Rendering;
+        _registry = Engine.Rendering;
         _registry.Add(this);
     }
 

@@ -77,7 +77,7 @@ public sealed class SceneCamera : RenderComponent
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        RenderRegistry screen = Engine.Current.Rendering;
+        RenderRegistry screen = Engine.Rendering;
         float width = screen.ScreenWidth;
         float height = screen.ScreenHeight;
         Vector4 clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix(width / height));

@@ -40,7 +40,7 @@ public sealed class Routine
     }
 
     /// <summary>Advances the routine until it yields a wait or ends.</summary>
-    internal void Step(Timing.Timeline time)
+    internal void Step(Timing.Timeline time, Logging.EngineLog log)
     {
         while (IsRunning)
         {
@@ -52,7 +52,7 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                Logging.EngineConsole.Exception(e);
+                log.Exception(e);
                 Finish();
                 return;
             }
@@ -84,7 +84,7 @@ public sealed class Routine
                 break;
             case WaitSeconds seconds:
                 Kind = WaitKind.GameTime;
-                Target = time.GameNow + seconds.Duration;
+                Target = time.Now + seconds.Duration;
                 break;
             case WaitRealSeconds seconds:
                 Kind = WaitKind.RealTime;

@@ -10,9 +10,14 @@ public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = [];
     private readonly Timeline _time;
+    private readonly EngineLog _log;
     private bool _hasFinished;
 
-    internal RoutineRunner(Timeline time) => _time = time;
+    internal RoutineRunner(Timeline time, EngineLog log)
+    {
+        _time = time;
+        _log = log;
+    }
 
     /// <summary>How many routines are running.</summary>
     public int Count
@@ -32,12 +37,12 @@ public sealed class RoutineRunner
         var routine = new Routine(body, owner);
         if (owner is not null && (!owner.IsAlive || !owner.SceneObject.IsActiveInTree))
         {
-            EngineConsole.Error($"A routine cannot start on '{owner.SceneObject.Name}': the object is inactive.");
+            _log.Error($"A routine cannot start on '{owner.SceneObject.Name}': the object is inactive.");
             routine.Finish();
             return routine;
         }
         _routines.Add(routine);
-        routine.Step(_time);
+        routine.Step(_time, _log);
         return routine;
     }
 
@@ -66,7 +71,7 @@ public sealed class RoutineRunner
         }
         catch (Exception e)
         {
-            EngineConsole.Exception(e);
+            _log.Exception(e);
             r.Finish();
             return false;
         }
@@ -89,7 +94,7 @@ public sealed class RoutineRunner
                 _hasFinished = true;
                 continue;
             }
-            if (IsDue(r, physics, endOfFrame)) r.Step(_time);
+            if (IsDue(r, physics, endOfFrame)) r.Step(_time, _log);
             if (!r.IsRunning) _hasFinished = true;
         }
         if (_hasFinished)

@@ -1,13 +1,16 @@
 namespace Platform.Scenes;
 
 /// <summary>
-/// Assets addressed by path ("Levels/Level_1", "Grids/Grid_103"), registered by the game's content code.
+/// One engine's assets addressed by path ("Levels/Level_1", "Grids/Grid_103"), registered by the game's content code.
 /// </summary>
-public static class Assets
+public sealed class Assets
 {
-    public static void Register(string path, object asset) => Engine.Current.Assets[path] = asset;
+    private readonly Dictionary<string, object> _byPath = [];
+
+    internal Assets() { }
+
+    public void Register(string path, object asset) => _byPath[path] = asset;
 
     /// <summary>The asset registered under <paramref name="path"/>, or null when there is none of that type.</summary>
-    public static T? Get<T>(string path) where T : class =>
-        Engine.Current.Assets.TryGetValue(path, out object? asset) ? asset as T : null;
+    public T? Get<T>(string path) where T : class => _byPath.TryGetValue(path, out object? asset) ? asset as T : null;
 }

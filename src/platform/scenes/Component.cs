@@ -1,6 +1,11 @@
 using System.Collections;
+using Platform.Cameras;
+using Platform.Device;
 using Platform.Physics;
 using Platform.Routines;
+using Platform.Storage;
+using Platform.Timing;
+using Platform.Tweens;
 
 namespace Platform.Scenes;
 
@@ -18,6 +23,33 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     public string Name => SceneObject.Name;
+
+    /// <summary>The scene this component's object lives in.</summary>
+    public Scene Scene => SceneObject.Scene;
+
+    /// <summary>The engine that runs this component; every service below is reached through it.</summary>
+    public Engine Engine => SceneObject.Scene.Engine;
+
+    /// <summary>The engine's time: <c>Time.Delta</c>, <c>Time.Now</c>, ...</summary>
+    protected Timeline Time => Engine.Timeline;
+
+    protected Input.Input Input => Engine.Input;
+
+    protected PhysicsWorld Physics => Engine.Physics;
+
+    protected PreferenceStore Preferences => Engine.Preferences;
+
+    protected Random Random => Engine.Random;
+
+    protected TweenRunner Tweens => Engine.Tweens;
+
+    protected Assets Assets => Engine.Assets;
+
+    protected Layers Layers => Engine.Layers;
+
+    protected CameraRegistry Cameras => Engine.Cameras;
+
+    protected Application Application => Engine.Application;
 
     /// <summary>A disabled component gets no frame hooks; its object stays as it is.</summary>
     public bool Enabled
@@ -50,11 +82,11 @@ public abstract class Component
     public static bool IsLive(Component? component) => component is not null && component.IsAlive;
 
     /// <summary>Starts a routine owned by this component; it ends when the component is destroyed or deactivated.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Engine.Current.Routines.Start(routine, this);
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(routine, this);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Engine.Current.Routines.StopOwnedBy(this);
+    public void StopAllRoutines() => Engine.Routines.StopOwnedBy(this);
 
     /// <summary>Removes this component at the end of the frame.</summary>
     public void DestroySelf() => SceneObject.Scene.Destroy(this);

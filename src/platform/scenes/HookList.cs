@@ -21,7 +21,7 @@ internal sealed class HookList
         _hasHoles = true;
     }
 
-    public void Run(HookSet hook)
+    public void Run(HookSet hook, EngineLog log)
     {
         int count = _items.Count;
         for (int i = 0; i < count; i++)
@@ -39,7 +39,7 @@ internal sealed class HookList
             }
             catch (Exception e)
             {
-                EngineConsole.Exception(e);
+                log.Exception(e);
             }
         }
     }

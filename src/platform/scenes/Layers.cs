@@ -1,31 +1,31 @@
 namespace Platform.Scenes;
 
-/// <summary>The names of the 32 object layers. Index 0 is "Default"; games name the others they use.</summary>
-public static class Layers
+/// <summary>One engine's names of the 32 object layers. Index 0 is "Default"; games name the others they use.</summary>
+public sealed class Layers
 {
-    private static readonly string[] Names = new string[32];
+    private readonly string[] _names = new string[32];
 
-    static Layers()
+    internal Layers()
     {
-        Names[0] = "Default";
-        Names[2] = "Ignore Raycast";
-        Names[5] = "UI";
+        _names[0] = "Default";
+        _names[2] = "Ignore Raycast";
+        _names[5] = "UI";
     }
 
     /// <summary>Gives <paramref name="index"/> the name <paramref name="name"/>.</summary>
-    public static void Define(int index, string name)
+    public void Define(int index, string name)
     {
         if ((uint)index >= 32) throw new ArgumentOutOfRangeException(nameof(index), "Layers are 0 to 31.");
-        Names[index] = name;
+        _names[index] = name;
     }
 
     /// <summary>The index of the layer, or -1 when no layer has that name.</summary>
-    public static int IndexOf(string name) => Array.IndexOf(Names, name);
+    public int IndexOf(string name) => Array.IndexOf(_names, name);
 
-    public static string NameOf(int index) => (uint)index < 32 ? Names[index] ?? "" : "";
+    public string NameOf(int index) => (uint)index < 32 ? _names[index] ?? "" : "";
 
     /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
-    public static int Mask(params string[] names)
+    public int Mask(params string[] names)
     {
         int mask = 0;
         foreach (string name in names)

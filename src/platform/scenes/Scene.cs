@@ -1,5 +1,3 @@
-using Platform.Logging;
-
 namespace Platform.Scenes;
 
 /// <summary>
@@ -21,6 +19,9 @@ public sealed partial class Scene
     private bool _objectsHaveHoles;
 
     internal Scene(Engine engine) => _engine = engine;
+
+    /// <summary>The engine that runs this scene.</summary>
+    public Engine Engine => _engine;
 
     /// <summary>The live objects in the order they were created.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
@@ -67,11 +68,6 @@ public sealed partial class Scene
             if (o.IsAlive && o.Name == name) return o;
         return null;
     }
-
-    /// <summary>True once the engine that owns this scene has been replaced.</summary>
-    internal bool IsUnloaded { get; private set; }
-
-    internal void Unload() => IsUnloaded = true;
 
     internal void Register(SceneObject sceneObject) => _objects.Add(sceneObject);
 
@@ -132,11 +128,11 @@ public sealed partial class Scene
         _startQueue.Clear();
     }
 
-    internal void RunFrameHooks() => _frameHooks.Run(HookSet.Frame);
+    internal void RunFrameHooks() => _frameHooks.Run(HookSet.Frame, _engine.Log);
 
-    internal void RunPhysicsHooks() => _physicsHooks.Run(HookSet.PhysicsStep);
+    internal void RunPhysicsHooks() => _physicsHooks.Run(HookSet.PhysicsStep, _engine.Log);
 
-    internal void RunLateHooks() => _lateHooks.Run(HookSet.LateFrame);
+    internal void RunLateHooks() => _lateHooks.Run(HookSet.LateFrame, _engine.Log);
 
     internal void Destroy(SceneObject sceneObject)
     {
@@ -254,7 +250,7 @@ public sealed partial class Scene
         for (int i = 0; i < sceneObject.Transform.ChildCount; i++) MarkDestroying(sceneObject.Transform.GetChild(i).SceneObject);
     }
 
-    private static void Call(Component c, Action<Component> hook)
+    private void Call(Component c, Action<Component> hook)
     {
         try
         {
@@ -262,7 +258,7 @@ public sealed partial class Scene
         }
         catch (Exception e)
         {
-            EngineConsole.Exception(e);
+            _engine.Log.Exception(e);
         }
     }
 

@@ -1,40 +1,44 @@
 namespace Platform.Scenes;
 
 /// <summary>
-/// A node of the scene: a name, a tag, a layer, a transform and components. Created in the current engine's
-/// scene. Destruction takes effect at the end of the frame; afterwards <see cref="IsAlive"/> is false.
+/// A node of the scene: a name, a tag, a layer, a transform and components. A root object is made in the scene it
+/// names, a child in its parent's scene. Destruction takes effect at the end of the frame; afterwards <see cref="IsAlive"/> is false.
 /// </summary>
 public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
-    /// <summary>Creates an object at the root of the current scene, or under <paramref name="parent"/>.</summary>
-    public SceneObject(string name = "SceneObject", Transform? parent = null)
+    /// <summary>Creates an object at the root of <paramref name="scene"/>.</summary>
+    public SceneObject(Scene scene, string name = "SceneObject")
     {
+        ArgumentNullException.ThrowIfNull(scene);
         Name = name;
         Transform = new Transform(this);
-        Scene = Engine.Current.Scene;
+        Scene = scene;
         Scene.Register(this);
-        if (parent is not null) Transform.SetParent(parent, keepWorldPose: false);
     }
+
+    /// <summary>Creates an object under <paramref name="parent"/>, in its scene.</summary>
+    public SceneObject(string name, Transform parent) : this(parent.SceneObject.Scene, name) =>
+        Transform.SetParent(parent, keepWorldPose: false);
 
     public string Name { get; set; }
 
     /// <summary>A free label that game code compares ("Player", "WalkingPad"...); untagged (empty) by default.</summary>
     public string Tag { get; set; } = "";
 
-    /// <summary>The layer index; see <see cref="Layers"/> for names.</summary>
+    /// <summary>The layer index; the engine's <see cref="Layers"/> name them.</summary>
     public int Layer { get; set; }
 
     public Transform Transform { get; }
 
-    internal Scene Scene { get; }
+    public Scene Scene { get; }
 
     private bool _alive = true;
 
-    /// <summary>False once the destruction has taken effect (or the engine holding it was replaced).</summary>
-    public bool IsAlive => _alive && !Scene.IsUnloaded;
+    /// <summary>False once the destruction has taken effect.</summary>
+    public bool IsAlive => _alive;
 
     /// <summary>True from the destroy call on.</summary>
     public bool IsDestroying { get; internal set; }

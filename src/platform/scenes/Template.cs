@@ -3,24 +3,29 @@ using System.Numerics;
 namespace Platform.Scenes;
 
 /// <summary>
-/// A reusable recipe for an object tree, instantiated at a pose and under a parent. The builder makes the tree;
-/// creation hooks run once the whole tree exists and is in place.
+/// A reusable recipe for an object tree, instantiated at a pose and under a parent. The builder makes the tree at
+/// the root of the scene it is given; creation hooks run once the whole tree exists and is in place.
 /// </summary>
-public sealed class Template(string name, Func<SceneObject> build)
+public sealed class Template(string name, Func<Scene, SceneObject> build)
 {
     public string Name { get; } = name;
 
-    public SceneObject Spawn(Transform? parent = null) =>
-        Spawn(Vector3.Zero, Quaternion.Identity, parent, worldPose: false);
+    /// <summary>Makes a copy in <paramref name="scene"/>, at its root or under <paramref name="parent"/>.</summary>
+    public SceneObject Spawn(Scene scene, Transform? parent = null) =>
+        Spawn(scene, Vector3.Zero, Quaternion.Identity, parent, worldPose: false);
 
-    /// <summary>Makes a copy at a world position and rotation.</summary>
-    public SceneObject Spawn(Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Spawn(position, rotation, parent, worldPose: true);
+    /// <summary>Makes a copy under <paramref name="parent"/>, in its scene.</summary>
+    public SceneObject Spawn(Transform parent) =>
+        Spawn(parent.SceneObject.Scene, Vector3.Zero, Quaternion.Identity, parent, worldPose: false);
 
-    private SceneObject Spawn(Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
+    /// <summary>Makes a copy at a world position and rotation in <paramref name="scene"/>.</summary>
+    public SceneObject Spawn(Scene scene, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Spawn(scene, position, rotation, parent, worldPose: true);
+
+    private SceneObject Spawn(Scene scene, Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
     {
-        using Scene.BuildScope scope = Engine.Current.Scene.BeginBuild();
-        SceneObject root = build();
+        using Scene.BuildScope scope = scene.BeginBuild();
+        SceneObject root = build(scene);
         if (parent is not null) root.Transform.SetParent(parent, keepWorldPose: false);
         if (worldPose) root.Transform.SetPositionAndRotation(position, rotation);
         return root;

@@ -133,6 +133,8 @@ public sealed class Transform
         if (parent == Parent) return;
         for (Transform? t = parent; t is not null; t = t.Parent)
             if (t == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant.");
+        if (parent is not null && parent.SceneObject.Scene != SceneObject.Scene)
+            throw new InvalidOperationException($"'{SceneObject.Name}' cannot move under '{parent.SceneObject.Name}' of another scene.");
 
         Vector3 position = Position;
         Quaternion rotation = Rotation;

@@ -30,12 +30,15 @@ public sealed class PreferenceStore : IDisposable
     private bool _clearAll;
     private bool _commitFailing;
     private Engine? _engine;
+    private EngineLog? _log;
 
     /// <summary>Opens (or creates) the store file at <paramref name="path"/>; its folder is created when missing.</summary>
     /// <param name="path">The store file.</param>
     /// <param name="busyTimeoutSeconds">How long, at least 1 second, a commit waits for another process that holds the file locked.</param>
-    public PreferenceStore(string path, int busyTimeoutSeconds = 5)
+    /// <param name="log">Where problems are reported; the process's console when null, the engine's log once attached.</param>
+    public PreferenceStore(string path, EngineLog? log = null, int busyTimeoutSeconds = 5)
     {
+        _log = log;
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(busyTimeoutSeconds);
         Path = System.IO.Path.GetFullPath(path);
@@ -82,6 +85,7 @@ public sealed class PreferenceStore : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         Detach();
         _engine = engine;
+        _log = engine.Log;
         engine.FrameEnding += _commitHandler;
         engine.Quitted += _commitHandler;
     }
@@ -160,13 +164,13 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (SqliteException e)
         {
-            if (!_commitFailing) EngineConsole.Error($"Preferences could not be written to {Path}: {e.Message}. They are kept and written again at the next commit.");
+            if (!_commitFailing) Report(LogChannel.Error, $"Preferences could not be written to {Path}: {e.Message}. They are kept and written again at the next commit.");
             _commitFailing = true;
             return false;
         }
         _pending.Clear();
         _clearAll = false;
-        if (_commitFailing) EngineConsole.Info($"Preferences are written to {Path} again.");
+        if (_commitFailing) Report(LogChannel.Info, $"Preferences are written to {Path} again.");
         _commitFailing = false;
         return true;
     }
@@ -186,7 +190,14 @@ public sealed class PreferenceStore : IDisposable
 
     private void CommitQuietly() => Commit();
 
-    private void Detach()
+    private void Report(LogChannel channel, string line)
+    {
+        if (_log is not null) _log.Write(channel, line);
+        else EngineConsole.Write(channel, line);
+    }
+
+    /// <summary>Stops committing with the engine's frames.</summary>
+    internal void Detach()
     {
         if (_engine is null) return;
         _engine.FrameEnding -= _commitHandler;
@@ -200,7 +211,7 @@ public sealed class PreferenceStore : IDisposable
     private T Fallback<T>(string key, PreferenceKind requested, T defaultValue)
     {
         if (_values.TryGetValue(key, out PreferenceValue stored))
-            EngineConsole.Warning($"Preference \"{key}\" is stored as {stored.Kind}, not as {requested}; the default {defaultValue} is used.");
+            Report(LogChannel.Warning, $"Preference \"{key}\" is stored as {stored.Kind}, not as {requested}; the default {defaultValue} is used.");
         return defaultValue;
     }
 
@@ -247,16 +258,16 @@ public sealed class PreferenceStore : IDisposable
             {
                 if (!MoveAside(aside))
                 {
-                    EngineConsole.Error($"The preference store {Path} cannot be created ({e.Message}); preferences are kept in memory only until the game closes.");
+                    Report(LogChannel.Error, $"The preference store {Path} cannot be created ({e.Message}); preferences are kept in memory only until the game closes.");
                     return;
                 }
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                EngineConsole.Error($"The preference store {Path} cannot be opened ({e.Message}) and could not be moved to {aside} ({moveError.Message}); preferences are kept in memory only until the game closes.");
+                Report(LogChannel.Error, $"The preference store {Path} cannot be opened ({e.Message}) and could not be moved to {aside} ({moveError.Message}); preferences are kept in memory only until the game closes.");
                 return;
             }
-            EngineConsole.Error($"The preference store {Path} cannot be opened ({e.Message}); it was moved to {aside} and a fresh store is used.");
+            Report(LogChannel.Error, $"The preference store {Path} cannot be opened ({e.Message}); it was moved to {aside} and a fresh store is used.");
         }
         try
         {
@@ -266,7 +277,7 @@ public sealed class PreferenceStore : IDisposable
         {
             CloseQuietly();
             _values.Clear();
-            EngineConsole.Error($"A fresh preference store cannot be created at {Path} ({e.Message}); preferences are kept in memory only until the game closes.");
+            Report(LogChannel.Error, $"A fresh preference store cannot be created at {Path} ({e.Message}); preferences are kept in memory only until the game closes.");
         }
     }
 
@@ -307,7 +318,7 @@ public sealed class PreferenceStore : IDisposable
             long kind = reader.GetInt64(1);
             object stored = reader.GetValue(2);
             if (Decode((PreferenceKind)kind, stored) is { } value) _values[key] = value;
-            else EngineConsole.Warning($"Preference \"{key}\" in {Path} holds an unreadable value and is ignored.");
+            else Report(LogChannel.Warning, $"Preference \"{key}\" in {Path} holds an unreadable value and is ignored.");
         }
     }
 

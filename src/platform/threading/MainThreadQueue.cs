@@ -10,8 +10,13 @@ namespace Platform.Threading;
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _queue = new();
+    private readonly EngineLog _log;
 
-    public MainThreadQueue() => SynchronizationContext = new QueueContext(this);
+    internal MainThreadQueue(EngineLog log)
+    {
+        _log = log;
+        SynchronizationContext = new QueueContext(this);
+    }
 
     /// <summary>A context whose posts land on this queue.</summary>
     public SynchronizationContext SynchronizationContext { get; }
@@ -31,7 +36,7 @@ public sealed class MainThreadQueue
             }
             catch (Exception e)
             {
-                EngineConsole.Exception(e);
+                _log.Exception(e);
             }
         }
     }

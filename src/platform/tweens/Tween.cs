@@ -24,8 +24,8 @@ public abstract partial class Tween
         Curve = DefaultCurve;
     }
 
-    /// <summary>The ease given to new tweens: out-quad unless changed.</summary>
-    public static Curve DefaultCurve { get; set; } = Curve.OutQuad;
+    /// <summary>The ease given to new tweens.</summary>
+    public const Curve DefaultCurve = Curve.OutQuad;
 
     /// <summary>Seconds of one loop.</summary>
     public float Duration { get; private protected set; }

@@ -7,12 +7,17 @@ namespace Platform.Tweens;
 /// Advances the running tweens; one per engine (<see cref="Engine.Tweens"/>). Stepping allocates nothing: the
 /// list is walked by index and compacted in place. Tweens created during a pass first move in the next pass.
 /// </summary>
-public sealed class TweenRunner
+public sealed partial class TweenRunner
 {
     private readonly List<Tween> _tweens = [];
     private readonly Timeline _time;
+    private readonly EngineLog _log;
 
-    internal TweenRunner(Timeline time) => _time = time;
+    internal TweenRunner(Timeline time, EngineLog log)
+    {
+        _time = time;
+        _log = log;
+    }
 
     /// <summary>How many tweens are still active (sequence members not counted).</summary>
     public int Count
@@ -94,7 +99,7 @@ public sealed class TweenRunner
             }
             catch (Exception e)
             {
-                EngineConsole.Exception(e);
+                _log.Exception(e);
                 t.Stop();
             }
             if (!t.IsRunning) anyGone = true;

@@ -23,10 +23,10 @@ public sealed class PointerRouter : Component
 
     protected override void OnFrame()
     {
-        Vector2 position = Input.Input.PointerPosition;
-        if (Input.Input.PointerDown) Begin(position);
-        else if (Input.Input.PointerHeld) Continue(position);
-        if (Input.Input.PointerUp) End(position);
+        Vector2 position = Input.PointerPosition;
+        if (Input.PointerDown) Begin(position);
+        else if (Input.PointerHeld) Continue(position);
+        if (Input.PointerUp) End(position);
     }
 
     protected override void OnDisabled() => Forget();
@@ -34,7 +34,7 @@ public sealed class PointerRouter : Component
     private void Begin(Vector2 position)
     {
         Forget();
-        Engine.Current.Ui.HitTest(position, _hits);
+        Engine.Ui.HitTest(position, _hits);
         if (_hits.Count == 0) return;
         SceneObject target = _hits[0].SceneObject;
         _press = new PointerEvent { Position = position, PressPosition = position };

@@ -21,7 +21,7 @@ public sealed class UiLayer : Component
         {
             if (_sortingOrder == value) return;
             _sortingOrder = value;
-            if (IsActive) Engine.Current.Ui.Resort();
+            if (IsActive) Engine.Ui.Resort();
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class UiLayer : Component
 
     protected override void OnCreated() => _ = UiRect;
 
-    protected override void OnEnabled() => Engine.Current.Ui.Register(this);
+    protected override void OnEnabled() => Engine.Ui.Register(this);
 
-    protected override void OnDisabled() => Engine.Current.Ui.Unregister(this);
+    protected override void OnDisabled() => Engine.Ui.Unregister(this);
 }

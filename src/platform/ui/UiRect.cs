@@ -74,7 +74,7 @@ public sealed class UiRect : Component
             Transform.SetParent(parent, keepWorldPose: false);
             return;
         }
-        UiSystem ui = Engine.Current.Ui;
+        UiSystem ui = Engine.Ui;
         ui.Layout();
         Vector2 before = PivotOnScreen();
         Transform.SetParent(parent, keepWorldPose: false);

@@ -19,13 +19,9 @@ public sealed class UiSystem
     private Button? _hovered;
     private Button? _pressed;
     private bool _wasHeld;
-    private readonly Func<Vector2, bool> _isPointerOverUi;
+    private readonly Input.Input _input;
 
-    internal UiSystem()
-    {
-        _isPointerOverUi = IsPointerOverUi;
-        Input.Input.PointerOverUiTest = _isPointerOverUi;
-    }
+    internal UiSystem(Input.Input input) => _input = input;
 
     /// <summary>The window size in pixels; the desktop host sets it every frame. 1920 × 1080 until then.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
@@ -121,9 +117,9 @@ public sealed class UiSystem
     /// <summary>Takes the window size and the pointer from the engine's input, when a source is attached.</summary>
     internal void ReadInput()
     {
-        if (!Input.Input.IsAttached) return;
-        ScreenSize = new Vector2(Input.Input.ScreenWidth, Input.Input.ScreenHeight);
-        UpdatePointer(Input.Input.PointerPosition, Input.Input.PointerHeld);
+        if (!_input.IsAttached) return;
+        ScreenSize = new Vector2(_input.ScreenWidth, _input.ScreenHeight);
+        UpdatePointer(_input.PointerPosition, _input.PointerHeld);
     }
 
     internal void Register(UiLayer canvas)

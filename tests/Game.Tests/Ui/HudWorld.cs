@@ -37,7 +37,7 @@ public sealed class HudWorld : IDisposable
     public UiLayer Layer { get; }
 
     /// <summary>Seconds of game time since the engine started.</summary>
-    public double Now => World.Engine.Timeline.GameNow;
+    public double Now => World.Engine.Timeline.Now;
 
     public void Frames(int count) => World.Step(Step, count);
 

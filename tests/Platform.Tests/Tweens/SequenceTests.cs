@@ -39,7 +39,7 @@ public sealed class SequenceTests
             .Then(Tween.To(() => a, v => a = v, 1f, 1f).Ease(Curve.Linear))
             .With(Tween.To(() => b, v => b = v, 2f, 0.5f).Ease(Curve.Linear))
             .ThenWait(1f)
-            .AtDo(0.5f, () => calls.Add(_loop.Engine.Timeline.GameNow))
+            .AtDo(0.5f, () => calls.Add(_loop.Engine.Timeline.Now))
             .Then(Tween.To(() => late, v => late = v, 1f, 0.5f).Ease(Curve.Linear));
         _loop.Step(0.25, 2);
         Assert.Equal((0.5f, 2f), (a, b));
