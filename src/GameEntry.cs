@@ -1,6 +1,6 @@
 using Game.Scripts.Data;
 using Platform;
-using Platform.Storage;
+using VelaCoroutine;
 
 namespace Game;
 
@@ -15,7 +15,8 @@ public static class GameEntry
     {
         ArgumentNullException.ThrowIfNull(engine);
         PlayerData.RestoreDefaults();
-        Preferences.Open(preferencesPath, engine);
+        engine.OpenPreferences(preferencesPath);
+        CoroutineController.Bind(engine.Scene);
         GameScene.Register(engine);
         engine.LoadSceneNow(GameScene.Name);
     }

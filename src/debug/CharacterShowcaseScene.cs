@@ -34,34 +34,34 @@ public static class CharacterShowcaseScene
         ("Fat idle", 65f, 0f, _ => { }),
     ];
 
-    public static void Build()
+    public static void Build(Scene scene)
     {
-        ShowcaseStage.Build(new Vector3(0f, 3.6f, -8.5f), new Vector3(0f, 0.9f, 1.2f), 50f);
+        ShowcaseStage.Build(scene, new Vector3(0f, 3.6f, -8.5f), new Vector3(0f, 0.9f, 1.2f), 50f);
 
         for (int i = 0; i < Front.Length; i++)
         {
             (string text, float fat, float fit, Action<Animator> drive) = Front[i];
-            SceneObject model = CharacterTemplate.BuildModel(null);
+            SceneObject model = CharacterTemplate.BuildModel(scene, null);
             model.Transform.Position = new Vector3((i - (Front.Length - 1) / 2f) * 1.45f, 0f, 0f);
             model.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.5f);
             model.Add(new ShowcaseDriver { _drive = drive, _speed = SlowMotion });
             BlendShapes shapes = model.Get<BlendShapes>()!;
             shapes.SetWeight(0, fat);
             shapes.SetWeight(1, fit);
-            Label(model.Transform.Position + new Vector3(0f, 2.2f, 0f), text);
+            Label(scene, model.Transform.Position + new Vector3(0f, 2.2f, 0f), text);
         }
 
         Sport[] sports = Enum.GetValues<Sport>();
         for (int i = 0; i < sports.Length; i++)
         {
-            SceneObject figure = GymFigureTemplate.For(sports[i]).Spawn(new Vector3((i - (sports.Length - 1) / 2f) * 2.2f, 0f, 4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.6f));
-            Label(figure.Transform.Position + new Vector3(0f, 2.2f, 0f), sports[i].ToString());
+            SceneObject figure = GymFigureTemplate.For(sports[i]).Spawn(scene, new Vector3((i - (sports.Length - 1) / 2f) * 2.2f, 0f, 4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.6f));
+            Label(scene, figure.Transform.Position + new Vector3(0f, 2.2f, 0f), sports[i].ToString());
         }
     }
 
-    private static void Label(Vector3 at, string text)
+    private static void Label(Scene scene, Vector3 at, string text)
     {
-        var label = new SceneObject("Label " + text);
+        var label = new SceneObject(scene, "Label " + text);
         label.Transform.Position = at;
         label.Add(new WorldLabel { Text = text, Size = 0.28f, Color = Color.White });
     }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Game.Scripts.Content;
 using Game.Scripts.Data;
+using Platform;
+using Platform.Scenes;
 using Platform.Storage;
 using Plugins.TarStats;
-using Platform;
 
 namespace Game.Scripts.Debug;
 
@@ -18,21 +19,21 @@ public static class EquipmentShowcaseScene
     /// <summary>Loads the scene with progress kept in memory only, so that the trees start full.</summary>
     public static void Boot(Engine engine)
     {
-        Preferences.Use(PreferenceStore.InMemory());
-        PlayerStats.Initialize(PlayerData.CreateStats());
+        engine.UsePreferences(PreferenceStore.InMemory());
+        PlayerStats.Initialize(PlayerData.CreateStats(), engine);
         engine.RegisterScene(Name, Build);
         engine.LoadSceneNow(Name);
     }
 
-    public static void Build()
+    public static void Build(Scene scene)
     {
-        ShowcaseStage.Build(new Vector3(6f, 9f, -9f), new Vector3(6f, 0.8f, 3f), 55f);
+        ShowcaseStage.Build(scene, new Vector3(6f, 9f, -9f), new Vector3(6f, 0.8f, 3f), 55f);
 
-        CandyTreeContent.Tree(0).Spawn(new Vector3(0f, 0f, 0f), CandyTreeContent.RestRotation);
-        WalkingPadContent.Pad.Spawn(new Vector3(6f, 0f, 0f), Quaternion.Identity);
-        BoxingContent.Bag.Spawn(new Vector3(12f, 0f, 0f), Quaternion.Identity);
-        GymCenterContent.Center.Spawn(new Vector3(3f, 0f, 7f), Quaternion.Identity);
-        BarbellContent.HoldStation.Spawn(new Vector3(9f, 0f, 6f), Quaternion.Identity);
-        BarbellContent.SingleTapStation.Spawn(new Vector3(12f, 0f, 6f), Quaternion.Identity);
+        CandyTreeContent.Tree(0).Spawn(scene, new Vector3(0f, 0f, 0f), CandyTreeContent.RestRotation);
+        WalkingPadContent.Pad.Spawn(scene, new Vector3(6f, 0f, 0f), Quaternion.Identity);
+        BoxingContent.Bag.Spawn(scene, new Vector3(12f, 0f, 0f), Quaternion.Identity);
+        GymCenterContent.Center.Spawn(scene, new Vector3(3f, 0f, 7f), Quaternion.Identity);
+        BarbellContent.HoldStation.Spawn(scene, new Vector3(9f, 0f, 6f), Quaternion.Identity);
+        BarbellContent.SingleTapStation.Spawn(scene, new Vector3(12f, 0f, 6f), Quaternion.Identity);
     }
 }

@@ -1,27 +1,23 @@
-using Platform;
 using Platform.Scenes;
-using Platform.Timing;
 using VelaNavigation.Models;
 
 namespace VelaNavigation;
 
 /// <summary>
-/// The access point to the panel, popup and overlay managers, and the back-button rule. Each access finds the
-/// manager in the scene again when the cached one is gone; it is null while the scene has none.
+/// The access point to the panel, popup and overlay managers, and the back-button rule. The navigation object
+/// made last registers itself when it is added; each manager is null while it has none or it is gone.
 /// </summary>
 public sealed class Nav : TarNavigation
 {
     private static readonly TimeSpan QuitWindow = TimeSpan.FromMilliseconds(1000);
     private static DateTime _lastQuitRequested = DateTime.MinValue;
-    private static PopupManager? _popup;
-    private static PanelManager? _panel;
-    private static OverlayManager? _overlay;
+    private static Nav? _live;
 
-    public static PanelManager? Panel => Find(ref _panel);
+    public static PanelManager? Panel => Live(_live?.PanelManager);
 
-    public static PopupManager? Popup => Find(ref _popup);
+    public static PopupManager? Popup => Live(_live?.PopupManager);
 
-    public static OverlayManager? Overlay => Find(ref _overlay);
+    public static OverlayManager? Overlay => Live(_live?.OverlayManager);
 
     /// <summary>
     /// The back button: closes a popup that has a close button, then, when a panel is open, goes back to the main
@@ -31,23 +27,25 @@ public sealed class Nav : TarNavigation
     {
         if (Popup?.ActivePopupView is { CloseButton: not null }) Popup.Close();
 
-        if (Panel?.ActivePanelView is not { } panel) return;
+        if (Panel?.ActivePanelView is not { } panel || _live is not { } nav) return;
         if (panel.ContentType != CommonContentTypes.MainMenuPanel)
         {
             Panel.ChangePanel(CommonContentTypes.MainMenuPanel);
             return;
         }
-        DateTime now = Time.UtcNow;
+        DateTime now = nav.Time.UtcNow;
         TimeSpan sinceLast = now - _lastQuitRequested;
         // A wall clock set back must not turn a single press into a quit.
-        if (sinceLast >= TimeSpan.Zero && sinceLast < QuitWindow) Engine.Current.RequestQuit();
+        if (sinceLast >= TimeSpan.Zero && sinceLast < QuitWindow) nav.Engine.RequestQuit();
         else _lastQuitRequested = now;
     }
 
-    private static T? Find<T>(ref T? cached) where T : ContentManagerBase
+    protected override void OnAttached() => _live = this;
+
+    protected override void OnDestroyed()
     {
-        if (cached is { IsAlive: true }) return cached;
-        cached = Engine.Current.Scene.FindFirst<T>(includeInactive: true);
-        return cached;
+        if (_live == this) _live = null;
     }
+
+    private static T? Live<T>(T? manager) where T : ContentManagerBase => manager is { IsAlive: true } ? manager : null;
 }

@@ -18,9 +18,9 @@ public sealed class NavigationBuilder
 
     private readonly List<NonBlockedObjectInfo> _lifted = [];
 
-    private NavigationBuilder(Vector2 referenceResolution, int panelOrder, int popupOrder, int overlayOrder)
+    private NavigationBuilder(Scene scene, Vector2 referenceResolution, int panelOrder, int popupOrder, int overlayOrder)
     {
-        Root = new SceneObject("Navigation");
+        Root = new SceneObject(scene, "Navigation");
         Nav = Root.Add<Nav>();
         Panels = NewCanvas("Panels", panelOrder, referenceResolution).Add<PanelManager>();
         Popups = NewCanvas("Popups", popupOrder, referenceResolution).Add<PopupManager>();
@@ -55,12 +55,12 @@ public sealed class NavigationBuilder
 
     public Transform OverlayRoot => Overlays.Transform;
 
-    /// <summary>Builds the navigation objects; <paramref name="define"/> adds the views.</summary>
-    public static NavigationBuilder Build(Action<NavigationBuilder> define, Vector2? referenceResolution = null, int panelOrder = 0, int popupOrder = 10, int overlayOrder = 20)
+    /// <summary>Builds the navigation objects in <paramref name="scene"/>; <paramref name="define"/> adds the views.</summary>
+    public static NavigationBuilder Build(Scene scene, Action<NavigationBuilder> define, Vector2? referenceResolution = null, int panelOrder = 0, int popupOrder = 10, int overlayOrder = 20)
     {
         ArgumentNullException.ThrowIfNull(define);
-        using Scene.BuildScope scope = Engine.Current.Scene.BeginBuild();
-        var builder = new NavigationBuilder(referenceResolution ?? new Vector2(1920, 1080), panelOrder, popupOrder, overlayOrder);
+        using Scene.BuildScope scope = scene.BeginBuild();
+        var builder = new NavigationBuilder(scene, referenceResolution ?? new Vector2(1920, 1080), panelOrder, popupOrder, overlayOrder);
         define(builder);
         builder.Backdrop = builder.Root.Add(new BlackenManager());
         builder.Backdrop.Configure(builder.PopupRoot, builder.OverlayRoot, builder.BackdropObject, [.. builder._lifted]);

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using Platform.Routines;
-using Platform.Timing;
+using Platform.Scenes;
 using VelaLog;
 
 namespace VelaCoroutine;
@@ -23,6 +23,13 @@ public static class CoroutineController
     public static readonly Dictionary<string, VelCoroutine> Coroutines = [];
 
     public static readonly VelLog Log = new("CoroutineController", DebugLevels.Warning);
+
+    /// <summary>Runs the routines from now on in <paramref name="scene"/>, on a hidden worker object made there.</summary>
+    public static void Bind(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        CoroutineWorker.BoundScene = scene;
+    }
 
     public static void StartCoroutine(IEnumerator iEnumerator, bool overrideIfExists = false, Action<bool>? onFinished = null) =>
         StartCoroutine(iEnumerator, null, overrideIfExists, onFinished);
@@ -85,7 +92,7 @@ public static class CoroutineController
     /// <summary>Invokes the action after one physics step's length of time.</summary>
     public static void DoAfterFixedUpdate(Action actionToInvoke, string? key = null, bool ignoreTimeScale = true)
     {
-        float time = Time.PhysicsStep;
+        float time = CoroutineWorker.Instance.Engine.Timeline.PhysicsStep;
         IEnumerator routine = ignoreTimeScale ? WaitInRealtime(time, actionToInvoke) : Wait(time, actionToInvoke);
         if (key is null) CoroutineWorker.Instance.StartRoutine(routine);
         else RegisterAndRun(key, routine, null);

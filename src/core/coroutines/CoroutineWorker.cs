@@ -2,7 +2,10 @@ using Platform.Scenes;
 
 namespace VelaCoroutine;
 
-/// <summary>The hidden object on which keyed and unkeyed routines run; it lives for the whole process.</summary>
+/// <summary>
+/// The hidden object on which keyed and unkeyed routines run, made in the scene <see cref="CoroutineController.Bind"/>
+/// was given; it survives scene loads.
+/// </summary>
 public sealed class CoroutineWorker : Component
 {
     private static CoroutineWorker? _instance;
@@ -14,15 +17,18 @@ public sealed class CoroutineWorker : Component
     {
         get
         {
-            if (_instance is not null && _instance.IsAlive) return _instance;
+            if (_instance is not null && _instance.IsAlive && _instance.Scene == BoundScene) return _instance;
             // Runs registered on a worker that no longer exists can never finish.
             if (_instance is not null) CoroutineController.ForgetRunsOfLostWorker();
-            var host = new SceneObject("_CoroutineWorker");
+            Scene scene = BoundScene ?? throw new InvalidOperationException("The routine worker has no scene; GameEntry.Boot binds one with CoroutineController.Bind.");
+            var host = new SceneObject(scene, "_CoroutineWorker");
             _instance = host.Add<CoroutineWorker>();
             host.KeepAcrossSceneLoads();
             return _instance;
         }
     }
+
+    internal static Scene? BoundScene { get; set; }
 
     protected override void OnCreated()
     {

@@ -17,6 +17,7 @@ public static class InternetConnectionController
     private static bool _hasConnection;
     private static NetworkAccess _internetReachability = NetworkAccess.None;
     private static bool _isInitialized;
+    private static Application? _application;
 
     /// <summary>Raised with the new value each time <see cref="HasConnection"/> flips.</summary>
     public static event Action<bool>? StatusChanged;
@@ -45,12 +46,13 @@ public static class InternetConnectionController
         }
     }
 
-    /// <summary>Applies the current reachability and starts the polling; later calls do nothing.</summary>
-    public static void Initialize()
+    /// <summary>Applies <paramref name="application"/>'s reachability and starts polling it; later calls do nothing.</summary>
+    public static void Initialize(Application application)
     {
         if (_isInitialized) return;
         _isInitialized = true;
-        InternetReachability = Application.InternetReachability;
+        _application = application;
+        InternetReachability = application.InternetReachability;
         CoroutineController.StartCoroutine(CheckInternetConnectionRoutine());
     }
 
@@ -80,6 +82,7 @@ public static class InternetConnectionController
         _hasConnection = false;
         _internetReachability = NetworkAccess.None;
         _isInitialized = false;
+        _application = null;
         StatusChanged = null;
     }
 
@@ -87,7 +90,7 @@ public static class InternetConnectionController
     {
         while (true)
         {
-            InternetReachability = Application.InternetReachability;
+            if (_application is not null) InternetReachability = _application.InternetReachability;
             yield return PollInterval;
         }
     }

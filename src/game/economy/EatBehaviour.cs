@@ -15,7 +15,7 @@ public sealed class EatBehaviour : Component
 
     public void Initialize()
     {
-        _specialEffectsController = Engine.Current.Scene.FindFirst<SpecialEffectsController>();
+        _specialEffectsController = Engine.Scene.FindFirst<SpecialEffectsController>();
         _player = Get<Player>();
     }
 }

@@ -55,8 +55,8 @@ public sealed class FoodBehaviour : Component
     protected override void OnCreated()
     {
         Rigidbody = Get<PhysicsBody>();
-        _player = Engine.Current.Scene.FindFirst<Player>();
-        _specialEffectsController = Engine.Current.Scene.FindFirst<SpecialEffectsController>();
+        _player = Engine.Scene.FindFirst<Player>();
+        _specialEffectsController = Engine.Scene.FindFirst<SpecialEffectsController>();
     }
 
     protected override void OnStarted()
@@ -84,7 +84,7 @@ public sealed class FoodBehaviour : Component
     private void Puff()
     {
         if (_puffParticle is null) return;
-        SceneObject puff = _puffParticle.Spawn(Transform.Position, Quaternion.Identity, Transform.Parent);
+        SceneObject puff = _puffParticle.Spawn(Scene, Transform.Position, Quaternion.Identity, Transform.Parent);
         puff.Transform.LocalScale = _puffParticleScale;
     }
 
@@ -92,7 +92,7 @@ public sealed class FoodBehaviour : Component
     private void FlyIconToHud()
     {
         InGamePanel? hud = InGamePanelLookup.Resolve(null);
-        CameraDirector? camera = CameraDirector.Main;
+        CameraDirector? camera = Cameras.Director;
         if (_movingFoodParticle is null || hud is null || camera is null) return;
 
         Vector3 screen = camera.WorldToScreen(Transform.Position);

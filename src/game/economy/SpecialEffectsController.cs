@@ -35,11 +35,11 @@ public sealed class SpecialEffectsController : Component
         _timers[slot] = StartRoutine(Expire(player, effectData.Type, effectData.Duration));
     }
 
-    protected override void OnCreated() => _player = Engine.Current.Scene.FindFirst<Player>();
+    protected override void OnCreated() => _player = Engine.Scene.FindFirst<Player>();
 
     private Player? FindPlayer()
     {
-        if (!IsLive(_player)) _player = Engine.Current.Scene.FindFirst<Player>();
+        if (!IsLive(_player)) _player = Engine.Scene.FindFirst<Player>();
         return _player;
     }
 

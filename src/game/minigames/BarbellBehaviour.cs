@@ -62,7 +62,7 @@ public sealed class BarbellBehaviour : Component
 
     private MiniGameBar? GymBar => (_inGamePanel = InGamePanelLookup.Resolve(_inGamePanel))?.GymGameBar;
 
-    protected override void OnCreated() => _player = Engine.Current.Scene.FindFirst<Player>();
+    protected override void OnCreated() => _player = Engine.Scene.FindFirst<Player>();
 
     protected override void OnDestroyed() => DetachHandlers();
 
@@ -70,7 +70,7 @@ public sealed class BarbellBehaviour : Component
     public void StartBarbellMiniGame()
     {
         if (_playing) return;
-        if (!IsLive(_player)) _player = Engine.Current.Scene.FindFirst<Player>();
+        if (!IsLive(_player)) _player = Engine.Scene.FindFirst<Player>();
         if (_player is null) return;
         Player player = _player;
         _playing = true;

@@ -71,7 +71,7 @@ public sealed class CandyTreeBehaviour : Component
     {
         SceneObject.FindAllInTree(_spawnPoints, includeInactive: true);
         SceneObject.FindAllInTree(_candies, includeInactive: true);
-        _player = Engine.Current.Scene.FindFirst<Player>();
+        _player = Engine.Scene.FindFirst<Player>();
     }
 
     protected override void OnStarted()
@@ -105,7 +105,7 @@ public sealed class CandyTreeBehaviour : Component
     public void StartCandyTreeMiniGame(MiniGameBar miniGameBar)
     {
         if (_miniGameInProgress) return;
-        if (!IsLive(_player)) _player = Engine.Current.Scene.FindFirst<Player>();
+        if (!IsLive(_player)) _player = Engine.Scene.FindFirst<Player>();
         if (_player is null) return;
 
         _miniGameBar = miniGameBar;
@@ -163,7 +163,7 @@ public sealed class CandyTreeBehaviour : Component
     private void DropApple()
     {
         if (CurrentCandyCount == 0) return;
-        int i = Random.Shared.Next(_candies.Count);
+        int i = Random.Next(_candies.Count);
         FoodBehaviour candy = _candies[i];
         SpawnPointBehaviour? place = candy.Transform.Parent?.SceneObject.Get<SpawnPointBehaviour>();
         if (place is not null) place.HasASpawn = false;
@@ -188,7 +188,7 @@ public sealed class CandyTreeBehaviour : Component
         {
             SpawnPointBehaviour? place = FirstFreePlace();
             if (place is null || _candyPrefabs.Count == 0) return;
-            Template template = _candyPrefabs[Random.Shared.Next(_candyPrefabs.Count)];
+            Template template = _candyPrefabs[Random.Next(_candyPrefabs.Count)];
             SceneObject candy = template.Spawn(place.Transform.Position, RandomRotation(), place.Transform);
             candy.Transform.LocalPosition = Vector3.Zero;
             place.HasASpawn = true;
@@ -251,7 +251,7 @@ public sealed class CandyTreeBehaviour : Component
         AnimationEvents.TreeHold -= _onHold;
     }
 
-    private static Vector3 RandomUnitVector()
+    private Vector3 RandomUnitVector()
     {
         while (true)
         {
@@ -261,13 +261,13 @@ public sealed class CandyTreeBehaviour : Component
         }
     }
 
-    private static Quaternion RandomRotation()
+    private Quaternion RandomRotation()
     {
         // Shoemake's method: uniform over all orientations.
-        float u1 = Random.Shared.NextSingle(), u2 = Random.Shared.NextSingle() * MathF.Tau, u3 = Random.Shared.NextSingle() * MathF.Tau;
+        float u1 = Random.NextSingle(), u2 = Random.NextSingle() * MathF.Tau, u3 = Random.NextSingle() * MathF.Tau;
         float a = MathF.Sqrt(1f - u1), b = MathF.Sqrt(u1);
         return new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3));
     }
 
-    private static float NextSigned() => Random.Shared.NextSingle() * 2f - 1f;
+    private float NextSigned() => Random.NextSingle() * 2f - 1f;
 }

@@ -42,7 +42,7 @@ public sealed partial class MiniGameController
     {
         Player player = _player!;
         player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        _currentSport = Random.Shared.Next(2);
+        _currentSport = Random.Next(2);
         if (_currentSport == Situp) player.Animations.ToggleSitupStartAnimation(true);
         else player.Animations.ToggleBurpeeStartAnimation(true);
         if (_vCam is not null)

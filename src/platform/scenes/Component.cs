@@ -101,6 +101,9 @@ public abstract class Component
 
     public override string ToString() => $"{SceneObject?.Name} ({GetType().Name})";
 
+    /// <summary>Runs as soon as the component is added to its object, before any other hook, also inside a build.</summary>
+    protected virtual void OnAttached() { }
+
     protected virtual void OnCreated() { }
     protected virtual void OnEnabled() { }
     protected virtual void OnStarted() { }
@@ -147,5 +150,6 @@ public abstract class Component
         if (SceneObject is not null) throw new InvalidOperationException($"{GetType().Name} is already on '{SceneObject.Name}'.");
         SceneObject = owner;
         Hooks = HookSets.Of(GetType());
+        OnAttached();
     }
 }

@@ -60,8 +60,8 @@ public sealed class SceneObject
     public T Add<T>(T component) where T : Component
     {
         if (!IsAlive) throw new InvalidOperationException($"'{Name}' has been destroyed.");
-        component.Attach(this);
         _components.Add(component);
+        component.Attach(this);
         Scene.OnComponentAdded(component);
         return component;
     }

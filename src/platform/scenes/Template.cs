@@ -22,6 +22,10 @@ public sealed class Template(string name, Func<Scene, SceneObject> build)
     public SceneObject Spawn(Scene scene, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Spawn(scene, position, rotation, parent, worldPose: true);
 
+    /// <summary>Makes a copy at a world position and rotation under <paramref name="parent"/>, in its scene.</summary>
+    public SceneObject Spawn(Vector3 position, Quaternion rotation, Transform parent) =>
+        Spawn(parent.SceneObject.Scene, position, rotation, parent, worldPose: true);
+
     private SceneObject Spawn(Scene scene, Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
     {
         using Scene.BuildScope scope = scene.BeginBuild();

@@ -3,7 +3,7 @@ using Platform.Scenes;
 namespace Platform.Tweens;
 
 /// <summary>
-/// The chainable settings of a tween: <c>Tween.To(...).Ease(Curve.OutBack).After(0.2f).OnComplete(done)</c>.
+/// The chainable settings of a tween: <c>Tweens.To(...).Ease(Curve.OutBack).After(0.2f).OnComplete(done)</c>.
 /// Timing settings must be made before the tween has started; changing them later fails at once.
 /// </summary>
 public static class TweenSettings

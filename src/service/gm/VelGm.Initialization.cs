@@ -55,7 +55,7 @@ public sealed partial class VelGm
             yield break;
         }
         VelGmConfig config = Config!;
-        if (config.PlatformId == 1) yield return new WaitUntilWithTimeout(5f, () => config.IsAdvertisingIdReceived);
+        if (config.PlatformId == 1) yield return new WaitUntilWithTimeout(Engine.Timeline, 5f, () => config.IsAdvertisingIdReceived);
 
         Log.Debug(string.Format(CultureInfo.InvariantCulture,
             "GameId: {0}, Platform: {1}, DeviceId: {2}, AdvertisingId: {3}, UserAge: {4}, Language: {5}, DeviceModel: {6}, DeviceOs: {7}",

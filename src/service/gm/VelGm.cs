@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform;
 using Platform.Device;
 using Platform.Timing;
 using VelaLog;
@@ -23,11 +24,14 @@ public sealed partial class VelGm
     private static Dictionary<string, object?> _parameters = [];
     private static TimeSpan _serverClientTimeDiff;
     private static DateTime _serverTime;
+    private static Engine? _engine;
 
-    public VelGm(VelGmGameSettings gameSettings)
+    /// <summary>Starts the client on <paramref name="engine"/>: its clock, preferences, requests and application facts.</summary>
+    public VelGm(Engine engine, VelGmGameSettings gameSettings)
     {
+        _engine = engine;
         GameSettings = gameSettings;
-        LiveTune = new VelGmLiveTune();
+        LiveTune = new VelGmLiveTune(engine.Application);
     }
 
     /// <summary>Raised once per successful initialisation with the whole reply and the merged game settings.</summary>
@@ -56,7 +60,14 @@ public sealed partial class VelGm
 
     public static bool IsInitialized => PlayerId != 0;
 
-    public static VelRemoteSettingsProvider RemoteSettings => _remoteSettings ??= new VelGmRemoteSettings();
+    public static VelRemoteSettingsProvider RemoteSettings => _remoteSettings ??= new VelGmRemoteSettings(Engine.Preferences);
+
+    /// <summary>The engine the client was started on.</summary>
+    internal static Engine Engine => _engine ?? throw new InvalidOperationException("The service client has not been started.");
+
+    private static Timeline Time => Engine.Timeline;
+
+    private static Application Application => Engine.Application;
 
     public static InitializationStatus Status
     {
@@ -157,5 +168,6 @@ public sealed partial class VelGm
         PlayerId = 0;
         GameSettings = new VelGmGameSettings();
         Config = null;
+        _engine = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform;
 using Platform.Device;
 using Platform.Storage;
 using Platform.Timing;
@@ -30,19 +31,23 @@ public sealed class VelGmConfig
     /// <summary>True once the platform has answered the advertising-id request, whatever the answer.</summary>
     public bool IsAdvertisingIdReceived;
 
-    public VelGmConfig(int gameId, string secretKey)
+    private readonly Engine _engine;
+
+    /// <summary>Reads and keeps the facts in <paramref name="engine"/>'s application facts and preference store.</summary>
+    public VelGmConfig(Engine engine, int gameId, string secretKey)
     {
+        _engine = engine;
         GameId = gameId;
         SecretKey = secretKey;
         DeviceId = SavedDeviceId;
         if (string.IsNullOrEmpty(DeviceId))
         {
-            DeviceId = DeviceUtility.GetDeviceUniqueId();
+            DeviceId = DeviceUtility.GetDeviceUniqueId(Application);
             SavedDeviceId = DeviceId;
         }
         Language = Application.DeviceLanguage.ToString();
-        DeviceModel = DeviceUtility.GetDeviceModel();
-        DeviceOs = DeviceUtility.GetDeviceOs();
+        DeviceModel = DeviceUtility.GetDeviceModel(Application);
+        DeviceOs = DeviceUtility.GetDeviceOs(Application);
         if (Preferences.HasKey(IsFirstTimeKey))
         {
             IsFirstSession = false;
@@ -57,6 +62,12 @@ public sealed class VelGmConfig
     }
 
     public int GameId { get; }
+
+    private PreferenceStore Preferences => _engine.Preferences;
+
+    private Timeline Time => _engine.Timeline;
+
+    private Application Application => _engine.Application;
 
     /// <summary>Sent with every request; never written to the log.</summary>
     public string SecretKey { get; }
@@ -154,7 +165,7 @@ public sealed class VelGmConfig
 
     internal static void ResetEvents() => AdvertisingIdReceived = null;
 
-    private static DateTime ReadDate(string key)
+    private DateTime ReadDate(string key)
     {
         string text = Preferences.GetString(key);
         return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out DateTime date)
@@ -162,6 +173,6 @@ public sealed class VelGmConfig
             : Time.UtcNow;
     }
 
-    private static void WriteDate(string key, DateTime value) =>
+    private void WriteDate(string key, DateTime value) =>
         Preferences.SetString(key, value.ToString(StoredDateFormat, CultureInfo.InvariantCulture));
 }

@@ -112,8 +112,8 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
         GmServiceSettings? service = GmServiceSettings.Current;
         _gameId = service?.GameId ?? 0;
         _secretKey = service?.SecretKey ?? "";
-        InternetConnectionController.Initialize();
-        WebClient.ServerCertificateValidation = AcceptOnlyValidCertificates;
+        InternetConnectionController.Initialize(Application);
+        Engine.Web.ServerCertificateValidation = AcceptOnlyValidCertificates;
 
         string storeId = Application.RunsOn switch
         {
@@ -122,7 +122,7 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
             _ => "",
         };
         var settings = new VelGmGameSettings(storeId, GameSettings.LegacyMarketingEnabled, GameSettings.SubscriptionEnabled, GameSettings.PersistentProgressEnabled);
-        _ = new VelGm(settings);
+        _ = new VelGm(Engine, settings);
         VelGm.LiveTune.QualitySettingsApplied += OnQualitySettingsApplied;
     }
 
@@ -131,7 +131,7 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
     protected override void OnStarted()
     {
         Log.Debug("Initializing");
-        var config = new VelGmConfig(_gameId, _secretKey);
+        var config = new VelGmConfig(Engine, _gameId, _secretKey);
         VelGm.RemoteSettings.DoAfterInitialized(() => IsInitialized = true);
         VelGm.Initialize(config);
         DoAfterInitialized(AfterStart);

@@ -8,9 +8,14 @@ namespace VelaGM;
 /// </summary>
 public sealed class VelGmLiveTune
 {
+    private readonly Application _application;
     private int _targetFps = 60;
 
-    public VelGmLiveTune() => VelGm.DoAfterInitialized(RecordInitialResolution);
+    public VelGmLiveTune(Application application)
+    {
+        _application = application;
+        VelGm.DoAfterInitialized(RecordInitialResolution);
+    }
 
     /// <summary>Raised each time a level is applied.</summary>
     public event Action<int>? QualitySettingsApplied;
@@ -23,14 +28,14 @@ public sealed class VelGmLiveTune
     /// <summary>Caps the frame rate at the target, turns vertical sync off and announces the level.</summary>
     public void ApplyQualitySetting(int level)
     {
-        Application.SetTargetFrameRate(_targetFps);
-        Application.SetVSyncCount(0);
+        _application.SetTargetFrameRate(_targetFps);
+        _application.SetVSyncCount(0);
         QualitySettingsApplied?.Invoke(level);
     }
 
     private void RecordInitialResolution()
     {
-        InitialWidth = Application.ScreenWidth;
-        InitialHeight = Application.ScreenHeight;
+        InitialWidth = _application.ScreenWidth;
+        InitialHeight = _application.ScreenHeight;
     }
 }

@@ -30,7 +30,7 @@ public sealed class VelGmRequest
     public VelGmRequest AddField(string name, decimal value) => AddField(name, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>POSTs the form to the tracker URL plus <paramref name="path"/>; 0 seconds means no time-out.</summary>
-    public WebRequest Post(string path, float timeoutSeconds) => WebRequest.PostForm(VelGm.VelGmTrackerUrl + path, _fields, timeoutSeconds);
+    public WebRequest Post(string path, float timeoutSeconds) => WebRequest.PostForm(VelGm.Engine, VelGm.VelGmTrackerUrl + path, _fields, timeoutSeconds);
 
     /// <summary>The field names only: the values may hold the secret key.</summary>
     public override string ToString() => string.Join("&", _fields.Select(f => f.Key));

@@ -14,9 +14,12 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
     private const string NotReceived = "TarRemoteSettings did NOT received!";
 
     private static Dictionary<string, object?> _settings = [];
+    private readonly PreferenceStore _preferences;
 
-    public VelGmRemoteSettings()
+    /// <summary>Keeps the settings in <paramref name="preferences"/>.</summary>
+    public VelGmRemoteSettings(PreferenceStore preferences)
     {
+        _preferences = preferences;
         VelGm.Initialized += TarGmOnInitialized;
         VelGm.StatusChanged += TarGmOnStatusChanged;
     }
@@ -103,7 +106,7 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
             return;
         }
         _settings = settings;
-        Preferences.SetString(_remoteSettingsKey, text);
+        _preferences.SetString(_remoteSettingsKey, text);
         SetRemoteSettingsReceived(true);
     }
 
@@ -116,9 +119,9 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
     public override void InitializeInOfflineMode()
     {
         VelGm.StatusChanged -= TarGmOnStatusChanged;
-        bool stored = Preferences.HasKey(_remoteSettingsKey);
+        bool stored = _preferences.HasKey(_remoteSettingsKey);
         // A stored text that is not a JSON object leaves nothing to look in, which reads like an empty object.
-        if (stored) _settings = TryParse(Preferences.GetString(_remoteSettingsKey), out Dictionary<string, object?> settings) ? settings : [];
+        if (stored) _settings = TryParse(_preferences.GetString(_remoteSettingsKey), out Dictionary<string, object?> settings) ? settings : [];
         SetRemoteSettingsReceived(stored);
     }
 

@@ -23,12 +23,15 @@ public static class PlayerStats
     private const int SaveIntervalSeconds = 15;
 
     private static OrderedDictionary<string, BaseStat>? _stats;
-    private static Engine? _quitEngine;
+    private static Engine? _engine;
     private static readonly Action QuitHandler = OnAppQuit;
 
     public static readonly VelLog Log = new("PlayerStats", DebugLevels.Info);
 
     private static OrderedDictionary<string, BaseStat> Table => StatTableAccess.Require(_stats, nameof(PlayerStats));
+
+    private static PreferenceStore Preferences =>
+        _engine?.Preferences ?? throw new InvalidOperationException("PlayerStats has not been initialised with an engine.");
 
     // The debug lines are only built when they can be written: a save pass then allocates nothing for them.
     private static bool WritesDebug => VelLog.IsDebugModeOn && Log.DebugLevel <= DebugLevels.Debug;
@@ -36,10 +39,13 @@ public static class PlayerStats
     /// <summary>
     /// Takes <paramref name="stats"/> (kept, not copied), loads or writes each key in table order and starts the
     /// save routine. Loading replaces the scalar stat objects in the table: take stat objects from it afterwards.
+    /// The stats live in <paramref name="engine"/>'s preference store and are saved when it quits.
     /// </summary>
-    public static void Initialize(OrderedDictionary<string, BaseStat> stats)
+    public static void Initialize(OrderedDictionary<string, BaseStat> stats, Engine engine)
     {
         ArgumentNullException.ThrowIfNull(stats);
+        ArgumentNullException.ThrowIfNull(engine);
+        SaveAtQuitOf(engine);
         _stats = stats;
         for (int i = 0; i < stats.Count; i++)
         {
@@ -47,7 +53,6 @@ public static class PlayerStats
             if (Preferences.HasKey(key)) LoadKey(i, key, stat);
             else WriteKey(key, stat, stat.GetStatType());
         }
-        SaveAtQuitOf(Engine.Current);
         CoroutineController.StartCoroutine(SavePlayerStatsCoroutine(SaveIntervalSeconds));
     }
 
@@ -103,8 +108,8 @@ public static class PlayerStats
     // (during a scene change, before the level is up), which would otherwise drop the dirty stats.
     private static void SaveAtQuitOf(Engine engine)
     {
-        if (_quitEngine is not null) _quitEngine.Quitted -= QuitHandler;
-        _quitEngine = engine;
+        if (_engine is not null) _engine.Quitted -= QuitHandler;
+        _engine = engine;
         engine.Quitted += QuitHandler;
     }
 
@@ -113,7 +118,7 @@ public static class PlayerStats
         if (WritesDebug) Log.Debug("Populating " + key);
         Type type = stat.GetStatType();
         PreferenceKind expected = KindOf(type, stat) ?? throw new InvalidCastException(string.Format("Wrong Type {0} in default player data dictionary ", type.Name));
-        PreferenceKind? stored = Preferences.Store.KindOf(key);
+        PreferenceKind? stored = Preferences.KindOf(key);
         if (stored != expected)
         {
             Reject(key, stat, $"is stored as {stored}, not as {expected}");

@@ -28,14 +28,14 @@ public static class BarbellContent
     private static readonly Color Block = new(0.25f, 0.25f, 0.28f);
 
     /// <summary>Hold mode: keep tapping to raise the bar in one lift.</summary>
-    public static Template HoldStation { get; } = new("BarbellHold", () => Build(singleTap: false));
+    public static Template HoldStation { get; } = new("BarbellHold", scene => Build(scene, singleTap: false));
 
     /// <summary>Single-tap mode: five lifts, one per tap.</summary>
-    public static Template SingleTapStation { get; } = new("BarbellSingleTap", () => Build(singleTap: true));
+    public static Template SingleTapStation { get; } = new("BarbellSingleTap", scene => Build(scene, singleTap: true));
 
-    private static SceneObject Build(bool singleTap)
+    private static SceneObject Build(Scene scene, bool singleTap)
     {
-        var root = new SceneObject(singleTap ? "BarbellSingleTap" : "BarbellHold") { Tag = TriggerTag };
+        var root = new SceneObject(scene, singleTap ? "BarbellSingleTap" : "BarbellHold") { Tag = TriggerTag };
         Transform t = root.Transform;
         root.Add(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
 

@@ -26,9 +26,9 @@ public static class BoxingContent
 
     public static Template Bag { get; } = new("BoxingBag", Build);
 
-    private static SceneObject Build()
+    private static SceneObject Build(Scene scene)
     {
-        var root = new SceneObject("BoxingBag");
+        var root = new SceneObject(scene, "BoxingBag");
         Transform t = root.Transform;
 
         var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };

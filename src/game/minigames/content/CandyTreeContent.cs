@@ -38,11 +38,11 @@ public static class CandyTreeContent
 
     /// <summary>A tree whose saved count is kept under <paramref name="treeIndex"/>; each tree needs its own.</summary>
     public static Template Tree(int treeIndex, float candyRespawnTime = 3f) =>
-        new("CandyTree_" + treeIndex, () => Build(treeIndex, candyRespawnTime));
+        new("CandyTree_" + treeIndex, scene => Build(scene, treeIndex, candyRespawnTime));
 
-    private static SceneObject Build(int treeIndex, float candyRespawnTime)
+    private static SceneObject Build(Scene scene, int treeIndex, float candyRespawnTime)
     {
-        var root = new SceneObject("CandyTree_" + treeIndex);
+        var root = new SceneObject(scene, "CandyTree_" + treeIndex);
         root.Transform.Rotation = RestRotation;
         Transform t = root.Transform;
 

@@ -47,17 +47,17 @@ public static class FoodContent
     public static Template FlyingIcon { get; } = new("FlyingFood", BuildFlyingIcon);
 
     /// <summary>A round wrapped candy, as the trees grow them.</summary>
-    public static Template Candy { get; } = new("Candy", () => BuildCandy("Candy", CandyData, CandyRed, timed: false));
+    public static Template Candy { get; } = new("Candy", scene => BuildCandy(scene, "Candy", CandyData, CandyRed, timed: false));
 
     /// <summary>A lollipop, as the trees grow them.</summary>
-    public static Template Lollipop { get; } = new("Lollipop", () => BuildCandy("Lollipop", LollipopData, CandyPink, timed: false));
+    public static Template Lollipop { get; } = new("Lollipop", scene => BuildCandy(scene, "Lollipop", LollipopData, CandyPink, timed: false));
 
     /// <summary>A candy that eats itself shortly after it appears and makes the character faster for a while.</summary>
-    public static Template SpeedCandy { get; } = new("SpeedCandy", () => BuildCandy("SpeedCandy", SpeedCandyData, SpeedBlue, timed: true));
+    public static Template SpeedCandy { get; } = new("SpeedCandy", scene => BuildCandy(scene, "SpeedCandy", SpeedCandyData, SpeedBlue, timed: true));
 
-    private static SceneObject BuildCandy(string name, FoodData data, Color color, bool timed)
+    private static SceneObject BuildCandy(Scene scene, string name, FoodData data, Color color, bool timed)
     {
-        var root = new SceneObject(name);
+        var root = new SceneObject(scene, name);
         root.Add(new SphereCollider { Radius = CandyRadius });
         root.Add(new PhysicsBody { Type = BodyType.Kinematic, Mass = 0.2f });
         Shapes.Add(root.Transform, "Body", ShapeKind.Sphere, Vector3.Zero, new Vector3(CandyRadius * 2f), color);
@@ -74,17 +74,17 @@ public static class FoodContent
         return root;
     }
 
-    private static SceneObject BuildPuff()
+    private static SceneObject BuildPuff(Scene scene)
     {
-        var root = new SceneObject("Puff");
+        var root = new SceneObject(scene, "Puff");
         root.Add(new ShapeRenderer { Shape = ShapeKind.Sphere, Size = new Vector3(0.3f), Color = new Color(1f, 1f, 1f, 0.9f) });
         root.Add<PuffEffect>();
         return root;
     }
 
-    private static SceneObject BuildFlyingIcon()
+    private static SceneObject BuildFlyingIcon(Scene scene)
     {
-        var root = new SceneObject("FlyingFood");
+        var root = new SceneObject(scene, "FlyingFood");
         root.Add<UiRect>().Place(Vector2.Zero, new Vector2(48f, 48f), Vector2.Zero);
         var coins = new List<SceneObject>(FlyingIcons);
         for (int i = 0; i < FlyingIcons; i++)

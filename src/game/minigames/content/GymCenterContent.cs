@@ -34,9 +34,9 @@ public static class GymCenterContent
 
     public static Template Center { get; } = new("GymCenter", Build);
 
-    private static SceneObject Build()
+    private static SceneObject Build(Scene scene)
     {
-        var root = new SceneObject("GymCenter");
+        var root = new SceneObject(scene, "GymCenter");
         Transform t = root.Transform;
 
         Shapes.Add(t, "Floor", ShapeKind.Box, new Vector3(0f, 0.01f, 0f), new Vector3(Footprint, 0.02f, Footprint), Floor);

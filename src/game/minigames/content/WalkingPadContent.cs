@@ -29,9 +29,9 @@ public static class WalkingPadContent
 
     public static Template Pad { get; } = new("WalkingPad", Build);
 
-    private static SceneObject Build()
+    private static SceneObject Build(Scene scene)
     {
-        var root = new SceneObject("WalkingPad");
+        var root = new SceneObject(scene, "WalkingPad");
         Transform t = root.Transform;
 
         Shapes.Add(t, "Base", ShapeKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(BeltLength + 0.3f, 0.06f, BeltWidth + 0.3f), Frame);

@@ -82,11 +82,11 @@ public sealed class ReceivedResourceIndicator : Component
         CoroutineController.DoAfterGivenTime(LabelLifetime, label.Destroy);
     }
 
-    private static Vector3 RandomOnUnitSphere()
+    private Vector3 RandomOnUnitSphere()
     {
         // Uniform on the sphere: a uniform height and a uniform angle around it.
-        float z = Random.Shared.NextSingle() * 2 - 1;
-        float angle = Random.Shared.NextSingle() * MathF.Tau;
+        float z = Random.NextSingle() * 2 - 1;
+        float angle = Random.NextSingle() * MathF.Tau;
         float r = MathF.Sqrt(1 - z * z);
         return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }

@@ -21,7 +21,7 @@ public sealed class ResourceIndicator : Component
 
     protected override void OnStarted()
     {
-        _cam = Engine.Current.Rendering.MainCamera?.Transform;
+        _cam = Engine.Rendering.MainCamera?.Transform;
         CoroutineController.DoAfterGivenTime(Lifetime, SceneObject.Destroy);
     }
 

@@ -11,7 +11,7 @@ public static class ColorExtensions
 
     /// <summary>Tweens the element's colour to <paramref name="color"/>; the tween targets the element.</summary>
     public static Tween<Color> ColorTo(this UiElement graphic, Color color, float duration) =>
-        Tween.To(() => graphic.Color, c => graphic.Color = c, color, duration).WithTarget(graphic).BoundTo(graphic.SceneObject);
+        graphic.Engine.Tweens.To(() => graphic.Color, c => graphic.Color = c, color, duration).WithTarget(graphic).BoundTo(graphic.SceneObject);
 
     /// <summary>
     /// Walks the label's colour through the gradient's keys in <paramref name="duration"/> seconds: a first key at
@@ -20,7 +20,7 @@ public static class ColorExtensions
     /// </summary>
     public static Sequence DOGradientColor(this Label label, ColorRamp gradient, float duration)
     {
-        Sequence sequence = Tween.Sequence().WithTarget(label);
+        Sequence sequence = label.Engine.Tweens.Sequence().WithTarget(label);
         ColorStop[] keys = gradient.Stops;
         float used = 0;
         for (int i = 0; i < keys.Length; i++)

@@ -13,7 +13,7 @@ public static class BuildingFactory
     private const int PackageCount = 6;
 
     /// <summary>Builds a building whose door faces <paramref name="facing"/> (a unit direction on the ground).</summary>
-    public static SceneObject Build(BuildingTypes type, Vector3 position, Vector3 facing, Transform? parent)
+    public static SceneObject Build(BuildingTypes type, Vector3 position, Vector3 facing, Transform parent)
     {
         (string title, Color wall, Color roof) = Look(type);
         var root = new SceneObject(type.ToString(), parent);

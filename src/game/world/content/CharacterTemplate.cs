@@ -23,13 +23,13 @@ public static class CharacterTemplate
     /// <summary>Makes the character with its drag indicator; place it with the feet on the ground.</summary>
     public static Template Template { get; } = new(ObjectName, Build);
 
-    private static SceneObject Build()
+    private static SceneObject Build(Scene scene)
     {
-        var root = new SceneObject(ObjectName) { Tag = "Player", Layer = GameLayers.Player };
+        var root = new SceneObject(scene, ObjectName) { Tag = "Player", Layer = GameLayers.Player(scene.Engine.Layers) };
         root.Add(new CapsuleCollider { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f) });
         root.Add(new PhysicsBody { FreezeRotation = true, Mass = 70f, Friction = 0f, MaxMoveSpeed = 12f });
 
-        SceneObject model = BuildModel(root.Transform);
+        SceneObject model = BuildModel(scene, root.Transform);
         model.Layer = root.Layer;
         Animator animator = model.Get<Animator>()!;
         BlendShapes shapes = model.Get<BlendShapes>()!;
@@ -45,10 +45,11 @@ public static class CharacterTemplate
         return root;
     }
 
-    /// <summary>The animated model alone: animator, clip-event receiver, body shapes and figure.</summary>
-    public static SceneObject BuildModel(Transform? parent)
+    /// <summary>The animated model alone, in <paramref name="scene"/>: animator, clip-event receiver, body shapes and figure.</summary>
+    public static SceneObject BuildModel(Scene scene, Transform? parent)
     {
-        var model = new SceneObject(ModelName, parent);
+        var model = new SceneObject(scene, ModelName);
+        if (parent is not null) model.Transform.SetParent(parent, keepWorldPose: false);
         Animator animator = model.Add(new Animator { Controller = CharacterAnimator.Build() });
         model.Add<AnimationEvents>();
         BlendShapes shapes = model.Add(new BlendShapes("Fat", "Fit"));

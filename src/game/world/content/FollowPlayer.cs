@@ -14,7 +14,7 @@ public sealed class FollowPlayer : Component
     protected override void OnLateFrame()
     {
         if (_camera is null || _camera.Follow is { SceneObject.IsAlive: true }) return;
-        Player? player = Platform.Engine.Current.Scene.FindFirst<Player>();
+        Player? player = Engine.Scene.FindFirst<Player>();
         if (player is null) return;
         _camera.Follow = player.Transform;
         _camera.LookAt = player.Transform;

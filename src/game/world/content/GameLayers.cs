@@ -11,17 +11,17 @@ public static class GameLayers
     private const int PlayerIndex = 8;
     private const int AnimalIndex = 9;
 
-    /// <summary>The index of the "Player" layer, naming it first when no one has.</summary>
-    public static int Player => Ensure(PlayerName, PlayerIndex);
+    /// <summary>The index of the "Player" layer among <paramref name="layers"/>, naming it first when no one has.</summary>
+    public static int Player(Layers layers) => Ensure(layers, PlayerName, PlayerIndex);
 
-    /// <summary>The index of the "Animal" layer, naming it first when no one has.</summary>
-    public static int Animal => Ensure(AnimalName, AnimalIndex);
+    /// <summary>The index of the "Animal" layer among <paramref name="layers"/>, naming it first when no one has.</summary>
+    public static int Animal(Layers layers) => Ensure(layers, AnimalName, AnimalIndex);
 
-    private static int Ensure(string name, int index)
+    private static int Ensure(Layers layers, string name, int index)
     {
-        int existing = Layers.IndexOf(name);
+        int existing = layers.IndexOf(name);
         if (existing >= 0) return existing;
-        Layers.Define(index, name);
+        layers.Define(index, name);
         return index;
     }
 }

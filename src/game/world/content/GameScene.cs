@@ -25,46 +25,46 @@ public static class GameScene
 
     public static void Register(Engine engine)
     {
-        GridTemplates.Register();
-        LevelContent.Register();
+        GridTemplates.Register(engine.Assets);
+        LevelContent.Register(engine.Assets);
         engine.RegisterScene(Name, Build);
     }
 
-    private static void Build()
+    private static void Build(Scene scene)
     {
-        (VirtualCamera playerCam, VirtualCamera spaceCam) = BuildCameras();
+        (VirtualCamera playerCam, VirtualCamera spaceCam) = BuildCameras(scene);
 
-        var grids = new SceneObject("Grids").Add(new GridController { _gridIds = [.. GridMap.Ids] });
-        new SceneObject("CalorieController").Add<CalorieController>();
-        new SceneObject("SpecialEffectsController").Add<SpecialEffectsController>();
-        new SceneObject("WorkerStorageController").Add<WorkerStorageController>();
-        BuildWorkers();
-        new SceneObject("InGameController").Add(new InGameController { _levelList = [LevelContent.LevelName] });
-        new SceneObject("InputController").Add<InputController>();
-        new SceneObject("VelGmController").Add<VelGmController>();
+        var grids = new SceneObject(scene, "Grids").Add(new GridController { _gridIds = [.. GridMap.Ids] });
+        new SceneObject(scene, "CalorieController").Add<CalorieController>();
+        new SceneObject(scene, "SpecialEffectsController").Add<SpecialEffectsController>();
+        new SceneObject(scene, "WorkerStorageController").Add<WorkerStorageController>();
+        BuildWorkers(scene);
+        new SceneObject(scene, "InGameController").Add(new InGameController { _levelList = [LevelContent.LevelName] });
+        new SceneObject(scene, "InputController").Add<InputController>();
+        new SceneObject(scene, "VelGmController").Add<VelGmController>();
 
-        GameScreens.Build();
-        BuildFade();
+        GameScreens.Build(scene);
+        BuildFade(scene);
 
-        new SceneObject("GameController").Add(new GameController { GridController = grids, _playerCam = playerCam, _spaceCam = spaceCam });
+        new SceneObject(scene, "GameController").Add(new GameController { GridController = grids, _playerCam = playerCam, _spaceCam = spaceCam });
     }
 
-    private static (VirtualCamera Player, VirtualCamera Space) BuildCameras()
+    private static (VirtualCamera Player, VirtualCamera Space) BuildCameras(Scene scene)
     {
-        var main = new SceneObject("Main Camera");
+        var main = new SceneObject(scene, "Main Camera");
         main.Transform.Position = GridMap.WorldPosition(GridMap.StartGrid) + PlayerCameraOffset;
         main.Add(new SceneCamera { FieldOfView = 50f });
         main.Add<CameraDirector>();
 
-        var sun = new SceneObject("Sun");
+        var sun = new SceneObject(scene, "Sun");
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.4f, -1f, 0.55f), Vector3.UnitY);
         sun.Add(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f) });
 
-        var player = new SceneObject("PlayerCam");
+        var player = new SceneObject(scene, "PlayerCam");
         VirtualCamera playerCam = player.Add(new VirtualCamera { Priority = 10, FollowOffset = PlayerCameraOffset, LookAtOffset = PlayerLookOffset, FieldOfView = 50f });
         player.Add<FollowPlayer>();
 
-        var space = new SceneObject("SpaceCam");
+        var space = new SceneObject(scene, "SpaceCam");
         space.Transform.Position = new Vector3(28f, 60f, 10f);
         space.Transform.LookAt(new Vector3(28f, 0f, 40f));
         VirtualCamera spaceCam = space.Add(new VirtualCamera { Priority = 20, FieldOfView = 55f });
@@ -72,9 +72,9 @@ public static class GameScene
         return (playerCam, spaceCam);
     }
 
-    private static void BuildWorkers()
+    private static void BuildWorkers(Scene scene)
     {
-        var routes = new SceneObject("WorkerRoutes");
+        var routes = new SceneObject(scene, "WorkerRoutes");
         Transform Point(string name, Vector3 at) => Shapes.Node(routes.Transform, name, at).Transform;
         var workers = new SceneObject("WorkerController", routes.Transform).Add(new WorkerController
         {
@@ -88,9 +88,9 @@ public static class GameScene
             workers._worker2TargetsTwo.Add(Point($"Worker2Waypoint{i}", LevelLayout.Worker2Waypoints[i]));
     }
 
-    private static void BuildFade()
+    private static void BuildFade(Scene scene)
     {
-        var canvas = new SceneObject("FadeCanvas");
+        var canvas = new SceneObject(scene, "FadeCanvas");
         canvas.Add<UiLayer>().Order = 100;
         var fade = new SceneObject("Crossfade", canvas.Transform);
         fade.Add<UiRect>().Stretch();

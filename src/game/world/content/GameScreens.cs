@@ -1,3 +1,4 @@
+using Platform.Scenes;
 using Game.Scripts.Content;
 using VelaNavigation;
 
@@ -6,7 +7,7 @@ namespace Game.Scripts.Data;
 /// <summary>The game's screens under the navigation: the loading panel and the in-game HUD.</summary>
 public static class GameScreens
 {
-    public static NavigationBuilder Build() => NavigationBuilder.Build(navigation =>
+    public static NavigationBuilder Build(Scene scene) => NavigationBuilder.Build(scene, navigation =>
     {
         LoadingPanelContent.AddTo(navigation);
         InGamePanelContent.AddTo(navigation);

@@ -26,15 +26,15 @@ public static class GridTemplates
     private static readonly Color TagPost = Color.FromHex("#6B4F3A");
     private static readonly Color TagPlate = Color.FromHex("#FFD34E");
 
-    public static void Register()
+    public static void Register(Assets assets)
     {
         foreach (int id in GridMap.Ids)
-            Assets.Register(string.Format(CultureInfo.InvariantCulture, "Grids/Grid_{0}", id), new Template($"Grid_{id}", () => Build(id)));
+            assets.Register(string.Format(CultureInfo.InvariantCulture, "Grids/Grid_{0}", id), new Template($"Grid_{id}", scene => Build(scene, id)));
     }
 
-    private static SceneObject Build(int id)
+    private static SceneObject Build(Scene scene, int id)
     {
-        var root = new SceneObject($"Grid_{id}");
+        var root = new SceneObject(scene, $"Grid_{id}");
         var grid = root.Add(new GridBehaviour
         {
             Id = id,

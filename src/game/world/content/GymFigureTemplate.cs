@@ -8,11 +8,11 @@ namespace Game.Scripts.Content;
 /// <summary>A decorative gym figure doing one sport for ever; origin at the feet, facing +Z, no collider.</summary>
 public static class GymFigureTemplate
 {
-    public static Template For(Sport sport) => new("GymFigure_" + sport, () => Build(sport));
+    public static Template For(Sport sport) => new("GymFigure_" + sport, scene => Build(scene, sport));
 
-    private static SceneObject Build(Sport sport)
+    private static SceneObject Build(Scene scene, Sport sport)
     {
-        var root = new SceneObject("GymFigure_" + sport);
+        var root = new SceneObject(scene, "GymFigure_" + sport);
         Animator animator = root.Add(new Animator { Controller = GymFigureAnimator.Build() });
         CharacterRig rig = CharacterFigure.Build(root.Transform, FigureColors.Mannequin);
         root.Add(new CharacterModel { _animator = animator, _rig = rig, _clips = CharacterPoses.BuildGym() });

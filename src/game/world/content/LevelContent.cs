@@ -16,12 +16,12 @@ public static class LevelContent
 {
     public const string LevelName = "1";
 
-    public static void Register() =>
-        Assets.Register("Levels/Level_" + LevelName, new Template("Level_" + LevelName, Build));
+    public static void Register(Assets assets) =>
+        assets.Register("Levels/Level_" + LevelName, new Template("Level_" + LevelName, Build));
 
-    private static SceneObject Build()
+    private static SceneObject Build(Scene scene)
     {
-        var root = new SceneObject("Level_" + LevelName);
+        var root = new SceneObject(scene, "Level_" + LevelName);
         root.Add(new LevelBehaviour { _skybox = (Color.FromHex("#5FA8F0"), Color.FromHex("#DCEFFF")) });
 
         BuildGround(root.Transform);

@@ -10,13 +10,13 @@ namespace Game.Scripts.Data;
 /// <summary>The two workers: a little figure in overalls with a cap, walking with a path agent.</summary>
 public static class WorkerTemplates
 {
-    public static Template Worker1 { get; } = new("Worker1", () => Build(1, Color.FromHex("#FF7EB6"), onePointRoute: true));
+    public static Template Worker1 { get; } = new("Worker1", scene => Build(scene, 1, Color.FromHex("#FF7EB6"), onePointRoute: true));
 
-    public static Template Worker2 { get; } = new("Worker2", () => Build(2, Color.FromHex("#C8553D"), onePointRoute: false));
+    public static Template Worker2 { get; } = new("Worker2", scene => Build(scene, 2, Color.FromHex("#C8553D"), onePointRoute: false));
 
-    private static SceneObject Build(int id, Color overalls, bool onePointRoute)
+    private static SceneObject Build(Scene scene, int id, Color overalls, bool onePointRoute)
     {
-        var root = new SceneObject($"Worker{id}");
+        var root = new SceneObject(scene, $"Worker{id}");
         root.Add(new PathAgent());
         root.Add(new WorkerBehaviour { _id = id, _isOnePointTarget = onePointRoute });
         Shapes.Add(root.Transform, "Body", ShapeKind.Capsule, new Vector3(0, 0.65f, 0), new Vector3(0.55f, 0.9f, 0.55f), overalls);

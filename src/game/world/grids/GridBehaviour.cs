@@ -100,7 +100,7 @@ public sealed class GridBehaviour : Component
         float price = RequiredMoney;
         float duration = Math.Clamp(price / 500f * 3f, 1f, 3f);
         _isDecreasingActivated = true;
-        _moneyTweener = Tween.Value(0f, price, duration, _ => PayOneStep(price, duration))
+        _moneyTweener = Tweens.Value(0f, price, duration, _ => PayOneStep(price, duration))
             .RunIn(TweenStep.PhysicsStep)
             .OnComplete(OnPaymentTimerEnded);
     }

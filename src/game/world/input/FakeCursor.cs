@@ -21,12 +21,12 @@ public sealed class FakeCursor : Component
 
     protected override void OnEnabled()
     {
-        SystemPointer.Shown = false;
+        Input.ShowsSystemPointer = false;
         ShowOnly(currentCursor);
         _enabled = true;
     }
 
-    protected override void OnDisabled() => SystemPointer.Shown = true;
+    protected override void OnDisabled() => Input.ShowsSystemPointer = true;
 
     protected override void OnFrame()
     {
@@ -50,7 +50,7 @@ public sealed class FakeCursor : Component
     private void Swap()
     {
         _enabled = !_enabled;
-        SystemPointer.Shown = !_enabled;
+        Input.ShowsSystemPointer = !_enabled;
         if (_enabled) ShowOnly(currentCursor);
         else ShowOnly(-1);
     }

@@ -39,12 +39,12 @@ public sealed partial class InputController
         PressContinues?.Invoke(_keysPosition);
     }
 
-    private static Vector2 KeyDirection()
+    private Vector2 KeyDirection()
     {
         float x = Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A);
         float y = Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S);
         return new Vector2(x, y);
     }
 
-    private static float Axis(Key arrow, Key letter) => Input.IsHeld(arrow) || Input.IsHeld(letter) ? 1f : 0f;
+    private float Axis(Key arrow, Key letter) => Input.IsHeld(arrow) || Input.IsHeld(letter) ? 1f : 0f;
 }

@@ -30,7 +30,7 @@ public sealed partial class InputController : Component
     /// <summary>True when at least one UI element lies under the pointer.</summary>
     public bool IsPointerOverUI()
     {
-        Engine.Current.Ui.HitTest(Input.PointerPosition, _raycastResults);
+        Engine.Ui.HitTest(Input.PointerPosition, _raycastResults);
         return _raycastResults.Count > 0;
     }
 

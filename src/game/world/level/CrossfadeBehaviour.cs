@@ -39,19 +39,19 @@ public sealed class CrossfadeBehaviour : Component
     {
         EngineConsole.Info("Begin TRANSITION");
         Image image = FadeImage;
-        Tween.StopAll(image, finish: true);
+        Tweens.StopAll(image, finish: true);
         image.Color = _closeColor;
         _triggered = true;
         SceneObject.SetActive(true);
-        Tween.To(() => image.Color, c => image.Color = c, _openColor, CrossfadeIn).WithTarget(image).Ease(Curve.Linear).InRealTime(true).OnComplete(() => callback?.Invoke());
+        Tweens.To(() => image.Color, c => image.Color = c, _openColor, CrossfadeIn).WithTarget(image).Ease(Curve.Linear).InRealTime(true).OnComplete(() => callback?.Invoke());
     }
 
     public void EndTransition(Action? callback)
     {
         EngineConsole.Info("End TRANSITION");
         Image image = FadeImage;
-        Tween.StopAll(image, finish: true);
-        Tween.To(() => image.Color, c => image.Color = c, _closeColor, CrossfadeOut * image.Color.A).WithTarget(image).Ease(Curve.Linear).InRealTime(true).OnComplete(() =>
+        Tweens.StopAll(image, finish: true);
+        Tweens.To(() => image.Color, c => image.Color = c, _closeColor, CrossfadeOut * image.Color.A).WithTarget(image).Ease(Curve.Linear).InRealTime(true).OnComplete(() =>
         {
             SceneObject.SetActive(false);
             callback?.Invoke();

@@ -72,7 +72,7 @@ public sealed class GameController : SingletonBehaviour<GameController>
 
     protected override void OnAwake()
     {
-        PlayerStats.Initialize(PlayerData.Stats);
+        PlayerStats.Initialize(PlayerData.Stats, Engine);
         Nav.Panel!.Open(GameContentTypes.LoadingPanel);
         VelGmControllerBase.DoAfterInitialized(InitializeGame);
         StartRoutine(Checkpoints());
@@ -125,7 +125,7 @@ public sealed class GameController : SingletonBehaviour<GameController>
         data.QuitTime = Time.UtcNow;
         // Until the character has put the stored energy and calories into the calorie controller, its values are
         // not the player's: writing them during the loading panel would wipe the stored ones.
-        if (Engine.Current.Scene.FindFirst<Player>() is { HasRestoredProgress: true } && CalorieController.Instance is { } calories)
+        if (Engine.Scene.FindFirst<Player>() is { HasRestoredProgress: true } && CalorieController.Instance is { } calories)
         {
             data.Energy = calories.Energy;
             data.Calorie = calories.Calorie;

@@ -38,7 +38,7 @@ public sealed class InGameController : SingletonBehaviour<InGameController>
         string path = "Levels/Level_" + LevelNameFor(PlayerData.Instance.PlayerLevel);
         Template level = Assets.Get<Template>(path)
             ?? throw new InvalidOperationException($"The level resource '{path}' does not exist.");
-        CurrentLevel = level.Spawn().Get<LevelBehaviour>()
+        CurrentLevel = level.Spawn(Scene).Get<LevelBehaviour>()
             ?? throw new InvalidOperationException($"The level resource '{path}' has no level on it.");
         CurrentLevel.Initialize(() =>
         {
@@ -66,11 +66,11 @@ public sealed class InGameController : SingletonBehaviour<InGameController>
         CoroutineController.StartCoroutine(EndRoutine(success), key: null);
     }
 
-    private static IEnumerator EndRoutine(bool success)
+    private IEnumerator EndRoutine(bool success)
     {
         yield return new WaitSeconds(1f);
         EngineConsole.Info("GameoverPanel");
-        int score = (int)Math.Round(Random.Shared.NextDouble() * 100 + 100, MidpointRounding.ToEven);
+        int score = (int)Math.Round(Random.NextDouble() * 100 + 100, MidpointRounding.ToEven);
         Nav.Panel!.ChangePanel(new GameOverPanelParams(success, score, () => GameEnded?.Invoke(success)));
     }
 }

@@ -18,7 +18,7 @@ public sealed class LevelBehaviour : Component
     public void Initialize(Action? onInitialized)
     {
         Started?.Invoke();
-        if (_skybox is { } sky && Engine.Current.Scene.FindFirst<SceneCamera>() is { } camera)
+        if (_skybox is { } sky && Engine.Scene.FindFirst<SceneCamera>() is { } camera)
         {
             camera.SkyColor = sky.Sky;
             camera.HorizonColor = sky.Horizon;

@@ -61,7 +61,7 @@ public sealed class CurrencyElement : Component
     // Overlapping changes each count on their own; the shown start value catches up a second after each change.
     private void OnEnergyStatChanged()
     {
-        Tween.Value(_currentCoin, CurrentEnergy, CountDuration, _writeCount);
+        Tweens.Value(_currentCoin, CurrentEnergy, CountDuration, _writeCount);
         CoroutineController.DoAfterGivenTime(CountDuration, () => _currentCoin = CurrentEnergy);
     }
 

@@ -17,7 +17,7 @@ public sealed class LoopingFill : Component
     protected override void OnEnabled()
     {
         _loop?.Stop();
-        _loop = Tween.Value(0f, 1f, Period, v => _bar.Fill = v)
+        _loop = Tweens.Value(0f, 1f, Period, v => _bar.Fill = v)
             .Ease(Curve.InOutSine)
             .Repeat(-1)
             .InRealTime(true);

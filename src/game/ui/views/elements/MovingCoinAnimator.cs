@@ -50,7 +50,7 @@ public sealed class MovingCoinAnimator : Component
         {
             int index = i;
             SceneObject coin = _coins[i];
-            var spread = new Vector3(Random.Shared.Next(-SpreadRange, SpreadRange), Random.Shared.Next(-SpreadRange, SpreadRange), 0);
+            var spread = new Vector3(Random.Next(-SpreadRange, SpreadRange), Random.Next(-SpreadRange, SpreadRange), 0);
             coin.SetActive(true);
             coin.Transform.LocalMoveTo(spread, SpreadDuration)
                 .After(SpreadStagger * (i + 1))

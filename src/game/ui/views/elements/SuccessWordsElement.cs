@@ -21,7 +21,7 @@ public sealed class SuccessWordsElement : Component
     public void ShootRandomWord(Action? onStartAction = null, Action? onCompleteAction = null)
     {
         Transform word = _successWord.Transform;
-        _successWord.Text = _successWords[Random.Shared.Next(_successWords.Count)];
+        _successWord.Text = _successWords[Random.Next(_successWords.Count)];
         word.LocalScale = Vector3.Zero;
         _successWord.SceneObject.SetActive(true);
 

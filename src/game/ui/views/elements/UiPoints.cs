@@ -14,7 +14,7 @@ internal static class UiPoints
     /// </summary>
     public static Vector3 LocalPositionOver(UiRect element, UiRect target)
     {
-        Engine.Current.Ui.Layout();
+        element.Engine.Ui.Layout();
         UiRect? parent = element.Transform.Parent?.SceneObject.FindInAncestors<UiRect>();
         if (parent is null) return target.Transform.Position;
         Region p = parent.ScreenRect;

@@ -106,7 +106,7 @@ public sealed partial class InGamePanel : PanelView
         OnEnergyChanged(0);
 
         _currencyText.Text = _coinText.Format(Data.CoinAmount);
-        _player = Engine.Current.Scene.FindFirst<Player>();
+        _player = Engine.Scene.FindFirst<Player>();
 
         base.Open(p);
     }
@@ -219,7 +219,7 @@ public sealed partial class InGamePanel : PanelView
     }
 
     // A refresh shows the value cut to a whole number; a count-up first completes the one still running.
-    private static void UpdateBar(float old, float start, float current, float target, long capacity,
+    private void UpdateBar(float old, float start, float current, float target, long capacity,
         Image bar, Label numbers, CountText text, ref Tween? tween, Action<float> step)
     {
         if (IsRefresh(old))
@@ -229,7 +229,7 @@ public sealed partial class InGamePanel : PanelView
             return;
         }
         tween?.Finish();
-        tween = Tween.Value(start, target, CountUpDuration, step).RunIn(TweenStep.PhysicsStep);
+        tween = Tweens.Value(start, target, CountUpDuration, step).RunIn(TweenStep.PhysicsStep);
     }
 
     private void OnCalorieTweenStep(float value) =>
@@ -251,7 +251,7 @@ public sealed partial class InGamePanel : PanelView
         CheckFull(_energyImage, _energyPercentageText, _energyFullText, ref _energyFullTweener, _energyFlashEnded);
 
     // Runs one physics step after a change, so a bar that is still counting up is judged by its fill so far.
-    private static void CheckFull(Image bar, Label percentage, Label fullLabel, ref Tween? flash, Action flashEnded)
+    private void CheckFull(Image bar, Label percentage, Label fullLabel, ref Tween? flash, Action flashEnded)
     {
         if (bar.Fill >= 1)
         {
@@ -267,10 +267,10 @@ public sealed partial class InGamePanel : PanelView
         flash = null;
     }
 
-    private static void Flash(Label label, ref Tween? flash, Action flashEnded)
+    private void Flash(Label label, ref Tween? flash, Action flashEnded)
     {
         if (flash is not null) return;
-        flash = Tween.Sequence()
+        flash = Tweens.Sequence()
             .Then(label.ColorTo(Color.Red, FlashHalfDuration))
             .Then(label.ColorTo(Color.White, FlashHalfDuration))
             .OnComplete(flashEnded);
@@ -290,7 +290,7 @@ public sealed partial class InGamePanel : PanelView
     private void OnCoinAmountChange(long old)
     {
         _coinTweener?.Finish();
-        _coinTweener = Tween.Value(old, Data.CoinAmount, CountUpDuration, _coinStep).RunIn(TweenStep.PhysicsStep);
+        _coinTweener = Tweens.Value(old, Data.CoinAmount, CountUpDuration, _coinStep).RunIn(TweenStep.PhysicsStep);
         InitializeStorageWorkerContainer();
     }
 

@@ -48,7 +48,7 @@ public sealed class InputController : SingletonBehaviour<InputController>,
     public bool Idle => _idle;
 
     /// <summary>The main camera, looked up when missing.</summary>
-    public CameraDirector? MainCamera => _mainCamera is { IsAlive: true } ? _mainCamera : _mainCamera = CameraDirector.Main;
+    public CameraDirector? MainCamera => _mainCamera is { IsAlive: true } ? _mainCamera : _mainCamera = Cameras.Director;
 
     public void OnPointerDown(PointerEvent e)
     {
