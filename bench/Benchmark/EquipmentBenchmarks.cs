@@ -22,12 +22,12 @@ public sealed class EquipmentBenchmarks : IBenchmark
         CalorieController calories = stage.Calories;
         stage.Economy.Add<SpecialEffectsController>();
 
-        CandyTreeContent.Tree(0).Spawn(new Vector3(-8f, 0f, 0f), CandyTreeContent.RestRotation);
-        WalkingPadContent.Pad.Spawn(new Vector3(0f, 0f, 0f), Quaternion.Identity);
-        BoxingContent.Bag.Spawn(new Vector3(8f, 0f, 0f), Quaternion.Identity);
-        GymCenterContent.Center.Spawn(new Vector3(0f, 0f, 12f), Quaternion.Identity);
-        BarbellContent.HoldStation.Spawn(new Vector3(-8f, 0f, 12f), Quaternion.Identity);
-        SceneObject character = CharacterTemplate.Template.Spawn(Vector3.Zero, Quaternion.Identity);
+        CandyTreeContent.Tree(0).Spawn(engine.Scene, new Vector3(-8f, 0f, 0f), CandyTreeContent.RestRotation);
+        WalkingPadContent.Pad.Spawn(engine.Scene, new Vector3(0f, 0f, 0f), Quaternion.Identity);
+        BoxingContent.Bag.Spawn(engine.Scene, new Vector3(8f, 0f, 0f), Quaternion.Identity);
+        GymCenterContent.Center.Spawn(engine.Scene, new Vector3(0f, 0f, 12f), Quaternion.Identity);
+        BarbellContent.HoldStation.Spawn(engine.Scene, new Vector3(-8f, 0f, 12f), Quaternion.Identity);
+        SceneObject character = CharacterTemplate.Template.Spawn(engine.Scene, Vector3.Zero, Quaternion.Identity);
         engine.Tick();
         calories.SetCalorieCapacity(int.MaxValue);
         calories.SetEnergyCapacity(long.MaxValue);

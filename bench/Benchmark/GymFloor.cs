@@ -8,6 +8,7 @@ using Platform.Scenes;
 using Platform.Storage;
 using Platform.Timing;
 using Plugins.TarStats;
+using VelaCoroutine;
 
 namespace Benchmark;
 
@@ -21,16 +22,17 @@ internal sealed class GymFloor
     {
         Clock = new ManualClock();
         Engine = new Engine(Clock);
-        Input.Attach(Pointer);
-        Preferences.Use(PreferenceStore.InMemory());
-        PlayerStats.Initialize(PlayerData.CreateStats());
-        Economy = new SceneObject("Economy");
+        Engine.Input.Attach(Pointer);
+        CoroutineController.Bind(Engine.Scene);
+        Engine.UsePreferences(PreferenceStore.InMemory());
+        PlayerStats.Initialize(PlayerData.CreateStats(), Engine);
+        Economy = new SceneObject(Engine.Scene, "Economy");
         Calories = Economy.Add<CalorieController>();
         Economy.Add<WorkerStorageController>();
-        var floor = new SceneObject("Floor");
+        var floor = new SceneObject(Engine.Scene, "Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.Add(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
-        new SceneObject("Input").Add<InputController>();
+        new SceneObject(Engine.Scene, "Input").Add<InputController>();
     }
 
     public ManualClock Clock { get; }

@@ -28,20 +28,18 @@ public sealed class HudBenchmarks : IBenchmark
             var clock = new ManualClock();
             var engine = new Engine(clock);
             CoroutineController.Coroutines.Clear();
-            PreferenceStore store = PreferenceStore.InMemory();
-            store.AttachTo(engine);
-            Preferences.Close();
-            Preferences.Use(store);
-            PlayerStats.Initialize(PlayerData.CreateStats());
+            CoroutineController.Bind(engine.Scene);
+            engine.UsePreferences(PreferenceStore.InMemory());
+            PlayerStats.Initialize(PlayerData.CreateStats(), engine);
 
             CalorieController calories;
             NavigationBuilder navigation;
             using (engine.Scene.BeginBuild())
             {
-                var economy = new SceneObject("Economy");
+                var economy = new SceneObject(engine.Scene, "Economy");
                 calories = economy.Add<CalorieController>();
                 economy.Add<WorkerStorageController>();
-                navigation = GameScreens.Build();
+                navigation = GameScreens.Build(engine.Scene);
             }
             calories.SetCalorieCapacity(1000);
             calories.SetEnergyCapacity(100_000);
@@ -74,7 +72,6 @@ public sealed class HudBenchmarks : IBenchmark
         }
         finally
         {
-            Preferences.Close();
             EngineConsole.EchoToStandardError = echo;
         }
     }

@@ -18,10 +18,11 @@ public sealed class LevelBenchmarks : IBenchmark
     public void Run(BenchmarkReport report)
     {
         string folder = Directory.CreateTempSubdirectory("candygym-bench").FullName;
+        HeadlessHost? host = null;
         try
         {
             GmServiceSettings.Current = null;
-            var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(folder, "prefs.db")));
+            host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(folder, "prefs.db")));
             host.Input.SetScreen(1280, 720);
             for (int i = 0; i < 600 && Nav.Panel?.ActivePanelView is not InGamePanel; i++) host.Step(1, FrameSeconds);
             if (Nav.Panel?.ActivePanelView is not InGamePanel) throw new InvalidOperationException("The level did not load.");
@@ -42,7 +43,7 @@ public sealed class LevelBenchmarks : IBenchmark
         }
         finally
         {
-            Preferences.Close();
+            host?.Engine.ClosePreferences();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -18,7 +18,7 @@ public sealed class PhysicsBenchmarks : IBenchmark
     {
         var clock = new ManualClock();
         var engine = new Engine(clock);
-        BuildLevel();
+        BuildLevel(engine);
         void Frame()
         {
             clock.Advance(0.02);
@@ -29,7 +29,7 @@ public sealed class PhysicsBenchmarks : IBenchmark
         report.Line("physics.level.alloc", bytes, "B/step");
         report.Line("physics.level.trigger-reports", TriggerCounter.Reports / 3500.0, "per step");
 
-        var animator = new SceneObject("Animated").Add<Animator>();
+        var animator = new SceneObject(engine.Scene, "Animated").Add<Animator>();
         animator.SceneObject.Add<TriggerCounter>();
         var controller = new AnimationGraph().AddBool("Running", true);
         controller.AddState("Run", 0.1f, loop: true).AddEvent(0.5f, nameof(TriggerCounter.Step));
@@ -38,16 +38,16 @@ public sealed class PhysicsBenchmarks : IBenchmark
         report.Line("physics.level-with-animator.alloc", bytes, "B/frame");
     }
 
-    private static void BuildLevel()
+    private static void BuildLevel(Engine engine)
     {
-        var floor = new SceneObject("Floor");
+        var floor = new SceneObject(engine.Scene, "Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.Add(new BoxCollider { Size = new Vector3(60, 1, 60) });
 
         for (int i = 0; i < 40; i++)
         {
             float angle = i * MathF.Tau / 40f;
-            var wall = new SceneObject($"Wall{i}");
+            var wall = new SceneObject(engine.Scene, $"Wall{i}");
             wall.Transform.Position = new Vector3(MathF.Cos(angle) * (i % 2 == 0 ? 9.2f : 20f), 1.5f, MathF.Sin(angle) * (i % 2 == 0 ? 9.2f : 20f));
             wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
             wall.Add(new BoxCollider { Size = new Vector3(0.5f, 3, 2) });
@@ -56,7 +56,7 @@ public sealed class PhysicsBenchmarks : IBenchmark
         for (int i = 0; i < 20; i++)
         {
             float angle = i * MathF.Tau / 20f;
-            var trigger = new SceneObject($"Trigger{i}");
+            var trigger = new SceneObject(engine.Scene, $"Trigger{i}");
             trigger.Transform.Position = new Vector3(MathF.Cos(angle) * 8f, 1, MathF.Sin(angle) * 8f);
             trigger.Add(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
             trigger.Add<TriggerCounter>();
@@ -64,13 +64,13 @@ public sealed class PhysicsBenchmarks : IBenchmark
 
         for (int i = 0; i < 10; i++)
         {
-            var box = new SceneObject($"Box{i}");
+            var box = new SceneObject(engine.Scene, $"Box{i}");
             box.Transform.Position = new Vector3(-4 + i * 0.9f, 0.5f + (i % 3), 3);
             box.Add(new BoxCollider { Size = new Vector3(0.8f) });
             box.Add(new PhysicsBody { Mass = 2 });
         }
 
-        var character = new SceneObject("Character");
+        var character = new SceneObject(engine.Scene, "Character");
         character.Transform.Position = new Vector3(8, 1, 0);
         character.Add(new CapsuleCollider { Radius = 0.5f, Height = 2f });
         character.Add(new PhysicsBody { FreezeRotation = true });

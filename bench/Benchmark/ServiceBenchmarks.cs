@@ -64,15 +64,14 @@ public sealed class ServiceBenchmarks : IBenchmark
     {
         VelGm.Reset();
         var engine = new Engine(new RealClock());
+        CoroutineController.Bind(engine.Scene);
         _ = CoroutineWorker.Instance;
-        PreferenceStore store = PreferenceStore.InMemory();
-        store.AttachTo(engine);
-        Preferences.Use(store);
-        Application.Host = new RecordingApplicationHost { Reachability = NetworkAccess.LocalNetwork };
+        engine.UsePreferences(PreferenceStore.InMemory());
+        engine.Application.Host = new RecordingApplicationHost { Reachability = NetworkAccess.LocalNetwork };
         GmServiceSettings.Current = GmServiceSettings.Create(trackerUrl, 1, secret, out _);
 
         var watch = Stopwatch.StartNew();
-        new SceneObject("VelGmController").Add(new VelGmController());
+        new SceneObject(engine.Scene, "VelGmController").Add(new VelGmController());
         while (!VelGmControllerBase.IsInitialized)
         {
             if (watch.Elapsed > Cap) throw new TimeoutException("The controller did not become initialised.");

@@ -25,27 +25,27 @@ public sealed class StatsBenchmarks : IBenchmark
         }
         finally
         {
-            Preferences.Close();
             EngineConsole.EchoToStandardError = echo;
         }
     }
 
-    private static void Start(PreferenceStore store)
+    private static Engine Start(PreferenceStore store)
     {
         var engine = new Engine(new ManualClock());
         CoroutineController.Coroutines.Clear();
-        store.AttachTo(engine);
-        Preferences.Close();
-        Preferences.Use(store);
-        PlayerStats.Initialize(PlayerData.CreateStats());
+        CoroutineController.Bind(engine.Scene);
+        engine.UsePreferences(store);
+        PlayerStats.Initialize(PlayerData.CreateStats(), engine);
+        return engine;
     }
 
     private static void SavePass(BenchmarkReport report)
     {
         string folder = Path.Combine(Path.GetTempPath(), "candygym-bench-" + Guid.NewGuid().ToString("N"));
+        var store = new PreferenceStore(Path.Combine(folder, "prefs.db"));
         try
         {
-            Start(new PreferenceStore(Path.Combine(folder, "prefs.db")));
+            Start(store);
             PlayerData data = PlayerData.Instance;
             const int warmup = 200, passes = 2000;
             double total = 0;
@@ -60,7 +60,7 @@ public sealed class StatsBenchmarks : IBenchmark
         }
         finally
         {
-            Preferences.Close();
+            store.Dispose();
             try
             {
                 Directory.Delete(folder, recursive: true);
@@ -103,11 +103,11 @@ public sealed class StatsBenchmarks : IBenchmark
 
     private static void BurnCalorie(BenchmarkReport report)
     {
-        Start(PreferenceStore.InMemory());
+        Engine engine = Start(PreferenceStore.InMemory());
         CalorieController calories;
-        using (Engine.Current.Scene.BeginBuild())
+        using (engine.Scene.BeginBuild())
         {
-            calories = new SceneObject("Calories").Add<CalorieController>();
+            calories = new SceneObject(engine.Scene, "Calories").Add<CalorieController>();
         }
         Action<float> onLevel = static _ => { };
         Action<long> onCoins = static _ => { };

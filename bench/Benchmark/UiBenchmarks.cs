@@ -24,8 +24,8 @@ public sealed class UiBenchmarks : IBenchmark
         var clock = new ManualClock();
         var engine = new Engine(clock);
         engine.Ui.ScreenSize = new Vector2(1280, 720);
-        BuildCanvas();
-        StartTweens();
+        BuildCanvas(engine);
+        StartTweens(engine);
 
         void TweensOnly()
         {
@@ -52,9 +52,9 @@ public sealed class UiBenchmarks : IBenchmark
         report.Line("ui.tweens.running", engine.Tweens.Count, "tweens");
     }
 
-    private static void BuildCanvas()
+    private static void BuildCanvas(Engine engine)
     {
-        var root = new SceneObject("Layer");
+        var root = new SceneObject(engine.Scene, "Layer");
         root.Add<UiLayer>();
         Transform parent = root.Transform;
         for (int i = 0; i < Elements; i++)
@@ -84,11 +84,11 @@ public sealed class UiBenchmarks : IBenchmark
         }
     }
 
-    private static void StartTweens()
+    private static void StartTweens(Engine engine)
     {
         for (int i = 0; i < Tweens; i++)
         {
-            var o = new SceneObject($"Tweened {i}");
+            var o = new SceneObject(engine.Scene, $"Tweened {i}");
             switch (i % 5)
             {
                 case 0:
@@ -99,15 +99,15 @@ public sealed class UiBenchmarks : IBenchmark
                     break;
                 case 2:
                     float value = 0;
-                    Tween.To(() => value, v => value = v, 100f, 2f).Repeat(-1, RepeatMode.PingPong).RunIn(TweenStep.PhysicsStep);
+                    engine.Tweens.To(() => value, v => value = v, 100f, 2f).Repeat(-1, RepeatMode.PingPong).RunIn(TweenStep.PhysicsStep);
                     break;
                 case 3:
                     Color c = Color.White;
-                    Tween.To(() => c, v => c = v, Color.Red, 0.5f).Repeat(-1, RepeatMode.PingPong).RunIn(TweenStep.LateFrame, realTime: true);
+                    engine.Tweens.To(() => c, v => c = v, Color.Red, 0.5f).Repeat(-1, RepeatMode.PingPong).RunIn(TweenStep.LateFrame, realTime: true);
                     break;
                 default:
                     long coins = 0;
-                    Tween.Value(0L, 1_000_000L, 3f, v => coins = v).Ease(Curve.OutCubic).Repeat(-1);
+                    engine.Tweens.Value(0L, 1_000_000L, 3f, v => coins = v).Ease(Curve.OutCubic).Repeat(-1);
                     break;
             }
         }

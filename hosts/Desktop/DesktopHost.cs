@@ -51,14 +51,14 @@ internal sealed class DesktopHost
         var engine = new Engine(new RealClock());
         engine.QuitRequested += () => _quitRequested = true;
         engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Input.Attach(new RaylibInput());
+        engine.Input.Attach(new RaylibInput());
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
         try
         {
             string assets = Path.Combine(AppContext.BaseDirectory, "assets");
             renderer = new SceneRenderer(assets, _options.RenderScale);
-            Application.Host = new DesktopApplicationHost(renderer);
+            engine.Application.Host = new DesktopApplicationHost(renderer);
             ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
             renderer.Layers.Add(ui);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
@@ -70,7 +70,7 @@ internal sealed class DesktopHost
         finally
         {
             engine.Quit();
-            Input.Detach();
+            engine.Input.Detach();
             ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
@@ -161,9 +161,9 @@ internal sealed class DesktopHost
                 _focused = focused;
                 engine.Focus(focused);
             }
-            if (SystemPointer.Shown != _cursorShown)
+            if (engine.Input.ShowsSystemPointer != _cursorShown)
             {
-                _cursorShown = SystemPointer.Shown;
+                _cursorShown = engine.Input.ShowsSystemPointer;
                 if (_cursorShown) Raylib.ShowCursor();
                 else Raylib.HideCursor();
             }

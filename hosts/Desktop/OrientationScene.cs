@@ -24,24 +24,24 @@ internal static class OrientationScene
         engine.LoadSceneNow(Name);
     }
 
-    private static void Build()
+    private static void Build(Scene scene)
     {
-        var camera = new SceneObject("Camera");
+        var camera = new SceneObject(scene, "Camera");
         camera.Transform.Position = CameraPosition;
         camera.Add(new SceneCamera { FieldOfView = 50f, FogStart = 0f, FogEnd = 0f }).SetClearColor(new Color(0.2f, 0.2f, 0.2f));
 
-        var light = new SceneObject("Light");
+        var light = new SceneObject(scene, "Light");
         light.Transform.Rotation = Transform.LookRotation(new Vector3(0, 0, 1), Vector3.UnitY);
         light.Add(new DirectionalLight { SkyAmbient = new Color(0.3f, 0.3f, 0.3f), GroundAmbient = new Color(0.3f, 0.3f, 0.3f) });
 
-        Marker("+X", RedMarker, Color.Red, ShapeKind.Box);
-        Marker("+Y", GreenMarker, Color.Green, ShapeKind.Sphere);
-        Marker("+Z", BlueMarker, Color.Blue, ShapeKind.Box);
+        Marker(scene, "+X", RedMarker, Color.Red, ShapeKind.Box);
+        Marker(scene, "+Y", GreenMarker, Color.Green, ShapeKind.Sphere);
+        Marker(scene, "+Z", BlueMarker, Color.Blue, ShapeKind.Box);
     }
 
-    private static void Marker(string name, Vector3 position, Color color, ShapeKind kind)
+    private static void Marker(Scene scene, string name, Vector3 position, Color color, ShapeKind kind)
     {
-        var marker = new SceneObject(name);
+        var marker = new SceneObject(scene, name);
         marker.Transform.Position = position;
         marker.Add(new ShapeRenderer { Shape = kind, Color = color });
     }

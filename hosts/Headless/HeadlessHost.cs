@@ -19,8 +19,8 @@ public sealed class HeadlessHost
         Clock = clock ?? new ManualClock();
         Engine = new Engine(Clock);
         Engine.QuitRequested += () => QuitWasRequested = true;
-        Platform.Input.Input.Attach(Input);
-        Application.Host = ApplicationHost;
+        Engine.Input.Attach(Input);
+        Engine.Application.Host = ApplicationHost;
         (boot ?? GameEntry.Boot)(Engine);
     }
 

@@ -32,7 +32,7 @@ public sealed class NavigationScenario : Scenario
         PopupManager popups = Nav.Popup ?? throw new ScenarioFailure("there is no popup manager");
         OverlayManager overlays = Nav.Overlay ?? throw new ScenarioFailure("there is no overlay manager");
         DemoScreens.AddTo(popups, overlays);
-        Backdrop backdrop = new(Engine.Current.Scene.FindFirst<BlackenManager>() ?? throw new ScenarioFailure("there is no backdrop"));
+        Backdrop backdrop = new(driver.Engine.Scene.FindFirst<BlackenManager>() ?? throw new ScenarioFailure("there is no backdrop"));
 
         driver.Say("close the HUD panel and open it again");
         panels.Close();
@@ -90,7 +90,7 @@ public sealed class NavigationScenario : Scenario
     private static Vector2 Centre(Button? button)
     {
         if (button is null) throw new ScenarioFailure("the view has no close button");
-        Engine.Current.Ui.Layout();
+        button.Engine.Ui.Layout();
         Region r = button.Get<UiRect>()!.ScreenRect;
         return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }

@@ -31,8 +31,8 @@ public sealed class PlayThroughScenario : Scenario
 
         var hud = (InGamePanel)Nav.Panel!.ActivePanelView!;
         CalorieController calories = CalorieController.Instance ?? throw new ScenarioFailure("there is no calorie controller");
-        CandyTreeBehaviour tree = Engine.Current.Scene.FindFirst<CandyTreeBehaviour>() ?? throw new ScenarioFailure("there is no candy tree");
-        GridBehaviour plot = Engine.Current.Scene.FindAll<GridBehaviour>().Single(g => g.Id == PlotToOpen);
+        CandyTreeBehaviour tree = driver.Engine.Scene.FindFirst<CandyTreeBehaviour>() ?? throw new ScenarioFailure("there is no candy tree");
+        GridBehaviour plot = driver.Engine.Scene.FindAll<GridBehaviour>().Single(g => g.Id == PlotToOpen);
         ScenarioDriver.Check(calories.Energy == 0f && calories.Calorie == 0f, "a new player starts with no calories and no energy");
 
         for (int round = 1; calories.Energy < plot.RequiredMoney; round++)
@@ -59,13 +59,13 @@ public sealed class PlayThroughScenario : Scenario
 
         Button start = hud._candyTreeStartUI.FindInTree<Button>() ?? throw new ScenarioFailure("the tree's start button has no button");
         yield return driver.Tap(Centre(start));
-        yield return driver.WaitFor(() => MiniGames() == Game.Scripts.Data.MiniGames.CandyTree, 3f, "the candy-tree game to start");
+        yield return driver.WaitFor(() => MiniGames(driver) == Game.Scripts.Data.MiniGames.CandyTree, 3f, "the candy-tree game to start");
 
         float before = calories.Calorie;
-        for (int taps = 0; MiniGames() == Game.Scripts.Data.MiniGames.CandyTree; taps++)
+        for (int taps = 0; MiniGames(driver) == Game.Scripts.Data.MiniGames.CandyTree; taps++)
         {
             ScenarioDriver.Check(taps < 30, "the candy-tree game did not end after 30 shakes");
-            yield return driver.Tap(ScenarioDriver.ScreenCentre());
+            yield return driver.Tap(driver.ScreenCentre());
             yield return driver.Wait(0.35f);
             if (round == 1 && taps == 1) driver.Capture("03-shaking");
         }
@@ -80,15 +80,15 @@ public sealed class PlayThroughScenario : Scenario
         long coins = PlayerData.Instance.CoinAmount;
         Vector3 pad = LevelLayout.WalkingPad;
         // Onto the back (+X) end of the belt, then run towards its console at the −X end.
-        yield return driver.WalkUntil(pad + new Vector3(1.6f, 0f, 0f), () => MiniGames() == Game.Scripts.Data.MiniGames.WalkingPad, 15f, "stepping onto the walking pad");
+        yield return driver.WalkUntil(pad + new Vector3(1.6f, 0f, 0f), () => MiniGames(driver) == Game.Scripts.Data.MiniGames.WalkingPad, 15f, "stepping onto the walking pad");
         yield return driver.WalkUntil(pad - new Vector3(5f, 0f, 0f), () => calories.Calorie < 1f, 20f, "burning the calories on the pad");
         if (round == 1) driver.Capture("05-running");
         ScenarioDriver.Check(calories.Energy > energy, "running on the pad raised the energy");
         ScenarioDriver.Check(PlayerData.Instance.CoinAmount > coins, "running on the pad paid coins");
-        yield return driver.WalkUntil(pad + new Vector3(0f, 0f, -2.5f), () => MiniGames() == Game.Scripts.Data.MiniGames.None, 10f, "stepping off the pad");
+        yield return driver.WalkUntil(pad + new Vector3(0f, 0f, -2.5f), () => MiniGames(driver) == Game.Scripts.Data.MiniGames.None, 10f, "stepping off the pad");
     }
 
-    private static Game.Scripts.Data.MiniGames MiniGames() => ScenarioDriver.Player.MiniGames.CurrentMinigame;
+    private static Game.Scripts.Data.MiniGames MiniGames(ScenarioDriver driver) => driver.Player.MiniGames.CurrentMinigame;
 
     private static Vector2 Centre(Button button)
     {

@@ -12,12 +12,17 @@ namespace Hosts.Scenarios;
 /// What a scenario can do: wait for a condition, walk the character by dragging, tap, and ask for screenshots.
 /// Times are game seconds.
 /// </summary>
-public sealed class ScenarioDriver(ScriptedInput input, Action<string> capture)
+public sealed class ScenarioDriver(Engine engine, ScriptedInput input, Action<string> capture)
 {
     /// <summary>How far from the press point the scripted finger drags: well past the 10 pixels of full speed.</summary>
     private const float DragPixels = 80f;
 
     public ScriptedInput Input { get; } = input;
+
+    /// <summary>The engine the scenario plays on.</summary>
+    public Engine Engine { get; } = engine;
+
+    private Timeline Time => Engine.Timeline;
 
     public void Say(string step) => EngineConsole.Info($"scenario: {step}");
 
@@ -50,7 +55,7 @@ public sealed class ScenarioDriver(ScriptedInput input, Action<string> capture)
     }
 
     /// <summary>The character the scenario steers.</summary>
-    public static Player Player => Engine.Current.Scene.FindFirst<Player>() ?? throw new ScenarioFailure("there is no character in the scene");
+    public Player Player => Engine.Scene.FindFirst<Player>() ?? throw new ScenarioFailure("there is no character in the scene");
 
     /// <summary>
     /// Drags from the middle of the screen towards <paramref name="target"/> until the character is within
@@ -115,5 +120,5 @@ public sealed class ScenarioDriver(ScriptedInput input, Action<string> capture)
         yield return null;
     }
 
-    public static Vector2 ScreenCentre() => new(Platform.Input.Input.ScreenWidth / 2f, Platform.Input.Input.ScreenHeight / 2f);
+    public Vector2 ScreenCentre() => new(Engine.Input.ScreenWidth / 2f, Engine.Input.ScreenHeight / 2f);
 }

@@ -18,8 +18,8 @@ public sealed class ScenarioRun
     {
         Scenario = scenario;
         Input = new ScriptedInput();
-        Platform.Input.Input.Attach(Input);
-        Driver = new ScenarioDriver(Input, capture);
+        engine.Input.Attach(Input);
+        Driver = new ScenarioDriver(engine, Input, capture);
         EngineConsole.Info($"scenario {scenario.Name}: started");
         _routine = engine.Routines.Start(Guarded(scenario.Play(Driver)));
     }

@@ -30,7 +30,7 @@ public sealed class WalkAndPayScenario : Scenario
         CalorieController calories = CalorieController.Instance ?? throw new ScenarioFailure("there is no calorie controller");
         calories.SetEnergy(calories.EnergyCapacity);
 
-        GridBehaviour plot = Engine.Current.Scene.FindAll<GridBehaviour>().Single(g => g.Id == 103);
+        GridBehaviour plot = driver.Engine.Scene.FindAll<GridBehaviour>().Single(g => g.Id == 103);
         ScenarioDriver.Check(!plot.IsOpen, "plot 103 is closed at the start");
         yield return driver.WalkTo(LevelLayout.OnGrid(83, 0f, -1f), 0.6f, 10f, "the middle of plot 83");
         driver.Capture("03-walking");

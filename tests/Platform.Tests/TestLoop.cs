@@ -6,16 +6,18 @@ namespace Platform.Tests;
 /// <summary>A fresh engine on a manual clock, stepped in whole frames.</summary>
 public sealed class TestLoop
 {
-    public TestLoop(float physicsStep = 0.02f)
+    public TestLoop(float physicsStep = 0.02f, int? randomSeed = null)
     {
         Clock = new ManualClock();
-        Engine = new Engine(Clock);
+        Engine = new Engine(Clock, randomSeed);
         Engine.Timeline.PhysicsStep = physicsStep;
     }
 
     public ManualClock Clock { get; }
 
     public Engine Engine { get; }
+
+    public Platform.Scenes.Scene Scene => Engine.Scene;
 
     /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame, <paramref name="frames"/> times.</summary>
     public void Step(double seconds, int frames = 1)

@@ -37,7 +37,7 @@ internal static class SkyRenderer
         if (level.LengthSquared() < 1e-6f) return forward.Y > 0 ? 1f : 0f;
         Vector3 far = camera.Transform.Position + Vector3.Normalize(level) * camera.FarClip;
         Vector3 screen = camera.WorldToScreenPoint(far);
-        float fromBottom = screen.Y / Platform.Engine.Current.Rendering.ScreenHeight;
+        float fromBottom = screen.Y / camera.Engine.Rendering.ScreenHeight;
         return Math.Clamp(1f - fromBottom, 0f, 1f);
     }
 }

@@ -12,7 +12,7 @@ public sealed class AnimatorTests
 
     public AnimatorTests()
     {
-        var body = new SceneObject("Body");
+        var body = new SceneObject(_loop.Scene, "Body");
         _animator = body.Add<Animator>();
         _receiver = body.Add<EventReceiver>();
         _animator.Controller = Controller();
@@ -153,7 +153,7 @@ public sealed class AnimatorTests
     {
         var c = new AnimationGraph("Lonely");
         c.AddState("Only", 1f).AddEvent(0.5f, "Nobody");
-        using var capture = new ConsoleCapture();
+        using var capture = new ConsoleCapture(_loop.Engine.Log);
         _animator.Controller = c;
         Frames(10);
         _animator.SetBool("Missing", true);

@@ -11,12 +11,12 @@ public sealed class CameraTests
 
     public CameraTests()
     {
-        _brain = new SceneObject("Main Camera").Add<CameraDirector>();
+        _brain = new SceneObject(_loop.Scene, "Main Camera").Add<CameraDirector>();
     }
 
-    private static VirtualCamera Camera(string name, Vector3 position, int priority)
+    private VirtualCamera Camera(string name, Vector3 position, int priority)
     {
-        var cam = new SceneObject(name).Add(new VirtualCamera { Priority = priority });
+        var cam = new SceneObject(_loop.Scene, name).Add(new VirtualCamera { Priority = priority });
         cam.Transform.Position = position;
         return cam;
     }
@@ -61,7 +61,7 @@ public sealed class CameraTests
     [Fact]
     public void A_camera_follows_and_looks_at_its_targets_with_offsets()
     {
-        var target = new SceneObject("Target");
+        var target = new SceneObject(_loop.Scene, "Target");
         target.Transform.Position = new Vector3(3, 0, 3);
         VirtualCamera cam = Camera("Cam", Vector3.Zero, 10);
         cam.Follow = target.Transform;
@@ -84,11 +84,11 @@ public sealed class CameraTests
     [Fact]
     public void World_to_screen_puts_x_right_and_y_up_from_the_bottom_left()
     {
-        Engine.Current.Rendering.SetScreenSize(800, 600);
+        _loop.Engine.Rendering.SetScreenSize(800, 600);
         Camera("Cam", Vector3.Zero, 10).FieldOfView = 90f;
         _loop.Step(0.02);
 
-        Assert.Same(Engine.Current.Rendering.MainCamera, _brain.Camera);
+        Assert.Same(_loop.Engine.Rendering.MainCamera, _brain.Camera);
         Assert.Equal(new Vector3(400, 300, 10), _brain.WorldToScreen(new Vector3(0, 0, 10)));
         // At 90 degrees the top edge of the screen is as far up as the point is ahead.
         Assert.Equal(new Vector3(400, 600, 10), _brain.WorldToScreen(new Vector3(0, 10, 10)));

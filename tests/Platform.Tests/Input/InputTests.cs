@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Input;
-using InputFacade = Platform.Input.Input;
 
 namespace Platform.Tests.Input;
 
@@ -9,13 +8,11 @@ public sealed class InputTests : IDisposable
     private readonly TestLoop _loop = new();
     private readonly ScriptedInput _script = new();
 
-    public InputTests() => InputFacade.Attach(_script);
+    public InputTests() => Input.Attach(_script);
 
-    public void Dispose()
-    {
-        InputFacade.Detach();
-        InputFacade.PointerOverUiTest = null;
-    }
+    private Platform.Input.Input Input => _loop.Engine.Input;
+
+    public void Dispose() => Input.Detach();
 
     [Fact]
     public void A_scripted_press_drag_and_release_reads_as_down_held_and_up_once_each()
@@ -24,7 +21,7 @@ public sealed class InputTests : IDisposable
         void Frame()
         {
             _loop.Step(1 / 60.0);
-            seen.Add($"{(InputFacade.PointerDown ? "down" : "")}{(InputFacade.PointerHeld ? "held" : "")}{(InputFacade.PointerUp ? "up" : "")}@{InputFacade.PointerPosition.X},{InputFacade.PointerPosition.Y}");
+            seen.Add($"{(Input.PointerDown ? "down" : "")}{(Input.PointerHeld ? "held" : "")}{(Input.PointerUp ? "up" : "")}@{Input.PointerPosition.X},{Input.PointerPosition.Y}");
         }
 
         _script.Press(100, 50);
@@ -44,14 +41,14 @@ public sealed class InputTests : IDisposable
     {
         _script.HoldKey(Key.W);
         _loop.Step(1 / 60.0);
-        Assert.True(InputFacade.WasPressed(Key.W) && InputFacade.IsHeld(Key.W));
-        Assert.False(InputFacade.IsHeld(Key.A));
+        Assert.True(Input.WasPressed(Key.W) && Input.IsHeld(Key.W));
+        Assert.False(Input.IsHeld(Key.A));
         _loop.Step(1 / 60.0);
-        Assert.False(InputFacade.WasPressed(Key.W));
+        Assert.False(Input.WasPressed(Key.W));
         _script.ReleaseKey(Key.W);
         _loop.Step(1 / 60.0);
-        Assert.True(InputFacade.WasReleased(Key.W));
-        Assert.False(InputFacade.IsHeld(Key.W));
+        Assert.True(Input.WasReleased(Key.W));
+        Assert.False(Input.IsHeld(Key.W));
     }
 
     [Fact]
@@ -59,27 +56,14 @@ public sealed class InputTests : IDisposable
     {
         _script.SetScreen(1920, 1080, 326);
         _loop.Step(1 / 60.0);
-        Assert.Equal((1920, 1080, 326f), (InputFacade.ScreenWidth, InputFacade.ScreenHeight, InputFacade.Dpi));
+        Assert.Equal((1920, 1080, 326f), (Input.ScreenWidth, Input.ScreenHeight, Input.Dpi));
         Assert.Throws<ArgumentOutOfRangeException>(() => _script.SetScreen(0, 10));
-    }
-
-    [Fact]
-    public void The_ui_layer_decides_whether_the_pointer_is_over_it()
-    {
-        Assert.False(InputFacade.IsPointerOverUi);
-        InputFacade.PointerOverUiTest = p => p.Y > 600;
-        _script.Press(10, 700);
-        _loop.Step(1 / 60.0);
-        Assert.True(InputFacade.IsPointerOverUi);
-        _script.Move(10, 100);
-        _loop.Step(1 / 60.0);
-        Assert.False(InputFacade.IsPointerOverUi);
     }
 
     [Fact]
     public void Frame_hooks_see_the_state_of_their_own_frame()
     {
-        var probe = new Platform.Scenes.SceneObject("Probe").Add<PointerProbe>();
+        var probe = new Platform.Scenes.SceneObject(_loop.Scene, "Probe").Add<PointerProbe>();
         _loop.Step(1 / 60.0);
         _script.Press(5, 5);
         _loop.Step(1 / 60.0);
@@ -94,9 +78,9 @@ public sealed class InputTests : IDisposable
 
         protected override void OnFrame()
         {
-            if (!InputFacade.PointerDown) return;
+            if (!Input.PointerDown) return;
             Downs++;
-            LastPosition = InputFacade.PointerPosition;
+            LastPosition = Input.PointerPosition;
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class BodyLifecycleTests
     [Fact]
     public void A_body_added_after_its_collider_takes_the_collider_over()
     {
-        var box = new SceneObject("Box");
+        var box = new SceneObject(_loop.Scene, "Box");
         box.Transform.Position = new Vector3(0, 5, 0);
         box.Add(new BoxCollider());
         _loop.Step(0.02, frames: 5);
@@ -26,20 +26,20 @@ public sealed class BodyLifecycleTests
     [Fact]
     public void A_disabled_body_leaves_its_colliders_as_static_scenery()
     {
-        PhysicsScene.Floor();
-        SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 3, 0));
+        PhysicsScene.Floor(_loop.Scene);
+        SceneObject box = PhysicsScene.Box(_loop.Scene, "Box", new Vector3(0, 3, 0));
         box.Get<PhysicsBody>()!.Enabled = false;
         _loop.Step(0.02, frames: 25);
         Assert.Equal(3f, box.Transform.Position.Y);
         Assert.Null(box.Get<BoxCollider>()!.AttachedBody);
-        Assert.True(PhysicsWorld.Current.SphereCast(new Vector3(0, 10, 0), 0.2f, -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.True(_loop.Engine.Physics.SphereCast(new Vector3(0, 10, 0), 0.2f, -Vector3.UnitY, out RaycastHit hit, 20f));
         Assert.Equal("Box", hit.Collider.Name);
     }
 
     [Fact]
     public void Changing_the_body_type_at_run_time_takes_effect()
     {
-        SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 3, 0), BodyType.Static);
+        SceneObject box = PhysicsScene.Box(_loop.Scene, "Box", new Vector3(0, 3, 0), BodyType.Static);
         _loop.Step(0.02, frames: 10);
         Assert.Equal(3f, box.Transform.Position.Y);
         box.Get<PhysicsBody>()!.Type = BodyType.Dynamic;
@@ -50,8 +50,8 @@ public sealed class BodyLifecycleTests
     [Fact]
     public void Resizing_an_enabled_trigger_finds_what_it_now_covers()
     {
-        SceneObject pad = PhysicsScene.Trigger("Pad", Vector3.Zero, new Vector3(1, 1, 1));
-        PhysicsScene.Box("Mover", new Vector3(2, 0, 0), BodyType.Kinematic, 0.5f);
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(1, 1, 1));
+        PhysicsScene.Box(_loop.Scene, "Mover", new Vector3(2, 0, 0), BodyType.Kinematic, 0.5f);
         _loop.Step(0.02);
         Assert.Empty(pad.Get<ContactRecorder>()!.Log);
 
@@ -67,19 +67,19 @@ public sealed class BodyLifecycleTests
     public void Sphere_and_capsule_triggers_meet_bodies_by_their_true_shape(float x, bool inside)
     {
         // A sphere trigger of radius 1 at the origin and a ball of radius 0.5: they touch up to 1.5 apart.
-        var sphere = new SceneObject("Sphere");
+        var sphere = new SceneObject(_loop.Scene, "Sphere");
         sphere.Add(new SphereCollider { Radius = 1f, IsTrigger = true });
         var sphereLog = sphere.Add<ContactRecorder>();
-        var capsule = new SceneObject("Capsule");
+        var capsule = new SceneObject(_loop.Scene, "Capsule");
         capsule.Transform.Position = new Vector3(0, 0, 10);
         capsule.Add(new CapsuleCollider { Radius = 1f, Height = 4f, IsTrigger = true });
         var capsuleLog = capsule.Add<ContactRecorder>();
 
-        var ball = new SceneObject("Ball");
+        var ball = new SceneObject(_loop.Scene, "Ball");
         ball.Transform.Position = new Vector3(x, 0, 0);
         ball.Add(new SphereCollider { Radius = 0.5f });
         ball.Add(new PhysicsBody { Type = BodyType.Kinematic });
-        var other = new SceneObject("Other");
+        var other = new SceneObject(_loop.Scene, "Other");
         other.Transform.Position = new Vector3(x, 1.5f, 10);
         other.Add(new SphereCollider { Radius = 0.5f });
         other.Add(new PhysicsBody { Type = BodyType.Kinematic });

@@ -10,26 +10,26 @@ public sealed class CastTests
 
     public CastTests()
     {
-        Layers.Define(8, "Player");
-        Layers.Define(9, "Animal");
+        _loop.Engine.Layers.Define(8, "Player");
+        _loop.Engine.Layers.Define(9, "Animal");
     }
 
     [Fact]
     public void A_sphere_cast_hits_only_the_masked_layer()
     {
-        SceneObject near = PhysicsScene.Wall("Near", new Vector3(0, 0, 3), Vector3.One);
+        SceneObject near = PhysicsScene.Wall(_loop.Scene, "Near", new Vector3(0, 0, 3), Vector3.One);
         near.Layer = 9;
-        SceneObject far = PhysicsScene.Wall("Far", new Vector3(0, 0, 6), Vector3.One);
+        SceneObject far = PhysicsScene.Wall(_loop.Scene, "Far", new Vector3(0, 0, 6), Vector3.One);
         far.Layer = 8;
         _loop.Step(0.02);
 
-        Assert.True(PhysicsWorld.Current.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out RaycastHit hit, 10f, Layers.Mask("Player")));
+        Assert.True(_loop.Engine.Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out RaycastHit hit, 10f, _loop.Engine.Layers.Mask("Player")));
         Assert.Same(far.Get<Collider>(), hit.Collider);
         Assert.Equal(4.5f, hit.Distance, 0.01f);
         Assert.Equal(5.5f, hit.Point.Z, 0.01f);
         Assert.True(hit.Normal.Z < -0.9f, $"the normal {hit.Normal} should face the caster");
 
-        Assert.True(PhysicsWorld.Current.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out hit, 10f));
+        Assert.True(_loop.Engine.Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out hit, 10f));
         Assert.Same(near.Get<Collider>(), hit.Collider);
     }
 
@@ -38,22 +38,22 @@ public sealed class CastTests
     [InlineData(5f, true)]
     public void A_sphere_cast_stops_at_its_distance(float maxDistance, bool hits)
     {
-        PhysicsScene.Wall("Wall", new Vector3(0, 0, 6), Vector3.One);
+        PhysicsScene.Wall(_loop.Scene, "Wall", new Vector3(0, 0, 6), Vector3.One);
         _loop.Step(0.02);
-        Assert.Equal(hits, PhysicsWorld.Current.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out _, maxDistance));
+        Assert.Equal(hits, _loop.Engine.Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out _, maxDistance));
     }
 
     [Fact]
     public void A_sphere_cast_misses_triggers_and_moves_with_bodies()
     {
-        PhysicsScene.Trigger("Pad", new Vector3(0, 0, 3), Vector3.One);
-        SceneObject box = PhysicsScene.Box("Box", new Vector3(10, 0, 6), BodyType.Kinematic);
+        PhysicsScene.Trigger(_loop.Scene, "Pad", new Vector3(0, 0, 3), Vector3.One);
+        SceneObject box = PhysicsScene.Box(_loop.Scene, "Box", new Vector3(10, 0, 6), BodyType.Kinematic);
         _loop.Step(0.02);
-        Assert.False(PhysicsWorld.Current.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out _, 20f));
+        Assert.False(_loop.Engine.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out _, 20f));
 
         box.Transform.Position = new Vector3(0, 0, 6);
         _loop.Step(0.02);
-        Assert.True(PhysicsWorld.Current.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out RaycastHit hit, 20f));
+        Assert.True(_loop.Engine.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out RaycastHit hit, 20f));
         Assert.Same(box.Get<PhysicsBody>(), hit.Body);
     }
 }

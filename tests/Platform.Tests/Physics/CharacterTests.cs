@@ -11,8 +11,8 @@ public sealed class CharacterTests
     [Fact]
     public void MoveTo_walks_the_body_to_the_target_in_one_step_and_then_it_stands()
     {
-        PhysicsScene.Floor();
-        SceneObject character = PhysicsScene.Character(Vector3.Zero);
+        PhysicsScene.Floor(_loop.Scene);
+        SceneObject character = PhysicsScene.Character(_loop.Scene, Vector3.Zero);
         var body = character.Get<PhysicsBody>()!;
         _loop.Step(0.02, frames: 30);
         Vector3 start = character.Transform.Position;
@@ -30,8 +30,8 @@ public sealed class CharacterTests
     [Fact]
     public void MoveTo_is_capped_at_the_maximum_speed()
     {
-        PhysicsScene.Floor();
-        SceneObject character = PhysicsScene.Character(Vector3.Zero);
+        PhysicsScene.Floor(_loop.Scene);
+        SceneObject character = PhysicsScene.Character(_loop.Scene, Vector3.Zero);
         var body = character.Get<PhysicsBody>()!;
         _loop.Step(0.02, frames: 30);
         float x = character.Transform.Position.X;
@@ -44,9 +44,9 @@ public sealed class CharacterTests
     [Fact]
     public void A_character_walking_into_a_wall_stops_at_it_and_slides_along_it()
     {
-        PhysicsScene.Floor();
-        PhysicsScene.Wall("Wall", new Vector3(3.5f, 1.5f, 0), new Vector3(1, 3, 20));
-        SceneObject character = PhysicsScene.Character(Vector3.Zero);
+        PhysicsScene.Floor(_loop.Scene);
+        PhysicsScene.Wall(_loop.Scene, "Wall", new Vector3(3.5f, 1.5f, 0), new Vector3(1, 3, 20));
+        SceneObject character = PhysicsScene.Character(_loop.Scene, Vector3.Zero);
         var body = character.Get<PhysicsBody>()!;
         _loop.Step(0.02, frames: 30);
 
@@ -65,8 +65,8 @@ public sealed class CharacterTests
     [Fact]
     public void Collision_enter_reaches_both_objects_once_with_normals_facing_each()
     {
-        var floor = PhysicsScene.Floor().Add<ContactRecorder>();
-        SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 1.5f, 0));
+        var floor = PhysicsScene.Floor(_loop.Scene).Add<ContactRecorder>();
+        SceneObject box = PhysicsScene.Box(_loop.Scene, "Box", new Vector3(0, 1.5f, 0));
         _loop.Step(0.02, frames: 60);
 
         var boxLog = box.Get<ContactRecorder>()!;
@@ -79,10 +79,10 @@ public sealed class CharacterTests
     [Fact]
     public void Forces_impulses_and_velocities_move_dynamic_bodies()
     {
-        PhysicsWorld.Current.Gravity = Vector3.Zero;
-        SceneObject pushed = PhysicsScene.Box("Pushed", Vector3.Zero);
-        SceneObject kicked = PhysicsScene.Box("Kicked", new Vector3(0, 0, 10));
-        SceneObject thrown = PhysicsScene.Box("Thrown", new Vector3(0, 0, 20));
+        _loop.Engine.Physics.Gravity = Vector3.Zero;
+        SceneObject pushed = PhysicsScene.Box(_loop.Scene, "Pushed", Vector3.Zero);
+        SceneObject kicked = PhysicsScene.Box(_loop.Scene, "Kicked", new Vector3(0, 0, 10));
+        SceneObject thrown = PhysicsScene.Box(_loop.Scene, "Thrown", new Vector3(0, 0, 20));
         _loop.Step(0.02);
 
         pushed.Get<PhysicsBody>()!.AddForce(new Vector3(50, 0, 0));
@@ -100,7 +100,7 @@ public sealed class CharacterTests
     [Fact]
     public void A_kinematic_body_moves_by_its_velocity_or_its_transform_and_ignores_forces()
     {
-        SceneObject mover = PhysicsScene.Box("Mover", Vector3.Zero, BodyType.Kinematic);
+        SceneObject mover = PhysicsScene.Box(_loop.Scene, "Mover", Vector3.Zero, BodyType.Kinematic);
         var body = mover.Get<PhysicsBody>()!;
         _loop.Step(0.02);
         body.Velocity = new Vector3(0, 0, 2);
@@ -118,8 +118,8 @@ public sealed class CharacterTests
     [Fact]
     public void A_dynamic_body_that_game_code_moves_jumps_there()
     {
-        PhysicsScene.Floor();
-        SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 0.5f, 0));
+        PhysicsScene.Floor(_loop.Scene);
+        SceneObject box = PhysicsScene.Box(_loop.Scene, "Box", new Vector3(0, 0.5f, 0));
         _loop.Step(0.02, frames: 10);
         box.Transform.Position = new Vector3(5, 0.5f, 5);
         _loop.Step(0.02);
@@ -133,10 +133,10 @@ public sealed class CharacterTests
         Vector3 Run()
         {
             var loop = new TestLoop();
-            PhysicsScene.Floor();
-            for (int i = 0; i < 5; i++) PhysicsScene.Box($"Box{i}", new Vector3(i * 0.3f, 1 + i * 1.1f, 0));
+            PhysicsScene.Floor(_loop.Scene);
+            for (int i = 0; i < 5; i++) PhysicsScene.Box(_loop.Scene, $"Box{i}", new Vector3(i * 0.3f, 1 + i * 1.1f, 0));
             loop.Step(0.02, frames: 120);
-            return Engine.Current.Scene.FindByName("Box4")!.Transform.Position;
+            return _loop.Engine.Scene.FindByName("Box4")!.Transform.Position;
         }
         Assert.Equal(Run(), Run());
     }

@@ -4,28 +4,28 @@ using Platform.Scenes;
 
 namespace Platform.Tests.Physics;
 
-/// <summary>Small builders for physics fixtures on a fresh engine.</summary>
+/// <summary>Small builders for physics fixtures in a scene.</summary>
 public static class PhysicsScene
 {
-    public static SceneObject Floor(float size = 40f)
+    public static SceneObject Floor(Scene scene, float size = 40f)
     {
-        var floor = new SceneObject("Floor");
+        var floor = new SceneObject(scene, "Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.Add(new BoxCollider { Size = new Vector3(size, 1, size) });
         return floor;
     }
 
-    public static SceneObject Wall(string name, Vector3 position, Vector3 size)
+    public static SceneObject Wall(Scene scene, string name, Vector3 position, Vector3 size)
     {
-        var wall = new SceneObject(name);
+        var wall = new SceneObject(scene, name);
         wall.Transform.Position = position;
         wall.Add(new BoxCollider { Size = size });
         return wall;
     }
 
-    public static SceneObject Box(string name, Vector3 position, BodyType type = BodyType.Dynamic, float size = 1f)
+    public static SceneObject Box(Scene scene, string name, Vector3 position, BodyType type = BodyType.Dynamic, float size = 1f)
     {
-        var box = new SceneObject(name);
+        var box = new SceneObject(scene, name);
         box.Transform.Position = position;
         box.Add(new BoxCollider { Size = new Vector3(size) });
         box.Add(new PhysicsBody { Type = type });
@@ -34,9 +34,9 @@ public static class PhysicsScene
     }
 
     /// <summary>An upright capsule 2 units tall, radius 0.5, standing with its feet at <paramref name="feet"/>.</summary>
-    public static SceneObject Character(Vector3 feet)
+    public static SceneObject Character(Scene scene, Vector3 feet)
     {
-        var character = new SceneObject("Character");
+        var character = new SceneObject(scene, "Character");
         character.Transform.Position = feet + new Vector3(0, 1, 0);
         character.Add(new CapsuleCollider { Radius = 0.5f, Height = 2f });
         character.Add(new PhysicsBody { FreezeRotation = true, MaxMoveSpeed = 10f });
@@ -44,9 +44,9 @@ public static class PhysicsScene
         return character;
     }
 
-    public static SceneObject Trigger(string name, Vector3 position, Vector3 size)
+    public static SceneObject Trigger(Scene scene, string name, Vector3 position, Vector3 size)
     {
-        var trigger = new SceneObject(name);
+        var trigger = new SceneObject(scene, name);
         trigger.Transform.Position = position;
         trigger.Add(new BoxCollider { Size = size, IsTrigger = true });
         trigger.Add<ContactRecorder>();

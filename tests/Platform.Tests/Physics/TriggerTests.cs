@@ -13,8 +13,8 @@ public sealed class TriggerTests
     [Fact]
     public void A_body_moved_through_a_trigger_enters_stays_each_step_and_exits()
     {
-        SceneObject pad = PhysicsScene.Trigger("Pad", Vector3.Zero, new Vector3(2, 2, 2));
-        SceneObject mover = PhysicsScene.Box("Mover", new Vector3(-5, 0, 0), BodyType.Kinematic, 0.5f);
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(2, 2, 2));
+        SceneObject mover = PhysicsScene.Box(_loop.Scene, "Mover", new Vector3(-5, 0, 0), BodyType.Kinematic, 0.5f);
 
         _loop.Step(0.02);
         Assert.Empty(Log(pad).Take());
@@ -36,8 +36,8 @@ public sealed class TriggerTests
     [Fact]
     public void Stay_is_reported_once_per_physics_step_not_per_frame()
     {
-        SceneObject pad = PhysicsScene.Trigger("Pad", Vector3.Zero, new Vector3(2, 2, 2));
-        PhysicsScene.Box("Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(2, 2, 2));
+        PhysicsScene.Box(_loop.Scene, "Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
         _loop.Step(0.02);
         Log(pad).Take();
 
@@ -48,8 +48,8 @@ public sealed class TriggerTests
     [Fact]
     public void A_static_collider_inside_a_trigger_is_not_reported()
     {
-        SceneObject pad = PhysicsScene.Trigger("Pad", Vector3.Zero, new Vector3(2, 2, 2));
-        PhysicsScene.Wall("Wall", Vector3.Zero, Vector3.One);
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(2, 2, 2));
+        PhysicsScene.Wall(_loop.Scene, "Wall", Vector3.Zero, Vector3.One);
         _loop.Step(0.02, frames: 3);
         Assert.Empty(Log(pad).Take());
     }
@@ -60,8 +60,8 @@ public sealed class TriggerTests
     [InlineData("destroy object")]
     public void A_body_that_goes_away_inside_the_trigger_exits(string how)
     {
-        SceneObject pad = PhysicsScene.Trigger("Pad", Vector3.Zero, new Vector3(2, 2, 2));
-        SceneObject mover = PhysicsScene.Box("Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(2, 2, 2));
+        SceneObject mover = PhysicsScene.Box(_loop.Scene, "Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
         _loop.Step(0.02);
         Assert.Equal(["Pad:enter:Mover"], Log(pad).Take());
 
@@ -79,8 +79,8 @@ public sealed class TriggerTests
     [Fact]
     public void A_re_enabled_body_inside_enters_again()
     {
-        SceneObject pad = PhysicsScene.Trigger("Pad", Vector3.Zero, new Vector3(2, 2, 2));
-        SceneObject mover = PhysicsScene.Box("Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(2, 2, 2));
+        SceneObject mover = PhysicsScene.Box(_loop.Scene, "Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
         _loop.Step(0.02);
         mover.SetActive(false);
         _loop.Step(0.02);
@@ -94,8 +94,8 @@ public sealed class TriggerTests
     [InlineData(true)]
     public void A_trigger_that_goes_away_lets_the_body_inside_exit(bool destroy)
     {
-        SceneObject pad = PhysicsScene.Trigger("Pad", Vector3.Zero, new Vector3(2, 2, 2));
-        SceneObject mover = PhysicsScene.Box("Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(2, 2, 2));
+        SceneObject mover = PhysicsScene.Box(_loop.Scene, "Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
         _loop.Step(0.02);
         Log(mover).Take();
 
@@ -108,9 +108,9 @@ public sealed class TriggerTests
     [Fact]
     public void A_body_that_falls_asleep_inside_keeps_staying()
     {
-        PhysicsScene.Floor();
-        SceneObject pad = PhysicsScene.Trigger("Pad", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3));
-        SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 0.5f, 0));
+        PhysicsScene.Floor(_loop.Scene);
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3));
+        SceneObject box = PhysicsScene.Box(_loop.Scene, "Box", new Vector3(0, 0.5f, 0));
         _loop.Step(0.02, frames: 200);
 
         Assert.True(box.Get<PhysicsBody>()!.IsSleeping);
@@ -123,10 +123,10 @@ public sealed class TriggerTests
     [Fact]
     public void Several_bodies_are_reported_in_creation_order_whatever_their_position()
     {
-        SceneObject pad = PhysicsScene.Trigger("Pad", Vector3.Zero, new Vector3(6, 2, 2));
-        PhysicsScene.Box("A", new Vector3(2, 0, 0), BodyType.Kinematic, 0.5f);
-        PhysicsScene.Box("B", new Vector3(-2, 0, 0), BodyType.Kinematic, 0.5f);
-        PhysicsScene.Box("C", new Vector3(0, 0, 0), BodyType.Kinematic, 0.5f);
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(6, 2, 2));
+        PhysicsScene.Box(_loop.Scene, "A", new Vector3(2, 0, 0), BodyType.Kinematic, 0.5f);
+        PhysicsScene.Box(_loop.Scene, "B", new Vector3(-2, 0, 0), BodyType.Kinematic, 0.5f);
+        PhysicsScene.Box(_loop.Scene, "C", new Vector3(0, 0, 0), BodyType.Kinematic, 0.5f);
         _loop.Step(0.02);
         Assert.Equal(["Pad:enter:A", "Pad:enter:B", "Pad:enter:C"], Log(pad).Take());
     }
@@ -134,25 +134,25 @@ public sealed class TriggerTests
     [Fact]
     public void Layers_that_do_not_meet_neither_trigger_nor_collide()
     {
-        Layers.Define(8, "Player");
-        Layers.Define(9, "Animal");
-        PhysicsWorld.Current.SetLayersMeet("Player", "Animal", false);
+        _loop.Engine.Layers.Define(8, "Player");
+        _loop.Engine.Layers.Define(9, "Animal");
+        _loop.Engine.Physics.SetLayersMeet("Player", "Animal", false);
 
-        SceneObject pad = PhysicsScene.Trigger("Pad", Vector3.Zero, new Vector3(2, 2, 2));
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(2, 2, 2));
         pad.Layer = 9;
-        SceneObject mover = PhysicsScene.Box("Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
+        SceneObject mover = PhysicsScene.Box(_loop.Scene, "Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
         mover.Layer = 8;
 
-        SceneObject ground = PhysicsScene.Wall("Ground", new Vector3(10, -0.5f, 0), new Vector3(4, 1, 4));
+        SceneObject ground = PhysicsScene.Wall(_loop.Scene, "Ground", new Vector3(10, -0.5f, 0), new Vector3(4, 1, 4));
         ground.Layer = 9;
-        SceneObject faller = PhysicsScene.Box("Faller", new Vector3(10, 2, 0));
+        SceneObject faller = PhysicsScene.Box(_loop.Scene, "Faller", new Vector3(10, 2, 0));
         faller.Layer = 8;
 
         _loop.Step(0.02, frames: 60);
 
         Assert.Empty(Log(pad).Take());
         Assert.True(faller.Transform.Position.Y < -1f, "the box fell through the ground of a layer it does not meet");
-        Assert.False(PhysicsWorld.Current.LayersMeet(8, 9));
-        Assert.True(PhysicsWorld.Current.LayersMeet(8, 8));
+        Assert.False(_loop.Engine.Physics.LayersMeet(8, 9));
+        Assert.True(_loop.Engine.Physics.LayersMeet(8, 8));
     }
 }

@@ -12,7 +12,7 @@ public sealed class RenderRegistryTests
     [Fact]
     public void ComponentsAreListedWhileEnabledOnActiveObjects()
     {
-        var o = new SceneObject("thing");
+        var o = new SceneObject(_loop.Scene, "thing");
         ShapeRenderer shape = o.Add<ShapeRenderer>();
         WorldLabel label = o.Add<WorldLabel>();
         Assert.Equal([shape], Registry.Shapes);
@@ -31,7 +31,7 @@ public sealed class RenderRegistryTests
     [Fact]
     public void DestroyedComponentsLeaveAtTheEndOfTheFrame()
     {
-        var o = new SceneObject("thing");
+        var o = new SceneObject(_loop.Scene, "thing");
         o.Add<ShapeRenderer>();
         o.Destroy();
         Assert.Single(Registry.Shapes);
@@ -46,9 +46,9 @@ public sealed class RenderRegistryTests
     {
         Assert.Null(Registry.MainCamera);
         Assert.Null(Registry.MainLight);
-        SceneCamera first = new SceneObject("a").Add<SceneCamera>();
-        SceneCamera second = new SceneObject("b").Add<SceneCamera>();
-        DirectionalLight light = new SceneObject("sun").Add<DirectionalLight>();
+        SceneCamera first = new SceneObject(_loop.Scene, "a").Add<SceneCamera>();
+        SceneCamera second = new SceneObject(_loop.Scene, "b").Add<SceneCamera>();
+        DirectionalLight light = new SceneObject(_loop.Scene, "sun").Add<DirectionalLight>();
 
         Assert.Same(first, Registry.MainCamera);
         Assert.Same(light, Registry.MainLight);
@@ -61,7 +61,7 @@ public sealed class RenderRegistryTests
     {
         using (_loop.Engine.Scene.BeginBuild())
         {
-            new SceneObject("thing").Add<ShapeRenderer>();
+            new SceneObject(_loop.Scene, "thing").Add<ShapeRenderer>();
             Assert.Empty(Registry.Shapes);
         }
 

@@ -9,9 +9,9 @@ public sealed class SceneCameraTests
     private static readonly float HalfHeightAtTen = 10f * MathF.Tan(30f * MathF.PI / 180f);
     private readonly TestLoop _loop = new();
 
-    private static SceneCamera Camera(Vector3 position, Vector3 lookAt)
+    private SceneCamera Camera(Vector3 position, Vector3 lookAt)
     {
-        var o = new SceneObject("camera");
+        var o = new SceneObject(_loop.Scene, "camera");
         o.Transform.Position = position;
         o.Transform.LookAt(lookAt);
         return o.Add(new SceneCamera { FieldOfView = 60f });

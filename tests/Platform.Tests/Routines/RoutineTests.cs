@@ -71,7 +71,7 @@ public sealed class RoutineTests
     [Fact]
     public void EndOfFrameAndPhysicsStepWaitsResumeAtTheirPointOfTheFrame()
     {
-        var probe = new SceneObject("probe").Add<FrameProbe>();
+        var probe = new SceneObject(_loop.Scene, "probe").Add<FrameProbe>();
         probe.Events = _events;
         _loop.Engine.Routines.Start(Steps(Wait.EndOfFrame, "eof"));
         _loop.Engine.Routines.Start(Steps(Wait.PhysicsStep, "phys"));
@@ -87,7 +87,7 @@ public sealed class RoutineTests
             yield return null;
             throw new InvalidOperationException("bad step");
         }
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleCapture(_loop.Engine.Log);
         Routine bad = _loop.Engine.Routines.Start(Throws());
         _loop.Engine.Routines.Start(Steps(null, "ok"));
         _loop.Step(0.1);
@@ -100,8 +100,8 @@ public sealed class RoutineTests
     [Fact]
     public void RoutinesOfAComponentEndWhenItIsDestroyedOrItsObjectDeactivated()
     {
-        var a = new SceneObject("a").Add<FrameProbe>();
-        var b = new SceneObject("b").Add<FrameProbe>();
+        var a = new SceneObject(_loop.Scene, "a").Add<FrameProbe>();
+        var b = new SceneObject(_loop.Scene, "b").Add<FrameProbe>();
         Routine ra = a.StartRoutine(Steps(null, "a"));
         Routine rb = b.StartRoutine(Steps(null, "b"));
 
@@ -141,7 +141,7 @@ public sealed class RoutineTests
     [Fact]
     public void PhysicsStepsComeFromAnAccumulator()
     {
-        var probe = new SceneObject("probe").Add<FrameProbe>();
+        var probe = new SceneObject(_loop.Scene, "probe").Add<FrameProbe>();
         probe.Events = _events;
         _loop.Step(0.05); // two steps, 0.01 left
         _loop.Step(0.01); // 0.02 reached: one more

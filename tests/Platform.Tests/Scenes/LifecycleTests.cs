@@ -13,7 +13,7 @@ public sealed class LifecycleTests
     public void HooksRunInOrderAcrossTheFirstFrames()
     {
         var loop = new TestLoop(physicsStep: 0.02f);
-        new SceneObject("a").Add<HookRecorder>();
+        new SceneObject(loop.Scene, "a").Add<HookRecorder>();
         loop.Step(0.02);
         loop.Step(0.02);
 
@@ -29,7 +29,7 @@ public sealed class LifecycleTests
         var canvas = new Platform.UI.UiLayer { Order = 4 };
         Assert.False(recorder.IsActive);
 
-        var o = new SceneObject("a");
+        var o = new SceneObject(_loop.Scene, "a");
         o.Add(recorder);
         o.Add(canvas);
         _loop.Step(0.02);
@@ -45,7 +45,7 @@ public sealed class LifecycleTests
         bool sawSibling = false;
         using (_loop.Engine.Scene.BeginBuild())
         {
-            var root = new SceneObject("root");
+            var root = new SceneObject(_loop.Scene, "root");
             root.Add<HookRecorder>().OnCreatedDo = r => sawSibling = r.FindInTree<Marker>() is not null;
             new SceneObject("child", root.Transform).Add<Marker>();
             Assert.Empty(HookRecorder.Log);
@@ -57,7 +57,7 @@ public sealed class LifecycleTests
     [Fact]
     public void DestructionTakesEffectAtTheEndOfTheFrame()
     {
-        var parent = new SceneObject("p");
+        var parent = new SceneObject(_loop.Scene, "p");
         parent.Add<HookRecorder>();
         var child = new SceneObject("c", parent.Transform);
         child.Add<HookRecorder>();
@@ -78,7 +78,7 @@ public sealed class LifecycleTests
     [Fact]
     public void DeactivationDisablesTheSubtreeAndReactivationEnablesItWithoutASecondStart()
     {
-        var parent = new SceneObject("p");
+        var parent = new SceneObject(_loop.Scene, "p");
         var child = new SceneObject("c", parent.Transform);
         child.Add<HookRecorder>();
         _loop.Step(0.01);
@@ -96,7 +96,7 @@ public sealed class LifecycleTests
     [Fact]
     public void AComponentOnAnInactiveObjectIsCreatedWhenTheObjectFirstBecomesActive()
     {
-        var o = new SceneObject("o");
+        var o = new SceneObject(_loop.Scene, "o");
         o.SetActive(false);
         o.Add<HookRecorder>();
         _loop.Step(0.01);
@@ -109,7 +109,7 @@ public sealed class LifecycleTests
     [Fact]
     public void ADisabledComponentStartsOnlyWhenEnabled()
     {
-        var recorder = new SceneObject("o").Add<HookRecorder>();
+        var recorder = new SceneObject(_loop.Scene, "o").Add<HookRecorder>();
         recorder.Enabled = false;
         _loop.Step(0.01);
         recorder.Enabled = true;
@@ -121,7 +121,7 @@ public sealed class LifecycleTests
     [Fact]
     public void QuitRunsTheQuitHooksThenTearsTheSceneDown()
     {
-        new SceneObject("o").Add<HookRecorder>();
+        new SceneObject(_loop.Scene, "o").Add<HookRecorder>();
         _loop.Step(0.01);
         HookRecorder.Log.Clear();
         bool quitted = false;
@@ -136,26 +136,28 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void AReplacedEngineTearsItsObjectsDownWithoutQuitHooks()
+    public void AnotherEngineLeavesThisOnesObjectsAlone()
     {
-        var old = new SceneObject("o");
-        old.Add<HookRecorder>();
+        var first = new SceneObject(_loop.Scene, "o");
+        first.Add<HookRecorder>();
         _loop.Step(0.01);
         HookRecorder.Log.Clear();
 
-        _ = new TestLoop();
+        var other = new TestLoop();
+        other.Step(0.01);
 
-        Assert.Equal(["o:disabled", "o:destroyed"], HookRecorder.Log);
-        Assert.False(old.IsAlive);
+        Assert.Empty(HookRecorder.Log);
+        Assert.True(first.IsAlive);
+        Assert.Throws<InvalidOperationException>(() => first.Transform.SetParent(new SceneObject(other.Scene, "there").Transform));
     }
 
     [Fact]
     public void SceneLoadsKeepOnlyTheSurvivors()
     {
-        _loop.Engine.RegisterScene("next", () => new SceneObject("fresh"));
-        var kept = new SceneObject("kept");
+        _loop.Engine.RegisterScene("next", scene => new SceneObject(scene, "fresh"));
+        var kept = new SceneObject(_loop.Scene, "kept");
         kept.KeepAcrossSceneLoads();
-        var dropped = new SceneObject("dropped");
+        var dropped = new SceneObject(_loop.Scene, "dropped");
 
         _loop.Engine.LoadScene("next");
         Assert.True(dropped.IsAlive);
@@ -170,10 +172,10 @@ public sealed class LifecycleTests
     [Fact]
     public void FindFirstFollowsCreationOrderAndSkipsInactiveObjectsUnlessAsked()
     {
-        var hidden = new SceneObject("hidden");
+        var hidden = new SceneObject(_loop.Scene, "hidden");
         hidden.Add<Marker>();
         hidden.SetActive(false);
-        var shown = new SceneObject("shown").Add<Marker>();
+        var shown = new SceneObject(_loop.Scene, "shown").Add<Marker>();
 
         Assert.Same(shown, _loop.Engine.Scene.FindFirst<Marker>());
         Assert.Same(hidden, _loop.Engine.Scene.FindFirst<Marker>(includeInactive: true)!.SceneObject);
@@ -183,9 +185,9 @@ public sealed class LifecycleTests
     [Fact]
     public void AHookThatThrowsIsLoggedAndTheLoopGoesOn()
     {
-        new SceneObject("bad").Add<Thrower>();
-        new SceneObject("good").Add<HookRecorder>();
-        using var console = new Logging.ConsoleCapture();
+        new SceneObject(_loop.Scene, "bad").Add<Thrower>();
+        new SceneObject(_loop.Scene, "good").Add<HookRecorder>();
+        using var console = new Logging.ConsoleCapture(_loop.Engine.Log);
 
         _loop.Step(0.01);
 
@@ -197,13 +199,13 @@ public sealed class LifecycleTests
     public void TemplatesAreCreatedAtTheirPoseBeforeTheirCreationHooks()
     {
         System.Numerics.Vector3 seen = default;
-        var template = new Template("t", () =>
+        var template = new Template("t", scene =>
         {
-            var o = new SceneObject("t");
+            var o = new SceneObject(scene, "t");
             o.Add<HookRecorder>().OnCreatedDo = r => seen = r.Transform.Position;
             return o;
         });
-        var parent = new SceneObject("parent");
+        var parent = new SceneObject(_loop.Scene, "parent");
         parent.Transform.Position = new(10, 0, 0);
 
         SceneObject copy = template.Spawn(new(1, 2, 3), System.Numerics.Quaternion.Identity, parent.Transform);

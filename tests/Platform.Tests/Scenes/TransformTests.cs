@@ -13,7 +13,7 @@ public sealed class TransformTests
     [Fact]
     public void ChildrenFollowTheParentsPositionRotationAndScale()
     {
-        var parent = new SceneObject("p");
+        var parent = new SceneObject(_loop.Scene, "p");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.LocalAngles = new Vector3(0, 90, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
@@ -30,9 +30,9 @@ public sealed class TransformTests
     [InlineData(false)]
     public void ReparentingKeepsTheWorldPoseOnlyWhenAsked(bool keepWorldPose)
     {
-        var parent = new SceneObject("p");
+        var parent = new SceneObject(_loop.Scene, "p");
         parent.Transform.Position = new Vector3(5, 0, 0);
-        var child = new SceneObject("c");
+        var child = new SceneObject(_loop.Scene, "c");
         child.Transform.Position = new Vector3(1, 1, 1);
 
         child.Transform.SetParent(parent.Transform, keepWorldPose);
@@ -55,7 +55,7 @@ public sealed class TransformTests
     [Fact]
     public void YawTurnsForwardTowardsRight()
     {
-        var o = new SceneObject("o");
+        var o = new SceneObject(_loop.Scene, "o");
         o.Transform.LocalAngles = new Vector3(0, 90, 0);
         Near(Vector3.UnitX, o.Transform.Forward);
         Near(-Vector3.UnitZ, o.Transform.Right);
@@ -64,7 +64,7 @@ public sealed class TransformTests
     [Fact]
     public void LookAtPointsForwardAtTheTarget()
     {
-        var o = new SceneObject("o");
+        var o = new SceneObject(_loop.Scene, "o");
         o.Transform.Position = new Vector3(1, 0, 1);
         o.Transform.LookAt(new Vector3(1, 0, 5));
         Near(Vector3.UnitZ, o.Transform.Forward);
@@ -74,7 +74,7 @@ public sealed class TransformTests
     [Fact]
     public void AnObjectCannotBecomeItsOwnDescendantsChild()
     {
-        var a = new SceneObject("a");
+        var a = new SceneObject(_loop.Scene, "a");
         var b = new SceneObject("b", a.Transform);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
@@ -82,7 +82,7 @@ public sealed class TransformTests
     [Fact]
     public void FindWalksAPathOfChildNames()
     {
-        var root = new SceneObject("root");
+        var root = new SceneObject(_loop.Scene, "root");
         var arm = new SceneObject("arm", root.Transform);
         var hand = new SceneObject("hand", arm.Transform);
         Assert.Same(hand.Transform, root.Transform.Find("arm/hand"));

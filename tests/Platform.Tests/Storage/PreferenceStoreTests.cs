@@ -7,21 +7,24 @@ namespace Platform.Tests.Storage;
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly ConsoleCapture _console = new();
+    // The stores report to a log of their own, so lines of tests running beside these cannot mix in.
+    private readonly EngineLog _log = new();
+    private readonly ConsoleCapture _console;
+
+    public PreferenceStoreTests() => _console = new ConsoleCapture(_log);
 
     private string DbPath => _folder.File("prefs.db");
 
     public void Dispose()
     {
         _console.Dispose();
-        Preferences.Close();
         _folder.Dispose();
     }
 
     [Fact]
     public void Every_value_type_survives_a_reopen_exactly()
     {
-        using (var store = new PreferenceStore(DbPath))
+        using (var store = new PreferenceStore(DbPath, _log))
         {
             store.SetInt("int.min", int.MinValue);
             store.SetInt("int.max", int.MaxValue);
@@ -40,7 +43,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.True(store.Commit());
         }
 
-        using var reopened = new PreferenceStore(DbPath);
+        using var reopened = new PreferenceStore(DbPath, _log);
         Assert.Equal(int.MinValue, reopened.GetInt("int.min"));
         Assert.Equal(int.MaxValue, reopened.GetInt("int.max"));
         Assert.Equal(long.MinValue, reopened.GetLong("long.min"));
@@ -62,7 +65,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Reads_come_from_memory_and_a_second_store_sees_only_committed_values()
     {
-        var first = new PreferenceStore(DbPath);
+        var first = new PreferenceStore(DbPath, _log);
         first.SetInt("coins", 10);
         first.SetString("name", "a");
         Assert.Equal(10, first.GetInt("coins"));
@@ -74,13 +77,13 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(first.HasPendingChanges);
 
         // The first store is neither committed nor closed again, as if the process had been killed here.
-        using var second = new PreferenceStore(DbPath);
+        using var second = new PreferenceStore(DbPath, _log);
         Assert.Equal(10, second.GetInt("coins"));
         Assert.Equal("a", second.GetString("name"));
         Assert.False(second.HasKey("later"));
 
         first.Commit();
-        using var third = new PreferenceStore(DbPath);
+        using var third = new PreferenceStore(DbPath, _log);
         Assert.Equal(20, third.GetInt("coins"));
         Assert.False(third.HasKey("name"));
         Assert.True(third.GetBool("later"));
@@ -92,7 +95,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var clock = new ManualClock();
         var engine = new Engine(clock);
-        var store = new PreferenceStore(DbPath);
+        var store = new PreferenceStore(DbPath, _log);
         store.AttachTo(engine);
 
         store.SetLong("frame", 1);
@@ -111,7 +114,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Deletions_reach_the_file_and_delete_all_keeps_only_what_is_set_after_it()
     {
-        using (var store = new PreferenceStore(DbPath))
+        using (var store = new PreferenceStore(DbPath, _log))
         {
             store.SetInt("a", 1);
             store.SetInt("b", 2);
@@ -127,7 +130,7 @@ public sealed class PreferenceStoreTests : IDisposable
             store.SetInt("c", 30);
             store.Commit();
         }
-        using var reopened = new PreferenceStore(DbPath);
+        using var reopened = new PreferenceStore(DbPath, _log);
         Assert.False(reopened.HasKey("b"));
         Assert.Equal(30, reopened.GetInt("c"));
     }
@@ -135,7 +138,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Setting_the_stored_value_again_writes_nothing()
     {
-        using var store = new PreferenceStore(DbPath);
+        using var store = new PreferenceStore(DbPath, _log);
         store.SetFloat("f", 2.5f);
         store.SetString("s", "x");
         store.Commit();
@@ -149,7 +152,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_commit_that_cannot_write_keeps_the_changes_for_the_next_one()
     {
-        using var store = new PreferenceStore(DbPath, busyTimeoutSeconds: 1);
+        using var store = new PreferenceStore(DbPath, _log, busyTimeoutSeconds: 1);
         store.SetInt("coins", 1);
         store.Commit();
 
@@ -179,7 +182,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("string")]
     public void A_get_of_another_type_returns_the_default_and_warns_naming_the_key(string storedAs)
     {
-        using var store = new PreferenceStore(DbPath);
+        using var store = new PreferenceStore(DbPath, _log);
         switch (storedAs)
         {
             case "int": store.SetInt("odd", 5); break;
@@ -204,7 +207,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_missing_key_returns_the_default_silently()
     {
-        using var store = new PreferenceStore(DbPath);
+        using var store = new PreferenceStore(DbPath, _log);
         Assert.Equal(7, store.GetInt("missing", 7));
         Assert.Null(store.KindOf("missing"));
         Assert.Empty(_console.Lines);
@@ -218,7 +221,7 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllBytes(DbPath, garbage);
         File.WriteAllBytes(DbPath + "-wal", garbage[..100]);
 
-        using (var store = new PreferenceStore(DbPath))
+        using (var store = new PreferenceStore(DbPath, _log))
         {
             Assert.True(store.IsPersistent);
             Assert.False(store.HasKey("anything"));
@@ -233,14 +236,14 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(DbPath, error);
         Assert.Contains(aside, error);
 
-        using var reopened = new PreferenceStore(DbPath);
+        using var reopened = new PreferenceStore(DbPath, _log);
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
     [Fact]
     public void A_damaged_file_after_a_valid_header_is_also_moved_aside()
     {
-        using (var store = new PreferenceStore(DbPath))
+        using (var store = new PreferenceStore(DbPath, _log))
         {
             for (int i = 0; i < 200; i++) store.SetString("key" + i, new string('x', 200));
         }
@@ -249,7 +252,7 @@ public sealed class PreferenceStoreTests : IDisposable
         for (int i = 100; i < bytes.Length; i++) bytes[i] = (byte)(i * 31);
         File.WriteAllBytes(DbPath, bytes);
 
-        using var reopened = new PreferenceStore(DbPath);
+        using var reopened = new PreferenceStore(DbPath, _log);
         Assert.True(reopened.IsPersistent);
         Assert.Single(_console.On(LogChannel.Error));
         Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"));
@@ -259,7 +262,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_store_that_cannot_be_created_keeps_values_in_memory_without_failing()
     {
         File.WriteAllText(_folder.File("blocker"), "a file where a folder should be");
-        using var store = new PreferenceStore(Path.Combine(_folder.File("blocker"), "prefs.db"));
+        using var store = new PreferenceStore(Path.Combine(_folder.File("blocker"), "prefs.db"), _log);
         Assert.False(store.IsPersistent);
         store.SetInt("x", 3);
         Assert.Equal(3, store.GetInt("x"));
@@ -288,23 +291,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_facade_fails_clearly_before_a_store_is_open_and_then_serves_the_open_one()
+    public void An_engine_fails_clearly_before_a_store_is_open_and_then_serves_and_closes_the_one_it_opened()
     {
-        Preferences.Close();
-        var error = Assert.Throws<InvalidOperationException>(() => Preferences.GetInt("x"));
+        var engine = new Engine(new ManualClock());
+        var error = Assert.Throws<InvalidOperationException>(() => engine.Preferences.GetInt("x"));
         Assert.Contains("No preference store is open", error.Message);
 
-        var engine = new Engine(new ManualClock());
-        Preferences.Open(DbPath, engine);
-        Preferences.SetString("greeting", "hi");
+        PreferenceStore store = engine.OpenPreferences(DbPath);
+        engine.Preferences.SetString("greeting", "hi");
         engine.Tick();
         Assert.Equal("hi", ReadBackFromFile().GetString("greeting"));
-        Assert.Equal("hi", Preferences.GetString("greeting"));
+        Assert.Equal("hi", engine.Preferences.GetString("greeting"));
+
+        engine.Preferences.SetString("greeting", "bye");
+        engine.ClosePreferences();
+        Assert.False(engine.HasPreferences);
+        Assert.False(store.IsPersistent);
+        Assert.Equal("bye", ReadBackFromFile().GetString("greeting"));
     }
 
     private PreferenceStore ReadBackFromFile()
     {
-        var other = new PreferenceStore(DbPath);
+        var other = new PreferenceStore(DbPath, _log);
         other.Dispose();
         return other;
     }

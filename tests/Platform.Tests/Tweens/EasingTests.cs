@@ -36,8 +36,8 @@ public sealed class EasingTests
     [Fact]
     public void NewTweensTakeTheDefaultEaseOutQuad()
     {
-        _ = new TestLoop();
+        var loop = new TestLoop();
         Assert.Equal(Curve.OutQuad, Tween.DefaultCurve);
-        Assert.Equal(Curve.OutQuad, Tween.Value(0f, 1f, 1f, _ => { }).Curve);
+        Assert.Equal(Curve.OutQuad, loop.Engine.Tweens.Value(0f, 1f, 1f, _ => { }).Curve);
     }
 }

@@ -11,9 +11,9 @@ public sealed class SequenceTests
     {
         Color c = Color.White;
         var log = new List<string>();
-        Sequence s = Tween.Sequence()
-            .Then(Tween.To(() => c, v => c = v, Color.Red, 0.5f).Ease(Curve.Linear))
-            .Then(Tween.To(() => c, v => c = v, Color.White, 0.5f).Ease(Curve.Linear))
+        Sequence s = _loop.Engine.Tweens.Sequence()
+            .Then(_loop.Engine.Tweens.To(() => c, v => c = v, Color.Red, 0.5f).Ease(Curve.Linear))
+            .Then(_loop.Engine.Tweens.To(() => c, v => c = v, Color.White, 0.5f).Ease(Curve.Linear))
             .ThenDo(() => log.Add("done"));
         s.OnComplete(() => log.Add("complete"));
 
@@ -35,12 +35,12 @@ public sealed class SequenceTests
     {
         float a = 0, b = 0, late = 0;
         var calls = new List<double>();
-        Tween.Sequence()
-            .Then(Tween.To(() => a, v => a = v, 1f, 1f).Ease(Curve.Linear))
-            .With(Tween.To(() => b, v => b = v, 2f, 0.5f).Ease(Curve.Linear))
+        _loop.Engine.Tweens.Sequence()
+            .Then(_loop.Engine.Tweens.To(() => a, v => a = v, 1f, 1f).Ease(Curve.Linear))
+            .With(_loop.Engine.Tweens.To(() => b, v => b = v, 2f, 0.5f).Ease(Curve.Linear))
             .ThenWait(1f)
             .AtDo(0.5f, () => calls.Add(_loop.Engine.Timeline.Now))
-            .Then(Tween.To(() => late, v => late = v, 1f, 0.5f).Ease(Curve.Linear));
+            .Then(_loop.Engine.Tweens.To(() => late, v => late = v, 1f, 0.5f).Ease(Curve.Linear));
         _loop.Step(0.25, 2);
         Assert.Equal((0.5f, 2f), (a, b));
         Assert.Single(calls);
@@ -55,8 +55,8 @@ public sealed class SequenceTests
     {
         float x = 0;
         int ends = 0;
-        Sequence s = Tween.Sequence()
-            .Then(Tween.Value(0f, 1f, 0.5f, v => x = v).Ease(Curve.Linear))
+        Sequence s = _loop.Engine.Tweens.Sequence()
+            .Then(_loop.Engine.Tweens.Value(0f, 1f, 0.5f, v => x = v).Ease(Curve.Linear))
             .ThenDo(() => ends++);
         s.Repeat(3);
         _loop.Step(0.25, 5);
@@ -70,14 +70,14 @@ public sealed class SequenceTests
     [Fact]
     public void MembersMustBeFreshAndFinite()
     {
-        Tween<float> running = Tween.Value(0f, 1f, 1f, _ => { });
+        Tween<float> running = _loop.Engine.Tweens.Value(0f, 1f, 1f, _ => { });
         _loop.Step(0.1);
-        Assert.Throws<ArgumentException>(() => Tween.Sequence().Then(running));
-        Assert.Throws<ArgumentException>(() => Tween.Sequence().Then(Tween.Value(0f, 1f, 1f, _ => { }).Repeat(-1)));
-        Tween<float> member = Tween.Value(0f, 1f, 1f, _ => { });
-        Tween.Sequence().Then(member);
-        Assert.Throws<ArgumentException>(() => Tween.Sequence().Then(member));
-        Sequence started = Tween.Sequence().ThenWait(1f);
+        Assert.Throws<ArgumentException>(() => _loop.Engine.Tweens.Sequence().Then(running));
+        Assert.Throws<ArgumentException>(() => _loop.Engine.Tweens.Sequence().Then(_loop.Engine.Tweens.Value(0f, 1f, 1f, _ => { }).Repeat(-1)));
+        Tween<float> member = _loop.Engine.Tweens.Value(0f, 1f, 1f, _ => { });
+        _loop.Engine.Tweens.Sequence().Then(member);
+        Assert.Throws<ArgumentException>(() => _loop.Engine.Tweens.Sequence().Then(member));
+        Sequence started = _loop.Engine.Tweens.Sequence().ThenWait(1f);
         _loop.Step(0.1);
         Assert.Throws<InvalidOperationException>(() => started.ThenWait(1f));
     }

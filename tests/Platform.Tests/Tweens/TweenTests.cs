@@ -11,7 +11,7 @@ public sealed class TweenTests
     private float _value;
 
     private Tween<float> Linear(float end, float duration) =>
-        Tween.To(() => _value, v => _value = v, end, duration).Ease(Curve.Linear);
+        _loop.Engine.Tweens.To(() => _value, v => _value = v, end, duration).Ease(Curve.Linear);
 
     [Theory]
     [InlineData(0.25, 2.5f)]
@@ -135,7 +135,7 @@ public sealed class TweenTests
     {
         float real = 0f;
         Linear(10f, 1f);
-        Tween.To(() => real, v => real = v, 10f, 1f).Ease(Curve.Linear).InRealTime(true);
+        _loop.Engine.Tweens.To(() => real, v => real = v, 10f, 1f).Ease(Curve.Linear).InRealTime(true);
         _loop.Engine.Timeline.Scale = 0f;
         _loop.Step(0.25, 2);
         Assert.Equal(0f, _value);
@@ -146,7 +146,7 @@ public sealed class TweenTests
     public void PhysicsTweensAdvanceOncePerStep()
     {
         var steps = new List<float>();
-        Tween.Value(0f, 1f, 0.1f, v => steps.Add(v)).Ease(Curve.Linear).RunIn(TweenStep.PhysicsStep);
+        _loop.Engine.Tweens.Value(0f, 1f, 0.1f, v => steps.Add(v)).Ease(Curve.Linear).RunIn(TweenStep.PhysicsStep);
         _loop.Step(0.04);
         Assert.Equal([0.2f, 0.4f], steps.Select(s => MathF.Round(s, 3)));
         _loop.Step(0.04, 3);
@@ -157,10 +157,10 @@ public sealed class TweenTests
     public void LateTweensRunAfterTheLateHooks()
     {
         var order = new List<string>();
-        var host = new SceneObject("host");
+        var host = new SceneObject(_loop.Scene, "host");
         host.Add(new Recorder(order));
-        Tween.Value(0f, 1f, 1f, _ => order.Add("frame tween"));
-        Tween.Value(0f, 1f, 1f, _ => order.Add("late tween")).RunIn(TweenStep.LateFrame);
+        _loop.Engine.Tweens.Value(0f, 1f, 1f, _ => order.Add("frame tween"));
+        _loop.Engine.Tweens.Value(0f, 1f, 1f, _ => order.Add("late tween")).RunIn(TweenStep.LateFrame);
         _loop.Step(0.1);
         Assert.Equal(["frame hook", "frame tween", "late hook", "late tween"], order);
     }
@@ -169,9 +169,9 @@ public sealed class TweenTests
     public void IntegerAndSnappedTweensMoveInWholeUnits()
     {
         var ints = new List<long>();
-        Tween.Value(0L, 10L, 1f, v => ints.Add(v)).Ease(Curve.Linear);
+        _loop.Engine.Tweens.Value(0L, 10L, 1f, v => ints.Add(v)).Ease(Curve.Linear);
         float snapped = 0f;
-        Tween.To(() => snapped, v => snapped = v, 10f, 1f).Ease(Curve.Linear).Snap();
+        _loop.Engine.Tweens.To(() => snapped, v => snapped = v, 10f, 1f).Ease(Curve.Linear).Snap();
         _loop.Step(0.33);
         Assert.Equal(3L, ints[^1]);
         Assert.Equal(3f, snapped);
@@ -189,24 +189,24 @@ public sealed class TweenTests
     [Fact]
     public void TransformTweensTargetTheTransformAndDieWithTheObject()
     {
-        var o = new SceneObject("popup");
+        var o = new SceneObject(_loop.Scene, "popup");
         o.Transform.LocalScale = new Vector3(0.3f);
         o.Transform.ScaleTo(1f, 1f).Ease(Curve.Linear);
         _loop.Step(0.25, 2);
         Assert.Equal(0.65f, o.Transform.LocalScale.X, 3);
-        Assert.True(Tween.IsTweening(o.Transform));
+        Assert.True(_loop.Engine.Tweens.IsTweening(o.Transform));
 
         o.Destroy();
         _loop.Step(0.1);
         _loop.Step(0.1);
-        Assert.False(Tween.IsTweening(o.Transform));
+        Assert.False(_loop.Engine.Tweens.IsTweening(o.Transform));
         Assert.Equal(0, _loop.Engine.Tweens.Count);
     }
 
     [Fact]
     public void StopAllByTargetCanFinish()
     {
-        var o = new SceneObject("coin");
+        var o = new SceneObject(_loop.Scene, "coin");
         o.Transform.LocalMoveTo(new Vector3(5, 0, 0), 1f);
         o.Transform.ScaleTo(2f, 1f);
         _loop.Step(0.1);
@@ -219,10 +219,10 @@ public sealed class TweenTests
     public void ColourAndRotationTween()
     {
         Color c = Color.White;
-        Tween.To(() => c, v => c = v, Color.Red, 1f).Ease(Curve.Linear);
+        _loop.Engine.Tweens.To(() => c, v => c = v, Color.Red, 1f).Ease(Curve.Linear);
         Quaternion q = Quaternion.Identity;
         Quaternion end = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        Tween.To(() => q, v => q = v, end, 1f).Ease(Curve.Linear);
+        _loop.Engine.Tweens.To(() => q, v => q = v, end, 1f).Ease(Curve.Linear);
         _loop.Step(0.25, 2);
         Assert.Equal(new Color(1f, 0.5f, 0.5f), c);
         Assert.Equal(MathF.PI / 4, 2 * MathF.Acos(q.W), 3);
@@ -231,8 +231,8 @@ public sealed class TweenTests
     [Fact]
     public void ACallbackThatThrowsIsReportedAndKillsOnlyItsTween()
     {
-        using var console = new ConsoleCapture();
-        Tween<float> bad = Tween.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("boom"));
+        using var console = new ConsoleCapture(_loop.Engine.Log);
+        Tween<float> bad = _loop.Engine.Tweens.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("boom"));
         Tween<float> good = Linear(10f, 1f);
         _loop.Step(0.1);
         Assert.False(bad.IsRunning);
@@ -244,7 +244,7 @@ public sealed class TweenTests
     public void MisuseFailsAtOnce()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, -1f));
-        Assert.Throws<ArgumentNullException>(() => Tween.To(() => 0f, null!, 1f, 1f));
+        Assert.Throws<ArgumentNullException>(() => _loop.Engine.Tweens.To(() => 0f, null!, 1f, 1f));
         Tween<float> t = Linear(1f, 1f);
         _loop.Step(0.1);
         Assert.Throws<InvalidOperationException>(() => t.After(1f));

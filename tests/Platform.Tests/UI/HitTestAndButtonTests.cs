@@ -148,23 +148,23 @@ public sealed class HitTestAndButtonTests
         var clicks = new List<string>();
         NewButton("ok", _ui.Layer.Transform, clicks);
         var input = new ScriptedInput().SetScreen(960, 540);
-        Platform.Input.Input.Attach(input);
+        _ui.Loop.Engine.Input.Attach(input);
         try
         {
             input.Press(480, 270);
             _ui.Loop.Step(0.02);
             Assert.Equal(new Vector2(960, 540), _ui.Ui.ScreenSize);
-            Assert.True(Platform.Input.Input.IsPointerOverUi);
+            Assert.True(_ui.Loop.Engine.Input.IsPointerOverUi);
             input.Release();
             _ui.Loop.Step(0.02);
             Assert.Equal(["ok"], clicks);
             input.Move(10, 10);
             _ui.Loop.Step(0.02);
-            Assert.False(Platform.Input.Input.IsPointerOverUi);
+            Assert.False(_ui.Loop.Engine.Input.IsPointerOverUi);
         }
         finally
         {
-            Platform.Input.Input.Detach();
+            _ui.Loop.Engine.Input.Detach();
         }
     }
 }

@@ -33,8 +33,8 @@ public sealed class RichTextTests
     [Fact]
     public void ALabelParsesWhenItsTextChangesAndCanShowMarkupAsText()
     {
-        _ = new TestLoop();
-        var label = new Platform.Scenes.SceneObject("label").Add<Label>();
+        var loop = new TestLoop();
+        var label = new Platform.Scenes.SceneObject(loop.Scene, "label").Add<Label>();
         label.Text = "<b>LEVEL</b> 3";
         int version = label.Version;
         Assert.Equal(2, label.Runs.Count);

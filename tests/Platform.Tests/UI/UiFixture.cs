@@ -22,7 +22,7 @@ public sealed class UiFixture
 
     public UiLayer NewLayer(string name, int order)
     {
-        var o = new SceneObject(name);
+        var o = new SceneObject(Loop.Scene, name);
         UiLayer c = o.Add<UiLayer>();
         c.Order = order;
         return c;
