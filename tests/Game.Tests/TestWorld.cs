@@ -16,12 +16,15 @@ public sealed class TestWorld
         Engine = new Engine(Clock);
         Engine.Timeline.PhysicsStep = physicsStep;
         CoroutineController.Coroutines.Clear();
+        CoroutineController.Bind(Engine.Scene);
         VelLog.IsDebugModeOn = false;
     }
 
     public ManualClock Clock { get; }
 
     public Engine Engine { get; }
+
+    public Platform.Scenes.Scene Scene => Engine.Scene;
 
     /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame, <paramref name="frames"/> times.</summary>
     public void Step(double seconds, int frames = 1)

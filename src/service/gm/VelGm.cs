@@ -60,7 +60,7 @@ public sealed partial class VelGm
 
     public static bool IsInitialized => PlayerId != 0;
 
-    public static VelRemoteSettingsProvider RemoteSettings => _remoteSettings ??= new VelGmRemoteSettings(Engine.Preferences);
+    public static VelRemoteSettingsProvider RemoteSettings => _remoteSettings ??= new VelGmRemoteSettings();
 
     /// <summary>The engine the client was started on.</summary>
     internal static Engine Engine => _engine ?? throw new InvalidOperationException("The service client has not been started.");

@@ -14,15 +14,14 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
     private const string NotReceived = "TarRemoteSettings did NOT received!";
 
     private static Dictionary<string, object?> _settings = [];
-    private readonly PreferenceStore _preferences;
-
-    /// <summary>Keeps the settings in <paramref name="preferences"/>.</summary>
-    public VelGmRemoteSettings(PreferenceStore preferences)
+    public VelGmRemoteSettings()
     {
-        _preferences = preferences;
         VelGm.Initialized += TarGmOnInitialized;
         VelGm.StatusChanged += TarGmOnStatusChanged;
     }
+
+    // Read only once the client has started on its engine.
+    private static PreferenceStore Preferences => VelGm.Engine.Preferences;
 
     public override bool HasKey(string key)
     {
@@ -106,7 +105,7 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
             return;
         }
         _settings = settings;
-        _preferences.SetString(_remoteSettingsKey, text);
+        Preferences.SetString(_remoteSettingsKey, text);
         SetRemoteSettingsReceived(true);
     }
 
@@ -119,9 +118,9 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
     public override void InitializeInOfflineMode()
     {
         VelGm.StatusChanged -= TarGmOnStatusChanged;
-        bool stored = _preferences.HasKey(_remoteSettingsKey);
+        bool stored = Preferences.HasKey(_remoteSettingsKey);
         // A stored text that is not a JSON object leaves nothing to look in, which reads like an empty object.
-        if (stored) _settings = TryParse(_preferences.GetString(_remoteSettingsKey), out Dictionary<string, object?> settings) ? settings : [];
+        if (stored) _settings = TryParse(Preferences.GetString(_remoteSettingsKey), out Dictionary<string, object?> settings) ? settings : [];
         SetRemoteSettingsReceived(stored);
     }
 

@@ -22,8 +22,8 @@ public sealed class EconomyWorld : IDisposable
         Stats = new StatsWorld().Start(seed);
         using (Stats.World.Engine.Scene.BeginBuild())
         {
-            Calories = new SceneObject("Calories").Add<CalorieController>();
-            Upgrades = new SceneObject("Upgrades").Add<WorkerStorageController>();
+            Calories = new SceneObject(Engine.Scene, "Calories").Add<CalorieController>();
+            Upgrades = new SceneObject(Engine.Scene, "Upgrades").Add<WorkerStorageController>();
         }
         _coins = old => Events.Add($"CoinAmountChanged({old})");
         _calorie = old => Events.Add($"CalorieChanged({old})");
@@ -40,6 +40,8 @@ public sealed class EconomyWorld : IDisposable
     }
 
     public StatsWorld Stats { get; }
+
+    public Platform.Engine Engine => Stats.World.Engine;
 
     public PlayerData Data => PlayerData.Instance;
 

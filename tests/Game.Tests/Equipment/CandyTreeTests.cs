@@ -25,7 +25,7 @@ public sealed class CandyTreeTests : IDisposable
     {
         _w.Data.TreeCandyIndexes.Add(treeIndex);
         _w.Data.TreeCandyCounts.Add(count);
-        _w.Data.QuitTime = Time.UtcNow.AddSeconds(-quitSecondsAgo);
+        _w.Data.QuitTime = _w.Engine.Timeline.UtcNow.AddSeconds(-quitSecondsAgo);
     }
 
     private int SavedCount(int treeIndex) => _w.Data.TreeCandyCounts[_w.Data.TreeCandyIndexes.IndexOf(treeIndex)];
@@ -229,5 +229,5 @@ public sealed class CandyTreeTests : IDisposable
         return 2f * MathF.Acos(dot) * 180f / MathF.PI;
     }
 
-    private static int CountFood() => Platform.Engine.Current.Scene.FindAll<FoodBehaviour>().Count;
+    private int CountFood() => _w.Engine.Scene.FindAll<FoodBehaviour>().Count;
 }

@@ -15,7 +15,7 @@ public sealed class FoodTests : IDisposable
 
     private FoodBehaviour Serve(Template template)
     {
-        SceneObject food = template.Spawn(new Vector3(10f, 1f, -10f), Quaternion.Identity);
+        SceneObject food = template.Spawn(_w.Engine.Scene, new Vector3(10f, 1f, -10f), Quaternion.Identity);
         return food.Get<FoodBehaviour>()!;
     }
 
@@ -116,10 +116,10 @@ public sealed class FoodTests : IDisposable
         Assert.Equal(before + 5f, _w.Calories.Calorie);
 
         _w.Run(1.2);
-        Assert.Null(Platform.Engine.Current.Scene.FindByName("Puff"));
+        Assert.Null(_w.Engine.Scene.FindByName("Puff"));
         _w.Run(0.12);
-        Assert.NotNull(Platform.Engine.Current.Scene.FindByName("Puff"));
-        SceneObject? flying = Platform.Engine.Current.Scene.FindByName("FlyingFood");
+        Assert.NotNull(_w.Engine.Scene.FindByName("Puff"));
+        SceneObject? flying = _w.Engine.Scene.FindByName("FlyingFood");
         Assert.NotNull(flying);
         Assert.True(flying!.Transform.IsChildOf(_w.Hud.Transform));
         Assert.True(candy.IsAlive);
@@ -143,6 +143,6 @@ public sealed class FoodTests : IDisposable
 
         Assert.Equal(before + 5f, _w.Calories.Calorie);
         Assert.False(candy.IsAlive);
-        Assert.Null(Platform.Engine.Current.Scene.FindByName("FlyingFood"));
+        Assert.Null(_w.Engine.Scene.FindByName("FlyingFood"));
     }
 }

@@ -34,24 +34,23 @@ public sealed class MiniGameWorld : IDisposable
         _stats.Start(seed);
         Data.CalorieStorageLevel = calorieStorageLevel;
         Pointer = new ScriptedInput().SetScreen(1280, 720);
-        Input.Attach(Pointer);
-        Input.PointerOverUiTest = null;
+        Engine.Input.Attach(Pointer);
 
-        var economy = new SceneObject("Economy");
+        var economy = new SceneObject(Engine.Scene, "Economy");
         Calories = economy.Add<CalorieController>();
         economy.Add<WorkerStorageController>();
         Effects = economy.Add<SpecialEffectsController>();
 
-        var floor = new SceneObject("Floor");
+        var floor = new SceneObject(Engine.Scene, "Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.Add(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
-        new SceneObject("Input").Add<InputController>();
+        new SceneObject(Engine.Scene, "Input").Add<InputController>();
         Hud = BuildHud();
-        var camera = new SceneObject("MainCamera");
+        var camera = new SceneObject(Engine.Scene, "MainCamera");
         camera.Transform.SetPositionAndRotation(new Vector3(0f, 12f, -12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f));
         camera.Add<CameraDirector>();
 
-        Root = CharacterTemplate.Template.Spawn(Vector3.Zero, Quaternion.Identity);
+        Root = CharacterTemplate.Template.Spawn(Engine.Scene, Vector3.Zero, Quaternion.Identity);
         Player = Root.Get<Player>()!;
         Body = Root.Get<PhysicsBody>()!;
         Animator = Root.Transform.GetChild(0).SceneObject.Get<Animator>()!;
@@ -65,6 +64,8 @@ public sealed class MiniGameWorld : IDisposable
 
     public PlayerData Data => PlayerData.Instance;
     public ScriptedInput Pointer { get; }
+
+    public Platform.Engine Engine => _stats.World.Engine;
     public CalorieController Calories { get; }
     public SpecialEffectsController Effects { get; }
     public InGamePanel Hud { get; }
@@ -113,7 +114,7 @@ public sealed class MiniGameWorld : IDisposable
     }
 
     public SceneObject Place(Template template, Vector3 position, Quaternion? rotation = null) =>
-        template.Spawn(position, rotation ?? Quaternion.Identity);
+        template.Spawn(Engine.Scene, position, rotation ?? Quaternion.Identity);
 
     public void Dispose()
     {
@@ -123,7 +124,7 @@ public sealed class MiniGameWorld : IDisposable
 
     private InGamePanel BuildHud()
     {
-        _navigation = GameScreens.Build();
+        _navigation = GameScreens.Build(Engine.Scene);
         return (InGamePanel)_navigation.Panels.GetPanelView("InGamePanel")!;
     }
 }

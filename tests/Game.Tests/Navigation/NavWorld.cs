@@ -21,7 +21,7 @@ public sealed class NavWorld : IDisposable
         World = new TestWorld();
         VelLog.IsDebugModeOn = true;
         Console = new ConsoleCapture();
-        Builder = NavigationBuilder.Build(b =>
+        Builder = NavigationBuilder.Build(World.Engine.Scene, b =>
         {
             Home = b.AddView("Home", new TestPanel());
             b.AddView("Shop", new OtherPanel());

@@ -172,7 +172,7 @@ public sealed class PlayerStatsTests : IDisposable
         BaseStat beforeInit = table[StatKeys.PlayerLevel];
         int heard = 0;
         beforeInit.Changed += () => heard++;
-        PlayerStats.Initialize(table);
+        PlayerStats.Initialize(table, _w.World.Engine);
         PlayerStats.Set(StatKeys.PlayerLevel, 5);
 
         Assert.NotSame(beforeInit, table[StatKeys.PlayerLevel]);
@@ -288,10 +288,10 @@ public sealed class PlayerStatsTests : IDisposable
     {
         _w.Start();
         var table = new OrderedDictionary<string, BaseStat> { ["Odd"] = new OddStat() };
-        Assert.Throws<InvalidCastException>(() => PlayerStats.Initialize(table));
+        Assert.Throws<InvalidCastException>(() => PlayerStats.Initialize(table, _w.World.Engine));
 
-        Preferences.SetString("Odd", "1");
-        var error = Assert.Throws<InvalidCastException>(() => PlayerStats.Initialize(table));
+        _w.World.Engine.Preferences.SetString("Odd", "1");
+        var error = Assert.Throws<InvalidCastException>(() => PlayerStats.Initialize(table, _w.World.Engine));
         Assert.Equal("Wrong Type Decimal in default player data dictionary ", error.Message);
     }
 
@@ -304,7 +304,7 @@ public sealed class PlayerStatsTests : IDisposable
         TempStats.Set("Temp", 50);
         Assert.Equal(10, TempStats.Get<int>("Temp"));
         Assert.Equal(10, TempStats.GetMax<int>("Temp"));
-        Assert.False(Preferences.HasKey("Temp"));
+        Assert.False(_w.World.Engine.Preferences.HasKey("Temp"));
     }
 
     private static PreferenceKind KindFor(BaseStat stat) => stat switch

@@ -24,7 +24,7 @@ public sealed class StatsWorld : IDisposable
 
     public string StorePath => _folder.File("prefs.db");
 
-    public PreferenceStore Store => Preferences.Store;
+    public PreferenceStore Store => World.Engine.Preferences;
 
     public OrderedDictionary<string, BaseStat> Table { get; private set; } = [];
 
@@ -38,9 +38,9 @@ public sealed class StatsWorld : IDisposable
             using var seeding = new PreferenceStore(StorePath);
             seed(seeding);
         }
-        Preferences.Open(StorePath, World.Engine);
+        World.Engine.OpenPreferences(StorePath);
         Table = PlayerData.CreateStats();
-        PlayerStats.Initialize(Table);
+        PlayerStats.Initialize(Table, World.Engine);
         return this;
     }
 
@@ -51,10 +51,9 @@ public sealed class StatsWorld : IDisposable
     public StatsWorld Restart()
     {
         World = new TestWorld();
-        Preferences.Use(new PreferenceStore(StorePath));
-        Preferences.Store.AttachTo(World.Engine);
+        World.Engine.UsePreferences(new PreferenceStore(StorePath));
         Table = PlayerData.CreateStats();
-        PlayerStats.Initialize(Table);
+        PlayerStats.Initialize(Table, World.Engine);
         return this;
     }
 
@@ -73,7 +72,7 @@ public sealed class StatsWorld : IDisposable
         PlayerStats.Log.DebugLevel = DebugLevels.Info;
         VelLog.IsDebugModeOn = false;
         Console.Dispose();
-        Preferences.Close();
+        World.Engine.ClosePreferences();
         _folder.Dispose();
     }
 }

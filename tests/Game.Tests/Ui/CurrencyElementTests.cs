@@ -21,7 +21,7 @@ public sealed class CurrencyElementTests : IDisposable
     public CurrencyElementTests()
     {
         // The counter listens to the stat in the player data's own table, as the game hands it to the store.
-        PlayerStats.Initialize(PlayerData.Stats);
+        PlayerStats.Initialize(PlayerData.Stats, _world.World.Engine);
         _world.Calories.SetEnergyCapacity(1000);
         _world.Calories.SetEnergy(12.5f);
         var node = new SceneObject("Counter", _world.Layer.Transform);

@@ -12,7 +12,7 @@ public sealed class HudFixture : IDisposable
 {
     public HudFixture()
     {
-        Navigation = GameScreens.Build();
+        Navigation = GameScreens.Build(World.World.Engine.Scene);
         Panel = (InGamePanel)Navigation.Panels.GetPanelView("InGamePanel")!;
         Loading = (LoadingPanel)Navigation.Panels.GetPanelView("LoadingPanel")!;
         World.Frames(1);

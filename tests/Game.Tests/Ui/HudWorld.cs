@@ -19,10 +19,10 @@ public sealed class HudWorld : IDisposable
     public HudWorld()
     {
         _stats.Start();
-        var economy = new SceneObject("Economy");
+        var economy = new SceneObject(World.Engine.Scene, "Economy");
         Calories = economy.Add<CalorieController>();
         Upgrades = economy.Add<WorkerStorageController>();
-        Layer = new SceneObject("Layer").Add<UiLayer>();
+        Layer = new SceneObject(World.Engine.Scene, "Layer").Add<UiLayer>();
         Frames(1);
     }
 

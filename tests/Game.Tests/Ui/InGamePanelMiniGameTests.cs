@@ -19,10 +19,10 @@ public sealed class InGamePanelMiniGameTests : IDisposable
 
     public InGamePanelMiniGameTests()
     {
-        _player = CharacterTemplate.Template.Spawn(Vector3.Zero, Quaternion.Identity).Get<Player>()!;
-        _tree = CandyTreeContent.Tree(1).Spawn(new Vector3(-10f, 0f, 0f), CandyTreeContent.RestRotation).Get<CandyTreeBehaviour>()!;
-        _barbell = BarbellContent.HoldStation.Spawn(new Vector3(10f, 0f, 0f), Quaternion.Identity).Get<BarbellBehaviour>()!;
-        _trough = new SceneObject("Trough").Add<FakeTrough>();
+        _player = CharacterTemplate.Template.Spawn(_hud.World.World.Engine.Scene, Vector3.Zero, Quaternion.Identity).Get<Player>()!;
+        _tree = CandyTreeContent.Tree(1).Spawn(_hud.World.World.Engine.Scene, new Vector3(-10f, 0f, 0f), CandyTreeContent.RestRotation).Get<CandyTreeBehaviour>()!;
+        _barbell = BarbellContent.HoldStation.Spawn(_hud.World.World.Engine.Scene, new Vector3(10f, 0f, 0f), Quaternion.Identity).Get<BarbellBehaviour>()!;
+        _trough = new SceneObject(_hud.World.World.Engine.Scene, "Trough").Add<FakeTrough>();
         _hud.Frames(2);
         _hud.Open();
     }

@@ -13,7 +13,7 @@ public sealed class ReceivedResourceIndicatorTests : IDisposable
     {
         _world.Calories.SetEnergyCapacity(1000);
         _world.Calories.SetCalorieCapacity(100);
-        _node = new SceneObject("Indicator");
+        _node = new SceneObject(_world.World.Engine.Scene, "Indicator");
         var indicator = _node.Add<ReceivedResourceIndicator>();
         indicator._coin = LabelTemplate("CoinLabel");
         indicator._energy = LabelTemplate("EnergyLabel");
@@ -23,9 +23,9 @@ public sealed class ReceivedResourceIndicatorTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private static Template LabelTemplate(string name) => new(name, () =>
+    private static Template LabelTemplate(string name) => new(name, scene =>
     {
-        var label = new SceneObject(name);
+        var label = new SceneObject(scene, name);
         var indicator = label.Add<ResourceIndicator>();
         indicator._textMesh = label.Add<WorldLabel>();
         label.SetActive(false);

@@ -13,7 +13,7 @@ public sealed class AnimationEventsTests : IDisposable
 
     public AnimationEventsTests()
     {
-        _events = new SceneObject("Model").Add<AnimationEvents>();
+        _events = new SceneObject(_world.Engine.Scene, "Model").Add<AnimationEvents>();
         _onHit = () => _raised.Add("Hit");
         _onUp = () => _raised.Add("BarbellUpped");
         _onEnd = () => _raised.Add("SportAnimationEnded");
@@ -55,7 +55,7 @@ public sealed class AnimationEventsTests : IDisposable
     [Fact]
     public void The_lock_opens_in_real_time_even_when_game_time_stands_still()
     {
-        Time.Scale = 0f;
+        _world.Engine.Timeline.Scale = 0f;
         _events.OnHit();
         _world.Step(0.06);
         _events.BarbellUp();

@@ -13,7 +13,7 @@ public sealed class BuildingTests : IDisposable
 
     public BuildingTests()
     {
-        SceneObject building = BuildingFactory.Build(BuildingTypes.SweetStorage, new Vector3(0, 0, 60), LevelLayout.South, null);
+        SceneObject building = BuildingFactory.Build(BuildingTypes.SweetStorage, new Vector3(0, 0, 60), LevelLayout.South, new SceneObject(_world.Engine.Scene, "Level").Transform);
         _storage = building.FindInTree<BuildingsTriggerBehaviour>()!;
         _door = _storage.Transform.Position;
         _world.Data.SweetStorageLevel = 1;

@@ -24,7 +24,7 @@ public sealed class CharacterContentTests : IDisposable
     public void The_template_builds_an_upright_body_on_the_player_layer_with_its_parts()
     {
         SceneObject root = _f.Root;
-        Assert.Equal("Player", Layers.NameOf(root.Layer));
+        Assert.Equal("Player", _f.World.Engine.Layers.NameOf(root.Layer));
         Assert.True(_f.Body.FreezeRotation);
         Assert.Equal(BodyType.Dynamic, _f.Body.Type);
         Assert.NotNull(root.Get<CapsuleCollider>());
@@ -70,7 +70,7 @@ public sealed class CharacterContentTests : IDisposable
     [InlineData(Sport.Squat)]
     public void A_gym_figure_plays_the_state_of_its_sport(Sport sport)
     {
-        SceneObject figure = GymFigureTemplate.For(sport).Spawn();
+        SceneObject figure = GymFigureTemplate.For(sport).Spawn(_f.World.Engine.Scene);
         _f.Frames(2);
 
         Assert.Equal(sport.ToString(), figure.Get<Animator>()!.CurrentStateName);

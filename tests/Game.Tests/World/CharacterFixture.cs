@@ -25,22 +25,22 @@ public sealed class CharacterFixture : IDisposable
     {
         World = new TestWorld(PhysicsStep);
         Pointer = new ScriptedInput().SetScreen(1280, 720);
-        Input.Attach(Pointer);
-        Preferences.Use(PreferenceStore.InMemory());
-        PlayerStats.Initialize(PlayerData.CreateStats());
+        World.Engine.Input.Attach(Pointer);
+        World.Engine.UsePreferences(PreferenceStore.InMemory());
+        PlayerStats.Initialize(PlayerData.CreateStats(), World.Engine);
         progress?.Invoke(PlayerData.Instance);
 
-        var economy = new SceneObject("Economy");
+        var economy = new SceneObject(World.Engine.Scene, "Economy");
         Calories = economy.Add<CalorieController>();
         economy.Add<WorkerStorageController>();
 
-        var floor = new SceneObject("Floor");
+        var floor = new SceneObject(World.Engine.Scene, "Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.Add(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
 
-        new SceneObject("Input").Add<InputController>();
+        new SceneObject(World.Engine.Scene, "Input").Add<InputController>();
 
-        Root = CharacterTemplate.Template.Spawn(Vector3.Zero, Quaternion.Identity);
+        Root = CharacterTemplate.Template.Spawn(World.Engine.Scene, Vector3.Zero, Quaternion.Identity);
         Player = Root.Get<Player>()!;
         Body = Root.Get<PhysicsBody>()!;
         Model = Root.Transform.GetChild(0).SceneObject;

@@ -15,7 +15,7 @@ public sealed class ConfettiTests : IDisposable
     {
         using (_world.Engine.Scene.BeginBuild())
         {
-            var root = new SceneObject("Confetti");
+            var root = new SceneObject(_world.Engine.Scene, "Confetti");
             _first = new SceneObject("A", root.Transform).Add(new ParticleBurst { BurstCount = 10, Lifetime = 1f });
             _second = new SceneObject("B", root.Transform).Add(new ParticleBurst { BurstCount = 10, Lifetime = 1f });
             root.Add(new ConfettiBehaviour

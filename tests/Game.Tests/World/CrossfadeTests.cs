@@ -14,7 +14,7 @@ public sealed class CrossfadeTests
     {
         using (_world.Engine.Scene.BeginBuild())
         {
-            var canvas = new SceneObject("Layer");
+            var canvas = new SceneObject(_world.Engine.Scene, "Layer");
             canvas.Add<UiLayer>();
             var cover = new SceneObject("Fade", canvas.Transform);
             cover.Add<UiRect>().Stretch();

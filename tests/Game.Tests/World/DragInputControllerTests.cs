@@ -23,9 +23,9 @@ public sealed class DragInputControllerTests : IDisposable
 
     public DragInputControllerTests()
     {
-        Input.Attach(_pointer);
-        new SceneObject("PointerRouter").Add<PointerRouter>();
-        var canvas = new SceneObject("Layer");
+        _world.Engine.Input.Attach(_pointer);
+        new SceneObject(_world.Engine.Scene, "PointerRouter").Add<PointerRouter>();
+        var canvas = new SceneObject(_world.Engine.Scene, "Layer");
         canvas.Add<UiLayer>().DesignSize = new Vector2(1000f, 800f);
         Engine.Ui.ScreenSize = new Vector2(1000f, 800f);
         var catcher = new SceneObject("Catcher", canvas.Transform);

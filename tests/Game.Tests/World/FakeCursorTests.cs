@@ -15,8 +15,8 @@ public sealed class FakeCursorTests : IDisposable
 
     public FakeCursorTests()
     {
-        Input.Attach(_input);
-        var canvas = new SceneObject("Layer");
+        _world.Engine.Input.Attach(_input);
+        var canvas = new SceneObject(_world.Engine.Scene, "Layer");
         // One canvas unit per pixel on this screen.
         canvas.Add<UiLayer>().DesignSize = new Vector2(800f, 600f);
         var root = new SceneObject("FakeCursor", canvas.Transform);
@@ -29,7 +29,7 @@ public sealed class FakeCursorTests : IDisposable
     public void Dispose()
     {
         _world.Engine.Quit();
-        SystemPointer.Shown = true;
+        _world.Engine.Input.ShowsSystemPointer = true;
     }
 
     private int Shown => _images.FindIndex(i => i.IsActiveSelf);
@@ -48,7 +48,7 @@ public sealed class FakeCursorTests : IDisposable
         _input.Move(120, 340);
         _world.Step(0.02);
 
-        Assert.False(SystemPointer.Shown);
+        Assert.False(_world.Engine.Input.ShowsSystemPointer);
         Assert.Equal(0, Shown);
         Assert.Equal(new Vector2(120, 340), _cursor.Get<UiRect>()!.Offset);
     }
@@ -68,11 +68,11 @@ public sealed class FakeCursorTests : IDisposable
     public void Space_swaps_between_the_image_and_the_system_cursor()
     {
         Tap(Key.Space);
-        Assert.True(SystemPointer.Shown);
+        Assert.True(_world.Engine.Input.ShowsSystemPointer);
         Assert.Equal(-1, Shown);
 
         Tap(Key.Space);
-        Assert.False(SystemPointer.Shown);
+        Assert.False(_world.Engine.Input.ShowsSystemPointer);
         Assert.Equal(0, Shown);
     }
 }

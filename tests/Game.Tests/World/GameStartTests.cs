@@ -20,13 +20,20 @@ public sealed class GameStartTests : IDisposable
 
     private string StorePath => _folder.File("prefs.db");
 
+    private readonly List<HeadlessHost> _hosts = [];
+
     public void Dispose()
     {
-        Preferences.Close();
+        foreach (HeadlessHost host in _hosts) host.Engine.ClosePreferences();
         _folder.Dispose();
     }
 
-    private HeadlessHost Start() => new(engine => GameEntry.Boot(engine, StorePath));
+    private HeadlessHost Start()
+    {
+        var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath));
+        _hosts.Add(host);
+        return host;
+    }
 
     private static void RunUntil(HeadlessHost host, Func<bool> condition, double seconds)
     {
@@ -40,7 +47,7 @@ public sealed class GameStartTests : IDisposable
         HeadlessHost host = Start();
         host.Step(1, 0.02);
         Assert.IsType<LoadingPanel>(Nav.Panel!.ActivePanelView);
-        Assert.True(Preferences.HasKey("PlayerLevel"));
+        Assert.True(host.Engine.Preferences.HasKey("PlayerLevel"));
 
         RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
         RunUntil(host, () => CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 3);
@@ -81,7 +88,7 @@ public sealed class GameStartTests : IDisposable
         CalorieController.Instance!.SetEnergy(42f);
         CalorieController.Instance.SetCalorie(7f);
         first.Quit();
-        Preferences.Close();
+        first.Engine.ClosePreferences();
 
         HeadlessHost second = Start();
         second.Step(1, 0.02);
@@ -116,10 +123,10 @@ public sealed class GameStartTests : IDisposable
 
         game.ToggleSpaceCam(true);
         host.Step(2, 0.02);
-        Assert.Equal("SpaceCam", VirtualCamera.Live!.Name);
+        Assert.Equal("SpaceCam", host.Engine.Cameras.Live!.Name);
         game.ToggleSpaceCam(false);
         host.Step(2, 0.02);
-        Assert.Equal("PlayerCam", VirtualCamera.Live!.Name);
+        Assert.Equal("PlayerCam", host.Engine.Cameras.Live!.Name);
     }
 
     [Theory]

@@ -15,9 +15,8 @@ public sealed class InputControllerTests : IDisposable
 
     public InputControllerTests()
     {
-        Input.Attach(_pointer);
-        Input.PointerOverUiTest = null;
-        new SceneObject("Input").Add<InputController>();
+        _world.Engine.Input.Attach(_pointer);
+        new SceneObject(_world.Engine.Scene, "Input").Add<InputController>();
         _onPress = p => _events.Add($"press {p.X},{p.Y}");
         _onContinue = p => _events.Add($"continue {p.X},{p.Y}");
         _onMove = d => _events.Add($"move {d.X},{d.Y}");
@@ -37,7 +36,6 @@ public sealed class InputControllerTests : IDisposable
         InputController.MoveOccured -= _onMove;
         InputController.PressCancelled -= _onCancel;
         InputController.Tapped -= _onTap;
-        Input.PointerOverUiTest = null;
         _world.Engine.Quit();
     }
 
@@ -78,9 +76,9 @@ public sealed class InputControllerTests : IDisposable
     [InlineData(3f, 80f, true)]
     public void A_press_on_the_UI_does_not_steer_but_its_release_still_cancels_and_may_tap(float x, float y, bool tap)
     {
-        var canvas = new SceneObject("Layer");
+        var canvas = new SceneObject(_world.Engine.Scene, "Layer");
         // One canvas unit per pixel of the scripted screen, which the UI now takes from the input.
-        canvas.Add<UiLayer>().DesignSize = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
+        canvas.Add<UiLayer>().DesignSize = new Vector2(_world.Engine.Input.ScreenWidth, _world.Engine.Input.ScreenHeight);
         var button = new SceneObject("Button", canvas.Transform);
         button.Add<UiRect>().Place(Vector2.Zero, new Vector2(100f, 100f), Vector2.Zero);
         button.Add<Image>();

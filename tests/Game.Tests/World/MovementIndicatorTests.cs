@@ -19,9 +19,9 @@ public sealed class MovementIndicatorTests : IDisposable
 
     public MovementIndicatorTests()
     {
-        Input.Attach(_pointer);
-        new SceneObject("Input").Add<InputController>();
-        var canvas = new SceneObject("Layer");
+        _world.Engine.Input.Attach(_pointer);
+        new SceneObject(_world.Engine.Scene, "Input").Add<InputController>();
+        var canvas = new SceneObject(_world.Engine.Scene, "Layer");
         canvas.Add<UiLayer>();
         _ring = new SceneObject("Ring", canvas.Transform);
         _ringRect = _ring.Add<UiRect>().Place(Vector2.Zero, new Vector2(300f), Rest);

@@ -19,12 +19,12 @@ public sealed class PlotsWorld : IDisposable
     public PlotsWorld(Action<PreferenceStore>? seed = null, float energy = 0f, long energyCapacity = 150)
     {
         Economy = new EconomyWorld(seed);
-        GridTemplates.Register();
+        GridTemplates.Register(Engine.Assets);
         using (Economy.Stats.World.Engine.Scene.BeginBuild())
         {
-            Grids = new SceneObject("Grids").Add<GridController>();
+            Grids = new SceneObject(Engine.Scene, "Grids").Add<GridController>();
             Grids._gridIds = [.. GridMap.Ids];
-            var walker = new SceneObject("Walker") { Layer = GameLayers.Player };
+            var walker = new SceneObject(Engine.Scene, "Walker") { Layer = GameLayers.Player(Engine.Layers) };
             walker.Transform.Position = new Vector3(-50, 0, -50);
             walker.Add(new PhysicsBody { Type = BodyType.Kinematic });
             walker.Add(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
@@ -36,6 +36,8 @@ public sealed class PlotsWorld : IDisposable
     }
 
     public EconomyWorld Economy { get; }
+
+    public Platform.Engine Engine => Economy.Engine;
 
     public GridController Grids { get; }
 

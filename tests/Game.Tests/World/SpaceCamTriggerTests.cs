@@ -23,14 +23,14 @@ public sealed class SpaceCamTriggerTests : IDisposable
         // quietly here, and only its camera switch is used.
         using (new ConsoleCapture())
         {
-            GameController game = new SceneObject("Game").Add<GameController>();
-            _playerCam = new SceneObject("PlayerCam").Add<VirtualCamera>();
-            _spaceCam = new SceneObject("SpaceCam").Add<VirtualCamera>();
+            GameController game = new SceneObject(_f.World.Engine.Scene, "Game").Add<GameController>();
+            _playerCam = new SceneObject(_f.World.Engine.Scene, "PlayerCam").Add<VirtualCamera>();
+            _spaceCam = new SceneObject(_f.World.Engine.Scene, "SpaceCam").Add<VirtualCamera>();
             _spaceCam.Enabled = false;
             game._playerCam = _playerCam;
             game._spaceCam = _spaceCam;
         }
-        _trigger = new SceneObject("SpaceCamTrigger");
+        _trigger = new SceneObject(_f.World.Engine.Scene, "SpaceCamTrigger");
         _trigger.Transform.Position = new Vector3(0f, 1f, 10f);
         BoxCollider box = _trigger.Add(new BoxCollider { Size = new Vector3(4f, 2f, 4f), IsTrigger = true });
         _trigger.Add(new SpaceCamTriggerBehaviour { _collider = box });
@@ -77,7 +77,7 @@ public sealed class SpaceCamTriggerTests : IDisposable
     [Fact]
     public void Only_the_player_layer_switches_the_camera()
     {
-        var box = new SceneObject("Crate");
+        var box = new SceneObject(_f.World.Engine.Scene, "Crate");
         box.Transform.Position = Inside + new Vector3(0f, 0.5f, 0f);
         box.Add(new BoxCollider { Size = Vector3.One });
         box.Add<PhysicsBody>();

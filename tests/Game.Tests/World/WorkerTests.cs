@@ -14,7 +14,7 @@ public sealed class WorkerTests : IDisposable
     {
         using (_world.Economy.Stats.World.Engine.Scene.BeginBuild())
         {
-            var routes = new SceneObject("Routes");
+            var routes = new SceneObject(_world.Engine.Scene, "Routes");
             Transform Point(Vector3 at) => Shapes.Node(routes.Transform, "Point", at).Transform;
             _workers = new SceneObject("Workers", routes.Transform).Add(new WorkerController
             {
