@@ -242,6 +242,16 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// Ends the engine as a killed process would: no quit hooks, but its objects are torn down, so that they let go
+    /// of process-wide events. Later ticks do nothing.
+    /// </summary>
+    public void Stop()
+    {
+        if (!HasQuit) Scene.DestroyAll();
+        HasQuit = true;
+    }
+
     private void RunPhysicsSteps()
     {
         float step = Timeline.PhysicsStep;

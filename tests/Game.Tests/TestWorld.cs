@@ -6,12 +6,17 @@ using VelaLog;
 namespace Game.Tests;
 
 /// <summary>
-/// A fresh engine on a manual clock for one test, with the process-wide state of earlier tests cleared.
+/// A fresh engine on a manual clock for one test, with the process-wide state of earlier tests cleared: the
+/// previous world's engine is stopped, so its objects let go of the game's static events.
 /// </summary>
 public sealed class TestWorld
 {
+    private static TestWorld? _previous;
+
     public TestWorld(float physicsStep = 0.02f)
     {
+        _previous?.Engine.Stop();
+        _previous = this;
         Clock = new ManualClock();
         Engine = new Engine(Clock);
         Engine.Timeline.PhysicsStep = physicsStep;

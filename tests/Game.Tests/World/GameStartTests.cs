@@ -24,12 +24,17 @@ public sealed class GameStartTests : IDisposable
 
     public void Dispose()
     {
-        foreach (HeadlessHost host in _hosts) host.Engine.ClosePreferences();
+        foreach (HeadlessHost host in _hosts)
+        {
+            host.Engine.Stop();
+            host.Engine.ClosePreferences();
+        }
         _folder.Dispose();
     }
 
     private HeadlessHost Start()
     {
+        foreach (HeadlessHost earlier in _hosts) earlier.Engine.Stop();
         var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath));
         _hosts.Add(host);
         return host;
