@@ -27,7 +27,7 @@ public sealed class HeadlessHostTests
     {
         var host = new HeadlessHost();
         host.Step(3);
-        var probe = new SceneObject("probe").Add<QuitProbe>();
+        var probe = new SceneObject(host.Engine.Scene, "probe").Add<QuitProbe>();
         bool quitted = false;
         host.Engine.Quitted += () => quitted = true;
 
@@ -42,7 +42,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void StepStopsWhenGameCodeAsksToQuit()
     {
-        var host = new HeadlessHost(engine => new SceneObject("quitter").Add(new QuitAtFrame { Frame = 5 }));
+        var host = new HeadlessHost(engine => new SceneObject(engine.Scene, "quitter").Add(new QuitAtFrame { Frame = 5 }));
 
         int run = host.Step(30);
 
@@ -55,7 +55,7 @@ public sealed class HeadlessHostTests
     public void ScriptedInputReachesTheGameAndItsRequestsAreRecorded()
     {
         PointerProbe probe = null!;
-        var host = new HeadlessHost(engine => probe = new SceneObject("probe").Add<PointerProbe>());
+        var host = new HeadlessHost(engine => probe = new SceneObject(engine.Scene, "probe").Add<PointerProbe>());
         host.Step(1);
 
         host.Input.Press(100, 50);
@@ -111,7 +111,7 @@ public sealed class HeadlessHostTests
 
         protected override void OnFrame()
         {
-            if (Platform.Timing.Time.Frame == Frame) Engine.Current.RequestQuit();
+            if (Time.Frame == Frame) Engine.RequestQuit();
         }
     }
 }

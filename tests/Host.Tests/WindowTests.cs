@@ -86,8 +86,9 @@ public sealed class WindowTests : IDisposable
     /// <summary>The orientation scene's camera: 10 units behind the origin, looking along +Z, 50° high.</summary>
     private static SceneCamera OrientationCamera()
     {
-        new Engine(new ManualClock()).Rendering.SetScreenSize(1280, 720);
-        var camera = new SceneObject("camera");
+        var engine = new Engine(new ManualClock());
+        engine.Rendering.SetScreenSize(1280, 720);
+        var camera = new SceneObject(engine.Scene, "camera");
         camera.Transform.Position = new Vector3(0, 0, -10);
         return camera.Add(new SceneCamera { FieldOfView = 50f });
     }

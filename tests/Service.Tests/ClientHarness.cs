@@ -30,19 +30,19 @@ internal sealed class ClientHarness : IDisposable
         Clock = new ManualClock();
         Engine = new Engine(Clock);
         // Keyed runs of an earlier engine's worker are forgotten when a worker is made for this one.
+        CoroutineController.Bind(Engine.Scene);
         _ = CoroutineWorker.Instance;
         Store = store ?? PreferenceStore.InMemory();
-        Store.AttachTo(Engine);
-        Preferences.Use(Store);
+        Engine.UsePreferences(Store);
 
         Host = new RecordingApplicationHost(1920, 1080) { Reachability = reachability };
-        Application.Host = Host;
-        Application.Version = "1.0";
-        Application.RunsOn = AppPlatform.Linux;
-        Application.DeviceLanguage = DeviceLanguage.English;
-        Application.DeviceModel = "Test Machine";
-        Application.OperatingSystem = "TestOS 1";
-        Application.DeviceUniqueIdentifier = "device-test-1";
+        Engine.Application.Host = Host;
+        Engine.Application.Version = "1.0";
+        Engine.Application.RunsOn = AppPlatform.Linux;
+        Engine.Application.DeviceLanguage = DeviceLanguage.English;
+        Engine.Application.DeviceModel = "Test Machine";
+        Engine.Application.OperatingSystem = "TestOS 1";
+        Engine.Application.DeviceUniqueIdentifier = "device-test-1";
         GmServiceSettings.Current = trackerUrl is null ? null : GmServiceSettings.Create(trackerUrl, gameId, secretKey, out _);
 
         VelLog.IsDebugModeOn = true;
@@ -67,7 +67,7 @@ internal sealed class ClientHarness : IDisposable
     /// <summary>Makes the controller and runs the first frame, in which it starts.</summary>
     public VelGmController StartController(GameSettings? settings = null)
     {
-        var holder = new SceneObject("VelGmController");
+        var holder = new SceneObject(Engine.Scene, "VelGmController");
         var controller = new VelGmController();
         if (settings is not null) controller.GameSettings = settings;
         Controller = holder.Add(controller);
@@ -136,6 +136,6 @@ internal sealed class ClientHarness : IDisposable
     {
         Log.Dispose();
         VelLog.IsDebugModeOn = false;
-        WebClient.ServerCertificateValidation = null;
+        Engine.Stop();
     }
 }
