@@ -222,7 +222,7 @@ public sealed class BarbellBehaviour : Component, IHudMiniGame
 
     private void SetBarCollider(bool on)
     {
-        Collider? collider = _barbell.SceneObject.GetComponent<Collider>();
+        Collider? collider = _barbell.SceneObject.Get<Collider>();
         if (collider is not null) collider.Enabled = on;
     }
 

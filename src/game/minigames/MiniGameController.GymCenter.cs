@@ -31,7 +31,7 @@ public sealed partial class MiniGameController
 
     private void EnterGymCenter(SceneObject trigger)
     {
-        _vCam ??= ParentOf(trigger).GetComponentInChildren<VirtualCamera>(includeInactive: true);
+        _vCam ??= ParentOf(trigger).FindInTree<VirtualCamera>(includeInactive: true);
         GetInPosition();
         // The HUD's stop button ends the set as the tap after the last move would.
         if (LookUpHud() is { } hud) hud.StopPressed += EndSetHandler;

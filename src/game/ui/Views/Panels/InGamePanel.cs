@@ -222,12 +222,12 @@ public sealed partial class InGamePanel : PanelView, IHud
     {
         if (IsRefresh(old))
         {
-            bar.FillAmount = current / capacity;
+            bar.Fill = current / capacity;
             numbers.Text = text.Format((long)current, capacity);
             return;
         }
-        tween?.Complete();
-        tween = Tween.Value(start, target, CountUpDuration, step).SetUpdate(TweenUpdate.PhysicsStep);
+        tween?.Finish();
+        tween = Tween.Value(start, target, CountUpDuration, step).RunIn(TweenStep.PhysicsStep);
     }
 
     private void OnCalorieTweenStep(float value) =>
@@ -238,7 +238,7 @@ public sealed partial class InGamePanel : PanelView, IHud
 
     private static void ShowStep(float value, long capacity, Image bar, Label numbers, CountText text)
     {
-        bar.FillAmount = value / capacity;
+        bar.Fill = value / capacity;
         numbers.Text = text.Format((long)MathF.Round(value), capacity);
     }
 
@@ -251,7 +251,7 @@ public sealed partial class InGamePanel : PanelView, IHud
     // Runs one physics step after a change, so a bar that is still counting up is judged by its fill so far.
     private static void CheckFull(Image bar, Label percentage, Label fullLabel, ref Tween? flash, Action flashEnded)
     {
-        if (bar.FillAmount >= 1)
+        if (bar.Fill >= 1)
         {
             percentage.SceneObject.SetActive(false);
             fullLabel.SceneObject.SetActive(true);
@@ -261,7 +261,7 @@ public sealed partial class InGamePanel : PanelView, IHud
         percentage.SceneObject.SetActive(true);
         fullLabel.SceneObject.SetActive(false);
         if (flash is null) return;
-        flash.Kill(complete: false);
+        flash.Stop(finish: false);
         flash = null;
     }
 
@@ -269,8 +269,8 @@ public sealed partial class InGamePanel : PanelView, IHud
     {
         if (flash is not null) return;
         flash = Tween.Sequence()
-            .Append(label.DOColor(Color.Red, FlashHalfDuration))
-            .Append(label.DOColor(Color.White, FlashHalfDuration))
+            .Then(label.ColorTo(Color.Red, FlashHalfDuration))
+            .Then(label.ColorTo(Color.White, FlashHalfDuration))
             .OnComplete(flashEnded);
     }
 
@@ -287,8 +287,8 @@ public sealed partial class InGamePanel : PanelView, IHud
 
     private void OnCoinAmountChange(long old)
     {
-        _coinTweener?.Complete();
-        _coinTweener = Tween.Value(old, Data.CoinAmount, CountUpDuration, _coinStep).SetUpdate(TweenUpdate.PhysicsStep);
+        _coinTweener?.Finish();
+        _coinTweener = Tween.Value(old, Data.CoinAmount, CountUpDuration, _coinStep).RunIn(TweenStep.PhysicsStep);
         InitializeStorageWorkerContainer();
     }
 
