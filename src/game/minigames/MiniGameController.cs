@@ -2,9 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Data;
-using Game.Scripts.Helpers;
-using Game.Scripts.Views.Elements;
-using Game.Scripts.Views.Panels;
+using Game.Scripts.Views;
 using Platform.Cameras;
 using Platform.Physics;
 using Platform.Routines;
@@ -38,7 +36,7 @@ public sealed partial class MiniGameController : Component
 
     private readonly int _setLimit = 3;
     private Player? _player;
-    private InGamePanel? _inGamePanel;
+    private IHud? _hud;
     private bool _isPlayerOn;
     private CandyTreeBehaviour? _candyTree;
     private PhysicsBody? _boxRigidbody;
@@ -115,7 +113,7 @@ public sealed partial class MiniGameController : Component
         AnimationEvents.Hit -= PushHandler;
     }
 
-    private InGamePanel? LookUpHud() => _inGamePanel = InGamePanelLookup.Resolve(_inGamePanel);
+    private IHud? LookUpHud() => _hud = HudLookup.Resolve(_hud);
 
     private static SceneObject ParentOf(SceneObject sceneObject) => sceneObject.Transform.Parent?.SceneObject ?? sceneObject;
 
@@ -171,7 +169,7 @@ public sealed partial class MiniGameController : Component
     private void EnterCandyTree(SceneObject trigger)
     {
         _candyTree = ParentOf(trigger).Get<CandyTreeBehaviour>();
-        InGamePanel? hud = LookUpHud();
+        IHud? hud = LookUpHud();
         if (_candyTree is null || _candyTree.CurrentCandyCount <= 0) return;
         hud?.OpenCandyTreeStartUI(true, _candyTree);
         _candyTree.ResouceFull?.SceneObject.SetActive(false);
@@ -187,7 +185,7 @@ public sealed partial class MiniGameController : Component
     private void EnterBarbell(SceneObject trigger)
     {
         _barbell = trigger.Get<BarbellBehaviour>();
-        InGamePanel? hud = LookUpHud();
+        IHud? hud = LookUpHud();
         if (_barbell is not null) hud?.OpenBarbellStartUI(true, _barbell);
     }
 }

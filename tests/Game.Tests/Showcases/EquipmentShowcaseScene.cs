@@ -5,7 +5,7 @@ using Platform.Storage;
 using Plugins.TarStats;
 using Platform;
 
-namespace Game.Scripts.Debug;
+namespace Game.Tests.Showcases;
 
 /// <summary>
 /// The gym equipment side by side on one 6 × 6 plot each, seen from above and behind: for looking at the

@@ -6,7 +6,7 @@ using Platform.Animation;
 using Platform.Rendering;
 using Platform.Scenes;
 
-namespace Game.Scripts.Debug;
+namespace Game.Tests.Showcases;
 
 /// <summary>
 /// A row of character models, each held in one animator state, and the gym figures behind them, with their body
