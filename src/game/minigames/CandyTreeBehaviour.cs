@@ -12,6 +12,7 @@ using Platform.Routines;
 using Platform.Scenes;
 using Platform.Timing;
 using VelaCoroutine;
+using VelaUtils;
 using InputController = Game.Scripts.Controllers.InputController;
 
 namespace Game.Scripts.Behaviours;
@@ -172,7 +173,7 @@ public sealed class CandyTreeBehaviour : Component
         if (candy.Rigidbody is { } body)
         {
             body.Type = BodyType.Dynamic;
-            body.Velocity = RandomUnitVector() * DropSpeed;
+            body.Velocity = Random.Shared.NextUnitVector() * DropSpeed;
         }
         candy.AutoCollect(CollectDelay);
 
@@ -251,16 +252,6 @@ public sealed class CandyTreeBehaviour : Component
         AnimationEvents.TreeHold -= _onHold;
     }
 
-    private static Vector3 RandomUnitVector()
-    {
-        while (true)
-        {
-            var v = new Vector3(NextSigned(), NextSigned(), NextSigned());
-            float length = v.LengthSquared();
-            if (length is > 1e-4f and <= 1f) return v / MathF.Sqrt(length);
-        }
-    }
-
     private static Quaternion RandomRotation()
     {
         // Shoemake's method: uniform over all orientations.
@@ -268,6 +259,4 @@ public sealed class CandyTreeBehaviour : Component
         float a = MathF.Sqrt(1f - u1), b = MathF.Sqrt(u1);
         return new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3));
     }
-
-    private static float NextSigned() => Random.Shared.NextSingle() * 2f - 1f;
 }
