@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
 using Game.Scripts.Data;
 using Game.Scripts.Helpers;
 using Game.Scripts.Views.Elements;
@@ -19,12 +20,6 @@ namespace Game.Scripts.Controllers;
 /// </summary>
 public sealed partial class MiniGameController : Component
 {
-    private const string _walkingPadTag = "WalkingPad";
-    private const string _candyTreeTag = "CandyTree";
-    private const string _boxingTag = "Boxing";
-    private const string _barbellTag = "Barbell";
-    private const string _gymCenterTag = "GymCenter";
-
     private const float PadBurnInterval = 0.1f;
     private const float HitInterval = 1.04f;
     private const float MoveBurnLead = 0.5f;
@@ -77,22 +72,22 @@ public sealed partial class MiniGameController : Component
         if (_player is null) Initialize();
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.CompareTag(_walkingPadTag)) EnterWalkingPad();
-        else if (equipment.CompareTag(_candyTreeTag)) EnterCandyTree(equipment);
-        else if (equipment.CompareTag(_boxingTag)) EnterBoxing(equipment);
-        else if (equipment.CompareTag(_barbellTag)) EnterBarbell(equipment);
-        else if (equipment.CompareTag(_gymCenterTag)) EnterGymCenter(equipment);
+        if (equipment.CompareTag(WalkingPadContent.TriggerTag)) EnterWalkingPad();
+        else if (equipment.CompareTag(CandyTreeContent.TriggerTag)) EnterCandyTree(equipment);
+        else if (equipment.CompareTag(BoxingContent.TriggerTag)) EnterBoxing(equipment);
+        else if (equipment.CompareTag(BarbellContent.TriggerTag)) EnterBarbell(equipment);
+        else if (equipment.CompareTag(GymCenterContent.TriggerTag)) EnterGymCenter(equipment);
     }
 
     protected override void OnTriggerStayed(Collider other)
     {
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.CompareTag(_walkingPadTag))
+        if (equipment.CompareTag(WalkingPadContent.TriggerTag))
         {
             if (_isPlayerOn) StayOnWalkingPad(other.Transform);
         }
-        else if (equipment.CompareTag(_boxingTag))
+        else if (equipment.CompareTag(BoxingContent.TriggerTag))
         {
             if (_playerBoxing) FaceBag(other.Transform);
         }
@@ -102,10 +97,10 @@ public sealed partial class MiniGameController : Component
     {
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.CompareTag(_walkingPadTag)) LeaveWalkingPad();
-        else if (equipment.CompareTag(_candyTreeTag)) LeaveCandyTree();
-        else if (equipment.CompareTag(_boxingTag)) LeaveBoxing();
-        else if (equipment.CompareTag(_barbellTag)) LookUpHud()?.OpenBarbellStartUI(false, null);
+        if (equipment.CompareTag(WalkingPadContent.TriggerTag)) LeaveWalkingPad();
+        else if (equipment.CompareTag(CandyTreeContent.TriggerTag)) LeaveCandyTree();
+        else if (equipment.CompareTag(BoxingContent.TriggerTag)) LeaveBoxing();
+        else if (equipment.CompareTag(BarbellContent.TriggerTag)) LookUpHud()?.OpenBarbellStartUI(false, null);
     }
 
     // The animation and input events are process-wide: a character that is gone must not keep listening.
