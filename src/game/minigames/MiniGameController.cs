@@ -65,29 +65,29 @@ public sealed partial class MiniGameController : Component
 
     private static int CalorieLevel => PlayerData.Instance.CalorieStorageLevel;
 
-    public void Initialize() => _player = GetComponent<Player>();
+    public void Initialize() => _player = Get<Player>();
 
     protected override void OnTriggerEntered(Collider other)
     {
         if (_player is null) Initialize();
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.CompareTag(WalkingPadContent.TriggerTag)) EnterWalkingPad();
-        else if (equipment.CompareTag(CandyTreeContent.TriggerTag)) EnterCandyTree(equipment);
-        else if (equipment.CompareTag(BoxingContent.TriggerTag)) EnterBoxing(equipment);
-        else if (equipment.CompareTag(BarbellContent.TriggerTag)) EnterBarbell(equipment);
-        else if (equipment.CompareTag(GymCenterContent.TriggerTag)) EnterGymCenter(equipment);
+        if (equipment.HasTag(WalkingPadContent.TriggerTag)) EnterWalkingPad();
+        else if (equipment.HasTag(CandyTreeContent.TriggerTag)) EnterCandyTree(equipment);
+        else if (equipment.HasTag(BoxingContent.TriggerTag)) EnterBoxing(equipment);
+        else if (equipment.HasTag(BarbellContent.TriggerTag)) EnterBarbell(equipment);
+        else if (equipment.HasTag(GymCenterContent.TriggerTag)) EnterGymCenter(equipment);
     }
 
     protected override void OnTriggerStayed(Collider other)
     {
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.CompareTag(WalkingPadContent.TriggerTag))
+        if (equipment.HasTag(WalkingPadContent.TriggerTag))
         {
             if (_isPlayerOn) StayOnWalkingPad(other.Transform);
         }
-        else if (equipment.CompareTag(BoxingContent.TriggerTag))
+        else if (equipment.HasTag(BoxingContent.TriggerTag))
         {
             if (_playerBoxing) FaceBag(other.Transform);
         }
@@ -97,10 +97,10 @@ public sealed partial class MiniGameController : Component
     {
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.CompareTag(WalkingPadContent.TriggerTag)) LeaveWalkingPad();
-        else if (equipment.CompareTag(CandyTreeContent.TriggerTag)) LeaveCandyTree();
-        else if (equipment.CompareTag(BoxingContent.TriggerTag)) LeaveBoxing();
-        else if (equipment.CompareTag(BarbellContent.TriggerTag)) LookUpHud()?.OpenBarbellStartUI(false, null);
+        if (equipment.HasTag(WalkingPadContent.TriggerTag)) LeaveWalkingPad();
+        else if (equipment.HasTag(CandyTreeContent.TriggerTag)) LeaveCandyTree();
+        else if (equipment.HasTag(BoxingContent.TriggerTag)) LeaveBoxing();
+        else if (equipment.HasTag(BarbellContent.TriggerTag)) LookUpHud()?.OpenBarbellStartUI(false, null);
     }
 
     // The animation and input events are process-wide: a character that is gone must not keep listening.
@@ -141,7 +141,7 @@ public sealed partial class MiniGameController : Component
             isFacingForward = -Vector3.Dot(forward, right) > 0.5f;
             return;
         }
-        PhysicsBody? body = _player.GetComponent<PhysicsBody>();
+        PhysicsBody? body = _player.Get<PhysicsBody>();
         body?.MoveTo(body.Position + right / 10f);
     }
 
@@ -165,7 +165,7 @@ public sealed partial class MiniGameController : Component
 
     private void EnterCandyTree(SceneObject trigger)
     {
-        _candyTree = ParentOf(trigger).GetComponent<CandyTreeBehaviour>();
+        _candyTree = ParentOf(trigger).Get<CandyTreeBehaviour>();
         InGamePanel? hud = LookUpHud();
         if (_candyTree is null || _candyTree.CurrentCandyCount <= 0) return;
         hud?.OpenCandyTreeStartUI(true, _candyTree);
@@ -181,7 +181,7 @@ public sealed partial class MiniGameController : Component
 
     private void EnterBarbell(SceneObject trigger)
     {
-        _barbell = trigger.GetComponent<BarbellBehaviour>();
+        _barbell = trigger.Get<BarbellBehaviour>();
         InGamePanel? hud = LookUpHud();
         if (_barbell is not null) hud?.OpenBarbellStartUI(true, _barbell);
     }

@@ -56,7 +56,7 @@ public abstract class ScalingView : ContentBase
     protected void CloseNow()
     {
         SetCloseButtonVisibility(false);
-        Transform.KillTweens();
+        Transform.StopTweens();
         FinishClosing();
     }
 

@@ -93,7 +93,7 @@ public sealed class InGamePanelUpgradeTests : IDisposable
         Assert.Equal("421", Row(UpgradeTypes.CalorieStorage).PositivePrice.Text);
         Assert.Equal("LVL 1", Row(UpgradeTypes.CalorieStorage).PositiveLevel.Text);
 
-        Button buy = Row(UpgradeTypes.CalorieStorage).Positive.GetComponentInChildren<Button>()!;
+        Button buy = Row(UpgradeTypes.CalorieStorage).Positive.FindInTree<Button>()!;
         buy.Click();
 
         Assert.Equal(2, _hud.Data.CalorieStorageLevel);
@@ -131,7 +131,7 @@ public sealed class InGamePanelUpgradeTests : IDisposable
     {
         _hud.Open();
         _hud.Close();
-        Assert.False(_hud.Panel.SceneObject.ActiveSelf);
+        Assert.False(_hud.Panel.SceneObject.IsActiveSelf);
 
         _hud.Data.CoinAmount = 50;
         _hud.Run(1.1);

@@ -14,7 +14,7 @@ internal static class Shapes
         Quaternion? localRotation = null)
     {
         SceneObject shape = Node(parent, name, localPosition, localRotation);
-        shape.AddComponent(new ShapeRenderer { Shape = kind, Size = size, Color = color });
+        shape.Add(new ShapeRenderer { Shape = kind, Size = size, Color = color });
         return shape;
     }
 
@@ -38,7 +38,7 @@ internal static class Shapes
     {
         var trigger = new SceneObject("Trigger", parent) { Tag = tag };
         trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.AddComponent(new BoxCollider { Size = new Vector3(width, 2f, depth), IsTrigger = true });
+        trigger.Add(new BoxCollider { Size = new Vector3(width, 2f, depth), IsTrigger = true });
     }
 
     /// <summary>A turn of <paramref name="degrees"/> about the up axis.</summary>

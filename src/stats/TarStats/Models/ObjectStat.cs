@@ -16,7 +16,7 @@ public sealed class ObjectStat<T> : StringStat
     {
         _onModelChanged = OnModelChanged;
         _objectModel = Parse(current);
-        Current = JsonUtility.ToJson(_objectModel);
+        Current = RecordJson.Write(_objectModel);
         _objectModel.PropertyChanged += _onModelChanged;
     }
 
@@ -41,7 +41,7 @@ public sealed class ObjectStat<T> : StringStat
                 break;
             case T model:
                 if (ReferenceEquals(model, _objectModel) || Equals(model, _objectModel)) return false;
-                Current = JsonUtility.ToJson(model);
+                Current = RecordJson.Write(model);
                 Adopt(model);
                 break;
             default:
@@ -61,7 +61,7 @@ public sealed class ObjectStat<T> : StringStat
         Adopt(parsed);
     }
 
-    private static T Parse(string text) => string.IsNullOrEmpty(text) ? new T() : JsonUtility.FromJson<T>(text);
+    private static T Parse(string text) => string.IsNullOrEmpty(text) ? new T() : RecordJson.Read<T>(text);
 
     private void Adopt(T model)
     {
@@ -72,7 +72,7 @@ public sealed class ObjectStat<T> : StringStat
 
     private void OnModelChanged()
     {
-        Current = JsonUtility.ToJson(_objectModel);
+        Current = RecordJson.Write(_objectModel);
         IsDirty = true;
     }
 }
