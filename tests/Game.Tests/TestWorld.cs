@@ -1,5 +1,4 @@
-using Platform;
-using Platform.Timing;
+using Platform.Tests;
 using VelaCoroutine;
 using VelaLog;
 
@@ -8,28 +7,11 @@ namespace Game.Tests;
 /// <summary>
 /// A fresh engine on a manual clock for one test, with the process-wide state of earlier tests cleared.
 /// </summary>
-public sealed class TestWorld
+public sealed class TestWorld : TestLoop
 {
-    public TestWorld(float physicsStep = 0.02f)
+    public TestWorld(float physicsStep = 0.02f) : base(physicsStep)
     {
-        Clock = new ManualClock();
-        Engine = new Engine(Clock);
-        Engine.Timeline.PhysicsStep = physicsStep;
         CoroutineController.Coroutines.Clear();
         VelLog.IsDebugModeOn = false;
-    }
-
-    public ManualClock Clock { get; }
-
-    public Engine Engine { get; }
-
-    /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame, <paramref name="frames"/> times.</summary>
-    public void Step(double seconds, int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.Advance(seconds);
-            Engine.Tick();
-        }
     }
 }

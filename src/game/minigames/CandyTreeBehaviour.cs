@@ -12,6 +12,7 @@ using Platform.Routines;
 using Platform.Scenes;
 using Platform.Timing;
 using VelaCoroutine;
+using VelaUtils;
 using InputController = Game.Scripts.Controllers.InputController;
 
 namespace Game.Scripts.Behaviours;
@@ -183,7 +184,7 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
         if (candy.Rigidbody is { } body)
         {
             body.Type = BodyType.Dynamic;
-            body.Velocity = RandomUnitVector() * DropSpeed;
+            body.Velocity = Random.Shared.NextUnitVector() * DropSpeed;
         }
         candy.AutoCollect(CollectDelay);
 
@@ -263,16 +264,6 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
         if (_hud is not null) _hud.StopPressed -= _end;
     }
 
-    private static Vector3 RandomUnitVector()
-    {
-        while (true)
-        {
-            var v = new Vector3(NextSigned(), NextSigned(), NextSigned());
-            float length = v.LengthSquared();
-            if (length is > 1e-4f and <= 1f) return v / MathF.Sqrt(length);
-        }
-    }
-
     private static Quaternion RandomRotation()
     {
         // Shoemake's method: uniform over all orientations.
@@ -280,6 +271,4 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
         float a = MathF.Sqrt(1f - u1), b = MathF.Sqrt(u1);
         return new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3));
     }
-
-    private static float NextSigned() => Random.Shared.NextSingle() * 2f - 1f;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
 using Game.Scripts.Data;
 using Game.Scripts.Views;
 using Platform.Cameras;
@@ -17,12 +18,6 @@ namespace Game.Scripts.Controllers;
 /// </summary>
 public sealed partial class MiniGameController : Component
 {
-    private const string _walkingPadTag = "WalkingPad";
-    private const string _candyTreeTag = "CandyTree";
-    private const string _boxingTag = "Boxing";
-    private const string _barbellTag = "Barbell";
-    private const string _gymCenterTag = "GymCenter";
-
     private const float PadBurnInterval = 0.1f;
     private const float HitInterval = 1.04f;
     private const float MoveBurnLead = 0.5f;
@@ -75,22 +70,22 @@ public sealed partial class MiniGameController : Component
         if (_player is null) Initialize();
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.HasTag(_walkingPadTag)) EnterWalkingPad();
-        else if (equipment.HasTag(_candyTreeTag)) EnterCandyTree(equipment);
-        else if (equipment.HasTag(_boxingTag)) EnterBoxing(equipment);
-        else if (equipment.HasTag(_barbellTag)) EnterBarbell(equipment);
-        else if (equipment.HasTag(_gymCenterTag)) EnterGymCenter(equipment);
+        if (equipment.HasTag(WalkingPadContent.TriggerTag)) EnterWalkingPad();
+        else if (equipment.HasTag(CandyTreeContent.TriggerTag)) EnterCandyTree(equipment);
+        else if (equipment.HasTag(BoxingContent.TriggerTag)) EnterBoxing(equipment);
+        else if (equipment.HasTag(BarbellContent.TriggerTag)) EnterBarbell(equipment);
+        else if (equipment.HasTag(GymCenterContent.TriggerTag)) EnterGymCenter(equipment);
     }
 
     protected override void OnTriggerStayed(Collider other)
     {
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.HasTag(_walkingPadTag))
+        if (equipment.HasTag(WalkingPadContent.TriggerTag))
         {
             if (_isPlayerOn) StayOnWalkingPad(other.Transform);
         }
-        else if (equipment.HasTag(_boxingTag))
+        else if (equipment.HasTag(BoxingContent.TriggerTag))
         {
             if (_playerBoxing) FaceBag(other.Transform);
         }
@@ -100,10 +95,10 @@ public sealed partial class MiniGameController : Component
     {
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.HasTag(_walkingPadTag)) LeaveWalkingPad();
-        else if (equipment.HasTag(_candyTreeTag)) LeaveCandyTree();
-        else if (equipment.HasTag(_boxingTag)) LeaveBoxing();
-        else if (equipment.HasTag(_barbellTag)) LookUpHud()?.OpenBarbellStartUI(false, null);
+        if (equipment.HasTag(WalkingPadContent.TriggerTag)) LeaveWalkingPad();
+        else if (equipment.HasTag(CandyTreeContent.TriggerTag)) LeaveCandyTree();
+        else if (equipment.HasTag(BoxingContent.TriggerTag)) LeaveBoxing();
+        else if (equipment.HasTag(BarbellContent.TriggerTag)) LookUpHud()?.OpenBarbellStartUI(false, null);
     }
 
     // The animation and input events are process-wide: a character that is gone must not keep listening.

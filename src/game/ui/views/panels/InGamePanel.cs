@@ -130,8 +130,8 @@ public sealed partial class InGamePanel : PanelView, IHud
         calories.EnergyCapacityChanged += OnEnergyCapacityChanged;
         calories.CalorieCapacityChanged += OnCalorieCapacityChanged;
         PlayerData data = Data;
-        data.CalorieStorageLevelChanged += OnCalorieStorageLevelChanged;
-        data.EnergyStorageLevelChanged += OnEnergyStorageLevelChanged;
+        data.CalorieStorageLevelChanged += OnCalorieCapacityChanged;
+        data.EnergyStorageLevelChanged += OnEnergyCapacityChanged;
         data.CoinAmountChanged += _onCoinAmountChanged;
         data.Worker1Opened += OnWorkerOpened;
         data.Worker2Opened += OnWorkerOpened;
@@ -149,8 +149,8 @@ public sealed partial class InGamePanel : PanelView, IHud
             _calories = null;
         }
         PlayerData data = Data;
-        data.CalorieStorageLevelChanged -= OnCalorieStorageLevelChanged;
-        data.EnergyStorageLevelChanged -= OnEnergyStorageLevelChanged;
+        data.CalorieStorageLevelChanged -= OnCalorieCapacityChanged;
+        data.EnergyStorageLevelChanged -= OnEnergyCapacityChanged;
         data.CoinAmountChanged -= _onCoinAmountChanged;
         data.Worker1Opened -= OnWorkerOpened;
         data.Worker2Opened -= OnWorkerOpened;
@@ -166,25 +166,15 @@ public sealed partial class InGamePanel : PanelView, IHud
         RefreshBars();
     }
 
+    // Serves both the capacity's change and its level's: either changes the row and the bars.
     private void OnEnergyCapacityChanged()
     {
         InitializeEnergyStorageContainer();
         RefreshBars();
     }
 
+    // Serves both the capacity's change and its level's: either changes the row and the bars.
     private void OnCalorieCapacityChanged()
-    {
-        InitializeCalorieStorageContainer();
-        RefreshBars();
-    }
-
-    private void OnEnergyStorageLevelChanged()
-    {
-        InitializeEnergyStorageContainer();
-        RefreshBars();
-    }
-
-    private void OnCalorieStorageLevelChanged()
     {
         InitializeCalorieStorageContainer();
         RefreshBars();
