@@ -42,4 +42,10 @@ public class OverlayManager : ContentManagerBase
         Log.Debug("Closing Overlay: " + overlay.ContentType);
         overlay.Close();
     }
+
+    protected override void ContentClosed(bool isSuccess)
+    {
+        if (ActiveView is { } view) Log.Debug("Overlay Closed: " + view.ContentType);
+        base.ContentClosed(isSuccess);
+    }
 }

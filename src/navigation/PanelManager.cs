@@ -65,4 +65,10 @@ public class PanelManager : ContentManagerBase
         Log.Debug("Closing Panel: " + panel.ContentType);
         panel.ClosePanel();
     }
+
+    protected override void ContentClosed(bool isSuccess)
+    {
+        if (ActiveView is { } view) Log.Debug("Panel Closed: " + view.ContentType);
+        base.ContentClosed(isSuccess);
+    }
 }

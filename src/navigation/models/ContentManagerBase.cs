@@ -176,7 +176,6 @@ public abstract class ContentManagerBase : Component
             return;
         }
         string type = ActiveParams!.ContentType!;
-        Log.Debug("Content Closed: " + type);
         PreviousView = ActiveView;
         Unsubscribe();
         ActiveParams = null;
