@@ -20,7 +20,7 @@ public sealed class CharacterBenchmarks : IBenchmark
         Engine engine = stage.Engine;
         ScriptedInput pointer = stage.Pointer;
         CalorieController calories = stage.Calories;
-        CharacterTemplate.Template.Instantiate(Vector3.Zero, Quaternion.Identity);
+        CharacterTemplate.Template.Spawn(Vector3.Zero, Quaternion.Identity);
 
         int frame = 0;
         pointer.Press(640, 360);

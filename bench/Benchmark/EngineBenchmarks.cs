@@ -20,7 +20,7 @@ public sealed class EngineBenchmarks : IBenchmark
     {
         var clock = new ManualClock();
         var engine = new Engine(clock);
-        for (int i = 0; i < Objects; i++) new SceneObject($"Object {i}").AddComponent<Drifter>();
+        for (int i = 0; i < Objects; i++) new SceneObject($"Object {i}").Add<Drifter>();
         for (int i = 0; i < Routines; i++) engine.Routines.Start(Repeat(new WaitSeconds(0.5f + i % 20 * 0.1f)));
 
         void Frame()

@@ -20,14 +20,14 @@ public sealed class EquipmentBenchmarks : IBenchmark
         ManualClock clock = stage.Clock;
         Engine engine = stage.Engine;
         CalorieController calories = stage.Calories;
-        stage.Economy.AddComponent<SpecialEffectsController>();
+        stage.Economy.Add<SpecialEffectsController>();
 
-        CandyTreeContent.Tree(0).Instantiate(new Vector3(-8f, 0f, 0f), CandyTreeContent.RestRotation);
-        WalkingPadContent.Pad.Instantiate(new Vector3(0f, 0f, 0f), Quaternion.Identity);
-        BoxingContent.Bag.Instantiate(new Vector3(8f, 0f, 0f), Quaternion.Identity);
-        GymCenterContent.Center.Instantiate(new Vector3(0f, 0f, 12f), Quaternion.Identity);
-        BarbellContent.HoldStation.Instantiate(new Vector3(-8f, 0f, 12f), Quaternion.Identity);
-        SceneObject character = CharacterTemplate.Template.Instantiate(Vector3.Zero, Quaternion.Identity);
+        CandyTreeContent.Tree(0).Spawn(new Vector3(-8f, 0f, 0f), CandyTreeContent.RestRotation);
+        WalkingPadContent.Pad.Spawn(new Vector3(0f, 0f, 0f), Quaternion.Identity);
+        BoxingContent.Bag.Spawn(new Vector3(8f, 0f, 0f), Quaternion.Identity);
+        GymCenterContent.Center.Spawn(new Vector3(0f, 0f, 12f), Quaternion.Identity);
+        BarbellContent.HoldStation.Spawn(new Vector3(-8f, 0f, 12f), Quaternion.Identity);
+        SceneObject character = CharacterTemplate.Template.Spawn(Vector3.Zero, Quaternion.Identity);
         engine.Tick();
         calories.SetCalorieCapacity(int.MaxValue);
         calories.SetEnergyCapacity(long.MaxValue);

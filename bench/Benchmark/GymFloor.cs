@@ -25,12 +25,12 @@ internal sealed class GymFloor
         Preferences.Use(PreferenceStore.InMemory());
         PlayerStats.Initialize(PlayerData.CreateStats());
         Economy = new SceneObject("Economy");
-        Calories = Economy.AddComponent<CalorieController>();
-        Economy.AddComponent<WorkerStorageController>();
+        Calories = Economy.Add<CalorieController>();
+        Economy.Add<WorkerStorageController>();
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
-        new SceneObject("Input").AddComponent<InputController>();
+        floor.Add(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
+        new SceneObject("Input").Add<InputController>();
     }
 
     public ManualClock Clock { get; }

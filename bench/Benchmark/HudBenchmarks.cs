@@ -39,8 +39,8 @@ public sealed class HudBenchmarks : IBenchmark
             using (engine.Scene.BeginBuild())
             {
                 var economy = new SceneObject("Economy");
-                calories = economy.AddComponent<CalorieController>();
-                economy.AddComponent<WorkerStorageController>();
+                calories = economy.Add<CalorieController>();
+                economy.Add<WorkerStorageController>();
                 navigation = GameScreens.Build();
             }
             calories.SetCalorieCapacity(1000);

@@ -29,9 +29,9 @@ public sealed class PhysicsBenchmarks : IBenchmark
         report.Line("physics.level.alloc", bytes, "B/step");
         report.Line("physics.level.trigger-reports", TriggerCounter.Reports / 3500.0, "per step");
 
-        var animator = new SceneObject("Animated").AddComponent<Animator>();
-        animator.SceneObject.AddComponent<TriggerCounter>();
-        var controller = new AnimatorController().AddBool("Running", true);
+        var animator = new SceneObject("Animated").Add<Animator>();
+        animator.SceneObject.Add<TriggerCounter>();
+        var controller = new AnimationGraph().AddBool("Running", true);
         controller.AddState("Run", 0.1f, loop: true).AddEvent(0.5f, nameof(TriggerCounter.Step));
         animator.Controller = controller;
         (micros, bytes) = BenchmarkReport.Measure(Frame, warmup: 500, iterations: 3000);
@@ -42,7 +42,7 @@ public sealed class PhysicsBenchmarks : IBenchmark
     {
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(60, 1, 60) });
+        floor.Add(new BoxCollider { Size = new Vector3(60, 1, 60) });
 
         for (int i = 0; i < 40; i++)
         {
@@ -50,7 +50,7 @@ public sealed class PhysicsBenchmarks : IBenchmark
             var wall = new SceneObject($"Wall{i}");
             wall.Transform.Position = new Vector3(MathF.Cos(angle) * (i % 2 == 0 ? 9.2f : 20f), 1.5f, MathF.Sin(angle) * (i % 2 == 0 ? 9.2f : 20f));
             wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
-            wall.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 3, 2) });
+            wall.Add(new BoxCollider { Size = new Vector3(0.5f, 3, 2) });
         }
 
         for (int i = 0; i < 20; i++)
@@ -58,23 +58,23 @@ public sealed class PhysicsBenchmarks : IBenchmark
             float angle = i * MathF.Tau / 20f;
             var trigger = new SceneObject($"Trigger{i}");
             trigger.Transform.Position = new Vector3(MathF.Cos(angle) * 8f, 1, MathF.Sin(angle) * 8f);
-            trigger.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
-            trigger.AddComponent<TriggerCounter>();
+            trigger.Add(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
+            trigger.Add<TriggerCounter>();
         }
 
         for (int i = 0; i < 10; i++)
         {
             var box = new SceneObject($"Box{i}");
             box.Transform.Position = new Vector3(-4 + i * 0.9f, 0.5f + (i % 3), 3);
-            box.AddComponent(new BoxCollider { Size = new Vector3(0.8f) });
-            box.AddComponent(new PhysicsBody { Mass = 2 });
+            box.Add(new BoxCollider { Size = new Vector3(0.8f) });
+            box.Add(new PhysicsBody { Mass = 2 });
         }
 
         var character = new SceneObject("Character");
         character.Transform.Position = new Vector3(8, 1, 0);
-        character.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f });
-        character.AddComponent(new PhysicsBody { FreezeRotation = true });
-        character.AddComponent<CircleWalker>();
+        character.Add(new CapsuleCollider { Radius = 0.5f, Height = 2f });
+        character.Add(new PhysicsBody { FreezeRotation = true });
+        character.Add<CircleWalker>();
     }
 
     /// <summary>Walks the character round a circle of radius 8.5 that brushes the inner walls.</summary>
@@ -83,7 +83,7 @@ public sealed class PhysicsBenchmarks : IBenchmark
         private PhysicsBody _body = null!;
         private float _angle;
 
-        protected override void OnStarted() => _body = GetComponent<PhysicsBody>()!;
+        protected override void OnStarted() => _body = Get<PhysicsBody>()!;
 
         protected override void OnPhysicsStep()
         {

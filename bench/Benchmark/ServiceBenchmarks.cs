@@ -68,11 +68,11 @@ public sealed class ServiceBenchmarks : IBenchmark
         PreferenceStore store = PreferenceStore.InMemory();
         store.AttachTo(engine);
         Preferences.Use(store);
-        Application.Host = new RecordingApplicationHost { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork };
+        Application.Host = new RecordingApplicationHost { Reachability = NetworkAccess.LocalNetwork };
         GmServiceSettings.Current = GmServiceSettings.Create(trackerUrl, 1, secret, out _);
 
         var watch = Stopwatch.StartNew();
-        new SceneObject("VelGmController").AddComponent(new VelGmController());
+        new SceneObject("VelGmController").Add(new VelGmController());
         while (!VelGmControllerBase.IsInitialized)
         {
             if (watch.Elapsed > Cap) throw new TimeoutException("The controller did not become initialised.");

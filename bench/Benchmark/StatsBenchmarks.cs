@@ -107,7 +107,7 @@ public sealed class StatsBenchmarks : IBenchmark
         CalorieController calories;
         using (Engine.Current.Scene.BeginBuild())
         {
-            calories = new SceneObject("Calories").AddComponent<CalorieController>();
+            calories = new SceneObject("Calories").Add<CalorieController>();
         }
         Action<float> onLevel = static _ => { };
         Action<long> onCoins = static _ => { };

@@ -54,31 +54,31 @@ public sealed class UiBenchmarks : IBenchmark
 
     private static void BuildCanvas()
     {
-        var root = new SceneObject("Canvas");
-        root.AddComponent<Canvas>();
+        var root = new SceneObject("Layer");
+        root.Add<UiLayer>();
         Transform parent = root.Transform;
         for (int i = 0; i < Elements; i++)
         {
             var o = new SceneObject($"Element {i}", i % 10 == 0 ? root.Transform : parent);
-            RectTransform rect = o.AddComponent<RectTransform>();
+            UiRect rect = o.Add<UiRect>();
             rect.Place(new Vector2(i % 7 / 6f, i % 5 / 4f), new Vector2(120, 48), new Vector2(i % 13, i % 11));
             switch (i % 4)
             {
                 case 0:
-                    o.AddComponent<Image>().Color = Color.FromHex("#1F2235");
+                    o.Add<Image>().Color = Color.FromHex("#1F2235");
                     parent = o.Transform;
                     break;
                 case 1:
-                    Image bar = o.AddComponent<Image>();
-                    bar.FillMethod = FillMethod.Horizontal;
-                    bar.FillAmount = i / (float)Elements;
+                    Image bar = o.Add<Image>();
+                    bar.FillMode = FillMode.Horizontal;
+                    bar.Fill = i / (float)Elements;
                     break;
                 case 2:
-                    o.AddComponent<Label>().Text = $"<b>LVL {i}</b> <color=#F5C542>{i * 10}</color>";
+                    o.Add<Label>().Text = $"<b>LVL {i}</b> <color=#F5C542>{i * 10}</color>";
                     break;
                 default:
-                    o.AddComponent<Image>();
-                    o.AddComponent<Button>();
+                    o.Add<Image>();
+                    o.Add<Button>();
                     break;
             }
         }
@@ -92,22 +92,22 @@ public sealed class UiBenchmarks : IBenchmark
             switch (i % 5)
             {
                 case 0:
-                    o.Transform.LocalMoveTo(new Vector3(i, 1, 0), 1f + i % 7).SetLoops(-1, LoopType.Yoyo);
+                    o.Transform.LocalMoveTo(new Vector3(i, 1, 0), 1f + i % 7).Repeat(-1, RepeatMode.PingPong);
                     break;
                 case 1:
-                    o.Transform.ScaleTo(2f, 0.5f + i % 3).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Restart);
+                    o.Transform.ScaleTo(2f, 0.5f + i % 3).Ease(Curve.OutBack).Repeat(-1, RepeatMode.Restart);
                     break;
                 case 2:
                     float value = 0;
-                    Tween.To(() => value, v => value = v, 100f, 2f).SetLoops(-1, LoopType.Yoyo).SetUpdate(TweenUpdate.PhysicsStep);
+                    Tween.To(() => value, v => value = v, 100f, 2f).Repeat(-1, RepeatMode.PingPong).RunIn(TweenStep.PhysicsStep);
                     break;
                 case 3:
                     Color c = Color.White;
-                    Tween.To(() => c, v => c = v, Color.Red, 0.5f).SetLoops(-1, LoopType.Yoyo).SetUpdate(TweenUpdate.LateFrame, ignoreTimeScale: true);
+                    Tween.To(() => c, v => c = v, Color.Red, 0.5f).Repeat(-1, RepeatMode.PingPong).RunIn(TweenStep.LateFrame, realTime: true);
                     break;
                 default:
                     long coins = 0;
-                    Tween.Value(0L, 1_000_000L, 3f, v => coins = v).SetEase(Ease.OutCubic).SetLoops(-1);
+                    Tween.Value(0L, 1_000_000L, 3f, v => coins = v).Ease(Curve.OutCubic).Repeat(-1);
                     break;
             }
         }

@@ -161,9 +161,9 @@ internal sealed class DesktopHost
                 _focused = focused;
                 engine.Focus(focused);
             }
-            if (Cursor.Visible != _cursorShown)
+            if (SystemPointer.Shown != _cursorShown)
             {
-                _cursorShown = Cursor.Visible;
+                _cursorShown = SystemPointer.Shown;
                 if (_cursorShown) Raylib.ShowCursor();
                 else Raylib.HideCursor();
             }

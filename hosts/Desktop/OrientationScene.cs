@@ -28,11 +28,11 @@ internal static class OrientationScene
     {
         var camera = new SceneObject("Camera");
         camera.Transform.Position = CameraPosition;
-        camera.AddComponent(new SceneCamera { FieldOfView = 50f, FogStart = 0f, FogEnd = 0f }).SetClearColor(new Color(0.2f, 0.2f, 0.2f));
+        camera.Add(new SceneCamera { FieldOfView = 50f, FogStart = 0f, FogEnd = 0f }).SetClearColor(new Color(0.2f, 0.2f, 0.2f));
 
         var light = new SceneObject("Light");
         light.Transform.Rotation = Transform.LookRotation(new Vector3(0, 0, 1), Vector3.UnitY);
-        light.AddComponent(new DirectionalLight { SkyAmbient = new Color(0.3f, 0.3f, 0.3f), GroundAmbient = new Color(0.3f, 0.3f, 0.3f) });
+        light.Add(new DirectionalLight { SkyAmbient = new Color(0.3f, 0.3f, 0.3f), GroundAmbient = new Color(0.3f, 0.3f, 0.3f) });
 
         Marker("+X", RedMarker, Color.Red, ShapeKind.Box);
         Marker("+Y", GreenMarker, Color.Green, ShapeKind.Sphere);
@@ -43,6 +43,6 @@ internal static class OrientationScene
     {
         var marker = new SceneObject(name);
         marker.Transform.Position = position;
-        marker.AddComponent(new ShapeRenderer { Shape = kind, Color = color });
+        marker.Add(new ShapeRenderer { Shape = kind, Color = color });
     }
 }

@@ -27,7 +27,7 @@ public sealed class NavigationScenario : Scenario
 
     public override IEnumerator Play(ScenarioDriver driver)
     {
-        yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.ActiveSelf: false }, 20f, "the level after the fade");
+        yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, "the level after the fade");
         PanelManager panels = Nav.Panel!;
         PopupManager popups = Nav.Popup ?? throw new ScenarioFailure("there is no popup manager");
         OverlayManager overlays = Nav.Overlay ?? throw new ScenarioFailure("there is no overlay manager");
@@ -91,7 +91,7 @@ public sealed class NavigationScenario : Scenario
     {
         if (button is null) throw new ScenarioFailure("the view has no close button");
         Engine.Current.Ui.Layout();
-        UiRect r = button.GetComponent<RectTransform>()!.ScreenRect;
+        Region r = button.Get<UiRect>()!.ScreenRect;
         return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 
@@ -100,7 +100,7 @@ public sealed class NavigationScenario : Scenario
     {
         private readonly Platform.Scenes.SceneObject _backdrop = manager.BackgroundObject ?? throw new ScenarioFailure("the backdrop has no object");
 
-        public bool Shown => _backdrop.ActiveInHierarchy;
+        public bool Shown => _backdrop.IsActiveInTree;
 
         public Platform.Scenes.Transform? Parent => _backdrop.Transform.Parent;
     }

@@ -26,7 +26,7 @@ public sealed class PlayThroughScenario : Scenario
 
     public override IEnumerator Play(ScenarioDriver driver)
     {
-        yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.ActiveSelf: false }, 20f, "the level after the fade");
+        yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, "the level after the fade");
         driver.Capture("01-level");
 
         var hud = (InGamePanel)Nav.Panel!.ActivePanelView!;
@@ -54,10 +54,10 @@ public sealed class PlayThroughScenario : Scenario
     private static IEnumerator HarvestTheTree(ScenarioDriver driver, InGamePanel hud, CandyTreeBehaviour tree, CalorieController calories, int round)
     {
         yield return driver.WaitFor(() => tree.CurrentCandyCount > 0, 30f, "candy on the tree");
-        yield return driver.WalkUntil(tree.Transform.Position, () => hud._candyTreeStartUI.ActiveSelf, 15f, "the candy tree's start button");
+        yield return driver.WalkUntil(tree.Transform.Position, () => hud._candyTreeStartUI.IsActiveSelf, 15f, "the candy tree's start button");
         if (round == 1) driver.Capture("02-at-tree");
 
-        Button start = hud._candyTreeStartUI.GetComponentInChildren<Button>() ?? throw new ScenarioFailure("the tree's start button has no button");
+        Button start = hud._candyTreeStartUI.FindInTree<Button>() ?? throw new ScenarioFailure("the tree's start button has no button");
         yield return driver.Tap(Centre(start));
         yield return driver.WaitFor(() => MiniGames() == Game.Scripts.Data.MiniGames.CandyTree, 3f, "the candy-tree game to start");
 
@@ -92,7 +92,7 @@ public sealed class PlayThroughScenario : Scenario
 
     private static Vector2 Centre(Button button)
     {
-        UiRect rect = button.GetComponent<RectTransform>()!.ScreenRect;
+        Region rect = button.Get<UiRect>()!.ScreenRect;
         return rect.Min + rect.Size / 2f;
     }
 }

@@ -44,17 +44,17 @@ public static class CharacterShowcaseScene
             SceneObject model = CharacterTemplate.BuildModel(null);
             model.Transform.Position = new Vector3((i - (Front.Length - 1) / 2f) * 1.45f, 0f, 0f);
             model.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.5f);
-            model.AddComponent(new ShowcaseDriver { _drive = drive, _speed = SlowMotion });
-            BlendShapes shapes = model.GetComponent<BlendShapes>()!;
-            shapes.SetBlendShapeWeight(0, fat);
-            shapes.SetBlendShapeWeight(1, fit);
+            model.Add(new ShowcaseDriver { _drive = drive, _speed = SlowMotion });
+            BlendShapes shapes = model.Get<BlendShapes>()!;
+            shapes.SetWeight(0, fat);
+            shapes.SetWeight(1, fit);
             Label(model.Transform.Position + new Vector3(0f, 2.2f, 0f), text);
         }
 
         Sport[] sports = Enum.GetValues<Sport>();
         for (int i = 0; i < sports.Length; i++)
         {
-            SceneObject figure = GymFigureTemplate.For(sports[i]).Instantiate(new Vector3((i - (sports.Length - 1) / 2f) * 2.2f, 0f, 4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.6f));
+            SceneObject figure = GymFigureTemplate.For(sports[i]).Spawn(new Vector3((i - (sports.Length - 1) / 2f) * 2.2f, 0f, 4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.6f));
             Label(figure.Transform.Position + new Vector3(0f, 2.2f, 0f), sports[i].ToString());
         }
     }
@@ -63,6 +63,6 @@ public static class CharacterShowcaseScene
     {
         var label = new SceneObject("Label " + text);
         label.Transform.Position = at;
-        label.AddComponent(new WorldLabel { Text = text, Size = 0.28f, Color = Color.White });
+        label.Add(new WorldLabel { Text = text, Size = 0.28f, Color = Color.White });
     }
 }

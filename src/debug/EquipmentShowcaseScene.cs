@@ -28,11 +28,11 @@ public static class EquipmentShowcaseScene
     {
         ShowcaseStage.Build(new Vector3(6f, 9f, -9f), new Vector3(6f, 0.8f, 3f), 55f);
 
-        CandyTreeContent.Tree(0).Instantiate(new Vector3(0f, 0f, 0f), CandyTreeContent.RestRotation);
-        WalkingPadContent.Pad.Instantiate(new Vector3(6f, 0f, 0f), Quaternion.Identity);
-        BoxingContent.Bag.Instantiate(new Vector3(12f, 0f, 0f), Quaternion.Identity);
-        GymCenterContent.Center.Instantiate(new Vector3(3f, 0f, 7f), Quaternion.Identity);
-        BarbellContent.HoldStation.Instantiate(new Vector3(9f, 0f, 6f), Quaternion.Identity);
-        BarbellContent.SingleTapStation.Instantiate(new Vector3(12f, 0f, 6f), Quaternion.Identity);
+        CandyTreeContent.Tree(0).Spawn(new Vector3(0f, 0f, 0f), CandyTreeContent.RestRotation);
+        WalkingPadContent.Pad.Spawn(new Vector3(6f, 0f, 0f), Quaternion.Identity);
+        BoxingContent.Bag.Spawn(new Vector3(12f, 0f, 0f), Quaternion.Identity);
+        GymCenterContent.Center.Spawn(new Vector3(3f, 0f, 7f), Quaternion.Identity);
+        BarbellContent.HoldStation.Spawn(new Vector3(9f, 0f, 6f), Quaternion.Identity);
+        BarbellContent.SingleTapStation.Spawn(new Vector3(12f, 0f, 6f), Quaternion.Identity);
     }
 }

@@ -18,7 +18,7 @@ public sealed class ShowcaseDriver : Component
 
     protected override void OnStarted()
     {
-        _animator = GetComponent<Animator>();
+        _animator = Get<Animator>();
         if (_animator is null) return;
         _animator.Speed = _speed;
         _drive(_animator);

@@ -13,13 +13,13 @@ internal static class ShowcaseStage
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = cameraPosition;
         camera.Transform.LookAt(lookAt);
-        camera.AddComponent(new SceneCamera { FieldOfView = fieldOfView });
+        camera.Add(new SceneCamera { FieldOfView = fieldOfView });
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.45f, -1f, 0.6f), Vector3.UnitY);
-        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f) });
+        sun.Add(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f) });
 
         var ground = new SceneObject("Ground");
-        ground.AddComponent(new ShapeRenderer { Shape = ShapeKind.Plane, Size = new Vector3(200f, 1f, 200f), Color = Color.FromHex("#86C66B") });
+        ground.Add(new ShapeRenderer { Shape = ShapeKind.Plane, Size = new Vector3(200f, 1f, 200f), Color = Color.FromHex("#86C66B") });
     }
 }

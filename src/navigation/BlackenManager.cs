@@ -128,23 +128,23 @@ public sealed class BlackenManager : Component
 
     private void ShowBackdrop()
     {
-        if (_backgroundObject is { ActiveSelf: false }) _backgroundObject.SetActive(true);
+        if (_backgroundObject is { IsActiveSelf: false }) _backgroundObject.SetActive(true);
     }
 
     private void PutBackdropFirstUnder(Transform? root)
     {
         if (_backgroundObject is null || root is null) return;
         _backgroundObject.Transform.SetParent(root, keepWorldPose: false);
-        _backgroundObject.Transform.SetAsFirstSibling();
+        _backgroundObject.Transform.MoveToFirst();
     }
 
     private static void Reparent(Transform obj, Transform parent, bool first)
     {
         if (obj.Parent != parent)
         {
-            if (obj.SceneObject.GetComponent<RectTransform>() is { } rect) rect.SetParent(parent, keepScreenPosition: true);
+            if (obj.SceneObject.Get<UiRect>() is { } rect) rect.SetParent(parent, keepScreenPosition: true);
             else obj.SetParent(parent, keepWorldPose: true);
         }
-        if (first) obj.SetAsFirstSibling();
+        if (first) obj.MoveToFirst();
     }
 }

@@ -21,17 +21,17 @@ public sealed class NavigationBuilder
     private NavigationBuilder(Vector2 referenceResolution, int panelOrder, int popupOrder, int overlayOrder)
     {
         Root = new SceneObject("Navigation");
-        Nav = Root.AddComponent<Nav>();
-        Panels = NewCanvas("Panels", panelOrder, referenceResolution).AddComponent<PanelManager>();
-        Popups = NewCanvas("Popups", popupOrder, referenceResolution).AddComponent<PopupManager>();
-        Overlays = NewCanvas("Overlays", overlayOrder, referenceResolution).AddComponent<OverlayManager>();
+        Nav = Root.Add<Nav>();
+        Panels = NewCanvas("Panels", panelOrder, referenceResolution).Add<PanelManager>();
+        Popups = NewCanvas("Popups", popupOrder, referenceResolution).Add<PopupManager>();
+        Overlays = NewCanvas("Overlays", overlayOrder, referenceResolution).Add<OverlayManager>();
         Nav.PanelManager = Panels;
         Nav.PopupManager = Popups;
         Nav.OverlayManager = Overlays;
 
         BackdropObject = new SceneObject("Backdrop", PopupRoot);
-        BackdropObject.AddComponent<RectTransform>().Stretch();
-        BackdropObject.AddComponent<Image>().Color = BackdropColor;
+        BackdropObject.Add<UiRect>().Stretch();
+        BackdropObject.Add<Image>().Color = BackdropColor;
         BackdropObject.SetActive(false);
     }
 
@@ -62,7 +62,7 @@ public sealed class NavigationBuilder
         using Scene.BuildScope scope = Engine.Current.Scene.BeginBuild();
         var builder = new NavigationBuilder(referenceResolution ?? new Vector2(1920, 1080), panelOrder, popupOrder, overlayOrder);
         define(builder);
-        builder.Backdrop = builder.Root.AddComponent(new BlackenManager());
+        builder.Backdrop = builder.Root.Add(new BlackenManager());
         builder.Backdrop.Configure(builder.PopupRoot, builder.OverlayRoot, builder.BackdropObject, [.. builder._lifted]);
         return builder;
     }
@@ -92,8 +92,8 @@ public sealed class NavigationBuilder
         ArgumentNullException.ThrowIfNull(manager);
         var host = new SceneObject(contentType, manager.Transform);
         host.SetActive(false);
-        host.AddComponent<RectTransform>().Stretch();
-        host.AddComponent(view);
+        host.Add<UiRect>().Stretch();
+        host.Add(view);
         manager.AddDefinition(contentType, view, variation);
         return view;
     }
@@ -104,9 +104,9 @@ public sealed class NavigationBuilder
     private SceneObject NewCanvas(string name, int order, Vector2 referenceResolution)
     {
         var o = new SceneObject(name, Root.Transform);
-        Canvas canvas = o.AddComponent<Canvas>();
-        canvas.SortingOrder = order;
-        canvas.ReferenceResolution = referenceResolution;
+        UiLayer canvas = o.Add<UiLayer>();
+        canvas.Order = order;
+        canvas.DesignSize = referenceResolution;
         return o;
     }
 }

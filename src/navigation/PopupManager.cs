@@ -187,7 +187,7 @@ public class PopupManager : ContentManagerBase
     protected override void OnStarted()
     {
         base.OnStarted();
-        _parentOrder = GetComponent<Canvas>()?.SortingOrder ?? 0;
+        _parentOrder = Get<UiLayer>()?.Order ?? 0;
     }
 
     /// <summary>True when the active panel is listed and does not allow <paramref name="p"/>.</summary>
@@ -240,7 +240,7 @@ public class PopupManager : ContentManagerBase
     private ContentBase? OpenParams(PopupParams? p)
     {
         if (Initialize(p) is null) return null;
-        p!.SortingOrder = CurrentOrder;
+        p!.Order = CurrentOrder;
         PopupView popup = ActivePopupView!;
         return popup.OpenPopup(p) ? popup : null;
     }
@@ -248,7 +248,7 @@ public class PopupManager : ContentManagerBase
     private ContentBase? OpenByRestore(ViewInfo entry)
     {
         if (Initialize(entry.Params) is null) return null;
-        entry.Params!.SortingOrder = CurrentOrder;
+        entry.Params!.Order = CurrentOrder;
         PopupView popup = ActivePopupView!;
         popup.RestorePopup(entry.RestoreArgs);
         return popup;

@@ -124,11 +124,11 @@ public sealed class Engine
         Scene.RunPendingStarts();
         Scene.RunFrameHooks();
         Routines.ResumeFrameWaits();
-        Tweens.Run(TweenUpdate.Frame);
+        Tweens.Run(TweenStep.Frame);
         FrameUpdated?.Invoke();
 
         Scene.RunLateHooks();
-        Tweens.Run(TweenUpdate.LateFrame);
+        Tweens.Run(TweenStep.LateFrame);
         LateFrameUpdated?.Invoke();
 
         Routines.ResumeEndOfFrameWaits();
@@ -187,7 +187,7 @@ public sealed class Engine
             Timeline.Delta = step;
             Scene.RunPendingStarts();
             Scene.RunPhysicsHooks();
-            Tweens.Run(TweenUpdate.PhysicsStep);
+            Tweens.Run(TweenStep.PhysicsStep);
             PhysicsStepping?.Invoke();
             PhysicsStepped?.Invoke();
             Routines.ResumePhysicsWaits();

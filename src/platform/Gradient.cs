@@ -1,12 +1,12 @@
 namespace Platform;
 
 /// <summary>Colours along a 0..1 time line, given as keys in time order.</summary>
-public sealed class Gradient
+public sealed class ColorRamp
 {
-    private GradientColorKey[] _colorKeys = [new(Color.White, 0), new(Color.White, 1)];
+    private ColorStop[] _colorKeys = [new(Color.White, 0), new(Color.White, 1)];
 
     /// <summary>The keys in time order; at least one.</summary>
-    public GradientColorKey[] ColorKeys
+    public ColorStop[] Stops
     {
         get => _colorKeys;
         set

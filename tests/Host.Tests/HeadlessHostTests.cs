@@ -27,7 +27,7 @@ public sealed class HeadlessHostTests
     {
         var host = new HeadlessHost();
         host.Step(3);
-        var probe = new SceneObject("probe").AddComponent<QuitProbe>();
+        var probe = new SceneObject("probe").Add<QuitProbe>();
         bool quitted = false;
         host.Engine.Quitted += () => quitted = true;
 
@@ -42,7 +42,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void StepStopsWhenGameCodeAsksToQuit()
     {
-        var host = new HeadlessHost(engine => new SceneObject("quitter").AddComponent(new QuitAtFrame { Frame = 5 }));
+        var host = new HeadlessHost(engine => new SceneObject("quitter").Add(new QuitAtFrame { Frame = 5 }));
 
         int run = host.Step(30);
 
@@ -55,7 +55,7 @@ public sealed class HeadlessHostTests
     public void ScriptedInputReachesTheGameAndItsRequestsAreRecorded()
     {
         PointerProbe probe = null!;
-        var host = new HeadlessHost(engine => probe = new SceneObject("probe").AddComponent<PointerProbe>());
+        var host = new HeadlessHost(engine => probe = new SceneObject("probe").Add<PointerProbe>());
         host.Step(1);
 
         host.Input.Press(100, 50);

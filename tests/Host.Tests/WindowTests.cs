@@ -89,7 +89,7 @@ public sealed class WindowTests : IDisposable
         new Engine(new ManualClock()).Rendering.SetScreenSize(1280, 720);
         var camera = new SceneObject("camera");
         camera.Transform.Position = new Vector3(0, 0, -10);
-        return camera.AddComponent(new SceneCamera { FieldOfView = 50f });
+        return camera.Add(new SceneCamera { FieldOfView = 50f });
     }
 
     private static void AssertCentroidNear(PngImage image, Func<uint, bool> matches, Vector3 expected, string what)

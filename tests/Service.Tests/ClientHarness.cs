@@ -23,7 +23,7 @@ internal sealed class ClientHarness : IDisposable
     private static readonly TimeSpan TransferCap = TimeSpan.FromSeconds(15);
 
     public ClientHarness(string? trackerUrl, string secretKey = "", int gameId = 1, PreferenceStore? store = null,
-        NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork)
+        NetworkAccess reachability = NetworkAccess.LocalNetwork)
     {
         VelGm.Reset();
 
@@ -38,8 +38,8 @@ internal sealed class ClientHarness : IDisposable
         Host = new RecordingApplicationHost(1920, 1080) { Reachability = reachability };
         Application.Host = Host;
         Application.Version = "1.0";
-        Application.RuntimePlatform = AppPlatform.Linux;
-        Application.SystemLanguage = SystemLanguage.English;
+        Application.RunsOn = AppPlatform.Linux;
+        Application.DeviceLanguage = DeviceLanguage.English;
         Application.DeviceModel = "Test Machine";
         Application.OperatingSystem = "TestOS 1";
         Application.DeviceUniqueIdentifier = "device-test-1";
@@ -70,7 +70,7 @@ internal sealed class ClientHarness : IDisposable
         var holder = new SceneObject("VelGmController");
         var controller = new VelGmController();
         if (settings is not null) controller.GameSettings = settings;
-        Controller = holder.AddComponent(controller);
+        Controller = holder.Add(controller);
         Engine.Tick();
         return Controller;
     }

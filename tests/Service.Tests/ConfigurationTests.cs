@@ -109,8 +109,8 @@ public sealed class ConfigurationTests : IDisposable
     public void MergingTheServersGameSettingsKeepsWhatItDoesNotGive()
     {
         var settings = new VelGmGameSettings("com.maker.game", legacyMarketingEnabled: true, subscriptionEnabled: true, persistentProgressEnabled: true);
-        settings.CopyFrom(JsonUtility.FromJson<VelGmGameSettings>("""{"minClientVersion":1.5,"adjustGiftEvent":"gift","trackProgress":true}"""));
-        settings.CopyFrom(JsonUtility.FromJson<VelGmGameSettings>("""{"minClientVersion":0,"liveTuneEnabled":true}"""));
+        settings.CopyFrom(RecordJson.Read<VelGmGameSettings>("""{"minClientVersion":1.5,"adjustGiftEvent":"gift","trackProgress":true}"""));
+        settings.CopyFrom(RecordJson.Read<VelGmGameSettings>("""{"minClientVersion":0,"liveTuneEnabled":true}"""));
 
         Assert.Equal(1.5f, settings.MinClientVersion);
         Assert.Equal("com.maker.game", settings.AppStoreId);

@@ -11,7 +11,7 @@ public sealed class ConnectivityTests : IDisposable
 {
     private readonly ManualClock _clock = new();
     private readonly Engine _engine;
-    private readonly RecordingApplicationHost _host = new() { Reachability = NetworkReachability.NotReachable };
+    private readonly RecordingApplicationHost _host = new() { Reachability = NetworkAccess.None };
     private readonly List<bool> _flips = [];
 
     public ConnectivityTests()
@@ -36,16 +36,16 @@ public sealed class ConnectivityTests : IDisposable
         Assert.False(InternetConnectionController.HasConnection);
         Assert.Empty(_flips);
 
-        _host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        _host.Reachability = NetworkAccess.LocalNetwork;
         Step(1.0);
 
         Assert.True(InternetConnectionController.HasConnection);
         Assert.Equal([true], _flips);
         Assert.Equal(["first", "second"], ran);
 
-        _host.Reachability = NetworkReachability.NotReachable;
+        _host.Reachability = NetworkAccess.None;
         Step(1.0);
-        _host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        _host.Reachability = NetworkAccess.LocalNetwork;
         Step(1.0);
         Assert.Equal([true, false, true], _flips);
         Assert.Equal(["first", "second"], ran);
@@ -54,9 +54,9 @@ public sealed class ConnectivityTests : IDisposable
     [Fact]
     public void SwitchingBetweenNetworksRaisesNothing()
     {
-        _host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        _host.Reachability = NetworkAccess.LocalNetwork;
         InternetConnectionController.Initialize();
-        _host.Reachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        _host.Reachability = NetworkAccess.Mobile;
         Step(1.5);
 
         Assert.True(InternetConnectionController.HasConnection);
@@ -66,15 +66,15 @@ public sealed class ConnectivityTests : IDisposable
     [Fact]
     public void AnActionWhileConnectedRunsAtOnceAndLeavesNoHandler()
     {
-        _host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        _host.Reachability = NetworkAccess.LocalNetwork;
         InternetConnectionController.Initialize();
         int runs = 0;
         InternetConnectionController.DoAfterConnectionAvailable(() => runs++);
         Assert.Equal(1, runs);
 
-        _host.Reachability = NetworkReachability.NotReachable;
+        _host.Reachability = NetworkAccess.None;
         Step(1.0);
-        _host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        _host.Reachability = NetworkAccess.LocalNetwork;
         Step(1.0);
         Assert.Equal(1, runs);
     }
@@ -91,7 +91,7 @@ public sealed class ConnectivityTests : IDisposable
 
     [Fact]
     public void TheMachinesInterfacesGiveALocalNetworkOrNothing() =>
-        Assert.Contains(NetworkInterfaces.Reachability(), new[] { NetworkReachability.NotReachable, NetworkReachability.ReachableViaLocalAreaNetwork });
+        Assert.Contains(NetworkInterfaces.Reachability(), new[] { NetworkAccess.None, NetworkAccess.LocalNetwork });
 
     private void Step(double seconds)
     {

@@ -138,7 +138,7 @@ public sealed class InitializationTests
         }
         service.Game.RemoteSettings = """{"idfaAuthorizationInterval":6}""";
 
-        using var harness = new ClientHarness(service.Url, service.Secret, store: store, reachability: NetworkReachability.NotReachable);
+        using var harness = new ClientHarness(service.Url, service.Secret, store: store, reachability: NetworkAccess.None);
         var interval = new RemoteInt(IntervalKey, 3);
         int updates = 0;
         interval.ValueUpdated += () => updates++;
@@ -150,7 +150,7 @@ public sealed class InitializationTests
         Assert.Equal(4, (int)interval);
         Assert.Equal(1, updates);
 
-        harness.Host.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        harness.Host.Reachability = NetworkAccess.LocalNetwork;
         harness.Step(1.0);
         harness.RunUntil(() => VelGm.Status == InitializationStatus.Initialized, "the answer");
 

@@ -13,7 +13,7 @@ public sealed class RemoteSettingsTests
     [Fact]
     public void AFreshInstallOfflineKeepsEveryDefaultAndStillInitialises()
     {
-        using var harness = new ClientHarness(trackerUrl: null, reachability: NetworkReachability.NotReachable);
+        using var harness = new ClientHarness(trackerUrl: null, reachability: NetworkAccess.None);
         var interval = new RemoteInt("idfaAuthorizationInterval", 3);
         var header = new RemoteString("idfaAuthorizationHeader", "Allow now");
         bool? success = null;

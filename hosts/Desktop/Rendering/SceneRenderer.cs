@@ -86,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!frustum.MayContain(world.Translation, Frustum.UnitShapeRadius(world))) continue;
             _meshes.Draw(shape, _material);
         }
-        IReadOnlyList<ParticleSystem> particles = scene.ParticleSystems;
+        IReadOnlyList<ParticleBurst> particles = scene.ParticleBursts;
         for (int i = 0; i < particles.Count; i++) _meshes.Draw(particles[i], _material);
         End3D();
         Raylib.EndTextureMode();

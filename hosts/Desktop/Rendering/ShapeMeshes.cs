@@ -29,13 +29,13 @@ internal sealed class ShapeMeshes : IDisposable
     }
 
     /// <summary>Each live particle as a small cube, tumbling as it ages.</summary>
-    public void Draw(ParticleSystem particles, LitMaterial material)
+    public void Draw(ParticleBurst particles, LitMaterial material)
     {
-        IReadOnlyList<ParticleSystem.Particle> live = particles.Particles;
+        IReadOnlyList<ParticleBurst.Particle> live = particles.Particles;
         float size = particles.Size;
         for (int i = 0; i < live.Count; i++)
         {
-            ParticleSystem.Particle p = live[i];
+            ParticleBurst.Particle p = live[i];
             Matrix4x4 world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0f) * Matrix4x4.CreateTranslation(p.Position);
             material.Draw(_box, world, p.Color);
         }

@@ -35,10 +35,10 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
         // Laid out again: the engine's layout came at the start of the frame, before the frame moved, opened and
         // closed elements.
         _ui.Layout();
-        IReadOnlyList<Graphic> list = _ui.DrawList;
+        IReadOnlyList<UiElement> list = _ui.DrawList;
         for (int i = 0; i < list.Count; i++)
         {
-            Graphic g = list[i];
+            UiElement g = list[i];
             if (g is UiImage image) DrawImage(image, height);
             else if (g is Label label) DrawLabel(label, height);
         }
@@ -52,27 +52,27 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
     }
 
     /// <summary>A rectangle from the UI's y-up screen space to raylib's y-down window space.</summary>
-    private static Rectangle ToWindow(UiRect r, int height) => new(r.X, height - r.YMax, r.Width, r.Height);
+    private static Rectangle ToWindow(Region r, int height) => new(r.X, height - r.YMax, r.Width, r.Height);
 
     private void DrawImage(UiImage image, int height)
     {
         Raylib_cs.Color colour = image.DrawColor.ToRaylib();
         if (colour.A == 0) return;
-        UiRect filled = image.FilledScreenRect;
+        Region filled = image.FilledScreenRect;
         if (filled.Width <= 0 || filled.Height <= 0) return;
         Rectangle dest = ToWindow(filled, height);
-        if (image.Sprite is not { } sprite || Texture(sprite) is not { } texture)
+        if (image.Picture is not { } sprite || Texture(sprite) is not { } texture)
         {
             Raylib.DrawRectangleRec(dest, colour);
             return;
         }
-        float share = image.FillMethod == FillMethod.Horizontal ? image.FillAmount : 1f;
+        float share = image.FillMode == FillMode.Horizontal ? image.Fill : 1f;
         float sourceWidth = texture.Width * share;
-        float sourceX = image.FillMethod == FillMethod.Horizontal && image.FillOrigin == FillOrigin.Right ? texture.Width - sourceWidth : 0f;
+        float sourceX = image.FillMode == FillMode.Horizontal && image.FillFrom == FillFrom.Right ? texture.Width - sourceWidth : 0f;
         Raylib.DrawTexturePro(texture, new Rectangle(sourceX, 0, sourceWidth, texture.Height), dest, Vector2.Zero, 0f, colour);
     }
 
-    private Texture2D? Texture(Sprite sprite)
+    private Texture2D? Texture(Picture sprite)
     {
         if (_textures.TryGetValue(sprite.Path, out Texture2D? cached)) return cached;
         string path = Path.Combine(_assetFolder, sprite.Path);
@@ -94,13 +94,13 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
     private void DrawLabel(Label label, int height)
     {
         if (label.Runs.Count == 0) return;
-        RectTransform rect = label.RectTransform;
+        UiRect rect = label.UiRect;
         Vector2 scale = rect.ScreenScale;
         float pixelSize = label.FontSize * scale.Y;
         if (pixelSize < 1f || scale.X <= 0f) return;
         Platform.Color baseColour = label.DrawColor;
         if (baseColour.A <= 0) return;
-        UiRect box = rect.ScreenRect;
+        Region box = rect.ScreenRect;
         // Laid out in canvas units, so that scaling (a popup's opening) only moves and sizes the pieces.
         TextLayout layout = LayoutOf(label, box.Width / scale.X);
         float blockHeight = layout.Height * scale.Y;
@@ -108,14 +108,14 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
         float top = height - box.YMax;
         float blockTop = label.Alignment switch
         {
-            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => top,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => top + box.Height - blockHeight,
+            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => top,
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => top + box.Height - blockHeight,
             _ => top + (box.Height - blockHeight) * 0.5f,
         };
         float horizontal = label.Alignment switch
         {
-            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
-            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
+            TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => 0f,
+            TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => 1f,
             _ => 0.5f,
         };
         for (int i = 0; i < layout.Pieces.Count; i++)

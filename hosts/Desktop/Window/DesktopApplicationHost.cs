@@ -13,7 +13,7 @@ internal sealed class DesktopApplicationHost(SceneRenderer renderer) : IApplicat
 
     public int ScreenHeight => Raylib.GetScreenHeight();
 
-    public NetworkReachability InternetReachability => NetworkInterfaces.Reachability();
+    public NetworkAccess InternetReachability => NetworkInterfaces.Reachability();
 
     /// <summary>The last quality level asked for; the renderer has one quality, so it is only kept.</summary>
     public int QualityLevel { get; private set; } = -1;

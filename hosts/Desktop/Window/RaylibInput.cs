@@ -25,27 +25,27 @@ internal sealed class RaylibInput : IInputSource
         state.PointerHeld = touched || Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerPosition = new Vector2(pointer.X, height - pointer.Y);
 
-        for (int i = 1; i < Keys.Length; i++) state.SetKey((KeyCode)i, Raylib.IsKeyDown(Keys[i]));
+        for (int i = 1; i < Keys.Length; i++) state.SetKey((Key)i, Raylib.IsKeyDown(Keys[i]));
     }
 
-    /// <summary>raylib's key for each <see cref="KeyCode"/>, indexed by its value.</summary>
+    /// <summary>raylib's key for each <see cref="Key"/>, indexed by its value.</summary>
     private static KeyboardKey[] KeyTable()
     {
-        var keys = new KeyboardKey[Enum.GetValues<KeyCode>().Length];
-        for (int i = 0; i < 26; i++) keys[(int)KeyCode.A + i] = KeyboardKey.A + i;
-        for (int i = 0; i < 10; i++) keys[(int)KeyCode.Alpha0 + i] = KeyboardKey.Zero + i;
-        for (int i = 0; i < 12; i++) keys[(int)KeyCode.F1 + i] = KeyboardKey.F1 + i;
-        keys[(int)KeyCode.Space] = KeyboardKey.Space;
-        keys[(int)KeyCode.Enter] = KeyboardKey.Enter;
-        keys[(int)KeyCode.Escape] = KeyboardKey.Escape;
-        keys[(int)KeyCode.Backspace] = KeyboardKey.Backspace;
-        keys[(int)KeyCode.Tab] = KeyboardKey.Tab;
-        keys[(int)KeyCode.LeftShift] = KeyboardKey.LeftShift;
-        keys[(int)KeyCode.LeftControl] = KeyboardKey.LeftControl;
-        keys[(int)KeyCode.UpArrow] = KeyboardKey.Up;
-        keys[(int)KeyCode.DownArrow] = KeyboardKey.Down;
-        keys[(int)KeyCode.LeftArrow] = KeyboardKey.Left;
-        keys[(int)KeyCode.RightArrow] = KeyboardKey.Right;
+        var keys = new KeyboardKey[Enum.GetValues<Key>().Length];
+        for (int i = 0; i < 26; i++) keys[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) keys[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) keys[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        keys[(int)Key.Space] = KeyboardKey.Space;
+        keys[(int)Key.Enter] = KeyboardKey.Enter;
+        keys[(int)Key.Escape] = KeyboardKey.Escape;
+        keys[(int)Key.Backspace] = KeyboardKey.Backspace;
+        keys[(int)Key.Tab] = KeyboardKey.Tab;
+        keys[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        keys[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        keys[(int)Key.Up] = KeyboardKey.Up;
+        keys[(int)Key.Down] = KeyboardKey.Down;
+        keys[(int)Key.Left] = KeyboardKey.Left;
+        keys[(int)Key.Right] = KeyboardKey.Right;
         return keys;
     }
 }

@@ -18,7 +18,7 @@ public sealed class CoroutineWorker : Component
             // Runs registered on a worker that no longer exists can never finish.
             if (_instance is not null) CoroutineController.ForgetRunsOfLostWorker();
             var host = new SceneObject("_CoroutineWorker");
-            _instance = host.AddComponent<CoroutineWorker>();
+            _instance = host.Add<CoroutineWorker>();
             host.KeepAcrossSceneLoads();
             return _instance;
         }

@@ -15,7 +15,7 @@ public static class InternetConnectionController
 {
     private static readonly WaitRealSeconds PollInterval = new(1f);
     private static bool _hasConnection;
-    private static NetworkReachability _internetReachability = NetworkReachability.NotReachable;
+    private static NetworkAccess _internetReachability = NetworkAccess.None;
     private static bool _isInitialized;
 
     /// <summary>Raised with the new value each time <see cref="HasConnection"/> flips.</summary>
@@ -35,13 +35,13 @@ public static class InternetConnectionController
         }
     }
 
-    private static NetworkReachability InternetReachability
+    private static NetworkAccess InternetReachability
     {
         set
         {
             if (_internetReachability == value) return;
             _internetReachability = value;
-            HasConnection = value != NetworkReachability.NotReachable;
+            HasConnection = value != NetworkAccess.None;
         }
     }
 
@@ -78,7 +78,7 @@ public static class InternetConnectionController
     internal static void Reset()
     {
         _hasConnection = false;
-        _internetReachability = NetworkReachability.NotReachable;
+        _internetReachability = NetworkAccess.None;
         _isInitialized = false;
         StatusChanged = null;
     }

@@ -16,6 +16,6 @@ public sealed class EatBehaviour : Component
     public void Initialize()
     {
         _specialEffectsController = Engine.Current.Scene.FindFirst<SpecialEffectsController>();
-        _player = GetComponent<Player>();
+        _player = Get<Player>();
     }
 }

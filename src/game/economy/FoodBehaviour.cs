@@ -54,7 +54,7 @@ public sealed class FoodBehaviour : Component
 
     protected override void OnCreated()
     {
-        Rigidbody = GetComponent<PhysicsBody>();
+        Rigidbody = Get<PhysicsBody>();
         _player = Engine.Current.Scene.FindFirst<Player>();
         _specialEffectsController = Engine.Current.Scene.FindFirst<SpecialEffectsController>();
     }
@@ -84,7 +84,7 @@ public sealed class FoodBehaviour : Component
     private void Puff()
     {
         if (_puffParticle is null) return;
-        SceneObject puff = _puffParticle.Instantiate(Transform.Position, Quaternion.Identity, Transform.Parent);
+        SceneObject puff = _puffParticle.Spawn(Transform.Position, Quaternion.Identity, Transform.Parent);
         puff.Transform.LocalScale = _puffParticleScale;
     }
 
@@ -92,13 +92,13 @@ public sealed class FoodBehaviour : Component
     private void FlyIconToHud()
     {
         InGamePanel? hud = InGamePanelLookup.Resolve(null);
-        CameraBrain? camera = CameraBrain.Main;
+        CameraDirector? camera = CameraDirector.Main;
         if (_movingFoodParticle is null || hud is null || camera is null) return;
 
         Vector3 screen = camera.WorldToScreen(Transform.Position);
-        SceneObject flying = _movingFoodParticle.Instantiate(hud.Transform);
+        SceneObject flying = _movingFoodParticle.Spawn(hud.Transform);
         flying.Transform.LocalPosition = new Vector3(ScreenToHud(hud, new Vector2(screen.X, screen.Y)), 0f);
-        MovingCoinAnimator? animator = flying.GetComponent<MovingCoinAnimator>();
+        MovingCoinAnimator? animator = flying.Get<MovingCoinAnimator>();
         if (animator is null)
         {
             flying.Destroy();
@@ -114,7 +114,7 @@ public sealed class FoodBehaviour : Component
     // The icon is anchored at the HUD's bottom-left corner, in canvas units.
     private static Vector2 ScreenToHud(InGamePanel hud, Vector2 screen)
     {
-        RectTransform? rect = hud.GetComponent<RectTransform>();
+        UiRect? rect = hud.Get<UiRect>();
         if (rect is null) return screen;
         Vector2 scale = rect.ScreenScale;
         Vector2 offset = screen - rect.ScreenRect.Min;

@@ -217,7 +217,7 @@ public sealed class BarbellBehaviour : Component
 
     private void SetBarCollider(bool on)
     {
-        Collider? collider = _barbell.SceneObject.GetComponent<Collider>();
+        Collider? collider = _barbell.SceneObject.Get<Collider>();
         if (collider is not null) collider.Enabled = on;
     }
 

@@ -69,14 +69,14 @@ public sealed class CandyTreeBehaviour : Component
 
     protected override void OnCreated()
     {
-        SceneObject.GetComponentsInChildren(_spawnPoints, includeInactive: true);
-        SceneObject.GetComponentsInChildren(_candies, includeInactive: true);
+        SceneObject.FindAllInTree(_spawnPoints, includeInactive: true);
+        SceneObject.FindAllInTree(_candies, includeInactive: true);
         _player = Engine.Current.Scene.FindFirst<Player>();
     }
 
     protected override void OnStarted()
     {
-        ResouceFull = SceneObject.GetComponentInChildren<ResourceFullIndicatorBehaviour>(includeInactive: true);
+        ResouceFull = SceneObject.FindInTree<ResourceFullIndicatorBehaviour>(includeInactive: true);
         PlayerData data = PlayerData.Instance;
         IList<int> indexes = data.TreeCandyIndexes;
         IList<int> counts = data.TreeCandyCounts;
@@ -165,7 +165,7 @@ public sealed class CandyTreeBehaviour : Component
         if (CurrentCandyCount == 0) return;
         int i = Random.Shared.Next(_candies.Count);
         FoodBehaviour candy = _candies[i];
-        SpawnPointBehaviour? place = candy.Transform.Parent?.SceneObject.GetComponent<SpawnPointBehaviour>();
+        SpawnPointBehaviour? place = candy.Transform.Parent?.SceneObject.Get<SpawnPointBehaviour>();
         if (place is not null) place.HasASpawn = false;
         _candies.RemoveAt(i);
 
@@ -189,10 +189,10 @@ public sealed class CandyTreeBehaviour : Component
             SpawnPointBehaviour? place = FirstFreePlace();
             if (place is null || _candyPrefabs.Count == 0) return;
             Template template = _candyPrefabs[Random.Shared.Next(_candyPrefabs.Count)];
-            SceneObject candy = template.Instantiate(place.Transform.Position, RandomRotation(), place.Transform);
+            SceneObject candy = template.Spawn(place.Transform.Position, RandomRotation(), place.Transform);
             candy.Transform.LocalPosition = Vector3.Zero;
             place.HasASpawn = true;
-            FoodBehaviour? food = candy.GetComponent<FoodBehaviour>();
+            FoodBehaviour? food = candy.Get<FoodBehaviour>();
             if (food is not null) _candies.Add(food);
             SaveTreeIndexAndCandies();
         }

@@ -19,8 +19,8 @@ public sealed partial class MiniGameController
     {
         _isPlayerBoxing = true;
         ReplaceBurnRoutine(HitRepeatedly());
-        CapsuleCollider? bag = ParentOf(trigger).GetComponentInChildren<CapsuleCollider>(includeInactive: true);
-        _boxRigidbody = bag?.GetComponent<PhysicsBody>();
+        CapsuleCollider? bag = ParentOf(trigger).FindInTree<CapsuleCollider>(includeInactive: true);
+        _boxRigidbody = bag?.Get<PhysicsBody>();
         CurrentMinigame = MiniGames.Boxing;
     }
 

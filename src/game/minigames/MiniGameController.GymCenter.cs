@@ -32,7 +32,7 @@ public sealed partial class MiniGameController
 
     private void EnterGymCenter(SceneObject trigger)
     {
-        _vCam ??= ParentOf(trigger).GetComponentInChildren<VirtualCamera>(includeInactive: true);
+        _vCam ??= ParentOf(trigger).FindInTree<VirtualCamera>(includeInactive: true);
         LookUpHud();
         GetInPosition();
         _player!.Movement.Deinitialize();

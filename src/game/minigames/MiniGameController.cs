@@ -70,29 +70,29 @@ public sealed partial class MiniGameController : Component
 
     private static int CalorieLevel => PlayerData.Instance.CalorieStorageLevel;
 
-    public void Initialize() => _player = GetComponent<Player>();
+    public void Initialize() => _player = Get<Player>();
 
     protected override void OnTriggerEntered(Collider other)
     {
         if (_player is null) Initialize();
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.CompareTag(_walkingPadTag)) EnterWalkingPad();
-        else if (equipment.CompareTag(_candyTreeTag)) EnterCandyTree(equipment);
-        else if (equipment.CompareTag(_boxingTag)) EnterBoxing(equipment);
-        else if (equipment.CompareTag(_barbellTag)) EnterBarbell(equipment);
-        else if (equipment.CompareTag(_gymCenterTag)) EnterGymCenter(equipment);
+        if (equipment.HasTag(_walkingPadTag)) EnterWalkingPad();
+        else if (equipment.HasTag(_candyTreeTag)) EnterCandyTree(equipment);
+        else if (equipment.HasTag(_boxingTag)) EnterBoxing(equipment);
+        else if (equipment.HasTag(_barbellTag)) EnterBarbell(equipment);
+        else if (equipment.HasTag(_gymCenterTag)) EnterGymCenter(equipment);
     }
 
     protected override void OnTriggerStayed(Collider other)
     {
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.CompareTag(_walkingPadTag))
+        if (equipment.HasTag(_walkingPadTag))
         {
             if (_isPlayerOn) StayOnWalkingPad(other.Transform);
         }
-        else if (equipment.CompareTag(_boxingTag))
+        else if (equipment.HasTag(_boxingTag))
         {
             if (_playerBoxing) FaceBag(other.Transform);
         }
@@ -102,10 +102,10 @@ public sealed partial class MiniGameController : Component
     {
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.CompareTag(_walkingPadTag)) LeaveWalkingPad();
-        else if (equipment.CompareTag(_candyTreeTag)) LeaveCandyTree();
-        else if (equipment.CompareTag(_boxingTag)) LeaveBoxing();
-        else if (equipment.CompareTag(_barbellTag)) LookUpHud()?.OpenBarbellStartUI(false, null);
+        if (equipment.HasTag(_walkingPadTag)) LeaveWalkingPad();
+        else if (equipment.HasTag(_candyTreeTag)) LeaveCandyTree();
+        else if (equipment.HasTag(_boxingTag)) LeaveBoxing();
+        else if (equipment.HasTag(_barbellTag)) LookUpHud()?.OpenBarbellStartUI(false, null);
     }
 
     // The animation and input events are process-wide: a character that is gone must not keep listening.
@@ -146,7 +146,7 @@ public sealed partial class MiniGameController : Component
             isFacingForward = -Vector3.Dot(forward, right) > 0.5f;
             return;
         }
-        PhysicsBody? body = _player.GetComponent<PhysicsBody>();
+        PhysicsBody? body = _player.Get<PhysicsBody>();
         body?.MoveTo(body.Position + right / 10f);
     }
 
@@ -170,7 +170,7 @@ public sealed partial class MiniGameController : Component
 
     private void EnterCandyTree(SceneObject trigger)
     {
-        _candyTree = ParentOf(trigger).GetComponent<CandyTreeBehaviour>();
+        _candyTree = ParentOf(trigger).Get<CandyTreeBehaviour>();
         InGamePanel? hud = LookUpHud();
         if (_candyTree is null || _candyTree.CurrentCandyCount <= 0) return;
         hud?.OpenCandyTreeStartUI(true, _candyTree);
@@ -186,7 +186,7 @@ public sealed partial class MiniGameController : Component
 
     private void EnterBarbell(SceneObject trigger)
     {
-        _barbell = trigger.GetComponent<BarbellBehaviour>();
+        _barbell = trigger.Get<BarbellBehaviour>();
         InGamePanel? hud = LookUpHud();
         if (_barbell is not null) hud?.OpenBarbellStartUI(true, _barbell);
     }

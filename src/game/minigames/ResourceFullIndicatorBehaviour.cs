@@ -8,12 +8,12 @@ public sealed class ResourceFullIndicatorBehaviour : Component
 {
     private Transform? _cam;
 
-    protected override void OnStarted() => _cam = CameraBrain.Main?.Transform;
+    protected override void OnStarted() => _cam = CameraDirector.Main?.Transform;
 
     protected override void OnFrame()
     {
         // A camera that came after the marker is taken up once it exists.
-        if (_cam is null || !_cam.SceneObject.IsAlive) _cam = CameraBrain.Main?.Transform;
+        if (_cam is null || !_cam.SceneObject.IsAlive) _cam = CameraDirector.Main?.Transform;
         if (_cam is not null) Transform.LookAt(_cam.Position);
     }
 }

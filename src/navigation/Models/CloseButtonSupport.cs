@@ -12,9 +12,9 @@ internal static class CloseButtonSupport
         for (int i = 0; i < elements.Count; i++) elements[i].SetActive(show);
         button.SceneObject.SetActive(show);
         // Removing first keeps a repeated show from adding a second listener.
-        button.OnClick.RemoveListener(onClicked);
-        if (show) button.OnClick.AddListener(onClicked);
+        button.Clicked -= onClicked;
+        if (show) button.Clicked += onClicked;
     }
 
-    public static bool IsShown(Button? button) => button is not null && button.SceneObject.ActiveInHierarchy;
+    public static bool IsShown(Button? button) => button is not null && button.SceneObject.IsActiveInTree;
 }

@@ -57,7 +57,7 @@ public class OverlayView : ContentBase
         SetCloseButtonVisibility(false);
         if (OverlayParams is { AnimationEnabled: false })
         {
-            Transform.KillTweens();
+            Transform.StopTweens();
             Deactivate();
             OnClosed();
             return;

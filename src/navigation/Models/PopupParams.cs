@@ -23,7 +23,7 @@ public class PopupParams : ContentParams, IEquatable<PopupParams>
     public bool ShowBackgroundImage { get; set; }
 
     /// <summary>Set at open to the manager's current order; nothing else reads it.</summary>
-    public int SortingOrder { get; set; }
+    public int Order { get; set; }
 
     public bool Equals(PopupParams? other) =>
         other is not null && (ReferenceEquals(this, other) || string.Equals(ContentType, other.ContentType, StringComparison.Ordinal));

@@ -51,7 +51,7 @@ public abstract class PopupView : ContentBase
     public virtual void ClosePopupNow()
     {
         SetCloseButtonVisibility(false);
-        Transform.KillTweens();
+        Transform.StopTweens();
         Deactivate();
         OnClosed();
     }

@@ -12,15 +12,15 @@ internal static class ScaleAnimation
     /// <summary>From 0.3 to 1 in 0.3 s with the out-back ease; a close still running is dropped first.</summary>
     public static void In(Transform view, Action onDone)
     {
-        view.KillTweens();
+        view.StopTweens();
         view.LocalScale = Small;
-        view.ScaleTo(Vector3.One, 0.3f).SetEase(Ease.OutBack).SetTimeScale(1f).OnComplete(onDone);
+        view.ScaleTo(Vector3.One, 0.3f).Ease(Curve.OutBack).Speed(1f).OnComplete(onDone);
     }
 
     /// <summary>To 0.3 in 0.2 s with the in-back ease; an opening still running is dropped first, so it can no longer report "opened".</summary>
     public static void Out(Transform view, Action onDone)
     {
-        view.KillTweens();
-        view.ScaleTo(Small, 0.2f).SetEase(Ease.InBack).SetTimeScale(1f).OnComplete(onDone);
+        view.StopTweens();
+        view.ScaleTo(Small, 0.2f).Ease(Curve.InBack).Speed(1f).OnComplete(onDone);
     }
 }

@@ -5,18 +5,18 @@ using Platform.Scenes;
 namespace Platform.Animation;
 
 /// <summary>
-/// Plays an <see cref="AnimatorController"/> on one layer (layer 0). Each frame, after the frame hooks and
+/// Plays an <see cref="AnimationGraph"/> on one layer (layer 0). Each frame, after the frame hooks and
 /// routines, it advances the current state by the game time at the state's speed, calls the clip events passed on
 /// the components of its own object, then takes the first transition whose conditions hold (transitions from any
 /// state first, then the current state's, in the order they were added). Parameters are set by name or by
-/// <see cref="StringToHash"/>; an unknown name is a warning, not an error.
+/// <see cref="ParameterId"/>; an unknown name is a warning, not an error.
 /// </summary>
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, Action?> _receivers = [];
-    private AnimatorController? _controller;
+    private AnimationGraph? _controller;
     private float[] _values = [];
-    private AnimatorState? _state;
+    private AnimationState? _state;
     private double _time;
     private bool _justEntered;
     private int _stateVersion;
@@ -24,7 +24,7 @@ public sealed class Animator : Component
     private Engine? _subscribedEngine;
 
     /// <summary>The controller to play; setting it resets parameters and starts the default state.</summary>
-    public AnimatorController? Controller
+    public AnimationGraph? Controller
     {
         get => _controller;
         set
@@ -51,7 +51,7 @@ public sealed class Animator : Component
     public string CurrentStateName => _state?.Name ?? "";
 
     /// <summary>A stable identifier of a parameter name, for the overloads that take one.</summary>
-    public static int StringToHash(string name)
+    public static int ParameterId(string name)
     {
         // FNV-1a: the same number in every process, unlike string.GetHashCode.
         uint hash = 2166136261;
@@ -63,38 +63,38 @@ public sealed class Animator : Component
         return (int)hash;
     }
 
-    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value, name);
+    public void SetBool(string name, bool value) => SetBool(ParameterId(name), value, name);
 
     public void SetBool(int id, bool value) => SetBool(id, value, null);
 
-    public bool GetBool(string name) => Get(StringToHash(name), name) > 0.5f;
+    public bool GetBool(string name) => Get(ParameterId(name), name) > 0.5f;
 
     public bool GetBool(int id) => Get(id, null) > 0.5f;
 
-    public void SetFloat(string name, float value) => Set(StringToHash(name), value, name, AnimatorParameterType.Float);
+    public void SetFloat(string name, float value) => Set(ParameterId(name), value, name, AnimationParameterKind.Float);
 
-    public void SetFloat(int id, float value) => Set(id, value, null, AnimatorParameterType.Float);
+    public void SetFloat(int id, float value) => Set(id, value, null, AnimationParameterKind.Float);
 
-    public float GetFloat(string name) => Get(StringToHash(name), name);
+    public float GetFloat(string name) => Get(ParameterId(name), name);
 
     public float GetFloat(int id) => Get(id, null);
 
-    public void SetTrigger(string name) => Set(StringToHash(name), 1, name, AnimatorParameterType.Trigger);
+    public void SetTrigger(string name) => Set(ParameterId(name), 1, name, AnimationParameterKind.Trigger);
 
-    public void SetTrigger(int id) => Set(id, 1, null, AnimatorParameterType.Trigger);
+    public void SetTrigger(int id) => Set(id, 1, null, AnimationParameterKind.Trigger);
 
-    public void ResetTrigger(string name) => Set(StringToHash(name), 0, name, AnimatorParameterType.Trigger);
+    public void ResetTrigger(string name) => Set(ParameterId(name), 0, name, AnimationParameterKind.Trigger);
 
-    public void ResetTrigger(int id) => Set(id, 0, null, AnimatorParameterType.Trigger);
+    public void ResetTrigger(int id) => Set(id, 0, null, AnimationParameterKind.Trigger);
 
     /// <summary>Whether the trigger is set and not yet used by a transition.</summary>
-    public bool GetTrigger(string name) => Get(StringToHash(name), name) > 0.5f;
+    public bool GetTrigger(string name) => Get(ParameterId(name), name) > 0.5f;
 
     /// <summary>Switches to <paramref name="stateName"/> at once, at <paramref name="normalizedTime"/> of its clip.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {
-        AnimatorController controller = _controller ?? throw new InvalidOperationException($"The animator on '{Name}' has no controller.");
-        if (!controller.TryGetState(stateName, out AnimatorState state))
+        AnimationGraph controller = _controller ?? throw new InvalidOperationException($"The animator on '{Name}' has no controller.");
+        if (!controller.TryGetState(stateName, out AnimationState state))
         {
             EngineConsole.Warning($"Animator on '{Name}': no state '{stateName}' to play.");
             return;
@@ -103,18 +103,18 @@ public sealed class Animator : Component
     }
 
     /// <summary>The playing state of <paramref name="layer"/>; this animator has only layer 0.</summary>
-    public AnimatorStateInfo GetCurrentStateInfo(int layer)
+    public AnimationPlayback GetCurrentStateInfo(int layer)
     {
         if (layer != 0) throw new ArgumentOutOfRangeException(nameof(layer), "The animator has one layer, layer 0.");
-        if (_state is null) return new AnimatorStateInfo("", 0, 0, false, 0);
-        return new AnimatorStateInfo(_state.Name, _state.Length, (float)_time, _state.Loop, CurrentSpeed());
+        if (_state is null) return new AnimationPlayback("", 0, 0, false, 0);
+        return new AnimationPlayback(_state.Name, _state.Length, (float)_time, _state.Loop, CurrentSpeed());
     }
 
     /// <summary>Advances by <paramref name="deltaTime"/> game seconds; the engine calls this once per frame.</summary>
     public void Advance(float deltaTime)
     {
         if (_state is null) return;
-        AnimatorState state = _state;
+        AnimationState state = _state;
         int version = _stateVersion;
         double previous = _time;
         double next = previous + deltaTime * CurrentSpeed() / state.Length;
@@ -142,17 +142,17 @@ public sealed class Animator : Component
 
     private void Update()
     {
-        if (IsActiveAndEnabled) Advance(Timing.Time.Delta);
+        if (IsActive) Advance(Timing.Time.Delta);
     }
 
     private float CurrentSpeed()
     {
-        AnimatorState state = _state!;
+        AnimationState state = _state!;
         float speed = state.Speed * Speed;
         return state.SpeedParameterIndex >= 0 ? speed * _values[state.SpeedParameterIndex] : speed;
     }
 
-    private void Enter(AnimatorState state, float normalizedTime)
+    private void Enter(AnimationState state, float normalizedTime)
     {
         _state = state;
         _time = normalizedTime;
@@ -160,12 +160,12 @@ public sealed class Animator : Component
         _stateVersion++;
     }
 
-    private void FireEvents(AnimatorState state, double previous, double next, bool entered, int version)
+    private void FireEvents(AnimationState state, double previous, double next, bool entered, int version)
     {
-        IReadOnlyList<AnimationEvent> events = state.Events;
+        IReadOnlyList<ClipEvent> events = state.Events;
         for (int i = 0; i < events.Count; i++)
         {
-            AnimationEvent e = events[i];
+            ClipEvent e = events[i];
             int passes = Passes(e.NormalizedTime, previous, next, state.Loop, entered);
             for (int p = 0; p < passes; p++)
             {
@@ -194,13 +194,13 @@ public sealed class Animator : Component
 
     private void TakeTransition(double previous, double next)
     {
-        AnimatorController controller = _controller!;
-        IReadOnlyList<AnimatorTransition> transitions = controller.Transitions;
+        AnimationGraph controller = _controller!;
+        IReadOnlyList<AnimationTransition> transitions = controller.Transitions;
         for (int pass = 0; pass < 2; pass++)
         {
             for (int i = 0; i < transitions.Count; i++)
             {
-                AnimatorTransition t = transitions[i];
+                AnimationTransition t = transitions[i];
                 bool anyState = t.From is null;
                 if (anyState != (pass == 0)) continue;
                 if (anyState ? t.To == _state : t.From != _state) continue;
@@ -212,25 +212,25 @@ public sealed class Animator : Component
         }
     }
 
-    private bool ExitTimeReached(AnimatorTransition t, double previous, double next)
+    private bool ExitTimeReached(AnimationTransition t, double previous, double next)
     {
         if (t.ExitTime is not { } exit) return true;
         if (!_state!.Loop) return next >= exit;
         return next - Math.Floor(next) >= exit || Math.Floor(next) > Math.Floor(previous);
     }
 
-    private bool ConditionsHold(AnimatorTransition t)
+    private bool ConditionsHold(AnimationTransition t)
     {
-        IReadOnlyList<AnimatorCondition> conditions = t.Conditions;
+        IReadOnlyList<TransitionCondition> conditions = t.Conditions;
         for (int i = 0; i < conditions.Count; i++)
         {
-            AnimatorCondition c = conditions[i];
+            TransitionCondition c = conditions[i];
             float v = _values[c.Parameter];
             bool holds = c.Mode switch
             {
-                AnimatorConditionMode.If => v > 0.5f,
-                AnimatorConditionMode.IfNot => v < 0.5f,
-                AnimatorConditionMode.Greater => v > c.Threshold,
+                ConditionTest.If => v > 0.5f,
+                ConditionTest.IfNot => v < 0.5f,
+                ConditionTest.Greater => v > c.Threshold,
                 _ => v < c.Threshold,
             };
             if (!holds) return false;
@@ -238,11 +238,11 @@ public sealed class Animator : Component
         return true;
     }
 
-    private void ConsumeTriggers(AnimatorTransition t)
+    private void ConsumeTriggers(AnimationTransition t)
     {
-        IReadOnlyList<AnimatorCondition> conditions = t.Conditions;
+        IReadOnlyList<TransitionCondition> conditions = t.Conditions;
         for (int i = 0; i < conditions.Count; i++)
-            if (_controller!.Parameters[conditions[i].Parameter].Type == AnimatorParameterType.Trigger) _values[conditions[i].Parameter] = 0;
+            if (_controller!.Parameters[conditions[i].Parameter].Type == AnimationParameterKind.Trigger) _values[conditions[i].Parameter] = 0;
     }
 
     private void Invoke(string method)
@@ -278,13 +278,13 @@ public sealed class Animator : Component
         return null;
     }
 
-    private void SetBool(int id, bool value, string? name) => Set(id, value ? 1 : 0, name, AnimatorParameterType.Bool);
+    private void SetBool(int id, bool value, string? name) => Set(id, value ? 1 : 0, name, AnimationParameterKind.Bool);
 
-    private void Set(int id, float value, string? name, AnimatorParameterType expected)
+    private void Set(int id, float value, string? name, AnimationParameterKind expected)
     {
         int index = Find(id, name);
         if (index < 0) return;
-        AnimatorParameterType type = _controller!.Parameters[index].Type;
+        AnimationParameterKind type = _controller!.Parameters[index].Type;
         if (type != expected)
         {
             EngineConsole.Warning($"Animator on '{Name}': parameter '{_controller.Parameters[index].Name}' is a {type}, not a {expected}.");

@@ -1,4 +1,4 @@
 namespace Platform.Animation;
 
 /// <summary>One test of a transition against a parameter.</summary>
-public readonly record struct AnimatorCondition(int Parameter, AnimatorConditionMode Mode, float Threshold);
+public readonly record struct TransitionCondition(int Parameter, ConditionTest Mode, float Threshold);

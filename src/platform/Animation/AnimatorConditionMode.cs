@@ -1,6 +1,6 @@
 namespace Platform.Animation;
 
-public enum AnimatorConditionMode
+public enum ConditionTest
 {
     /// <summary>The bool is true or the trigger is set.</summary>
     If,

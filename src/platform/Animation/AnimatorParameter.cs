@@ -1,7 +1,7 @@
 namespace Platform.Animation;
 
 /// <summary>A named parameter of a controller with its starting value (bools and triggers: 0 or 1).</summary>
-public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float DefaultValue)
+public sealed record AnimationParameter(string Name, AnimationParameterKind Type, float DefaultValue)
 {
-    public int Hash { get; } = Animator.StringToHash(Name);
+    public int Hash { get; } = Animator.ParameterId(Name);
 }

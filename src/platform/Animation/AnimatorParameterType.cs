@@ -1,6 +1,6 @@
 namespace Platform.Animation;
 
-public enum AnimatorParameterType
+public enum AnimationParameterKind
 {
     Bool,
     Float,

@@ -5,11 +5,11 @@ namespace Platform.Animation;
 /// backwards, first) frame. Playback runs at <see cref="Speed"/> times the float parameter
 /// <see cref="SpeedParameter"/> when one is named, so that parameter can run the clip forwards, backwards or hold it.
 /// </summary>
-public sealed class AnimatorState
+public sealed class AnimationState
 {
-    private readonly List<AnimationEvent> _events = [];
+    private readonly List<ClipEvent> _events = [];
 
-    internal AnimatorState(int index, string name, float length, bool loop)
+    internal AnimationState(int index, string name, float length, bool loop)
     {
         if (!(length > 0)) throw new ArgumentOutOfRangeException(nameof(length), $"State '{name}' needs a positive clip length.");
         Index = index;
@@ -31,24 +31,24 @@ public sealed class AnimatorState
     /// <summary>The float parameter that multiplies <see cref="Speed"/>, or null.</summary>
     public string? SpeedParameter { get; private set; }
 
-    public IReadOnlyList<AnimationEvent> Events => _events;
+    public IReadOnlyList<ClipEvent> Events => _events;
 
     internal int Index { get; }
 
     internal int SpeedParameterIndex { get; set; } = -1;
 
-    public AnimatorState WithSpeedParameter(string floatParameter)
+    public AnimationState WithSpeedParameter(string floatParameter)
     {
         SpeedParameter = floatParameter;
         return this;
     }
 
     /// <summary>Calls <paramref name="methodName"/> when playback passes <paramref name="normalizedTime"/> (0..1).</summary>
-    public AnimatorState AddEvent(float normalizedTime, string methodName)
+    public AnimationState AddEvent(float normalizedTime, string methodName)
     {
         if (normalizedTime is < 0f or > 1f) throw new ArgumentOutOfRangeException(nameof(normalizedTime), "Event moments are 0 to 1.");
         ArgumentException.ThrowIfNullOrEmpty(methodName);
-        _events.Add(new AnimationEvent(normalizedTime, methodName));
+        _events.Add(new ClipEvent(normalizedTime, methodName));
         return this;
     }
 }

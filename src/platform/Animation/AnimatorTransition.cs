@@ -5,49 +5,49 @@ namespace Platform.Animation;
 /// reached that normalised moment. A transition from any state (<see cref="From"/> null) never re-enters the state
 /// that is already playing. Taking a transition clears the triggers it tests.
 /// </summary>
-public sealed class AnimatorTransition
+public sealed class AnimationTransition
 {
-    private readonly AnimatorController _controller;
-    private readonly List<AnimatorCondition> _conditions = [];
+    private readonly AnimationGraph _controller;
+    private readonly List<TransitionCondition> _conditions = [];
 
-    internal AnimatorTransition(AnimatorController controller, AnimatorState? from, AnimatorState to)
+    internal AnimationTransition(AnimationGraph controller, AnimationState? from, AnimationState to)
     {
         _controller = controller;
         From = from;
         To = to;
     }
 
-    public AnimatorState? From { get; }
+    public AnimationState? From { get; }
 
-    public AnimatorState To { get; }
+    public AnimationState To { get; }
 
     /// <summary>Normalised moment of the source clip from which the transition may be taken; null: at any time.</summary>
     public float? ExitTime { get; private set; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+    public IReadOnlyList<TransitionCondition> Conditions => _conditions;
 
     /// <summary>The bool is true, or the trigger is set.</summary>
-    public AnimatorTransition If(string parameter) => Add(parameter, AnimatorConditionMode.If, 0, AnimatorParameterType.Bool, AnimatorParameterType.Trigger);
+    public AnimationTransition If(string parameter) => Add(parameter, ConditionTest.If, 0, AnimationParameterKind.Bool, AnimationParameterKind.Trigger);
 
-    public AnimatorTransition IfNot(string parameter) => Add(parameter, AnimatorConditionMode.IfNot, 0, AnimatorParameterType.Bool, AnimatorParameterType.Bool);
+    public AnimationTransition IfNot(string parameter) => Add(parameter, ConditionTest.IfNot, 0, AnimationParameterKind.Bool, AnimationParameterKind.Bool);
 
-    public AnimatorTransition Greater(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Greater, threshold, AnimatorParameterType.Float, AnimatorParameterType.Float);
+    public AnimationTransition Greater(string parameter, float threshold) => Add(parameter, ConditionTest.Greater, threshold, AnimationParameterKind.Float, AnimationParameterKind.Float);
 
-    public AnimatorTransition Less(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Less, threshold, AnimatorParameterType.Float, AnimatorParameterType.Float);
+    public AnimationTransition Less(string parameter, float threshold) => Add(parameter, ConditionTest.Less, threshold, AnimationParameterKind.Float, AnimationParameterKind.Float);
 
-    public AnimatorTransition AfterExitTime(float normalizedTime)
+    public AnimationTransition AfterExitTime(float normalizedTime)
     {
         if (normalizedTime < 0) throw new ArgumentOutOfRangeException(nameof(normalizedTime), "An exit time cannot be negative.");
         ExitTime = normalizedTime;
         return this;
     }
 
-    private AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold, AnimatorParameterType kind, AnimatorParameterType otherKind)
+    private AnimationTransition Add(string parameter, ConditionTest mode, float threshold, AnimationParameterKind kind, AnimationParameterKind otherKind)
     {
         int index = _controller.IndexOf(parameter);
-        AnimatorParameterType type = _controller.Parameters[index].Type;
+        AnimationParameterKind type = _controller.Parameters[index].Type;
         if (type != kind && type != otherKind) throw new ArgumentException($"Parameter '{parameter}' is a {type}; {mode} does not apply to it.", nameof(parameter));
-        _conditions.Add(new AnimatorCondition(index, mode, threshold));
+        _conditions.Add(new TransitionCondition(index, mode, threshold));
         return this;
     }
 }

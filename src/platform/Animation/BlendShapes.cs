@@ -25,18 +25,18 @@ public sealed class BlendShapes : Component
 
     public int Count => _names.Length;
 
-    public string GetBlendShapeName(int index) => _names[Check(index)];
+    public string NameAt(int index) => _names[Check(index)];
 
     /// <summary>The index of the named shape, or -1 when there is none.</summary>
-    public int GetBlendShapeIndex(string name) => Array.IndexOf(_names, name);
+    public int IndexOf(string name) => Array.IndexOf(_names, name);
 
-    public float GetBlendShapeWeight(int index) => _weights[Check(index)];
+    public float WeightAt(int index) => _weights[Check(index)];
 
     /// <summary>The weight as a fraction, 0 to 1.</summary>
-    public float GetBlendShapeFraction(int index) => _weights[Check(index)] / MaxWeight;
+    public float FractionAt(int index) => _weights[Check(index)] / MaxWeight;
 
     /// <summary>Sets a weight; values outside 0..100 are clamped, and a NaN counts as 0.</summary>
-    public void SetBlendShapeWeight(int index, float weight)
+    public void SetWeight(int index, float weight)
     {
         Check(index);
         _weights[index] = float.IsNaN(weight) ? 0f : Math.Clamp(weight, 0f, MaxWeight);

@@ -11,9 +11,9 @@ namespace Platform.Cameras;
 /// where the main camera was to the new camera over <see cref="BlendTime"/> seconds of game time, eased in and out.
 /// Without any virtual camera the main camera stays where it is.
 /// </summary>
-public sealed class CameraBrain : Component
+public sealed class CameraDirector : Component
 {
-    private static CameraBrain? _main;
+    private static CameraDirector? _main;
     private VirtualCamera? _live;
     private CameraPose _blendFrom;
     private float _blendElapsed;
@@ -21,7 +21,7 @@ public sealed class CameraBrain : Component
     private SceneCamera _camera = null!;
 
     /// <summary>The enabled brain that drives the main camera, or null.</summary>
-    public static CameraBrain? Main => _main is { IsActiveAndEnabled: true } ? _main : null;
+    public static CameraDirector? Main => _main is { IsActive: true } ? _main : null;
 
     /// <summary>Length of the blend between two live cameras, in seconds (0.5 by default; 0 cuts).</summary>
     public float BlendTime { get; set; } = 0.5f;
@@ -53,7 +53,7 @@ public sealed class CameraBrain : Component
         if (_live is not null) Apply(_live.UpdatePose());
     }
 
-    protected override void OnCreated() => _camera = GetComponent<SceneCamera>() ?? SceneObject.AddComponent<SceneCamera>();
+    protected override void OnCreated() => _camera = Get<SceneCamera>() ?? SceneObject.Add<SceneCamera>();
 
     protected override void OnEnabled() => _main = this;
 

@@ -4,7 +4,7 @@ using Platform.Scenes;
 namespace Platform.Cameras;
 
 /// <summary>
-/// A camera placement that the <see cref="CameraBrain"/> can put the main camera at. Of the enabled virtual cameras
+/// A camera placement that the <see cref="CameraDirector"/> can put the main camera at. Of the enabled virtual cameras
 /// the one with the highest <see cref="Priority"/> is live; among equals, the one enabled last. With a
 /// <see cref="Follow"/> target the camera sits at the target's position plus <see cref="FollowOffset"/> (world
 /// units, world axes); with a <see cref="LookAt"/> target it faces the target's position plus
@@ -46,7 +46,7 @@ public sealed class VirtualCamera : Component
             {
                 VirtualCamera c = EnabledCameras[i];
                 // Cameras of a replaced engine are never disabled; drop them here.
-                if (!c.IsActiveAndEnabled)
+                if (!c.IsActive)
                 {
                     EnabledCameras.RemoveAt(i);
                     continue;

@@ -27,9 +27,9 @@ public static class Application
     /// <summary>The application's identifier in the stores (for example "com.maker.game"); empty when unknown.</summary>
     public static string BundleIdentifier { get; set; } = "";
 
-    public static AppPlatform RuntimePlatform { get; set; } = DetectPlatform();
+    public static AppPlatform RunsOn { get; set; } = DetectPlatform();
 
-    public static SystemLanguage SystemLanguage { get; set; } = Languages.FromCulture(CultureInfo.CurrentUICulture);
+    public static DeviceLanguage DeviceLanguage { get; set; } = Languages.FromCulture(CultureInfo.CurrentUICulture);
 
     /// <summary>The operating system's name and version as one text.</summary>
     public static string OperatingSystem { get; set; } = RuntimeInformation.OSDescription;
@@ -48,7 +48,7 @@ public static class Application
         set => _deviceUniqueIdentifier = value;
     }
 
-    public static NetworkReachability InternetReachability => Host.InternetReachability;
+    public static NetworkAccess InternetReachability => Host.InternetReachability;
 
     public static int ScreenWidth => Host.ScreenWidth;
 

@@ -12,7 +12,7 @@ public interface IApplicationHost
     int ScreenHeight { get; }
 
     /// <summary>How the machine can reach the network now.</summary>
-    NetworkReachability InternetReachability { get; }
+    NetworkAccess InternetReachability { get; }
 
     /// <summary>Asks for a render size in pixels, full screen or windowed.</summary>
     void SetResolution(int width, int height, bool fullScreen);

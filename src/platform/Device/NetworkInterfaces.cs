@@ -16,10 +16,10 @@ public static class NetworkInterfaces
     /// old: reading the interfaces costs file reads and allocations, so a background timer does it and the main
     /// thread reads the latest result.
     /// </summary>
-    public static NetworkReachability Reachability()
+    public static NetworkAccess Reachability()
     {
         int latest = Volatile.Read(ref _latest);
-        if (latest >= 0) return (NetworkReachability)latest;
+        if (latest >= 0) return (NetworkAccess)latest;
         lock (Gate)
         {
             if (_refresh is null)
@@ -28,11 +28,11 @@ public static class NetworkInterfaces
                 _refresh = new Timer(static _ => Volatile.Write(ref _latest, (int)Probe()), null, RefreshMilliseconds, RefreshMilliseconds);
             }
         }
-        return (NetworkReachability)Volatile.Read(ref _latest);
+        return (NetworkAccess)Volatile.Read(ref _latest);
     }
 
     /// <summary>Reads the interfaces now.</summary>
-    public static NetworkReachability Probe()
+    public static NetworkAccess Probe()
     {
         NetworkInterface[] interfaces;
         try
@@ -41,13 +41,13 @@ public static class NetworkInterfaces
         }
         catch (NetworkInformationException)
         {
-            return NetworkReachability.NotReachable;
+            return NetworkAccess.None;
         }
         foreach (NetworkInterface candidate in interfaces)
         {
             if (candidate.OperationalStatus == OperationalStatus.Up && candidate.NetworkInterfaceType != NetworkInterfaceType.Loopback)
-                return NetworkReachability.ReachableViaLocalAreaNetwork;
+                return NetworkAccess.LocalNetwork;
         }
-        return NetworkReachability.NotReachable;
+        return NetworkAccess.None;
     }
 }

@@ -1,9 +1,9 @@
 namespace Platform.Device;
 
 /// <summary>How the device can reach other machines, as the operating system reports it.</summary>
-public enum NetworkReachability
+public enum NetworkAccess
 {
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
+    None,
+    Mobile,
+    LocalNetwork,
 }

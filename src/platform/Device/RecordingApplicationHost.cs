@@ -20,9 +20,9 @@ public sealed class RecordingApplicationHost : IApplicationHost
     public int ScreenHeight { get; private set; }
 
     /// <summary>A fixed answer for <see cref="InternetReachability"/>; null asks the operating system.</summary>
-    public NetworkReachability? Reachability { get; set; }
+    public NetworkAccess? Reachability { get; set; }
 
-    public NetworkReachability InternetReachability => Reachability ?? NetworkInterfaces.Reachability();
+    public NetworkAccess InternetReachability => Reachability ?? NetworkInterfaces.Reachability();
 
     /// <summary>Whether the last resolution request asked for full screen.</summary>
     public bool FullScreen { get; private set; }

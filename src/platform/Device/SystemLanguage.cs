@@ -1,7 +1,7 @@
 namespace Platform.Device;
 
 /// <summary>The system's language by its English name.</summary>
-public enum SystemLanguage
+public enum DeviceLanguage
 {
     Afrikaans,
     Arabic,

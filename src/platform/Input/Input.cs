@@ -43,11 +43,11 @@ public static class Input
 
     public static float Dpi => Current.Dpi;
 
-    public static bool GetKey(KeyCode key) => Current.IsKeyHeld(key);
+    public static bool IsHeld(Key key) => Current.IsKeyHeld(key);
 
-    public static bool GetKeyDown(KeyCode key) => Current.IsKeyHeld(key) && !Previous.IsKeyHeld(key);
+    public static bool WasPressed(Key key) => Current.IsKeyHeld(key) && !Previous.IsKeyHeld(key);
 
-    public static bool GetKeyUp(KeyCode key) => !Current.IsKeyHeld(key) && Previous.IsKeyHeld(key);
+    public static bool WasReleased(Key key) => !Current.IsKeyHeld(key) && Previous.IsKeyHeld(key);
 
     /// <summary>Reads <paramref name="source"/> at the start of each frame of the current engine, from now on.</summary>
     public static void Attach(IInputSource source)

@@ -5,7 +5,7 @@ namespace Platform.Input;
 /// <summary>What an input source reports for one frame: what is held now, where the pointer is, and the screen.</summary>
 public sealed class InputState
 {
-    internal static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     internal readonly bool[] Keys = new bool[KeyCount];
 
@@ -23,9 +23,9 @@ public sealed class InputState
     /// <summary>Dots per inch of the screen.</summary>
     public float Dpi { get; set; } = 96f;
 
-    public bool IsKeyHeld(KeyCode key) => Keys[(int)key];
+    public bool IsKeyHeld(Key key) => Keys[(int)key];
 
-    public void SetKey(KeyCode key, bool held) => Keys[(int)key] = held;
+    public void SetKey(Key key, bool held) => Keys[(int)key] = held;
 
     internal void CopyTo(InputState other)
     {

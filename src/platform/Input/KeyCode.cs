@@ -1,12 +1,12 @@
 namespace Platform.Input;
 
 /// <summary>The keys the game and its desktop extras read.</summary>
-public enum KeyCode
+public enum Key
 {
     None,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     Space, Enter, Escape, Backspace, Tab, LeftShift, LeftControl,
-    UpArrow, DownArrow, LeftArrow, RightArrow,
+    Up, Down, Left, Right,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }

@@ -32,13 +32,13 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
-    public ScriptedInput HoldKey(KeyCode key)
+    public ScriptedInput HoldKey(Key key)
     {
         _state.SetKey(key, true);
         return this;
     }
 
-    public ScriptedInput ReleaseKey(KeyCode key)
+    public ScriptedInput ReleaseKey(Key key)
     {
         _state.SetKey(key, false);
         return this;

@@ -6,7 +6,7 @@ using System.Text.Json;
 
 namespace Platform.Json;
 
-public static partial class JsonUtility
+public static partial class RecordJson
 {
     private static object? ReadValue(JsonElement element, Type type, int depth, string path)
     {

@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace Platform.Json;
 
-public static partial class JsonUtility
+public static partial class RecordJson
 {
     private static void WriteValue(Utf8JsonWriter writer, Type type, object? value, int depth, string path)
     {

@@ -14,7 +14,7 @@ namespace Platform.Json;
 /// unknown members are ignored. Any text that is not JSON, or does not fit the type, raises
 /// <see cref="InvalidJsonException"/>.
 /// </summary>
-public static partial class JsonUtility
+public static partial class RecordJson
 {
     /// <summary>How deeply records and lists may nest, in writing and in reading.</summary>
     public const int MaxDepth = 64;

@@ -33,5 +33,5 @@ public sealed class BoxCollider : Collider
 
     protected override RigidBodyShape CreateLocalShape(Vector3 scale) => new BoxShape((_size * scale).ToJ());
 
-    private Vector3 HalfExtents() => _size * Abs(Transform.LossyScale) * 0.5f;
+    private Vector3 HalfExtents() => _size * Abs(Transform.WorldScale) * 0.5f;
 }

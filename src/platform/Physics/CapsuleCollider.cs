@@ -38,14 +38,14 @@ public sealed class CapsuleCollider : Collider
 
     internal override bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
     {
-        (float radius, float halfLength) = Scaled(Abs(Transform.LossyScale));
+        (float radius, float halfLength) = Scaled(Abs(Transform.WorldScale));
         var capsule = new SupportPrimitives.Capsule(radius, halfLength);
         return NarrowPhase.Overlap(capsule, shape, Transform.Rotation.ToJ(), orientation, WorldCenter.ToJ(), position);
     }
 
     internal override JBoundingBox TriggerBounds()
     {
-        (float radius, float halfLength) = Scaled(Abs(Transform.LossyScale));
+        (float radius, float halfLength) = Scaled(Abs(Transform.WorldScale));
         return Bounds(WorldCenter, RotatedExtents(new Vector3(radius, radius + halfLength, radius), Transform.Rotation));
     }
 

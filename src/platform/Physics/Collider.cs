@@ -61,7 +61,7 @@ public abstract class Collider : Component
     /// <summary>A new physics shape for this collider, offset by <see cref="Center"/> and scaled.</summary>
     internal RigidBodyShape CreateShape()
     {
-        Vector3 scale = Abs(Transform.LossyScale);
+        Vector3 scale = Abs(Transform.WorldScale);
         RigidBodyShape shape = CreateLocalShape(scale);
         Vector3 offset = _center * scale;
         return offset == Vector3.Zero ? shape : new TransformedShape(shape, offset.ToJ());
@@ -76,7 +76,7 @@ public abstract class Collider : Component
     protected abstract RigidBodyShape CreateLocalShape(Vector3 scale);
 
     /// <summary>World centre of the shape.</summary>
-    protected Vector3 WorldCenter => Transform.TransformPoint(_center);
+    protected Vector3 WorldCenter => Transform.ToWorld(_center);
 
     protected static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 

@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld
             if (components[i] is not Collider collider || collider.AttachedBody != body) continue;
             collider.AttachedBody = null;
             ForgetShape(collider);
-            if (collider.IsRegistered && collider.IsActiveAndEnabled) AddOwnStaticBody(collider);
+            if (collider.IsRegistered && collider.IsActive) AddOwnStaticBody(collider);
         }
     }
 
@@ -56,8 +56,8 @@ public sealed partial class PhysicsWorld
             AddTrigger(collider);
             return;
         }
-        PhysicsBody? body = collider.SceneObject.GetComponent<PhysicsBody>();
-        if (body is { IsActiveAndEnabled: true })
+        PhysicsBody? body = collider.SceneObject.Get<PhysicsBody>();
+        if (body is { IsActive: true })
         {
             if (body.Rigid is null)
             {

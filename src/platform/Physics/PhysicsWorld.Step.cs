@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActive) continue;
             try
             {
                 c.InvokeCollisionEntered(_collision);

@@ -96,7 +96,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActive) continue;
             try
             {
                 switch (phase)

@@ -93,7 +93,7 @@ public sealed partial class PhysicsWorld
 
     private static int LayerIndex(string name)
     {
-        int index = Layers.NameToLayer(name);
+        int index = Layers.IndexOf(name);
         return index >= 0 ? index : throw new ArgumentException($"No layer is named '{name}'.", nameof(name));
     }
 }

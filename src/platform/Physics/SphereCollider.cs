@@ -23,11 +23,11 @@ public sealed class SphereCollider : Collider
 
     internal override bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
     {
-        var sphere = new SupportPrimitives.Sphere(ScaledRadius(Abs(Transform.LossyScale)));
+        var sphere = new SupportPrimitives.Sphere(ScaledRadius(Abs(Transform.WorldScale)));
         return NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, orientation, WorldCenter.ToJ(), position);
     }
 
-    internal override JBoundingBox TriggerBounds() => Bounds(WorldCenter, new Vector3(ScaledRadius(Abs(Transform.LossyScale))));
+    internal override JBoundingBox TriggerBounds() => Bounds(WorldCenter, new Vector3(ScaledRadius(Abs(Transform.WorldScale))));
 
     protected override RigidBodyShape CreateLocalShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 

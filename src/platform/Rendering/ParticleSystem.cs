@@ -8,7 +8,7 @@ namespace Platform.Rendering;
 /// A burst of small coloured particles thrown from the object's position and pulled down by gravity; the host
 /// draws <see cref="Particles"/> as small lit cubes. Stepped in game time.
 /// </summary>
-public sealed class ParticleSystem : RenderComponent
+public sealed class ParticleBurst : RenderComponent
 {
     private readonly List<Particle> _particles = [];
     private readonly Random _random = new(1);

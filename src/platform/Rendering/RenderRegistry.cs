@@ -11,7 +11,7 @@ public sealed class RenderRegistry
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<ShapeRenderer> _shapes = [];
     private readonly List<WorldLabel> _labels = [];
-    private readonly List<ParticleSystem> _particles = [];
+    private readonly List<ParticleBurst> _particles = [];
 
     internal RenderRegistry()
     {
@@ -35,7 +35,7 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<WorldLabel> Labels => _labels;
 
-    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
+    public IReadOnlyList<ParticleBurst> ParticleBursts => _particles;
 
     /// <summary>Called by the host whenever the window's size changes; sizes below one pixel count as one.</summary>
     public void SetScreenSize(int width, int height)
@@ -52,7 +52,7 @@ public sealed class RenderRegistry
             case DirectionalLight light: _lights.Add(light); break;
             case ShapeRenderer shape: _shapes.Add(shape); break;
             case WorldLabel label: _labels.Add(label); break;
-            case ParticleSystem particles: _particles.Add(particles); break;
+            case ParticleBurst particles: _particles.Add(particles); break;
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class RenderRegistry
             case DirectionalLight light: _lights.Remove(light); break;
             case ShapeRenderer shape: _shapes.Remove(shape); break;
             case WorldLabel label: _labels.Remove(label); break;
-            case ParticleSystem particles: _particles.Remove(particles); break;
+            case ParticleBurst particles: _particles.Remove(particles); break;
         }
     }
 }

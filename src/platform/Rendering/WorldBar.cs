@@ -5,7 +5,7 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// A bar in the world made of a back plate and a fill that grows from the left edge with
-/// <see cref="FillAmount"/> (0 to 1). Its object's local X axis runs along the bar.
+/// <see cref="Fill"/> (0 to 1). Its object's local X axis runs along the bar.
 /// </summary>
 public sealed class WorldBar : Component
 {
@@ -18,7 +18,7 @@ public sealed class WorldBar : Component
 
     public Color FillColor { get; init; } = Color.FromHex("#7ED957");
 
-    public float FillAmount
+    public float Fill
     {
         get => _fillAmount;
         set
@@ -31,9 +31,9 @@ public sealed class WorldBar : Component
     protected override void OnCreated()
     {
         var back = new SceneObject("Back", Transform);
-        back.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = Size, Color = BackColor });
+        back.Add(new ShapeRenderer { Shape = ShapeKind.Box, Size = Size, Color = BackColor });
         var fill = new SceneObject("Fill", Transform);
-        _fill = fill.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Color = FillColor });
+        _fill = fill.Add(new ShapeRenderer { Shape = ShapeKind.Box, Color = FillColor });
         Layout();
     }
 

@@ -30,7 +30,7 @@ public sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(body, owner);
-        if (owner is not null && (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy))
+        if (owner is not null && (!owner.IsAlive || !owner.SceneObject.IsActiveInTree))
         {
             EngineConsole.Error($"A routine cannot start on '{owner.SceneObject.Name}': the object is inactive.");
             routine.Finish();

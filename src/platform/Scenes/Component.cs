@@ -34,7 +34,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject is not null && SceneObject.ActiveInHierarchy;
+    public bool IsActive => _enabled && !IsDestroyed && SceneObject is not null && SceneObject.IsActiveInTree;
 
     /// <summary>False once the component or its object has been destroyed.</summary>
     public bool IsAlive => !IsDestroyed && SceneObject.IsAlive;
@@ -57,15 +57,15 @@ public abstract class Component
     public void StopAllRoutines() => Engine.Current.Routines.StopOwnedBy(this);
 
     /// <summary>Removes this component at the end of the frame.</summary>
-    public void DestroyComponent() => SceneObject.Scene.Destroy(this);
+    public void DestroySelf() => SceneObject.Scene.Destroy(this);
 
-    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? Get<T>() where T : class => SceneObject.Get<T>();
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? FindInTree<T>(bool includeInactive = false) where T : class => SceneObject.FindInTree<T>(includeInactive);
 
-    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+    public T? FindInAncestors<T>() where T : class => SceneObject.FindInAncestors<T>();
 
-    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+    public bool HasTag(string tag) => SceneObject.HasTag(tag);
 
     public override string ToString() => $"{SceneObject?.Name} ({GetType().Name})";
 

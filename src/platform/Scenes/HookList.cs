@@ -27,7 +27,7 @@ internal sealed class HookList
         for (int i = 0; i < count; i++)
         {
             Component? c = _items[i];
-            if (c is null || !c.WasStarted || !c.IsActiveAndEnabled) continue;
+            if (c is null || !c.WasStarted || !c.IsActive) continue;
             try
             {
                 switch (hook)

@@ -20,9 +20,9 @@ public static class Layers
     }
 
     /// <summary>The index of the layer, or -1 when no layer has that name.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
+    public static int IndexOf(string name) => Array.IndexOf(Names, name);
 
-    public static string LayerToName(int index) => (uint)index < 32 ? Names[index] ?? "" : "";
+    public static string NameOf(int index) => (uint)index < 32 ? Names[index] ?? "" : "";
 
     /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
     public static int Mask(params string[] names)
@@ -30,7 +30,7 @@ public static class Layers
         int mask = 0;
         foreach (string name in names)
         {
-            int index = NameToLayer(name);
+            int index = IndexOf(name);
             if (index >= 0) mask |= 1 << index;
         }
         return mask;

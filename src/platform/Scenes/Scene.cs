@@ -40,8 +40,8 @@ public sealed partial class Scene
     {
         foreach (SceneObject o in _objects)
         {
-            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            T? found = o.GetComponent<T>();
+            if (!o.IsAlive || (!includeInactive && !o.IsActiveInTree)) continue;
+            T? found = o.Get<T>();
             if (found is not null) return found;
         }
         return null;
@@ -53,7 +53,7 @@ public sealed partial class Scene
         var results = new List<T>();
         foreach (SceneObject o in _objects)
         {
-            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            if (!o.IsAlive || (!includeInactive && !o.IsActiveInTree)) continue;
             foreach (Component c in o.Components)
                 if (c is T match && !c.IsDestroyed) results.Add(match);
         }
@@ -94,7 +94,7 @@ public sealed partial class Scene
     internal void OnActivated(Component c)
     {
         if (_buildDepth > 0 && !c.WasCreated) return;
-        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (c.IsDestroyed || !c.SceneObject.IsActiveInTree) return;
         if (!c.WasCreated)
         {
             Create(c);
@@ -105,8 +105,8 @@ public sealed partial class Scene
 
     internal void OnDeactivated(Component c)
     {
-        if (!c.SceneObject.ActiveInHierarchy) _engine.Routines.StopOwnedBy(c);
-        if (!c.EnabledHookDelivered || c.IsActiveAndEnabled) return;
+        if (!c.SceneObject.IsActiveInTree) _engine.Routines.StopOwnedBy(c);
+        if (!c.EnabledHookDelivered || c.IsActive) return;
         c.EnabledHookDelivered = false;
         Call(c, static x => x.InvokeDisabled());
     }
@@ -125,7 +125,7 @@ public sealed partial class Scene
         {
             Component c = _startQueue[i];
             c.StartPending = false;
-            if (c.WasStarted || !c.IsActiveAndEnabled) continue;
+            if (c.WasStarted || !c.IsActive) continue;
             c.WasStarted = true;
             Call(c, static x => x.InvokeStarted());
         }
@@ -195,10 +195,10 @@ public sealed partial class Scene
         SceneObject[] snapshot = [.. _objects];
         foreach (SceneObject o in snapshot)
         {
-            if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+            if (!o.IsAlive || !o.IsActiveInTree) continue;
             Component[] components = [.. o.Components];
             foreach (Component c in components)
-                if (c.IsActiveAndEnabled && c.WasCreated) Call(c, hook);
+                if (c.IsActive && c.WasCreated) Call(c, hook);
         }
     }
 
@@ -206,7 +206,7 @@ public sealed partial class Scene
     {
         c.WasCreated = true;
         Call(c, static x => x.InvokeCreated());
-        if (c.IsActiveAndEnabled && !c.EnabledHookDelivered) Enable(c);
+        if (c.IsActive && !c.EnabledHookDelivered) Enable(c);
     }
 
     private void Enable(Component c)

@@ -42,18 +42,18 @@ public sealed class SceneObject
     /// <summary>Kept when a new scene is loaded; only root objects can be kept.</summary>
     public bool SurvivesSceneLoad { get; private set; }
 
-    public bool ActiveSelf => _activeSelf;
+    public bool IsActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    public bool IsActiveInTree => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.IsActiveInTree);
 
     public IReadOnlyList<Component> Components => _components;
 
-    public bool CompareTag(string tag) => Tag == tag;
+    public bool HasTag(string tag) => Tag == tag;
 
-    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+    public T Add<T>() where T : Component, new() => Add(new T());
 
     /// <summary>Adds a component built by the caller; its creation hook runs now, or when the object first becomes active.</summary>
-    public T AddComponent<T>(T component) where T : Component
+    public T Add<T>(T component) where T : Component
     {
         if (!IsAlive) throw new InvalidOperationException($"'{Name}' has been destroyed.");
         component.Attach(this);
@@ -62,50 +62,50 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class
+    public T? Get<T>() where T : class
     {
         foreach (Component c in _components)
             if (c is T match && !c.IsDestroyed) return match;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGet<T>(out T component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = Get<T>()!;
         return component is not null;
     }
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? FindInTree<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
-        T? own = GetComponent<T>();
+        if (!includeInactive && !IsActiveInTree) return null;
+        T? own = Get<T>();
         if (own is not null) return own;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            T? found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
+            T? found = Transform.GetChild(i).SceneObject.FindInTree<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
     }
 
-    public T? GetComponentInParent<T>() where T : class
+    public T? FindInAncestors<T>() where T : class
     {
         for (Transform? t = Transform; t is not null; t = t.Parent)
         {
-            T? found = t.SceneObject.GetComponent<T>();
+            T? found = t.SceneObject.Get<T>();
             if (found is not null) return found;
         }
         return null;
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the components of this object and its descendants.</summary>
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    public void FindAllInTree<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
         Collect(results, includeInactive);
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    public List<T> FindAllInTree<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
         Collect(results, includeInactive);
@@ -116,7 +116,7 @@ public sealed class SceneObject
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
-        bool wasActive = ActiveInHierarchy;
+        bool wasActive = IsActiveInTree;
         _activeSelf = active;
         OnHierarchyActivationChanged(wasActive);
     }
@@ -140,7 +140,7 @@ public sealed class SceneObject
 
     internal void OnHierarchyActivationChanged(bool wasActive)
     {
-        bool isActive = ActiveInHierarchy;
+        bool isActive = IsActiveInTree;
         if (wasActive == isActive) return;
         Propagate(isActive);
     }
@@ -167,7 +167,7 @@ public sealed class SceneObject
 
     private void Collect<T>(List<T> results, bool includeInactive) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return;
+        if (!includeInactive && !IsActiveInTree) return;
         foreach (Component c in _components)
             if (c is T match && !c.IsDestroyed) results.Add(match);
         for (int i = 0; i < Transform.ChildCount; i++)

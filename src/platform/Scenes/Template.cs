@@ -10,14 +10,14 @@ public sealed class Template(string name, Func<SceneObject> build)
 {
     public string Name { get; } = name;
 
-    public SceneObject Instantiate(Transform? parent = null) =>
-        Instantiate(Vector3.Zero, Quaternion.Identity, parent, worldPose: false);
+    public SceneObject Spawn(Transform? parent = null) =>
+        Spawn(Vector3.Zero, Quaternion.Identity, parent, worldPose: false);
 
     /// <summary>Makes a copy at a world position and rotation.</summary>
-    public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Instantiate(position, rotation, parent, worldPose: true);
+    public SceneObject Spawn(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Spawn(position, rotation, parent, worldPose: true);
 
-    private SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
+    private SceneObject Spawn(Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
     {
         using Scene.BuildScope scope = Engine.Current.Scene.BeginBuild();
         SceneObject root = build();

@@ -44,7 +44,7 @@ public sealed class Transform
         set => _localScale = value;
     }
 
-    public Vector3 LocalEulerAngles
+    public Vector3 LocalAngles
     {
         get => EulerAngles.FromQuaternion(_localRotation);
         set => LocalRotation = EulerAngles.ToQuaternion(value);
@@ -53,8 +53,8 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get => Parent is null ? _localPosition : Parent.ToWorld(_localPosition);
+        set => _localPosition = Parent is null ? value : Parent.ToLocal(value);
     }
 
     /// <summary>World rotation.</summary>
@@ -64,14 +64,14 @@ public sealed class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
-    public Vector3 EulerAnglesWorld
+    public Vector3 WorldAngles
     {
         get => EulerAngles.FromQuaternion(Rotation);
         set => Rotation = EulerAngles.ToQuaternion(value);
     }
 
     /// <summary>World scale, ignoring any skew that rotated parents with uneven scale would cause.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 WorldScale => Parent is null ? _localScale : Parent.WorldScale * _localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -89,15 +89,15 @@ public sealed class Transform
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local) =>
-        Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 ToWorld(Vector3 local) =>
+        Position + Vector3.Transform(local * WorldScale, Rotation);
 
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Divide(Vector3.Transform(world - Position, Quaternion.Inverse(Rotation)), LossyScale);
+    public Vector3 ToLocal(Vector3 world) =>
+        Divide(Vector3.Transform(world - Position, Quaternion.Inverse(Rotation)), WorldScale);
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 ToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 ToLocalDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -136,8 +136,8 @@ public sealed class Transform
 
         Vector3 position = Position;
         Quaternion rotation = Rotation;
-        Vector3 scale = LossyScale;
-        bool wasActive = SceneObject.ActiveInHierarchy;
+        Vector3 scale = WorldScale;
+        bool wasActive = SceneObject.IsActiveInTree;
 
         Parent?._children.Remove(this);
         Parent = parent;
@@ -148,7 +148,7 @@ public sealed class Transform
         {
             Position = position;
             Rotation = rotation;
-            LocalScale = parent is null ? scale : Divide(scale, parent.LossyScale);
+            LocalScale = parent is null ? scale : Divide(scale, parent.WorldScale);
         }
         SceneObject.OnHierarchyActivationChanged(wasActive);
     }
@@ -169,10 +169,10 @@ public sealed class Transform
     }
 
     /// <summary>This transform's place among its parent's children (0 is first); 0 for a root.</summary>
-    public int GetSiblingIndex() => Parent is null ? 0 : Parent._children.IndexOf(this);
+    public int IndexInParent() => Parent is null ? 0 : Parent._children.IndexOf(this);
 
     /// <summary>Moves this transform to <paramref name="index"/> among its siblings (clamped); children are drawn and visited in this order.</summary>
-    public void SetSiblingIndex(int index)
+    public void MoveToIndex(int index)
     {
         if (Parent is null) return;
         List<Transform> siblings = Parent._children;
@@ -180,9 +180,9 @@ public sealed class Transform
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void MoveToFirst() => MoveToIndex(0);
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void MoveToLast() => MoveToIndex(int.MaxValue);
 
     public bool IsChildOf(Transform ancestor)
     {

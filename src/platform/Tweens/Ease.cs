@@ -1,7 +1,7 @@
 namespace Platform.Tweens;
 
 /// <summary>The shape of a tween's progress over its duration.</summary>
-public enum Ease
+public enum Curve
 {
     Linear,
     InQuad,

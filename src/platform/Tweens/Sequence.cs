@@ -39,8 +39,8 @@ public sealed class Sequence : Tween
         CheckBuildable();
         if (tween == this) throw new ArgumentException("A sequence cannot contain itself.", nameof(tween));
         if (tween.Parent is not null) throw new ArgumentException("This tween already belongs to a sequence.", nameof(tween));
-        if (tween.HasStarted || !tween.IsActive) throw new ArgumentException("Only a tween that has not started can join a sequence.", nameof(tween));
-        if (tween.Loops < 0) throw new ArgumentException("A tween that loops for ever cannot join a sequence.", nameof(tween));
+        if (tween.HasStarted || !tween.IsRunning) throw new ArgumentException("Only a tween that has not started can join a sequence.", nameof(tween));
+        if (tween.Repeats < 0) throw new ArgumentException("A tween that loops for ever cannot join a sequence.", nameof(tween));
         tween.Parent = this;
         _entries.Add(new Entry(at, tween, null));
         Duration = Math.Max(Duration, at + tween.Span);
@@ -48,7 +48,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Leaves <paramref name="seconds"/> empty after everything so far.</summary>
-    public Sequence AppendInterval(float seconds)
+    public Sequence ThenWait(float seconds)
     {
         if (seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "An interval cannot be negative.");
         CheckBuildable();
@@ -58,10 +58,10 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => InsertCallback(_appendAt, callback);
+    public Sequence ThenDo(Action callback) => AtDo(_appendAt, callback);
 
     /// <summary>Runs <paramref name="callback"/> when the timeline passes <paramref name="at"/> going forwards.</summary>
-    public Sequence InsertCallback(float at, Action callback)
+    public Sequence AtDo(float at, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         if (at < 0) throw new ArgumentOutOfRangeException(nameof(at), at, "A sequence has no time before its start.");
@@ -77,11 +77,11 @@ public sealed class Sequence : Tween
     {
         if (loop != _renderedLoop)
         {
-            if (_renderedLoop >= 0 && !backwards && LoopType == LoopType.Restart) FinishLoop();
+            if (_renderedLoop >= 0 && !backwards && RepeatMode == RepeatMode.Restart) FinishLoop();
             _renderedLoop = loop;
             _lastLocal = backwards ? float.PositiveInfinity : -1f;
         }
-        for (int i = 0; i < _entries.Count && !IsKilled; i++)
+        for (int i = 0; i < _entries.Count && !IsStopped; i++)
         {
             Entry e = _entries[i];
             if (e.Tween is { } member)
@@ -100,7 +100,7 @@ public sealed class Sequence : Tween
     /// <summary>Shows the end of a loop that a long step jumped over before the next loop plays.</summary>
     private void FinishLoop()
     {
-        for (int i = 0; i < _entries.Count && !IsKilled; i++)
+        for (int i = 0; i < _entries.Count && !IsStopped; i++)
         {
             Entry e = _entries[i];
             if (e.Tween is { } member) member.GoTo(Duration - e.At);

@@ -3,7 +3,7 @@ using Platform.Scenes;
 
 namespace Platform.Tweens;
 
-/// <summary>Tweens of a transform. Each targets the transform (for <see cref="Tween.KillAll"/>) and dies with its object.</summary>
+/// <summary>Tweens of a transform. Each targets the transform (for <see cref="Tween.StopAll"/>) and dies with its object.</summary>
 public static class TransformTweens
 {
     public static Tween<Vector3> MoveTo(this Transform transform, Vector3 position, float duration) =>
@@ -41,7 +41,7 @@ public static class TransformTweens
         transform.LocalRotateTo(EulerAngles.ToQuaternion(localEulerDegrees), duration);
 
     /// <summary>Kills this transform's tweens; returns how many.</summary>
-    public static int KillTweens(this Transform transform, bool complete = false) => Tween.KillAll(transform, complete);
+    public static int StopTweens(this Transform transform, bool complete = false) => Tween.StopAll(transform, complete);
 
-    private static T Bind<T>(T tween, Transform transform) where T : Tween => tween.SetTarget(transform).SetLink(transform.SceneObject);
+    private static T Bind<T>(T tween, Transform transform) where T : Tween => tween.WithTarget(transform).BoundTo(transform.SceneObject);
 }

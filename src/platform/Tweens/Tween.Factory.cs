@@ -46,7 +46,7 @@ public abstract partial class Tween
     public static Tween<float> Timer(float duration) => Value(0f, 1f, duration, static _ => { });
 
     /// <summary>Kills the tweens of the current engine whose target is <paramref name="target"/>; returns how many.</summary>
-    public static int KillAll(object target, bool complete = false) => Engine.Current.Tweens.KillAll(target, complete);
+    public static int StopAll(object target, bool complete = false) => Engine.Current.Tweens.StopAll(target, complete);
 
     /// <summary>True when a tween of the current engine has <paramref name="target"/> as its target.</summary>
     public static bool IsTweening(object target) => Engine.Current.Tweens.IsTweening(target);

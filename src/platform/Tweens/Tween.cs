@@ -5,7 +5,7 @@ namespace Platform.Tweens;
 /// <summary>
 /// A running change over time, and the handle to it. A tween is created running: it starts with the next update
 /// of its kind (see <see cref="Update"/>), waits out its delay, reads its start value, then plays its loops and
-/// completes. Times are in seconds of game time unless <see cref="IgnoreTimeScale"/> is set. A completed or killed
+/// completes. Times are in seconds of game time unless <see cref="RealTime"/> is set. A completed or killed
 /// tween is no longer <see cref="IsActive"/> and is dropped by the runner; its handle stays safe to use.
 /// Configure it with the <c>Set…</c>/<c>On…</c> extensions of <see cref="TweenSettings"/> before the first update.
 /// </summary>
@@ -21,11 +21,11 @@ public abstract partial class Tween
     {
         if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration cannot be negative.");
         Duration = duration;
-        Ease = DefaultEase;
+        Curve = DefaultCurve;
     }
 
     /// <summary>The ease given to new tweens: out-quad unless changed.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Curve DefaultCurve { get; set; } = Curve.OutQuad;
 
     /// <summary>Seconds of one loop.</summary>
     public float Duration { get; private protected set; }
@@ -33,34 +33,34 @@ public abstract partial class Tween
     /// <summary>Seconds before the first loop starts; the start value is read when it ends.</summary>
     public float Delay { get; internal set; }
 
-    public Ease Ease { get; internal set; }
+    public Curve Curve { get; internal set; }
 
     /// <summary>How many loops play: 1 by default, -1 for ever.</summary>
-    public int Loops { get; internal set; } = 1;
+    public int Repeats { get; internal set; } = 1;
 
-    public LoopType LoopType { get; internal set; }
+    public RepeatMode RepeatMode { get; internal set; }
 
     /// <summary>Multiplies the time this tween advances by; 1 by default.</summary>
     public float TimeScale { get; internal set; } = 1f;
 
-    public TweenUpdate Update { get; internal set; }
+    public TweenStep Update { get; internal set; }
 
     /// <summary>Advance by real time, ignoring the game's time scale.</summary>
-    public bool IgnoreTimeScale { get; internal set; }
+    public bool RealTime { get; internal set; }
 
-    /// <summary>What the tween changes, if known; <see cref="KillAll"/> finds tweens by it.</summary>
+    /// <summary>What the tween changes, if known; <see cref="StopAll"/> finds tweens by it.</summary>
     public object? Target { get; internal set; }
 
     /// <summary>A scene object whose destruction kills this tween quietly.</summary>
     public SceneObject? Link { get; internal set; }
 
     /// <summary>True while the tween still runs: neither completed nor killed.</summary>
-    public bool IsActive => !IsComplete && !IsKilled;
+    public bool IsActive => !IsFinished && !IsStopped;
 
     /// <summary>True once the last loop has played to its end (or <see cref="Complete"/> was called).</summary>
-    public bool IsComplete { get; private set; }
+    public bool IsFinished { get; private set; }
 
-    public bool IsKilled { get; private set; }
+    public bool IsStopped { get; private set; }
 
     /// <summary>True once the delay is over and the start value has been read.</summary>
     public bool HasStarted { get; private set; }
@@ -73,21 +73,21 @@ public abstract partial class Tween
     internal Sequence? Parent { get; set; }
 
     /// <summary>Seconds from the start (delay included) to the end of the last loop; infinity for endless loops.</summary>
-    public float Span => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
+    public float Span => Repeats < 0 ? float.PositiveInfinity : Delay + Duration * Repeats;
 
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
     public void Kill(bool complete = false)
     {
         if (!IsActive) return;
         if (complete) Complete();
-        IsKilled = true;
+        IsStopped = true;
     }
 
     /// <summary>Jumps to the end of the last loop (of the current loop when it loops for ever) and completes.</summary>
     public void Complete()
     {
         if (!IsActive) return;
-        if (Loops < 0)
+        if (Repeats < 0)
         {
             EnsureStarted();
             int loop = _lastLoop < 0 ? 0 : _lastLoop;
@@ -109,7 +109,7 @@ public abstract partial class Tween
     /// <summary>Shows the state at <paramref name="time"/> seconds from the start; sequences drive their members so.</summary>
     internal void GoTo(float time)
     {
-        if (IsKilled) return;
+        if (IsStopped) return;
         float span = Span;
         if (time > span) time = span;
         if (time < 0) time = 0;
@@ -118,16 +118,16 @@ public abstract partial class Tween
         {
             if (time < Delay - EndTolerance) return;
             EnsureStarted();
-            if (IsKilled) return;
+            if (IsStopped) return;
         }
 
         float played = time - Delay;
-        bool finished = Loops >= 0 && played >= Duration * Loops - EndTolerance;
+        bool finished = Repeats >= 0 && played >= Duration * Repeats - EndTolerance;
         int loop;
         float local;
         if (finished)
         {
-            loop = Math.Max(Loops - 1, 0);
+            loop = Math.Max(Repeats - 1, 0);
             local = Duration;
         }
         else if (Duration > 0)
@@ -140,27 +140,27 @@ public abstract partial class Tween
             loop = 0;
             local = 0;
         }
-        bool backwards = LoopType == LoopType.Yoyo && (loop & 1) == 1;
+        bool backwards = RepeatMode == RepeatMode.PingPong && (loop & 1) == 1;
         if (backwards) local = Duration - local;
         _lastLoop = loop;
 
         Render(loop, local, backwards);
-        if (IsKilled) return;
+        if (IsStopped) return;
         UpdateCallback?.Invoke();
-        if (IsKilled) return;
+        if (IsStopped) return;
         if (finished)
         {
-            if (!IsComplete) Finish();
+            if (!IsFinished) Finish();
         }
         else if (Parent is not null)
         {
             // A sequence that loops plays its members again.
-            IsComplete = false;
+            IsFinished = false;
         }
     }
 
     /// <summary>Eased progress 0..1 (or beyond, for the back eases) at <paramref name="local"/> seconds into a loop.</summary>
-    private protected float Progress(float local) => Easing.Evaluate(Ease, Duration > 0 ? local / Duration : 1f);
+    private protected float Progress(float local) => Easing.Evaluate(Curve, Duration > 0 ? local / Duration : 1f);
 
     /// <summary>Reads the start value; called once, when the delay is over.</summary>
     private protected abstract void Begin();
@@ -178,7 +178,7 @@ public abstract partial class Tween
 
     private void Finish()
     {
-        IsComplete = true;
+        IsFinished = true;
         CompleteCallback?.Invoke();
     }
 }

@@ -20,7 +20,7 @@ public sealed class TweenRunner
         get
         {
             int n = 0;
-            for (int i = 0; i < _tweens.Count; i++) if (_tweens[i].IsActive) n++;
+            for (int i = 0; i < _tweens.Count; i++) if (_tweens[i].IsRunning) n++;
             return n;
         }
     }
@@ -32,16 +32,16 @@ public sealed class TweenRunner
     }
 
     /// <summary>Kills every active tween whose target is <paramref name="target"/>; returns how many.</summary>
-    public int KillAll(object target, bool complete = false)
+    public int StopAll(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
         int killed = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {
             Tween t = _tweens[i];
-            if (t.Parent is null && t.IsActive && Equals(t.Target, target))
+            if (t.Parent is null && t.IsRunning && Equals(t.Target, target))
             {
-                t.Kill(complete);
+                t.Stop(complete);
                 killed++;
             }
         }
@@ -54,29 +54,29 @@ public sealed class TweenRunner
         for (int i = 0; i < _tweens.Count; i++)
         {
             Tween t = _tweens[i];
-            if (t.Parent is null && t.IsActive && Equals(t.Target, target)) return true;
+            if (t.Parent is null && t.IsRunning && Equals(t.Target, target)) return true;
         }
         return false;
     }
 
     /// <summary>Kills every tween without completing it.</summary>
-    public void KillEverything()
+    public void StopEverything()
     {
-        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
+        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Stop();
         _tweens.Clear();
     }
 
     /// <summary>Advances the tweens of <paramref name="update"/> by the time of the current frame or step.</summary>
-    internal void Run(TweenUpdate update)
+    internal void Run(TweenStep update)
     {
         float gameDelta = _time.Delta;
-        float realDelta = update == TweenUpdate.PhysicsStep ? _time.PhysicsStep : _time.RealDelta;
+        float realDelta = update == TweenStep.PhysicsStep ? _time.PhysicsStep : _time.RealDelta;
         int count = _tweens.Count;
         bool anyGone = false;
         for (int i = 0; i < count; i++)
         {
             Tween t = _tweens[i];
-            if (t.Parent is not null || !t.IsActive)
+            if (t.Parent is not null || !t.IsRunning)
             {
                 anyGone = true;
                 continue;
@@ -84,20 +84,20 @@ public sealed class TweenRunner
             if (t.Update != update) continue;
             if (t.Link is { IsAlive: false })
             {
-                t.Kill();
+                t.Stop();
                 anyGone = true;
                 continue;
             }
             try
             {
-                t.Advance(t.IgnoreTimeScale ? realDelta : gameDelta);
+                t.Advance(t.RealTime ? realDelta : gameDelta);
             }
             catch (Exception e)
             {
                 EngineConsole.Exception(e);
-                t.Kill();
+                t.Stop();
             }
-            if (!t.IsActive) anyGone = true;
+            if (!t.IsRunning) anyGone = true;
         }
         if (anyGone) Compact();
     }
@@ -108,7 +108,7 @@ public sealed class TweenRunner
         for (int i = 0; i < _tweens.Count; i++)
         {
             Tween t = _tweens[i];
-            if (t.Parent is null && t.IsActive) _tweens[kept++] = t;
+            if (t.Parent is null && t.IsRunning) _tweens[kept++] = t;
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

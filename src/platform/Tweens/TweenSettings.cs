@@ -3,19 +3,19 @@ using Platform.Scenes;
 namespace Platform.Tweens;
 
 /// <summary>
-/// The chainable settings of a tween: <c>Tween.To(...).SetEase(Ease.OutBack).SetDelay(0.2f).OnComplete(done)</c>.
+/// The chainable settings of a tween: <c>Tween.To(...).Ease(Curve.OutBack).After(0.2f).OnComplete(done)</c>.
 /// Timing settings must be made before the tween has started; changing them later fails at once.
 /// </summary>
 public static class TweenSettings
 {
-    public static T SetEase<T>(this T tween, Ease ease) where T : Tween
+    public static T Ease<T>(this T tween, Curve ease) where T : Tween
     {
-        tween.Ease = ease;
+        tween.Curve = ease;
         return tween;
     }
 
     /// <summary>Waits <paramref name="seconds"/> before the first loop; the start value is read after it.</summary>
-    public static T SetDelay<T>(this T tween, float seconds) where T : Tween
+    public static T After<T>(this T tween, float seconds) where T : Tween
     {
         if (seconds < 0 || float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay cannot be negative.");
         Unstarted(tween).Delay = seconds;
@@ -23,46 +23,46 @@ public static class TweenSettings
     }
 
     /// <summary>Plays <paramref name="loops"/> loops (-1: for ever; 0 counts as 1).</summary>
-    public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
+    public static T Repeat<T>(this T tween, int loops, RepeatMode loopType = RepeatMode.Restart) where T : Tween
     {
         if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops are counted from 1, or -1 for ever.");
         if (loops < 0 && tween.Parent is not null) throw new ArgumentException("A tween inside a sequence cannot loop for ever.", nameof(loops));
-        Unstarted(tween).Loops = loops == 0 ? 1 : loops;
-        tween.LoopType = loopType;
+        Unstarted(tween).Repeats = loops == 0 ? 1 : loops;
+        tween.RepeatMode = loopType;
         return tween;
     }
 
     /// <summary>Where the tween advances, and whether by real time (ignoring the game's time scale).</summary>
-    public static T SetUpdate<T>(this T tween, TweenUpdate update, bool ignoreTimeScale = false) where T : Tween
+    public static T RunIn<T>(this T tween, TweenStep update, bool realTime = false) where T : Tween
     {
         tween.Update = update;
-        tween.IgnoreTimeScale = ignoreTimeScale;
+        tween.RealTime = realTime;
         return tween;
     }
 
-    /// <summary>Advances by real time when <paramref name="ignoreTimeScale"/>, keeping the update kind.</summary>
-    public static T SetUpdate<T>(this T tween, bool ignoreTimeScale) where T : Tween
+    /// <summary>Advances by real time when <paramref name="realTime"/>, keeping the update kind.</summary>
+    public static T RunIn<T>(this T tween, bool realTime) where T : Tween
     {
-        tween.IgnoreTimeScale = ignoreTimeScale;
+        tween.RealTime = realTime;
         return tween;
     }
 
     /// <summary>This tween's own speed: 2 plays twice as fast.</summary>
-    public static T SetTimeScale<T>(this T tween, float timeScale) where T : Tween
+    public static T Speed<T>(this T tween, float timeScale) where T : Tween
     {
         if (timeScale < 0 || float.IsNaN(timeScale)) throw new ArgumentOutOfRangeException(nameof(timeScale), timeScale, "A time scale cannot be negative.");
         tween.TimeScale = timeScale;
         return tween;
     }
 
-    public static T SetTarget<T>(this T tween, object? target) where T : Tween
+    public static T WithTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.Target = target;
         return tween;
     }
 
     /// <summary>Kills the tween quietly once <paramref name="sceneObject"/> is destroyed.</summary>
-    public static T SetLink<T>(this T tween, SceneObject? sceneObject) where T : Tween
+    public static T BoundTo<T>(this T tween, SceneObject? sceneObject) where T : Tween
     {
         tween.Link = sceneObject;
         return tween;
@@ -76,7 +76,7 @@ public static class TweenSettings
     }
 
     /// <summary>Runs after every step that changed the value.</summary>
-    public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
+    public static T OnStep<T>(this T tween, Action? callback) where T : Tween
     {
         tween.UpdateCallback = callback;
         return tween;
@@ -97,14 +97,14 @@ public static class TweenSettings
     }
 
     /// <summary>The end value counts from the start value: the tween moves by it.</summary>
-    public static Tween<TValue> SetRelative<TValue>(this Tween<TValue> tween, bool relative = true)
+    public static Tween<TValue> ByOffset<TValue>(this Tween<TValue> tween, bool relative = true)
     {
         Unstarted(tween).IsRelative = relative;
         return tween;
     }
 
     /// <summary>Rounds every step's value to whole units.</summary>
-    public static Tween<TValue> SetSnapping<TValue>(this Tween<TValue> tween, bool snapping = true)
+    public static Tween<TValue> Snap<TValue>(this Tween<TValue> tween, bool snapping = true)
     {
         tween.Snapping = snapping;
         return tween;

@@ -1,7 +1,7 @@
 namespace Platform.Tweens;
 
 /// <summary>Where in the engine's loop a tween advances.</summary>
-public enum TweenUpdate
+public enum TweenStep
 {
     /// <summary>Once a frame, after the frame hooks and routines.</summary>
     Frame,

@@ -10,13 +10,13 @@ namespace Platform.UI;
 public sealed class Button : Component
 {
     private bool _interactable = true;
-    private Graphic? _target;
+    private UiElement? _target;
 
     public ButtonClickedEvent OnClick { get; } = new();
 
     public ButtonColors Colors { get; set; } = ButtonColors.Default;
 
-    public bool Interactable
+    public bool IsClickable
     {
         get => _interactable;
         set
@@ -27,12 +27,12 @@ public sealed class Button : Component
     }
 
     /// <summary>The graphic that shows the state; the graphic on this object unless set.</summary>
-    public Graphic? TargetGraphic
+    public UiElement? TintTarget
     {
-        get => _target is { IsAlive: true } ? _target : SceneObject.GetComponent<Graphic>();
+        get => _target is { IsAlive: true } ? _target : SceneObject.Get<UiElement>();
         set
         {
-            if (TargetGraphic is { } old) old.Tint = Color.White;
+            if (TintTarget is { } old) old.Tint = Color.White;
             _target = value;
             Refresh();
         }
@@ -45,7 +45,7 @@ public sealed class Button : Component
     /// <summary>Clicks the button as a player would: nothing when it is not interactable or not active.</summary>
     public void Click()
     {
-        if (!IsActiveAndEnabled || !_interactable) return;
+        if (!IsActive || !_interactable) return;
         OnClick.Invoke();
     }
 
@@ -74,10 +74,10 @@ public sealed class Button : Component
 
     private void Refresh()
     {
-        if (SceneObject is null || TargetGraphic is not { } target) return;
+        if (SceneObject is null || TintTarget is not { } target) return;
         target.Tint = !_interactable ? Colors.Disabled
             : IsPressed ? Colors.Pressed
-            : IsHovered ? Colors.Highlighted
+            : IsHovered ? Colors.Hovered
             : Colors.Normal;
     }
 }

@@ -1,7 +1,7 @@
 namespace Platform.UI;
 
 /// <summary>The tints a button lays over its target graphic in each state.</summary>
-public readonly record struct ButtonColors(Color Normal, Color Highlighted, Color Pressed, Color Disabled)
+public readonly record struct ButtonColors(Color Normal, Color Hovered, Color Pressed, Color Disabled)
 {
     public static readonly ButtonColors Default = new(
         Color.White,

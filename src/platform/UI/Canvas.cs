@@ -4,50 +4,50 @@ using Platform.Scenes;
 namespace Platform.UI;
 
 /// <summary>
-/// The root of a UI tree, drawn above the 3D scene. Canvases are drawn by <see cref="SortingOrder"/> (lower first;
+/// The root of a UI tree, drawn above the 3D scene. UiLayers are drawn by <see cref="Order"/> (lower first;
 /// equal orders in the order they were enabled); inside a canvas, parents before children and children in sibling
 /// order, so a first child is drawn behind its siblings. The canvas fills the window; its size in canvas units
-/// follows from scaling <see cref="ReferenceResolution"/> to the window, between matching the width (0) and the
+/// follows from scaling <see cref="DesignSize"/> to the window, between matching the width (0) and the
 /// height (1). A canvas below another canvas is drawn as part of it.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class UiLayer : Component
 {
     private int _sortingOrder;
 
-    public int SortingOrder
+    public int Order
     {
         get => _sortingOrder;
         set
         {
             if (_sortingOrder == value) return;
             _sortingOrder = value;
-            if (IsActiveAndEnabled) Engine.Current.Ui.Resort();
+            if (IsActive) Engine.Current.Ui.Resort();
         }
     }
 
     /// <summary>The window size, in pixels, for which one canvas unit is one pixel; 1920 × 1080 by default.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    public Vector2 DesignSize { get; set; } = new(1920f, 1080f);
 
     /// <summary>0 scales with the window's width, 1 with its height, values between blend the two; 0.5 by default.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float HeightWeight { get; set; } = 0.5f;
 
     /// <summary>Screen pixels per canvas unit, from the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
-    public RectTransform RectTransform => SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    public UiRect UiRect => SceneObject.Get<UiRect>() ?? SceneObject.Add<UiRect>();
 
     internal long EnableOrder { get; set; }
 
     /// <summary>Pixels per canvas unit for a window of <paramref name="screen"/> pixels.</summary>
     public float ScaleFor(Vector2 screen)
     {
-        if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || screen.X <= 0 || screen.Y <= 0) return 1f;
-        float logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
-        float logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+        if (DesignSize.X <= 0 || DesignSize.Y <= 0 || screen.X <= 0 || screen.Y <= 0) return 1f;
+        float logWidth = MathF.Log2(screen.X / DesignSize.X);
+        float logHeight = MathF.Log2(screen.Y / DesignSize.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * Math.Clamp(HeightWeight, 0f, 1f));
     }
 
-    protected override void OnCreated() => _ = RectTransform;
+    protected override void OnCreated() => _ = UiRect;
 
     protected override void OnEnabled() => Engine.Current.Ui.Register(this);
 

@@ -3,7 +3,7 @@ using Platform.Scenes;
 namespace Platform.UI;
 
 /// <summary>Fades its object's UI subtree and can let presses pass through it.</summary>
-public sealed class CanvasGroup : Component
+public sealed class UiGroup : Component
 {
     private float _alpha = 1f;
 

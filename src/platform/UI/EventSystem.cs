@@ -9,14 +9,14 @@ namespace Platform.UI;
 /// <see cref="DragThreshold"/> pixels, each movement as a drag, and on release pointer up and end-drag, all to the
 /// handlers found when the press began. Put one in the scene; the press is read from <see cref="Input.Input"/>.
 /// </summary>
-public sealed class EventSystem : Component
+public sealed class PointerRouter : Component
 {
-    private readonly List<Graphic> _hits = [];
-    private PointerEventData? _press;
-    private IPointerUpHandler? _upHandler;
-    private IBeginDragHandler? _beginHandler;
-    private IDragHandler? _dragHandler;
-    private IEndDragHandler? _endHandler;
+    private readonly List<UiElement> _hits = [];
+    private PointerEvent? _press;
+    private IReleaseHandler? _upHandler;
+    private IDragStartHandler? _beginHandler;
+    private IDragMoveHandler? _dragHandler;
+    private IDragEndHandler? _endHandler;
 
     /// <summary>Distance in pixels a press must move before it is a drag (10 by default).</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -34,20 +34,20 @@ public sealed class EventSystem : Component
     private void Begin(Vector2 position)
     {
         Forget();
-        Engine.Current.Ui.RaycastAll(position, _hits);
+        Engine.Current.Ui.HitTest(position, _hits);
         if (_hits.Count == 0) return;
         SceneObject target = _hits[0].SceneObject;
-        _press = new PointerEventData { Position = position, PressPosition = position };
-        _upHandler = target.GetComponentInParent<IPointerUpHandler>();
-        _beginHandler = target.GetComponentInParent<IBeginDragHandler>();
-        _dragHandler = target.GetComponentInParent<IDragHandler>();
-        _endHandler = target.GetComponentInParent<IEndDragHandler>();
-        target.GetComponentInParent<IPointerDownHandler>()?.OnPointerDown(_press);
+        _press = new PointerEvent { Position = position, PressPosition = position };
+        _upHandler = target.FindInAncestors<IReleaseHandler>();
+        _beginHandler = target.FindInAncestors<IDragStartHandler>();
+        _dragHandler = target.FindInAncestors<IDragMoveHandler>();
+        _endHandler = target.FindInAncestors<IDragEndHandler>();
+        target.FindInAncestors<IPressHandler>()?.OnPress(_press);
     }
 
     private void Continue(Vector2 position)
     {
-        PointerEventData? press = _press;
+        PointerEvent? press = _press;
         if (press is null) return;
         press.Delta = position - press.Position;
         press.Position = position;
@@ -55,19 +55,19 @@ public sealed class EventSystem : Component
         {
             if (Vector2.Distance(position, press.PressPosition) < DragThreshold) return;
             press.Dragging = true;
-            _beginHandler?.OnBeginDrag(press);
+            _beginHandler?.OnDragStart(press);
         }
-        if (press.Delta != Vector2.Zero) _dragHandler?.OnDrag(press);
+        if (press.Delta != Vector2.Zero) _dragHandler?.OnDragMove(press);
     }
 
     private void End(Vector2 position)
     {
-        PointerEventData? press = _press;
+        PointerEvent? press = _press;
         if (press is null) return;
         press.Delta = position - press.Position;
         press.Position = position;
-        _upHandler?.OnPointerUp(press);
-        if (press.Dragging) _endHandler?.OnEndDrag(press);
+        _upHandler?.OnRelease(press);
+        if (press.Dragging) _endHandler?.OnDragEnd(press);
         Forget();
     }
 

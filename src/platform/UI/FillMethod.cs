@@ -1,7 +1,7 @@
 namespace Platform.UI;
 
 /// <summary>How an image shows a fill amount below 1.</summary>
-public enum FillMethod
+public enum FillMode
 {
     /// <summary>The whole image is drawn whatever the fill amount.</summary>
     None,

@@ -1,7 +1,7 @@
 namespace Platform.UI;
 
 /// <summary>The side a horizontal fill grows from.</summary>
-public enum FillOrigin
+public enum FillFrom
 {
     Left,
     Right,

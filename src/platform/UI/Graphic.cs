@@ -3,23 +3,23 @@ using Platform.Scenes;
 namespace Platform.UI;
 
 /// <summary>
-/// A drawn UI element: an image or a label. It needs a <see cref="RectTransform"/> on its object (one is added
+/// A drawn UI element: an image or a label. It needs a <see cref="UiRect"/> on its object (one is added
 /// when missing). The drawn colour is <see cref="Color"/> times the tint of a button that targets it, times the
 /// alpha of enclosing canvas groups.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class UiElement : Component
 {
-    private RectTransform? _rect;
+    private UiRect? _rect;
 
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the element takes part in the UI hit test (and so blocks presses under it); true by default.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool ReceivesPointer { get; set; } = true;
 
     /// <summary>Set by a button that shows its state on this element; white otherwise.</summary>
     public Color Tint { get; internal set; } = Color.White;
 
-    public RectTransform RectTransform => _rect is { IsAlive: true } ? _rect : _rect = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    public UiRect UiRect => _rect is { IsAlive: true } ? _rect : _rect = SceneObject.Get<UiRect>() ?? SceneObject.Add<UiRect>();
 
     /// <summary>The colour to draw with this frame: colour, tint and group alpha together.</summary>
     public Color DrawColor
@@ -37,5 +37,5 @@ public abstract class Graphic : Component
     /// <summary>False when an enclosing canvas group blocks no presses, from the last layout.</summary>
     internal bool GroupBlocksRaycasts { get; set; } = true;
 
-    protected override void OnCreated() => _ = RectTransform;
+    protected override void OnCreated() => _ = UiRect;
 }

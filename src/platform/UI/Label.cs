@@ -5,7 +5,7 @@ namespace Platform.UI;
 /// <see cref="RichText"/> unless <see cref="RichTextEnabled"/> is off. Font size is in canvas units; the drawing
 /// host wraps lines at the rectangle's width when <see cref="WordWrap"/> is on.
 /// </summary>
-public sealed class Label : Graphic
+public sealed class Label : UiElement
 {
     private readonly List<TextRun> _runs = [];
     private string _text = "";
@@ -40,7 +40,7 @@ public sealed class Label : Graphic
     /// <summary>The whole label in the bold face, whatever the markup says.</summary>
     public bool Bold { get; set; }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
 
     public bool WordWrap { get; set; } = true;
 

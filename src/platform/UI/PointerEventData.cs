@@ -6,7 +6,7 @@ namespace Platform.UI;
 /// One press of the pointer as the UI event handlers see it, in screen pixels (y up from the bottom-left). The
 /// same object is updated for the whole press, from pointer down to pointer up.
 /// </summary>
-public sealed class PointerEventData
+public sealed class PointerEvent
 {
     /// <summary>Where the pointer is now.</summary>
     public Vector2 Position { get; set; }

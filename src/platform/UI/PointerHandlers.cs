@@ -1,31 +1,31 @@
 namespace Platform.UI;
 
 /// <summary>Receives the press of a pointer that went down on its element or a child of it.</summary>
-public interface IPointerDownHandler
+public interface IPressHandler
 {
-    void OnPointerDown(PointerEventData e);
+    void OnPress(PointerEvent e);
 }
 
 /// <summary>Receives the release of a press that began on its element or a child of it.</summary>
-public interface IPointerUpHandler
+public interface IReleaseHandler
 {
-    void OnPointerUp(PointerEventData e);
+    void OnRelease(PointerEvent e);
 }
 
 /// <summary>Told when a press on its element has moved past the drag threshold.</summary>
-public interface IBeginDragHandler
+public interface IDragStartHandler
 {
-    void OnBeginDrag(PointerEventData e);
+    void OnDragStart(PointerEvent e);
 }
 
 /// <summary>Told of each movement of a drag that began on its element.</summary>
-public interface IDragHandler
+public interface IDragMoveHandler
 {
-    void OnDrag(PointerEventData e);
+    void OnDragMove(PointerEvent e);
 }
 
 /// <summary>Told when a drag that began on its element is released.</summary>
-public interface IEndDragHandler
+public interface IDragEndHandler
 {
-    void OnEndDrag(PointerEventData e);
+    void OnDragEnd(PointerEvent e);
 }

@@ -6,23 +6,23 @@ namespace Platform.UI;
 /// <summary>
 /// The rectangle of a UI element, laid out inside its parent's rectangle. Units are canvas units (pixels at the
 /// canvas's reference resolution), y upwards. Anchors (0..1 of the parent's size) give the reference region, the
-/// pivot (0..1 of the own size) the point that <see cref="AnchoredPosition"/> places and that scaling keeps still.
+/// pivot (0..1 of the own size) the point that <see cref="Offset"/> places and that scaling keeps still.
 /// The anchored position is the object's local position (x, y), so position tweens of the transform move it; the
 /// object's local scale scales the element and its children about the pivot. Rotation is not drawn.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorLow { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorHigh { get; set; } = new(0.5f, 0.5f);
 
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Size beyond the anchors' region: the whole size when both anchors are the same point.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 Size { get; set; } = new(100f, 100f);
 
     /// <summary>Offset of the pivot from the anchors' reference point; the local position's x and y.</summary>
-    public Vector2 AnchoredPosition
+    public Vector2 Offset
     {
         get
         {
@@ -33,33 +33,33 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's rectangle in its own unscaled frame, from the last layout.</summary>
-    public UiRect Rect { get; internal set; }
+    public Region Rect { get; internal set; }
 
     /// <summary>The element's rectangle on the screen in pixels (y up from the bottom-left), from the last layout.</summary>
-    public UiRect ScreenRect { get; internal set; }
+    public Region ScreenRect { get; internal set; }
 
     /// <summary>Screen pixels per canvas unit at this element, scales included, from the last layout.</summary>
     public Vector2 ScreenScale { get; internal set; }
 
     /// <summary>Fills the parent: anchors at its corners, no extra size, centred pivot.</summary>
-    public RectTransform Stretch()
+    public UiRect Stretch()
     {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
-        SizeDelta = Vector2.Zero;
+        AnchorLow = Vector2.Zero;
+        AnchorHigh = Vector2.One;
+        Size = Vector2.Zero;
         Pivot = new Vector2(0.5f, 0.5f);
-        AnchoredPosition = Vector2.Zero;
+        Offset = Vector2.Zero;
         return this;
     }
 
     /// <summary>Anchors and pivots at one point of the parent (0..1) with a fixed size and offset.</summary>
-    public RectTransform Place(Vector2 anchor, Vector2 size, Vector2 offset)
+    public UiRect Place(Vector2 anchor, Vector2 size, Vector2 offset)
     {
-        AnchorMin = anchor;
-        AnchorMax = anchor;
+        AnchorLow = anchor;
+        AnchorHigh = anchor;
         Pivot = anchor;
-        SizeDelta = size;
-        AnchoredPosition = offset;
+        Size = size;
+        Offset = offset;
         return this;
     }
 
@@ -69,7 +69,7 @@ public sealed class RectTransform : Component
     /// </summary>
     public void SetParent(Transform parent, bool keepScreenPosition)
     {
-        if (!keepScreenPosition || !SceneObject.ActiveInHierarchy)
+        if (!keepScreenPosition || !SceneObject.IsActiveInTree)
         {
             Transform.SetParent(parent, keepWorldPose: false);
             return;
@@ -82,19 +82,19 @@ public sealed class RectTransform : Component
         Vector3 own = Transform.LocalScale;
         Vector2 parentScale = new(own.X == 0 ? 0 : ScreenScale.X / MathF.Abs(own.X), own.Y == 0 ? 0 : ScreenScale.Y / MathF.Abs(own.Y));
         if (parentScale.X == 0 || parentScale.Y == 0) return;
-        AnchoredPosition += (before - PivotOnScreen()) / parentScale;
+        Offset += (before - PivotOnScreen()) / parentScale;
     }
 
     private Vector2 PivotOnScreen() => ScreenRect.Min + Pivot * ScreenRect.Size;
 
     /// <summary>Computes this element's rectangle inside <paramref name="parent"/> (in the parent's frame).</summary>
-    internal UiRect LayOut(UiRect parent)
+    internal Region LayOut(Region parent)
     {
-        Vector2 min = parent.Min + AnchorMin * parent.Size;
-        Vector2 max = parent.Min + AnchorMax * parent.Size;
-        Vector2 size = max - min + SizeDelta;
-        Vector2 pivotAt = Vector2.Lerp(min, max, Pivot) + AnchoredPosition;
+        Vector2 min = parent.Min + AnchorLow * parent.Size;
+        Vector2 max = parent.Min + AnchorHigh * parent.Size;
+        Vector2 size = max - min + Size;
+        Vector2 pivotAt = Vector2.Lerp(min, max, Pivot) + Offset;
         Vector2 corner = pivotAt - Pivot * size;
-        return new UiRect(corner.X, corner.Y, size.X, size.Y);
+        return new Region(corner.X, corner.Y, size.X, size.Y);
     }
 }

@@ -1,15 +1,15 @@
 namespace Platform.UI;
 
 /// <summary>Where a label's lines sit in its rectangle.</summary>
-public enum TextAnchor
+public enum TextAlign
 {
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
 }

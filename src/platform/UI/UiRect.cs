@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Platform.UI;
 
 /// <summary>An axis-aligned rectangle: <see cref="X"/>, <see cref="Y"/> is the bottom-left corner, y grows upwards.</summary>
-public readonly record struct UiRect(float X, float Y, float Width, float Height)
+public readonly record struct Region(float X, float Y, float Width, float Height)
 {
     public float XMax => X + Width;
 
@@ -16,6 +16,6 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
     public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
     /// <summary>The rectangle spanned by two corners given in any order.</summary>
-    public static UiRect FromCorners(Vector2 a, Vector2 b) =>
+    public static Region FromCorners(Vector2 a, Vector2 b) =>
         new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
 }

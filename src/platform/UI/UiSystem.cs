@@ -17,9 +17,9 @@ namespace Platform.UI;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly List<Canvas> _canvases = [];
-    private readonly List<Graphic> _drawList = [];
-    private readonly List<Graphic> _hits = [];
+    private readonly List<UiLayer> _canvases = [];
+    private readonly List<UiElement> _drawList = [];
+    private readonly List<UiElement> _hits = [];
     private long _enableCounter;
     private Button? _hovered;
     private Button? _pressed;
@@ -36,10 +36,10 @@ public sealed class UiSystem
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
 
     /// <summary>The enabled canvases in drawing order.</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public IReadOnlyList<UiLayer> UiLayers => _canvases;
 
     /// <summary>The graphics of the last <see cref="Layout"/>, back to front.</summary>
-    public IReadOnlyList<Graphic> DrawList => _drawList;
+    public IReadOnlyList<UiElement> DrawList => _drawList;
 
     /// <summary>
     /// Computes every element's rectangle for the current <see cref="ScreenSize"/> and the drawing list. The engine
@@ -51,15 +51,15 @@ public sealed class UiSystem
         _drawList.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
-            Canvas canvas = _canvases[i];
-            if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
+            UiLayer canvas = _canvases[i];
+            if (!canvas.IsActive || IsNested(canvas)) continue;
             float scale = canvas.ScaleFor(ScreenSize);
             canvas.ScaleFactor = scale;
             var frame = new Frame(new Vector2(scale), Vector2.Zero);
-            var rect = new UiRect(0, 0, ScreenSize.X / scale, ScreenSize.Y / scale);
-            RectTransform root = canvas.RectTransform;
+            var rect = new Region(0, 0, ScreenSize.X / scale, ScreenSize.Y / scale);
+            UiRect root = canvas.UiRect;
             root.Rect = rect;
-            root.ScreenRect = new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
+            root.ScreenRect = new Region(0, 0, ScreenSize.X, ScreenSize.Y);
             root.ScreenScale = frame.Scale;
             Visit(canvas.SceneObject, rect, frame, 1f, true, isRoot: true);
         }
@@ -69,13 +69,13 @@ public sealed class UiSystem
     /// Fills <paramref name="results"/> (cleared first) with the hit-test graphics under <paramref name="screenPoint"/>,
     /// top-most first, as of the last <see cref="Layout"/>.
     /// </summary>
-    public void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    public void HitTest(Vector2 screenPoint, List<UiElement> results)
     {
         results.Clear();
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
-            Graphic g = _drawList[i];
-            if (g.RaycastTarget && g.GroupBlocksRaycasts && g.RectTransform.ScreenRect.Contains(screenPoint)) results.Add(g);
+            UiElement g = _drawList[i];
+            if (g.ReceivesPointer && g.GroupBlocksRaycasts && g.UiRect.ScreenRect.Contains(screenPoint)) results.Add(g);
         }
     }
 
@@ -85,7 +85,7 @@ public sealed class UiSystem
     /// </summary>
     public bool IsPointerOverUi(Vector2 screenPoint)
     {
-        RaycastAll(screenPoint, _hits);
+        HitTest(screenPoint, _hits);
         return _hits.Count > 0;
     }
 
@@ -105,7 +105,7 @@ public sealed class UiSystem
 
         if (held && !_wasHeld)
         {
-            _pressed = over is { Interactable: true } ? over : null;
+            _pressed = over is { IsClickable: true } ? over : null;
             _pressed?.SetPressed(true);
         }
         else if (held && _pressed is not null)
@@ -145,7 +145,7 @@ public sealed class UiSystem
         if (hasInput) UpdatePointer(Input.Input.PointerPosition, Input.Input.PointerHeld);
     }
 
-    internal void Register(Canvas canvas)
+    internal void Register(UiLayer canvas)
     {
         if (_canvases.Contains(canvas)) return;
         canvas.EnableOrder = ++_enableCounter;
@@ -153,37 +153,37 @@ public sealed class UiSystem
         Resort();
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(UiLayer canvas) => _canvases.Remove(canvas);
 
     internal void Resort() => _canvases.Sort(static (a, b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableOrder.CompareTo(b.EnableOrder));
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.EnableOrder.CompareTo(b.EnableOrder));
 
     private Button? ButtonAt(Vector2 screenPoint)
     {
-        RaycastAll(screenPoint, _hits);
+        HitTest(screenPoint, _hits);
         if (_hits.Count == 0) return null;
         // Only the top-most element receives the press; it bubbles up to the nearest button above it.
         for (Transform? t = _hits[0].Transform; t is not null; t = t.Parent)
         {
-            Button? button = t.SceneObject.GetComponent<Button>();
-            if (button is { IsActiveAndEnabled: true }) return button;
-            if (t.SceneObject.GetComponent<Canvas>() is not null) break;
+            Button? button = t.SceneObject.Get<Button>();
+            if (button is { IsActive: true }) return button;
+            if (t.SceneObject.Get<UiLayer>() is not null) break;
         }
         return null;
     }
 
-    private static bool IsNested(Canvas canvas)
+    private static bool IsNested(UiLayer canvas)
     {
         for (Transform? t = canvas.Transform.Parent; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return true;
+            if (t.SceneObject.Get<UiLayer>() is { IsActive: true }) return true;
         return false;
     }
 
-    private void Visit(SceneObject node, UiRect rect, Frame frame, float alpha, bool blocks, bool isRoot)
+    private void Visit(SceneObject node, Region rect, Frame frame, float alpha, bool blocks, bool isRoot)
     {
         if (!isRoot)
         {
-            RectTransform? rt = node.GetComponent<RectTransform>();
+            UiRect? rt = node.Get<UiRect>();
             if (rt is not null)
             {
                 rect = rt.LayOut(rect);
@@ -192,16 +192,16 @@ public sealed class UiSystem
                 Vector2 pivot = rect.Min + rt.Pivot * rect.Size;
                 frame = new Frame(frame.Scale * s, frame.Offset + frame.Scale * pivot * (Vector2.One - s));
                 rt.Rect = rect;
-                rt.ScreenRect = UiRect.FromCorners(frame.Map(rect.Min), frame.Map(rect.Min + rect.Size));
+                rt.ScreenRect = Region.FromCorners(frame.Map(rect.Min), frame.Map(rect.Min + rect.Size));
                 rt.ScreenScale = new Vector2(MathF.Abs(frame.Scale.X), MathF.Abs(frame.Scale.Y));
             }
         }
-        if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        if (node.Get<UiGroup>() is { IsActive: true } group)
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        if (node.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
+        if (node.Get<UiElement>() is { IsActive: true } graphic)
         {
             graphic.GroupAlpha = alpha;
             graphic.GroupBlocksRaycasts = blocks;
@@ -211,7 +211,7 @@ public sealed class UiSystem
         for (int i = 0; i < t.ChildCount; i++)
         {
             SceneObject child = t.GetChild(i).SceneObject;
-            if (child.ActiveSelf && child.IsAlive) Visit(child, rect, frame, alpha, blocks, isRoot: false);
+            if (child.IsActiveSelf && child.IsAlive) Visit(child, rect, frame, alpha, blocks, isRoot: false);
         }
     }
 

@@ -122,7 +122,7 @@ public sealed partial class VelGm
                 Log.Error("The reply has no gameSettings text.", nameof(InitializeRoutine));
                 return false;
             }
-            VelGmGameSettings settings = JsonUtility.FromJson<VelGmGameSettings>(settingsText);
+            VelGmGameSettings settings = RecordJson.Read<VelGmGameSettings>(settingsText);
             DateTime? serverTime = null;
             if (reply.TryGetValue(ServerTimeKey, out object? timeValue))
                 serverTime = DateTimeExtensions.FromUnixTimestamp(Convert.ToInt64(timeValue, CultureInfo.InvariantCulture));

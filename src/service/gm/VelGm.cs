@@ -129,7 +129,7 @@ public sealed partial class VelGm
             Log.Error("The game has no store id; no store page to open.", nameof(OpenStorePage));
             return;
         }
-        Application.OpenUrl(Application.RuntimePlatform == AppPlatform.Android
+        Application.OpenUrl(Application.RunsOn == AppPlatform.Android
             ? "https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(id)
             : "https://apps.apple.com/app/id" + Uri.EscapeDataString(id));
     }

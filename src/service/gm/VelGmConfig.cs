@@ -40,7 +40,7 @@ public sealed class VelGmConfig
             DeviceId = DeviceUtility.GetDeviceUniqueId();
             SavedDeviceId = DeviceId;
         }
-        Language = Application.SystemLanguage.ToString();
+        Language = Application.DeviceLanguage.ToString();
         DeviceModel = DeviceUtility.GetDeviceModel();
         DeviceOs = DeviceUtility.GetDeviceOs();
         if (Preferences.HasKey(IsFirstTimeKey))
@@ -78,7 +78,7 @@ public sealed class VelGmConfig
     public int AbTestGroup { get; set; }
 
     /// <summary>1 on iOS, 2 on Android, otherwise <see cref="VelGm.SimulatePlatform"/>.</summary>
-    public int PlatformId => Application.RuntimePlatform switch
+    public int PlatformId => Application.RunsOn switch
     {
         AppPlatform.IOS => 1,
         AppPlatform.Android => 2,

@@ -115,7 +115,7 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
         InternetConnectionController.Initialize();
         WebClient.ServerCertificateValidation = AcceptOnlyValidCertificates;
 
-        string storeId = Application.RuntimePlatform switch
+        string storeId = Application.RunsOn switch
         {
             AppPlatform.Android or AppPlatform.WindowsEditor => Application.BundleIdentifier,
             AppPlatform.IOS => GameSettings.AppStoreId,

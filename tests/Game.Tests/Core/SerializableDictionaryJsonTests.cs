@@ -17,10 +17,10 @@ public sealed class SerializableDictionaryJsonTests
         holder.Table.Add("a", 1);
         holder.Table.Add("b", 2);
 
-        string json = JsonUtility.ToJson(holder);
+        string json = RecordJson.Write(holder);
 
         Assert.Equal("{\"Table\":{\"m_keys\":[\"a\",\"b\"],\"m_values\":[1,2]}}", json);
-        var copy = JsonUtility.FromJson<Holder>(json);
+        var copy = RecordJson.Read<Holder>(json);
         Assert.Equal(2, copy.Table["b"]);
         Assert.Null(copy.Table.StoredKeys);
     }
@@ -28,7 +28,7 @@ public sealed class SerializableDictionaryJsonTests
     [Fact]
     public void Stored_arrays_of_different_lengths_load_nothing()
     {
-        var copy = JsonUtility.FromJson<SerializableDictionary<int, string>>("{\"m_keys\":[1,2],\"m_values\":[\"a\"]}");
+        var copy = RecordJson.Read<SerializableDictionary<int, string>>("{\"m_keys\":[1,2],\"m_values\":[\"a\"]}");
         Assert.Empty(copy);
     }
 }

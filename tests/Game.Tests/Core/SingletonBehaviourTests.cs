@@ -32,8 +32,8 @@ public sealed class SingletonBehaviourTests
         Solo first, second;
         using (_world.Engine.Scene.BeginBuild())
         {
-            first = new SceneObject("first").AddComponent<Solo>();
-            second = new SceneObject("second").AddComponent<Solo>();
+            first = new SceneObject("first").Add<Solo>();
+            second = new SceneObject("second").Add<Solo>();
         }
         _world.Step(0.02);
 
@@ -50,8 +50,8 @@ public sealed class SingletonBehaviourTests
         Solo solo;
         using (_world.Engine.Scene.BeginBuild())
         {
-            reader = new SceneObject("reader").AddComponent<EarlyReader>();
-            solo = new SceneObject("solo").AddComponent<Solo>();
+            reader = new SceneObject("reader").Add<EarlyReader>();
+            solo = new SceneObject("solo").Add<Solo>();
         }
 
         Assert.Same(solo, reader.Seen);
@@ -72,10 +72,10 @@ public sealed class SingletonBehaviourTests
     [Fact]
     public void ADestroyedInstanceIsLookedForAgain()
     {
-        var first = new SceneObject("first").AddComponent<Solo>();
+        var first = new SceneObject("first").Add<Solo>();
         first.SceneObject.Destroy();
         _world.Step(0.02);
-        var second = new SceneObject("second").AddComponent<Solo>();
+        var second = new SceneObject("second").Add<Solo>();
 
         Assert.Same(second, Solo.Instance);
         Assert.Equal(1, second.Awakenings);

@@ -22,8 +22,8 @@ public sealed class EconomyWorld : IDisposable
         Stats = new StatsWorld().Start(seed);
         using (Stats.World.Engine.Scene.BeginBuild())
         {
-            Calories = new SceneObject("Calories").AddComponent<CalorieController>();
-            Upgrades = new SceneObject("Upgrades").AddComponent<WorkerStorageController>();
+            Calories = new SceneObject("Calories").Add<CalorieController>();
+            Upgrades = new SceneObject("Upgrades").Add<WorkerStorageController>();
         }
         _coins = old => Events.Add($"CoinAmountChanged({old})");
         _calorie = old => Events.Add($"CalorieChanged({old})");

@@ -24,7 +24,7 @@ public sealed class BarbellTests : IDisposable
         _w.Frames(1);
         _barRest = _bar.Position;
         _w.PlaceCharacter(StationAt + new Vector3(0.8f, 0f, 0.6f));
-        Assert.True(_w.Hud._barbellStartUI.ActiveSelf);
+        Assert.True(_w.Hud._barbellStartUI.IsActiveSelf);
     }
 
     private float Speed => _w.Animator.GetFloat("Speed");
@@ -37,7 +37,7 @@ public sealed class BarbellTests : IDisposable
     {
         _w.Hud.StartBarbellMiniGame();
         Assert.Equal(Mode.Barbell, _w.Current);
-        Assert.False(_w.Hud._barbellStartUI.ActiveSelf);
+        Assert.False(_w.Hud._barbellStartUI.IsActiveSelf);
         Assert.Equal("0/5", BarText);
     }
 
@@ -47,9 +47,9 @@ public sealed class BarbellTests : IDisposable
         Assert.False(BarInHand);
         Assert.True(Vector3.Distance(_barRest, _bar.Position) < 0.001f);
         Assert.Equal(Vector3.One, _bar.LocalScale);
-        Assert.True(_bar.SceneObject.GetComponent<Collider>()!.Enabled);
-        Assert.True(_w.Hud._barbellStartUI.ActiveSelf);
-        Assert.False(_w.Hud.GymGameBar.SceneObject.ActiveSelf);
+        Assert.True(_bar.SceneObject.Get<Collider>()!.Enabled);
+        Assert.True(_w.Hud._barbellStartUI.IsActiveSelf);
+        Assert.False(_w.Hud.GymGameBar.SceneObject.IsActiveSelf);
         Assert.False(_w.Animator.GetBool("Snatch"));
     }
 
@@ -125,7 +125,7 @@ public sealed class BarbellTests : IDisposable
         {
             _w.Tap();
             Assert.Equal(lift + "/5", BarText);
-            Assert.Equal(lift / 5f, _w.Hud.GymGameBar._fillBar.FillAmount, 0.001f);
+            Assert.Equal(lift / 5f, _w.Hud.GymGameBar._fillBar.Fill, 0.001f);
             // Taps during a lift are not lifts.
             _w.Tap();
             Assert.Equal(lift + "/5", BarText);

@@ -14,7 +14,7 @@ public sealed class BoxingTests : IDisposable
     public BoxingTests()
     {
         var station = _w.Place(BoxingContent.Bag, BagAt);
-        _bag = station.Transform.Find("Bag")!.SceneObject.GetComponent<PhysicsBody>()!;
+        _bag = station.Transform.Find("Bag")!.SceneObject.Get<PhysicsBody>()!;
     }
 
     public void Dispose() => _w.Dispose();

@@ -18,7 +18,7 @@ public sealed class CandyTreeTests : IDisposable
     {
         SceneObject tree = _w.Place(CandyTreeContent.Tree(treeIndex), at ?? TreeAt, CandyTreeContent.RestRotation);
         _w.Frames(1);
-        return tree.GetComponent<CandyTreeBehaviour>()!;
+        return tree.Get<CandyTreeBehaviour>()!;
     }
 
     private void Save(int treeIndex, int count, double quitSecondsAgo)
@@ -30,9 +30,9 @@ public sealed class CandyTreeTests : IDisposable
 
     private int SavedCount(int treeIndex) => _w.Data.TreeCandyCounts[_w.Data.TreeCandyIndexes.IndexOf(treeIndex)];
 
-    private bool FullMarkerShown(CandyTreeBehaviour tree) => tree.ResouceFull!.SceneObject.ActiveSelf;
+    private bool FullMarkerShown(CandyTreeBehaviour tree) => tree.ResouceFull!.SceneObject.IsActiveSelf;
 
-    private bool StartButtonShown => _w.Hud._candyTreeStartUI.ActiveSelf;
+    private bool StartButtonShown => _w.Hud._candyTreeStartUI.IsActiveSelf;
 
     private void EnterTree(Vector3? at = null) => _w.PlaceCharacter((at ?? TreeAt) + new Vector3(1.2f, 0f, 0f));
 
@@ -121,7 +121,7 @@ public sealed class CandyTreeTests : IDisposable
         StartShaking(tree);
         Assert.Equal(Game.Scripts.Data.MiniGames.CandyTree, _w.Current);
         Assert.False(StartButtonShown);
-        Assert.True(_w.Hud._candyGameBar.SceneObject.ActiveSelf);
+        Assert.True(_w.Hud._candyGameBar.SceneObject.IsActiveSelf);
 
         for (int tap = 1; tap <= Places; tap++)
         {
@@ -132,14 +132,14 @@ public sealed class CandyTreeTests : IDisposable
             Assert.Equal(calories + 5f, _w.Calories.Calorie, 0.001f);
             if (tap < Places)
             {
-                Assert.Equal(1f - (Places - tap) / (float)Places, _w.Hud._candyGameBar._fillBar.FillAmount, 0.001f);
+                Assert.Equal(1f - (Places - tap) / (float)Places, _w.Hud._candyGameBar._fillBar.Fill, 0.001f);
                 Assert.Equal(Game.Scripts.Data.MiniGames.CandyTree, _w.Current);
                 Assert.False(FullMarkerShown(tree));
             }
         }
 
         Assert.Equal(Game.Scripts.Data.MiniGames.None, _w.Current);
-        Assert.False(_w.Hud._candyGameBar.SceneObject.ActiveSelf);
+        Assert.False(_w.Hud._candyGameBar.SceneObject.IsActiveSelf);
         Assert.False(_w.Animator.GetBool("HoldTree"));
         Assert.False(StartButtonShown);
         _w.Run(1.0);

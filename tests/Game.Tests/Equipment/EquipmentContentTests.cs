@@ -41,7 +41,7 @@ public sealed class EquipmentContentTests : IDisposable
         SceneObject root = _w.Place(TemplateOf(piece), new Vector3(30f, 0f, 30f));
         _w.Frames(1);
 
-        List<Collider> triggers = root.GetComponentsInChildren<Collider>(includeInactive: true).FindAll(c => c.IsTrigger);
+        List<Collider> triggers = root.FindAllInTree<Collider>(includeInactive: true).FindAll(c => c.IsTrigger);
         Assert.Single(triggers);
         Assert.Equal(tag, triggers[0].SceneObject.Tag);
         Assert.InRange(footprint, 1f, 6f);
@@ -50,7 +50,7 @@ public sealed class EquipmentContentTests : IDisposable
     [Fact]
     public void The_pieces_carry_what_the_mini_games_look_for()
     {
-        CandyTreeBehaviour tree = _w.Place(CandyTreeContent.Tree(9), new Vector3(30f, 0f, 30f), CandyTreeContent.RestRotation).GetComponent<CandyTreeBehaviour>()!;
+        CandyTreeBehaviour tree = _w.Place(CandyTreeContent.Tree(9), new Vector3(30f, 0f, 30f), CandyTreeContent.RestRotation).Get<CandyTreeBehaviour>()!;
         SceneObject bag = _w.Place(BoxingContent.Bag, new Vector3(40f, 0f, 30f));
         SceneObject gym = _w.Place(GymCenterContent.Center, new Vector3(50f, 0f, 30f));
         SceneObject barbell = _w.Place(BarbellContent.HoldStation, new Vector3(60f, 0f, 30f));
@@ -58,10 +58,10 @@ public sealed class EquipmentContentTests : IDisposable
 
         Assert.Equal(6, tree.MAXCandyCount);
         Assert.NotNull(tree.ResouceFull);
-        Assert.Equal(BodyType.Dynamic, bag.GetComponentInChildren<CapsuleCollider>()!.GetComponent<PhysicsBody>()!.Type);
-        Assert.False(gym.GetComponentInChildren<VirtualCamera>(includeInactive: true)!.Enabled);
-        Assert.Equal(5, gym.GetComponentsInChildren<GymBodyBehaviour>().Count);
-        Assert.NotNull(barbell.GetComponent<BarbellBehaviour>());
+        Assert.Equal(BodyType.Dynamic, bag.FindInTree<CapsuleCollider>()!.Get<PhysicsBody>()!.Type);
+        Assert.False(gym.FindInTree<VirtualCamera>(includeInactive: true)!.Enabled);
+        Assert.Equal(5, gym.FindAllInTree<GymBodyBehaviour>().Count);
+        Assert.NotNull(barbell.Get<BarbellBehaviour>());
         Assert.Equal(BarbellContent.TriggerTag, barbell.Tag);
     }
 

@@ -37,14 +37,14 @@ public sealed class FirstLoopTests : IDisposable
     [Fact]
     public void Shake_the_tree_eat_then_run_on_the_pad_and_energy_and_coins_rise()
     {
-        CandyTreeBehaviour tree = _w.Place(CandyTreeContent.Tree(1), new Vector3(3f, 0f, 0f), CandyTreeContent.RestRotation).GetComponent<CandyTreeBehaviour>()!;
+        CandyTreeBehaviour tree = _w.Place(CandyTreeContent.Tree(1), new Vector3(3f, 0f, 0f), CandyTreeContent.RestRotation).Get<CandyTreeBehaviour>()!;
         _w.Place(WalkingPadContent.Pad, new Vector3(3.5f, 0f, -5f));
         _w.Frames(1);
         Assert.Equal(0f, _w.Calories.Calorie);
         SceneObject start = _w.Hud._candyTreeStartUI;
 
-        DragUntil(50f, 0f, () => start.ActiveSelf);
-        start.GetComponent<Button>()!.Click();
+        DragUntil(50f, 0f, () => start.IsActiveSelf);
+        start.Get<Button>()!.Click();
         Assert.Equal(Mode.CandyTree, _w.Current);
         _w.RunUntil(() => _w.Animator.CurrentStateName == CharacterStates.TreeHoldIdle);
         for (int i = 0; i < 6 && _w.Current == Mode.CandyTree; i++) _w.Tap();

@@ -15,8 +15,8 @@ public sealed class FoodTests : IDisposable
 
     private FoodBehaviour Serve(Template template)
     {
-        SceneObject food = template.Instantiate(new Vector3(10f, 1f, -10f), Quaternion.Identity);
-        return food.GetComponent<FoodBehaviour>()!;
+        SceneObject food = template.Spawn(new Vector3(10f, 1f, -10f), Quaternion.Identity);
+        return food.Get<FoodBehaviour>()!;
     }
 
     private float SpeedMultiplier => SpecialEffectsController.SpecialEffectMultiplier(_w.Player, SpecialEffects.Speed);

@@ -14,7 +14,7 @@ public sealed class GymCenterTests : IDisposable
     public GymCenterTests()
     {
         var gym = _w.Place(GymCenterContent.Center, GymAt);
-        _camera = gym.GetComponentInChildren<VirtualCamera>(includeInactive: true)!;
+        _camera = gym.FindInTree<VirtualCamera>(includeInactive: true)!;
     }
 
     public void Dispose() => _w.Dispose();
@@ -23,7 +23,7 @@ public sealed class GymCenterTests : IDisposable
 
     private string BarText => Bar._text.Text;
 
-    private float BarFill => Bar._fillBar.FillAmount;
+    private float BarFill => Bar._fillBar.Fill;
 
     private bool InSitups => _w.Animator.GetBool("SitupStart");
 
@@ -36,7 +36,7 @@ public sealed class GymCenterTests : IDisposable
     {
         Enter();
         Assert.Equal(Game.Scripts.Data.MiniGames.GymCenter, _w.Current);
-        Assert.True(Bar.SceneObject.ActiveSelf);
+        Assert.True(Bar.SceneObject.IsActiveSelf);
         Assert.Equal("0/4", BarText);
         Assert.Equal(0f, BarFill);
         Assert.True(_camera.Enabled);
@@ -62,7 +62,7 @@ public sealed class GymCenterTests : IDisposable
         Assert.False(_camera.Enabled);
 
         _w.RunUntil(() => _w.Current == Game.Scripts.Data.MiniGames.None);
-        Assert.False(Bar.SceneObject.ActiveSelf);
+        Assert.False(Bar.SceneObject.IsActiveSelf);
         _w.Tap();
         _w.Run(2.0);
         Assert.Equal("4/4", BarText);
@@ -103,7 +103,7 @@ public sealed class GymCenterTests : IDisposable
         Assert.True(Vector3.Distance(before, _w.Position) < 0.05f);
 
         _w.RunUntil(() => _w.Current == Game.Scripts.Data.MiniGames.None);
-        Assert.False(Bar.SceneObject.ActiveSelf);
+        Assert.False(Bar.SceneObject.IsActiveSelf);
         _w.Pointer.Press(640, 360);
         _w.Frames(1);
         _w.Pointer.Move(640, 460);

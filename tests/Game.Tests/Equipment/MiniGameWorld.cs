@@ -38,24 +38,24 @@ public sealed class MiniGameWorld : IDisposable
         Input.PointerOverUiTest = null;
 
         var economy = new SceneObject("Economy");
-        Calories = economy.AddComponent<CalorieController>();
-        economy.AddComponent<WorkerStorageController>();
-        Effects = economy.AddComponent<SpecialEffectsController>();
+        Calories = economy.Add<CalorieController>();
+        economy.Add<WorkerStorageController>();
+        Effects = economy.Add<SpecialEffectsController>();
 
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
-        new SceneObject("Input").AddComponent<InputController>();
+        floor.Add(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
+        new SceneObject("Input").Add<InputController>();
         Hud = BuildHud();
         var camera = new SceneObject("MainCamera");
         camera.Transform.SetPositionAndRotation(new Vector3(0f, 12f, -12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f));
-        camera.AddComponent<CameraBrain>();
+        camera.Add<CameraDirector>();
 
-        Root = CharacterTemplate.Template.Instantiate(Vector3.Zero, Quaternion.Identity);
-        Player = Root.GetComponent<Player>()!;
-        Body = Root.GetComponent<PhysicsBody>()!;
-        Animator = Root.Transform.GetChild(0).SceneObject.GetComponent<Animator>()!;
-        Events = Root.Transform.GetChild(0).SceneObject.GetComponent<AnimationEvents>()!;
+        Root = CharacterTemplate.Template.Spawn(Vector3.Zero, Quaternion.Identity);
+        Player = Root.Get<Player>()!;
+        Body = Root.Get<PhysicsBody>()!;
+        Animator = Root.Transform.GetChild(0).SceneObject.Get<Animator>()!;
+        Events = Root.Transform.GetChild(0).SceneObject.Get<AnimationEvents>()!;
         Frames(5);
         // As at the game's start-up: the level with its character first, then the HUD.
         Assert.Same(Hud, _navigation!.Panels.Open("InGamePanel"));
@@ -113,7 +113,7 @@ public sealed class MiniGameWorld : IDisposable
     }
 
     public SceneObject Place(Template template, Vector3 position, Quaternion? rotation = null) =>
-        template.Instantiate(position, rotation ?? Quaternion.Identity);
+        template.Spawn(position, rotation ?? Quaternion.Identity);
 
     public void Dispose()
     {

@@ -18,7 +18,7 @@ public sealed class BackdropTests : IDisposable
         _nav.Frame(2);
         Assert.True(_nav.BackdropShown);
         Assert.Same(_nav.Builder.PopupRoot, _nav.BackdropParent);
-        Assert.Equal(0, _nav.Builder.BackdropObject.Transform.GetSiblingIndex());
+        Assert.Equal(0, _nav.Builder.BackdropObject.Transform.IndexInParent());
 
         _nav.Popups.CloseNow();
         Assert.True(_nav.BackdropShown);
@@ -32,7 +32,7 @@ public sealed class BackdropTests : IDisposable
         _nav.Overlays.Open(new OverlayParams("Over", animationEnabled: false));
         Assert.True(_nav.BackdropShown);
         Assert.Same(_nav.Builder.OverlayRoot, _nav.BackdropParent);
-        Assert.Equal(0, _nav.Builder.BackdropObject.Transform.GetSiblingIndex());
+        Assert.Equal(0, _nav.Builder.BackdropObject.Transform.IndexInParent());
 
         _nav.Popups.Open("B");
         Assert.Same(_nav.Builder.OverlayRoot, _nav.BackdropParent);
@@ -61,7 +61,7 @@ public sealed class BackdropTests : IDisposable
         Assert.Same(_nav.Builder.BackdropObject.Transform, _nav.Coins.Transform.Parent);
         _nav.Popups.CloseNow();
         Assert.Same(_nav.Home.Transform, _nav.Coins.Transform.Parent);
-        Assert.Equal(0, _nav.Coins.Transform.GetSiblingIndex());
+        Assert.Equal(0, _nav.Coins.Transform.IndexInParent());
 
         _nav.Overlays.Open(new OverlayParams("LoadingOverlay", animationEnabled: false));
         _nav.Popups.Open("A");

@@ -34,7 +34,7 @@ public sealed class NavWorld : IDisposable
             Over = b.AddView("Over", new TestOverlay());
             Over.CloseButton = NewButton(Over.Transform);
             b.AddView("LoadingOverlay", new LoadingOverlayView());
-            Coins = new SceneObject("Coins", Home.Transform).AddComponent<RectTransform>();
+            Coins = new SceneObject("Coins", Home.Transform).Add<UiRect>();
             b.LiftAboveBackdrop(Coins.Transform, "A", "Over");
         });
         Watch("popup", Builder.Popups);
@@ -65,7 +65,7 @@ public sealed class NavWorld : IDisposable
 
     public TestOverlay Over { get; private set; } = null!;
 
-    public RectTransform Coins { get; private set; } = null!;
+    public UiRect Coins { get; private set; } = null!;
 
     public PopupManager Popups => Builder.Popups;
 
@@ -75,7 +75,7 @@ public sealed class NavWorld : IDisposable
 
     public Transform BackdropParent => Builder.BackdropObject.Transform.Parent!;
 
-    public bool BackdropShown => Builder.BackdropObject.ActiveSelf;
+    public bool BackdropShown => Builder.BackdropObject.IsActiveSelf;
 
     public double Now => World.Engine.Timeline.RealNow;
 
@@ -113,9 +113,9 @@ public sealed class NavWorld : IDisposable
     public static Button NewButton(Transform parent)
     {
         var o = new SceneObject("Close", parent);
-        o.AddComponent<RectTransform>().Place(new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(80, 80), System.Numerics.Vector2.Zero);
-        o.AddComponent<Image>();
-        return o.AddComponent<Button>();
+        o.Add<UiRect>().Place(new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(80, 80), System.Numerics.Vector2.Zero);
+        o.Add<Image>();
+        return o.Add<Button>();
     }
 
     private void Watch(string kind, ContentManagerBase manager)

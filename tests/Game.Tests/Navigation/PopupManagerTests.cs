@@ -158,7 +158,7 @@ public sealed class PopupManagerTests : IDisposable
         _nav.Popups.Register("A");
         Assert.Same(_nav.B, _nav.Popups.Open("B"));
         Assert.Equal(["B"], Openings);
-        Assert.Equal(_nav.Popups.CurrentOrder, ((PopupParams)_nav.B.Params!).SortingOrder);
+        Assert.Equal(_nav.Popups.CurrentOrder, ((PopupParams)_nav.B.Params!).Order);
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public sealed class PopupManagerTests : IDisposable
         _nav.Popups.Open("A");
         _nav.Popups.CloseNow();
         Assert.Contains("popup closed:A", _nav.Events);
-        Assert.False(_nav.A.SceneObject.ActiveSelf);
+        Assert.False(_nav.A.SceneObject.IsActiveSelf);
 
         _nav.Popups.Open("B");
         _nav.Run(0.3);
@@ -191,18 +191,18 @@ public sealed class PopupManagerTests : IDisposable
     {
         _nav.Popups.Open("A");
         _nav.Run(0.1);
-        Assert.False(_nav.A.CloseButton!.SceneObject.ActiveSelf);
+        Assert.False(_nav.A.CloseButton!.SceneObject.IsActiveSelf);
         _nav.A.CloseButton.Click();
         _nav.A.CloseButtonClicked();
         _nav.Run(0.1);
         Assert.DoesNotContain("popup closing:A", _nav.Events);
 
         _nav.RunUntil(() => _nav.Events.Contains("popup opened:A"));
-        Assert.True(_nav.A.CloseButton.SceneObject.ActiveSelf);
-        Assert.Equal(1, _nav.A.CloseButton.OnClick.ListenerCount);
+        Assert.True(_nav.A.CloseButton.SceneObject.IsActiveSelf);
+        Assert.Equal(1, _nav.A.CloseButton.ClickHandlerCount);
         _nav.A.CloseButton.Click();
         Assert.Contains("popup closing:A", _nav.Events);
-        Assert.Equal(0, _nav.A.CloseButton.OnClick.ListenerCount);
+        Assert.Equal(0, _nav.A.CloseButton.ClickHandlerCount);
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public sealed class PopupManagerTests : IDisposable
         _nav.Run(1.0);
         Assert.Contains("popup closed:A", _nav.Events);
         Assert.DoesNotContain("popup opened:A", _nav.Events);
-        Assert.False(_nav.A.CloseButton!.SceneObject.ActiveSelf);
+        Assert.False(_nav.A.CloseButton!.SceneObject.IsActiveSelf);
         Assert.Equal("", string.Join("\n", _nav.Errors));
     }
 

@@ -10,7 +10,7 @@ public sealed class ColorExtensionsTests : IDisposable
     private readonly HudWorld _world = new();
     private readonly Label _label;
 
-    public ColorExtensionsTests() => _label = new SceneObject("Label", _world.Canvas.Transform).AddComponent<Label>();
+    public ColorExtensionsTests() => _label = new SceneObject("Label", _world.Layer.Transform).Add<Label>();
 
     public void Dispose() => _world.Dispose();
 
@@ -21,7 +21,7 @@ public sealed class ColorExtensionsTests : IDisposable
     [Fact]
     public void A_gradient_starting_at_zero_applies_its_first_key_at_once_and_reaches_each_key_in_its_share()
     {
-        var gradient = new Gradient { ColorKeys = [new(Color.Red, 0), new(Color.Green, 0.5f), new(Color.Blue, 1)] };
+        var gradient = new ColorRamp { Stops = [new(Color.Red, 0), new(Color.Green, 0.5f), new(Color.Blue, 1)] };
 
         _label.DOGradientColor(gradient, 2);
 
@@ -36,7 +36,7 @@ public sealed class ColorExtensionsTests : IDisposable
     public void A_gradient_with_a_late_first_key_tweens_to_it_and_the_last_key_takes_the_rest()
     {
         _label.Color = Color.White;
-        var gradient = new Gradient { ColorKeys = [new(Color.Red, 0.25f), new(Color.Blue, 0.5f)] };
+        var gradient = new ColorRamp { Stops = [new(Color.Red, 0.25f), new(Color.Blue, 0.5f)] };
 
         _label.DOGradientColor(gradient, 4);
 

@@ -24,10 +24,10 @@ public sealed class CurrencyElementTests : IDisposable
         PlayerStats.Initialize(PlayerData.Stats);
         _world.Calories.SetEnergyCapacity(1000);
         _world.Calories.SetEnergy(12.5f);
-        var node = new SceneObject("Counter", _world.Canvas.Transform);
-        _element = node.AddComponent<CurrencyElement>();
+        var node = new SceneObject("Counter", _world.Layer.Transform);
+        _element = node.Add<CurrencyElement>();
         _container = new SceneObject("Container", node.Transform).Transform;
-        _text = new SceneObject("Text", _container).AddComponent<Label>();
+        _text = new SceneObject("Text", _container).Add<Label>();
         _left = new SceneObject("Left", node.Transform).Transform;
         _left.LocalPosition = new Vector3(-320, 10, 0);
         _right = new SceneObject("Right", node.Transform).Transform;

@@ -47,19 +47,19 @@ public sealed class HudFixture : IDisposable
 
     public string CoinText => Panel._currencyText.Text;
 
-    public float CalorieFill => Panel._calorieImage.FillAmount;
+    public float CalorieFill => Panel._calorieImage.Fill;
 
-    public bool CalorieNumbersShown => Panel._caloriePercentageText.SceneObject.ActiveSelf;
+    public bool CalorieNumbersShown => Panel._caloriePercentageText.SceneObject.IsActiveSelf;
 
-    public bool CalorieFullShown => Panel._calorieFullText.SceneObject.ActiveSelf;
+    public bool CalorieFullShown => Panel._calorieFullText.SceneObject.IsActiveSelf;
 
     public Color CalorieFullColor => Panel._calorieFullText.Color;
 
-    public bool EnergyFullShown => Panel._energyFullText.SceneObject.ActiveSelf;
+    public bool EnergyFullShown => Panel._energyFullText.SceneObject.IsActiveSelf;
 
-    public bool CoinBarShown => Panel._currencyText.Transform.Parent!.SceneObject.ActiveSelf;
+    public bool CoinBarShown => Panel._currencyText.Transform.Parent!.SceneObject.IsActiveSelf;
 
-    public static bool Shown(SceneObject node) => node.ActiveSelf;
+    public static bool Shown(SceneObject node) => node.IsActiveSelf;
 
     public void Run(double seconds) => World.Run(seconds);
 

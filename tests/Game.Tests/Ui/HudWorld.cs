@@ -20,9 +20,9 @@ public sealed class HudWorld : IDisposable
     {
         _stats.Start();
         var economy = new SceneObject("Economy");
-        Calories = economy.AddComponent<CalorieController>();
-        Upgrades = economy.AddComponent<WorkerStorageController>();
-        Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        Calories = economy.Add<CalorieController>();
+        Upgrades = economy.Add<WorkerStorageController>();
+        UiLayer = new SceneObject("Layer").Add<UiLayer>();
         Frames(1);
     }
 
@@ -34,7 +34,7 @@ public sealed class HudWorld : IDisposable
 
     public WorkerStorageController Upgrades { get; }
 
-    public Canvas Canvas { get; }
+    public UiLayer UiLayer { get; }
 
     /// <summary>Seconds of game time since the engine started.</summary>
     public double Now => World.Engine.Timeline.GameNow;

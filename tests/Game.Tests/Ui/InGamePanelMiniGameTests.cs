@@ -19,17 +19,17 @@ public sealed class InGamePanelMiniGameTests : IDisposable
 
     public InGamePanelMiniGameTests()
     {
-        _player = CharacterTemplate.Template.Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<Player>()!;
-        _tree = CandyTreeContent.Tree(1).Instantiate(new Vector3(-10f, 0f, 0f), CandyTreeContent.RestRotation).GetComponent<CandyTreeBehaviour>()!;
-        _barbell = BarbellContent.HoldStation.Instantiate(new Vector3(10f, 0f, 0f), Quaternion.Identity).GetComponent<BarbellBehaviour>()!;
-        _trough = new SceneObject("Trough").AddComponent<FakeTrough>();
+        _player = CharacterTemplate.Template.Spawn(Vector3.Zero, Quaternion.Identity).Get<Player>()!;
+        _tree = CandyTreeContent.Tree(1).Spawn(new Vector3(-10f, 0f, 0f), CandyTreeContent.RestRotation).Get<CandyTreeBehaviour>()!;
+        _barbell = BarbellContent.HoldStation.Spawn(new Vector3(10f, 0f, 0f), Quaternion.Identity).Get<BarbellBehaviour>()!;
+        _trough = new SceneObject("Trough").Add<FakeTrough>();
         _hud.Frames(2);
         _hud.Open();
     }
 
     public void Dispose() => _hud.Dispose();
 
-    private static void Press(SceneObject buttonNode) => buttonNode.GetComponent<Button>()!.Click();
+    private static void Press(SceneObject buttonNode) => buttonNode.Get<Button>()!.Click();
 
     [Fact]
     public void The_tree_start_button_starts_the_remembered_tree_with_the_candy_bar()
@@ -111,7 +111,7 @@ public sealed class InGamePanelMiniGameTests : IDisposable
         MiniGameBar bar = _hud.Panel.GymGameBar;
         bar.Fill = 0.25f;
         bar.Text = "1/4";
-        Assert.Equal(0.25f, bar._fillBar.FillAmount);
+        Assert.Equal(0.25f, bar._fillBar.Fill);
         Assert.Equal("1/4", bar._text.Text);
     }
 

@@ -89,7 +89,7 @@ public sealed class InGamePanelUpgradeTests : IDisposable
         Assert.Equal("421", _hud.Panel._calorieCapacityPositivePriceText.Text);
         Assert.Equal("LVL 1", _hud.Panel._calorieCapacityPositiveLevelText.Text);
 
-        Button buy = _hud.Panel._calorieCapacityPositiveContainer.GetComponentInChildren<Button>()!;
+        Button buy = _hud.Panel._calorieCapacityPositiveContainer.FindInTree<Button>()!;
         buy.Click();
 
         Assert.Equal(2, _hud.Data.CalorieStorageLevel);
@@ -127,7 +127,7 @@ public sealed class InGamePanelUpgradeTests : IDisposable
     {
         _hud.Open();
         _hud.Close();
-        Assert.False(_hud.Panel.SceneObject.ActiveSelf);
+        Assert.False(_hud.Panel.SceneObject.IsActiveSelf);
 
         _hud.Data.CoinAmount = 50;
         _hud.Run(1.1);

@@ -13,15 +13,15 @@ public sealed class LoadingPanelTests : IDisposable
         _hud.Loading.Closed += success => closedWith = success;
 
         Assert.Same(_hud.Loading, _hud.Navigation.Panels.Open("LoadingPanel"));
-        Assert.True(_hud.Loading.SceneObject.ActiveInHierarchy);
+        Assert.True(_hud.Loading.SceneObject.IsActiveInTree);
         Assert.False(_hud.Loading.IsSuccess);
 
         _hud.Navigation.Panels.ChangePanel("InGamePanel");
         _hud.Frames(3);
 
-        Assert.False(_hud.Loading.SceneObject.ActiveSelf);
+        Assert.False(_hud.Loading.SceneObject.IsActiveSelf);
         Assert.False(closedWith);
-        Assert.True(_hud.Panel.SceneObject.ActiveInHierarchy);
+        Assert.True(_hud.Panel.SceneObject.IsActiveInTree);
         Assert.Same(_hud.Panel, _hud.Navigation.Panels.ActivePanelView);
     }
 }

@@ -14,18 +14,18 @@ public sealed class MovingCoinAnimatorTests : IDisposable
 
     public MovingCoinAnimatorTests()
     {
-        var node = new SceneObject("Burst", _world.Canvas.Transform);
-        _burst = node.AddComponent<MovingCoinAnimator>();
+        var node = new SceneObject("Burst", _world.Layer.Transform);
+        _burst = node.Add<MovingCoinAnimator>();
         for (int i = 0; i < 8; i++)
         {
             var coin = new SceneObject("Coin" + i, node.Transform);
-            coin.AddComponent<Image>();
+            coin.Add<Image>();
             _coins.Add(coin);
         }
         _burst._coins = _coins;
         // A corner-anchored target, as HUD icons are: its plain world position is not where it is drawn.
-        var target = new SceneObject("Target", _world.Canvas.Transform);
-        target.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(80, 80), new Vector2(40, -40));
+        var target = new SceneObject("Target", _world.Layer.Transform);
+        target.Add<UiRect>().Place(new Vector2(0, 1), new Vector2(80, 80), new Vector2(40, -40));
         _target = target.Transform;
         _burst.SetTargetPosition(_target);
         _world.Frames(1);
@@ -36,7 +36,7 @@ public sealed class MovingCoinAnimatorTests : IDisposable
     [Fact]
     public void Coins_are_hidden_until_a_burst()
     {
-        Assert.All(_coins, c => Assert.False(c.ActiveSelf));
+        Assert.All(_coins, c => Assert.False(c.IsActiveSelf));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class MovingCoinAnimatorTests : IDisposable
         Assert.NotNull(last);
         Assert.InRange(first!.Value, 1.75, 1.75 + 3 * HudWorld.Step);
         Assert.InRange(last!.Value - first.Value, 0.35 - HudWorld.Step, 0.35 + HudWorld.Step);
-        Assert.All(_coins, c => Assert.False(c.ActiveSelf));
+        Assert.All(_coins, c => Assert.False(c.IsActiveSelf));
         Assert.Equal(1f, _burst.GetDuration());
     }
 
@@ -100,7 +100,7 @@ public sealed class MovingCoinAnimatorTests : IDisposable
 
     private static Vector2 PivotOnScreen(Transform node)
     {
-        RectTransform rect = node.SceneObject.GetComponent<RectTransform>()!;
+        UiRect rect = node.SceneObject.Get<UiRect>()!;
         return rect.ScreenRect.Min + rect.Pivot * rect.ScreenRect.Size;
     }
 
@@ -114,7 +114,7 @@ public sealed class MovingCoinAnimatorTests : IDisposable
     [Fact]
     public void A_second_target_moves_the_first_target_node()
     {
-        var other = new SceneObject("Other", _world.Canvas.Transform).Transform;
+        var other = new SceneObject("Other", _world.Layer.Transform).Transform;
         other.LocalPosition = new Vector3(-200, 50, 0);
         _target.Parent!.SceneObject.Transform.LocalPosition = Vector3.Zero;
 

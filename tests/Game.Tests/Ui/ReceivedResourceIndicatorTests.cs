@@ -14,7 +14,7 @@ public sealed class ReceivedResourceIndicatorTests : IDisposable
         _world.Calories.SetEnergyCapacity(1000);
         _world.Calories.SetCalorieCapacity(100);
         _node = new SceneObject("Indicator");
-        var indicator = _node.AddComponent<ReceivedResourceIndicator>();
+        var indicator = _node.Add<ReceivedResourceIndicator>();
         indicator._coin = LabelTemplate("CoinLabel");
         indicator._energy = LabelTemplate("EnergyLabel");
         indicator._calorie = LabelTemplate("CalorieLabel");
@@ -26,8 +26,8 @@ public sealed class ReceivedResourceIndicatorTests : IDisposable
     private static Template LabelTemplate(string name) => new(name, () =>
     {
         var label = new SceneObject(name);
-        var indicator = label.AddComponent<ResourceIndicator>();
-        indicator._textMesh = label.AddComponent<WorldLabel>();
+        var indicator = label.Add<ResourceIndicator>();
+        indicator._textMesh = label.Add<WorldLabel>();
         label.SetActive(false);
         return label;
     });
@@ -38,7 +38,7 @@ public sealed class ReceivedResourceIndicatorTests : IDisposable
         for (int i = 0; i < _node.Transform.ChildCount; i++)
         {
             SceneObject child = _node.Transform.GetChild(i).SceneObject;
-            if (child.Name == name && child.IsAlive && !child.IsDestroying) texts.Add(child.GetComponent<ResourceIndicator>()!.Text);
+            if (child.Name == name && child.IsAlive && !child.IsDestroying) texts.Add(child.Get<ResourceIndicator>()!.Text);
         }
         return texts;
     }
@@ -50,7 +50,7 @@ public sealed class ReceivedResourceIndicatorTests : IDisposable
 
         Assert.Equal(["+40"], Labels("CoinLabel"));
         SceneObject label = _node.Transform.GetChild(0).SceneObject;
-        Assert.True(label.ActiveSelf);
+        Assert.True(label.IsActiveSelf);
         _world.Run(0.5);
         Assert.True(label.Transform.Position.Y > 1);
         _world.Run(0.36);

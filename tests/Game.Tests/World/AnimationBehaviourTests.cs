@@ -18,7 +18,7 @@ public sealed class AnimationBehaviourTests : IDisposable
     {
         _f.Calories.SetCalorie(calories);
 
-        Assert.Equal(fatWeight, _f.Shapes.GetBlendShapeWeight(0), 0.001f);
+        Assert.Equal(fatWeight, _f.Shapes.WeightAt(0), 0.001f);
         Assert.Equal(fatness, _f.Animator.GetFloat("Fatness"), 0.0001f);
     }
 
@@ -26,10 +26,10 @@ public sealed class AnimationBehaviourTests : IDisposable
     public void Energy_shapes_the_fit_body_up_to_the_full_shape()
     {
         _f.Calories.SetEnergy(75f);
-        Assert.Equal(50f, _f.Shapes.GetBlendShapeWeight(1), 0.001f);
+        Assert.Equal(50f, _f.Shapes.WeightAt(1), 0.001f);
 
         _f.Calories.SetEnergy(150f);
-        Assert.Equal(100f, _f.Shapes.GetBlendShapeWeight(1), 0.001f);
+        Assert.Equal(100f, _f.Shapes.WeightAt(1), 0.001f);
     }
 
     [Theory]

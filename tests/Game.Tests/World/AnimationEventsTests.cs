@@ -13,7 +13,7 @@ public sealed class AnimationEventsTests : IDisposable
 
     public AnimationEventsTests()
     {
-        _events = new SceneObject("Model").AddComponent<AnimationEvents>();
+        _events = new SceneObject("Model").Add<AnimationEvents>();
         _onHit = () => _raised.Add("Hit");
         _onUp = () => _raised.Add("BarbellUpped");
         _onEnd = () => _raised.Add("SportAnimationEnded");

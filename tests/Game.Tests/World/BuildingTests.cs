@@ -14,7 +14,7 @@ public sealed class BuildingTests : IDisposable
     public BuildingTests()
     {
         SceneObject building = BuildingFactory.Build(BuildingTypes.SweetStorage, new Vector3(0, 0, 60), LevelLayout.South, null);
-        _storage = building.GetComponentInChildren<BuildingsTriggerBehaviour>()!;
+        _storage = building.FindInTree<BuildingsTriggerBehaviour>()!;
         _door = _storage.Transform.Position;
         _world.Data.SweetStorageLevel = 1;
         _world.Frame();
@@ -22,13 +22,13 @@ public sealed class BuildingTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private int PackagesShown => _storage._buildingPackages.Count(p => p.ActiveSelf);
+    private int PackagesShown => _storage._buildingPackages.Count(p => p.IsActiveSelf);
 
     [Fact]
     public void TheStockShowsAsAFillTextAndPackages()
     {
         _world.Data.StoredCandyAmount = 1.5f;
-        Assert.Equal(0.5f, _storage._fillImage!.FillAmount, 0.001f);
+        Assert.Equal(0.5f, _storage._fillImage!.Fill, 0.001f);
         Assert.Equal("1.5/3", _storage._capacityText!.Text);
         Assert.Equal(3, PackagesShown);
 

@@ -24,17 +24,17 @@ public sealed class CharacterContentTests : IDisposable
     public void The_template_builds_an_upright_body_on_the_player_layer_with_its_parts()
     {
         SceneObject root = _f.Root;
-        Assert.Equal("Player", Layers.LayerToName(root.Layer));
+        Assert.Equal("Player", Layers.NameOf(root.Layer));
         Assert.True(_f.Body.FreezeRotation);
         Assert.Equal(BodyType.Dynamic, _f.Body.Type);
-        Assert.NotNull(root.GetComponent<CapsuleCollider>());
+        Assert.NotNull(root.Get<CapsuleCollider>());
         Assert.NotNull(_f.Player.Movement);
         Assert.NotNull(_f.Player.Animations);
         Assert.NotNull(_f.Player.Eating);
         Assert.NotNull(_f.Player.MiniGames);
         Assert.Empty(_f.Player.ActiveSpecialEffects);
         Assert.Equal("Model", root.Transform.GetChild(0).SceneObject.Name);
-        Assert.NotNull(_f.Model.GetComponent<AnimationEvents>());
+        Assert.NotNull(_f.Model.Get<AnimationEvents>());
         Assert.Equal(2, _f.Shapes.Count);
         Assert.True(_f.Player.Animations.HalterBone.IsChildOf(_f.Model.Transform));
         // Standing on the floor, not sunk into it nor fallen through.
@@ -44,10 +44,10 @@ public sealed class CharacterContentTests : IDisposable
     [Fact]
     public void Every_clip_event_of_the_controller_names_a_method_of_the_event_receiver()
     {
-        AnimatorController controller = CharacterAnimator.Build();
+        AnimationGraph controller = CharacterAnimator.Build();
         var methods = new HashSet<string>();
-        foreach (AnimatorState state in controller.States)
-            foreach (AnimationEvent e in state.Events)
+        foreach (AnimationState state in controller.States)
+            foreach (ClipEvent e in state.Events)
             {
                 methods.Add(e.MethodName);
                 Assert.NotNull(typeof(AnimationEvents).GetMethod(e.MethodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes));
@@ -59,7 +59,7 @@ public sealed class CharacterContentTests : IDisposable
     public void Every_state_of_both_controllers_has_poses()
     {
         IReadOnlyDictionary<string, Game.Scripts.Models.PoseClip> poses = CharacterPoses.Build();
-        foreach (AnimatorState state in CharacterAnimator.Build().States) Assert.True(poses.ContainsKey(state.Name), state.Name);
+        foreach (AnimationState state in CharacterAnimator.Build().States) Assert.True(poses.ContainsKey(state.Name), state.Name);
         IReadOnlyDictionary<string, Game.Scripts.Models.PoseClip> gym = CharacterPoses.BuildGym();
         foreach (Sport sport in Enum.GetValues<Sport>()) Assert.True(gym.ContainsKey(sport.ToString()), sport.ToString());
     }
@@ -70,10 +70,10 @@ public sealed class CharacterContentTests : IDisposable
     [InlineData(Sport.Squat)]
     public void A_gym_figure_plays_the_state_of_its_sport(Sport sport)
     {
-        SceneObject figure = GymFigureTemplate.For(sport).Instantiate();
+        SceneObject figure = GymFigureTemplate.For(sport).Spawn();
         _f.Frames(2);
 
-        Assert.Equal(sport.ToString(), figure.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal(sport.ToString(), figure.Get<Animator>()!.CurrentStateName);
     }
 
     [Fact]

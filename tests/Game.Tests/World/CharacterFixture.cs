@@ -31,21 +31,21 @@ public sealed class CharacterFixture : IDisposable
         progress?.Invoke(PlayerData.Instance);
 
         var economy = new SceneObject("Economy");
-        Calories = economy.AddComponent<CalorieController>();
-        economy.AddComponent<WorkerStorageController>();
+        Calories = economy.Add<CalorieController>();
+        economy.Add<WorkerStorageController>();
 
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
+        floor.Add(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
 
-        new SceneObject("Input").AddComponent<InputController>();
+        new SceneObject("Input").Add<InputController>();
 
-        Root = CharacterTemplate.Template.Instantiate(Vector3.Zero, Quaternion.Identity);
-        Player = Root.GetComponent<Player>()!;
-        Body = Root.GetComponent<PhysicsBody>()!;
+        Root = CharacterTemplate.Template.Spawn(Vector3.Zero, Quaternion.Identity);
+        Player = Root.Get<Player>()!;
+        Body = Root.Get<PhysicsBody>()!;
         Model = Root.Transform.GetChild(0).SceneObject;
-        Animator = Model.GetComponent<Animator>()!;
-        Shapes = Model.GetComponent<BlendShapes>()!;
+        Animator = Model.Get<Animator>()!;
+        Shapes = Model.Get<BlendShapes>()!;
         // Let the character start and settle on the floor.
         Frames(10);
     }
@@ -60,7 +60,7 @@ public sealed class CharacterFixture : IDisposable
     public Animator Animator { get; }
     public BlendShapes Shapes { get; }
 
-    public MovementIndicatorBehaviour Indicator => Root.Transform.GetChild(1).SceneObject.GetComponentInChildren<MovementIndicatorBehaviour>(includeInactive: true)!;
+    public MovementIndicatorBehaviour Indicator => Root.Transform.GetChild(1).SceneObject.FindInTree<MovementIndicatorBehaviour>(includeInactive: true)!;
 
     /// <summary>Runs frames of one physics step each.</summary>
     public void Frames(int count) => World.Step(PhysicsStep, count);

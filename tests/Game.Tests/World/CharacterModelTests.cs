@@ -12,7 +12,7 @@ public sealed class CharacterModelTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private ShapeRenderer Piece(string name) => Find(_f.Model.Transform, name)!.SceneObject.GetComponent<ShapeRenderer>()!;
+    private ShapeRenderer Piece(string name) => Find(_f.Model.Transform, name)!.SceneObject.Get<ShapeRenderer>()!;
 
     private Transform Joint(string name) => Find(_f.Model.Transform, name)!;
 
@@ -23,13 +23,13 @@ public sealed class CharacterModelTests : IDisposable
         Vector3 arm = Piece("UpperArmRight").Size;
         float shoulders = Joint("ShoulderRight").LocalPosition.X - Joint("ShoulderLeft").LocalPosition.X;
 
-        _f.Shapes.SetBlendShapeWeight(0, 100f);
+        _f.Shapes.SetWeight(0, 100f);
         _f.Frames(1);
         Assert.True(Piece("Belly").Size.X > belly.X * 1.8f);
         Assert.True(Piece("Belly").Size.Z > belly.Z * 2f);
 
-        _f.Shapes.SetBlendShapeWeight(0, 0f);
-        _f.Shapes.SetBlendShapeWeight(1, 100f);
+        _f.Shapes.SetWeight(0, 0f);
+        _f.Shapes.SetWeight(1, 100f);
         _f.Frames(1);
         Assert.Equal(belly.Y, Piece("Belly").Size.Y, 0.001f);
         Assert.True(Piece("UpperArmRight").Size.X > arm.X * 1.8f);

@@ -7,8 +7,8 @@ namespace Game.Tests.World;
 public sealed class ConfettiTests : IDisposable
 {
     private readonly TestWorld _world = new();
-    private readonly ParticleSystem _first;
-    private readonly ParticleSystem _second;
+    private readonly ParticleBurst _first;
+    private readonly ParticleBurst _second;
     private int _ends;
 
     public ConfettiTests()
@@ -16,9 +16,9 @@ public sealed class ConfettiTests : IDisposable
         using (_world.Engine.Scene.BeginBuild())
         {
             var root = new SceneObject("Confetti");
-            _first = new SceneObject("A", root.Transform).AddComponent(new ParticleSystem { BurstCount = 10, Lifetime = 1f });
-            _second = new SceneObject("B", root.Transform).AddComponent(new ParticleSystem { BurstCount = 10, Lifetime = 1f });
-            root.AddComponent(new ConfettiBehaviour
+            _first = new SceneObject("A", root.Transform).Add(new ParticleBurst { BurstCount = 10, Lifetime = 1f });
+            _second = new SceneObject("B", root.Transform).Add(new ParticleBurst { BurstCount = 10, Lifetime = 1f });
+            root.Add(new ConfettiBehaviour
             {
                 _batches = [new ConfettiBatch { Confettis = [_first] }, new ConfettiBatch { Confettis = [_second], Delay = 0.3f }],
                 _delayAfterSequence = 0.5f,

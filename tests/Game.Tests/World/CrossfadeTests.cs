@@ -14,19 +14,19 @@ public sealed class CrossfadeTests
     {
         using (_world.Engine.Scene.BeginBuild())
         {
-            var canvas = new SceneObject("Canvas");
-            canvas.AddComponent<Canvas>();
+            var canvas = new SceneObject("Layer");
+            canvas.Add<UiLayer>();
             var cover = new SceneObject("Fade", canvas.Transform);
-            cover.AddComponent<RectTransform>().Stretch();
-            _image = cover.AddComponent(new Image { Color = Platform.Color.Black });
-            _fade = cover.AddComponent(new CrossfadeBehaviour { CrossfadeIn = 0.4f, CrossfadeOut = 0.5f });
+            cover.Add<UiRect>().Stretch();
+            _image = cover.Add(new Image { Color = Platform.Color.Black });
+            _fade = cover.Add(new CrossfadeBehaviour { CrossfadeIn = 0.4f, CrossfadeOut = 0.5f });
         }
     }
 
     [Fact]
     public void TheCoverStartsHiddenFadesInInRealTimeAndOutAgain()
     {
-        Assert.False(_fade.SceneObject.ActiveSelf);
+        Assert.False(_fade.SceneObject.IsActiveSelf);
         bool covered = false, cleared = false;
         _world.Engine.Timeline.Scale = 0f;
 
@@ -39,7 +39,7 @@ public sealed class CrossfadeTests
         _fade.EndTransition(() => cleared = true);
         _world.Step(0.5);
         Assert.True(cleared);
-        Assert.False(_fade.SceneObject.ActiveSelf);
+        Assert.False(_fade.SceneObject.IsActiveSelf);
     }
 
     [Fact]

@@ -24,14 +24,14 @@ public sealed class DragInputControllerTests : IDisposable
     public DragInputControllerTests()
     {
         Input.Attach(_pointer);
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(1000f, 800f);
+        new SceneObject("PointerRouter").Add<PointerRouter>();
+        var canvas = new SceneObject("Layer");
+        canvas.Add<UiLayer>().DesignSize = new Vector2(1000f, 800f);
         Engine.Ui.ScreenSize = new Vector2(1000f, 800f);
         var catcher = new SceneObject("Catcher", canvas.Transform);
-        catcher.AddComponent<RectTransform>().Stretch();
-        Image image = catcher.AddComponent<Image>();
-        _input = catcher.AddComponent(new DragInput { _raycastCatcher = image });
+        catcher.Add<UiRect>().Stretch();
+        Image image = catcher.Add<Image>();
+        _input = catcher.Add(new DragInput { _raycastCatcher = image });
 
         _onBegin = p => _events.Add($"begin {p.X},{p.Y}");
         _onDown = p => _events.Add($"down {p.X},{p.Y}");
@@ -100,7 +100,7 @@ public sealed class DragInputControllerTests : IDisposable
         _pointer.Move(530, 400);
         _world.Step(0.02, 3);
         _input.Toggle(false);
-        Assert.False(_input._raycastCatcher!.SceneObject.ActiveSelf);
+        Assert.False(_input._raycastCatcher!.SceneObject.IsActiveSelf);
 
         _events.Clear();
         _input.Toggle(true);

@@ -16,25 +16,25 @@ public sealed class FakeCursorTests : IDisposable
     public FakeCursorTests()
     {
         Input.Attach(_input);
-        var canvas = new SceneObject("Canvas");
+        var canvas = new SceneObject("Layer");
         // One canvas unit per pixel on this screen.
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(800f, 600f);
+        canvas.Add<UiLayer>().DesignSize = new Vector2(800f, 600f);
         var root = new SceneObject("FakeCursor", canvas.Transform);
-        root.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(32f), Vector2.Zero);
+        root.Add<UiRect>().Place(Vector2.Zero, new Vector2(32f), Vector2.Zero);
         for (int i = 0; i < 3; i++) _images.Add(new SceneObject("Cursor" + i, root.Transform));
-        _cursor = root.AddComponent(new FakeCursor { _cursors = _images });
+        _cursor = root.Add(new FakeCursor { _cursors = _images });
         _world.Step(0.02);
     }
 
     public void Dispose()
     {
         _world.Engine.Quit();
-        Cursor.Visible = true;
+        SystemPointer.Shown = true;
     }
 
-    private int Shown => _images.FindIndex(i => i.ActiveSelf);
+    private int Shown => _images.FindIndex(i => i.IsActiveSelf);
 
-    private void Tap(KeyCode key)
+    private void Tap(Key key)
     {
         _input.HoldKey(key);
         _world.Step(0.02);
@@ -48,31 +48,31 @@ public sealed class FakeCursorTests : IDisposable
         _input.Move(120, 340);
         _world.Step(0.02);
 
-        Assert.False(Cursor.Visible);
+        Assert.False(SystemPointer.Shown);
         Assert.Equal(0, Shown);
-        Assert.Equal(new Vector2(120, 340), _cursor.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(new Vector2(120, 340), _cursor.Get<UiRect>()!.Offset);
     }
 
     [Fact]
     public void K_and_L_step_through_the_images_and_wrap_around()
     {
-        Tap(KeyCode.K);
+        Tap(Key.K);
         Assert.Equal(2, Shown);
-        Tap(KeyCode.L);
-        Tap(KeyCode.L);
+        Tap(Key.L);
+        Tap(Key.L);
         Assert.Equal(1, Shown);
-        Assert.Equal(1, _images.Count(i => i.ActiveSelf));
+        Assert.Equal(1, _images.Count(i => i.IsActiveSelf));
     }
 
     [Fact]
     public void Space_swaps_between_the_image_and_the_system_cursor()
     {
-        Tap(KeyCode.Space);
-        Assert.True(Cursor.Visible);
+        Tap(Key.Space);
+        Assert.True(SystemPointer.Shown);
         Assert.Equal(-1, Shown);
 
-        Tap(KeyCode.Space);
-        Assert.False(Cursor.Visible);
+        Tap(Key.Space);
+        Assert.False(SystemPointer.Shown);
         Assert.Equal(0, Shown);
     }
 }

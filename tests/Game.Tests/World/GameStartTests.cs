@@ -43,7 +43,7 @@ public sealed class GameStartTests : IDisposable
         Assert.True(Preferences.HasKey("PlayerLevel"));
 
         RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
-        RunUntil(host, () => CrossfadeBehaviour.Instance is { SceneObject.ActiveSelf: false }, 3);
+        RunUntil(host, () => CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 3);
 
         Assert.True(GameController.Instance!.IsInitialized);
         Assert.NotNull(host.Engine.Scene.FindFirst<LevelBehaviour>());

@@ -17,7 +17,7 @@ public sealed class InputControllerTests : IDisposable
     {
         Input.Attach(_pointer);
         Input.PointerOverUiTest = null;
-        new SceneObject("Input").AddComponent<InputController>();
+        new SceneObject("Input").Add<InputController>();
         _onPress = p => _events.Add($"press {p.X},{p.Y}");
         _onContinue = p => _events.Add($"continue {p.X},{p.Y}");
         _onMove = d => _events.Add($"move {d.X},{d.Y}");
@@ -78,12 +78,12 @@ public sealed class InputControllerTests : IDisposable
     [InlineData(3f, 80f, true)]
     public void A_press_on_the_UI_does_not_steer_but_its_release_still_cancels_and_may_tap(float x, float y, bool tap)
     {
-        var canvas = new SceneObject("Canvas");
+        var canvas = new SceneObject("Layer");
         // One canvas unit per pixel of the scripted screen, which the UI now takes from the input.
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
+        canvas.Add<UiLayer>().DesignSize = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
         var button = new SceneObject("Button", canvas.Transform);
-        button.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100f, 100f), Vector2.Zero);
-        button.AddComponent<Image>();
+        button.Add<UiRect>().Place(Vector2.Zero, new Vector2(100f, 100f), Vector2.Zero);
+        button.Add<Image>();
 
         _pointer.Press(x, y);
         _world.Step(0.02, 3);

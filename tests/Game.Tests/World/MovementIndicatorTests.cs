@@ -13,20 +13,20 @@ public sealed class MovementIndicatorTests : IDisposable
     private readonly TestWorld _world = new();
     private readonly ScriptedInput _pointer = new ScriptedInput().SetScreen(1280, 720);
     private readonly SceneObject _ring;
-    private readonly RectTransform _ringRect;
-    private readonly RectTransform _knob;
+    private readonly UiRect _ringRect;
+    private readonly UiRect _knob;
     private readonly MovementIndicatorBehaviour _indicator;
 
     public MovementIndicatorTests()
     {
         Input.Attach(_pointer);
-        new SceneObject("Input").AddComponent<InputController>();
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        new SceneObject("Input").Add<InputController>();
+        var canvas = new SceneObject("Layer");
+        canvas.Add<UiLayer>();
         _ring = new SceneObject("Ring", canvas.Transform);
-        _ringRect = _ring.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(300f), Rest);
-        _knob = new SceneObject("Knob", _ring.Transform).AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(100f), Vector2.Zero);
-        _indicator = _ring.AddComponent(new MovementIndicatorBehaviour { _directionIndicator = _knob });
+        _ringRect = _ring.Add<UiRect>().Place(Vector2.Zero, new Vector2(300f), Rest);
+        _knob = new SceneObject("Knob", _ring.Transform).Add<UiRect>().Place(new Vector2(0.5f), new Vector2(100f), Vector2.Zero);
+        _indicator = _ring.Add(new MovementIndicatorBehaviour { _directionIndicator = _knob });
         _indicator.Initialize();
     }
 
@@ -61,8 +61,8 @@ public sealed class MovementIndicatorTests : IDisposable
         _pointer.Release();
         _world.Step(0.02);
 
-        Assert.Equal(Rest, _ringRect.AnchoredPosition);
-        Assert.Equal(Vector2.Zero, _knob.AnchoredPosition);
+        Assert.Equal(Rest, _ringRect.Offset);
+        Assert.Equal(Vector2.Zero, _knob.Offset);
     }
 
     [Fact]
@@ -72,10 +72,10 @@ public sealed class MovementIndicatorTests : IDisposable
         _pointer.Press(600, 400);
         _world.Step(0.02);
 
-        Assert.False(_ring.ActiveSelf);
-        Assert.Equal(Rest, _ringRect.AnchoredPosition);
+        Assert.False(_ring.IsActiveSelf);
+        Assert.Equal(Rest, _ringRect.Offset);
 
         _indicator.Initialize();
-        Assert.True(_ring.ActiveSelf);
+        Assert.True(_ring.IsActiveSelf);
     }
 }

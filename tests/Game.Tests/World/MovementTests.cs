@@ -111,10 +111,10 @@ public sealed class MovementTests : IDisposable
     }
 
     [Theory]
-    [InlineData(KeyCode.RightArrow, 1f, 0f)]
-    [InlineData(KeyCode.W, 0f, 1f)]
-    [InlineData(KeyCode.A, -1f, 0f)]
-    public void Keys_steer_like_a_full_drag_and_letting_go_stops(KeyCode key, float worldX, float worldZ)
+    [InlineData(Key.Right, 1f, 0f)]
+    [InlineData(Key.W, 0f, 1f)]
+    [InlineData(Key.A, -1f, 0f)]
+    public void Keys_steer_like_a_full_drag_and_letting_go_stops(Key key, float worldX, float worldZ)
     {
         _f.Pointer.HoldKey(key);
         _f.Frames(3);
@@ -135,7 +135,7 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void A_pointer_press_takes_over_from_the_keys()
     {
-        _f.Pointer.HoldKey(KeyCode.D);
+        _f.Pointer.HoldKey(Key.D);
         _f.Frames(5);
         _f.PressAndDrag(400, 300, 0f, 50f);
         _f.Frames(20);

@@ -17,8 +17,8 @@ public sealed class PlayerStartTests
         Assert.Equal(108, f.Calories.CalorieCapacity);
         Assert.Equal(135f, f.Calories.Energy);
         Assert.Equal(54f, f.Calories.Calorie);
-        Assert.Equal(50f, f.Shapes.GetBlendShapeWeight(1), 0.001f);
-        Assert.Equal(32.5f, f.Shapes.GetBlendShapeWeight(0), 0.001f);
+        Assert.Equal(50f, f.Shapes.WeightAt(1), 0.001f);
+        Assert.Equal(32.5f, f.Shapes.WeightAt(0), 0.001f);
         Assert.Equal(0.5f, f.Animator.GetFloat("Fatness"), 0.0001f);
     }
 
@@ -29,7 +29,7 @@ public sealed class PlayerStartTests
 
         Assert.Equal(150L, f.Calories.EnergyCapacity);
         Assert.Equal(30, f.Calories.CalorieCapacity);
-        Assert.Equal(0f, f.Shapes.GetBlendShapeWeight(0));
-        Assert.Equal(0f, f.Shapes.GetBlendShapeWeight(1));
+        Assert.Equal(0f, f.Shapes.WeightAt(0));
+        Assert.Equal(0f, f.Shapes.WeightAt(1));
     }
 }

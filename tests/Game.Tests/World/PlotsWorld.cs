@@ -22,12 +22,12 @@ public sealed class PlotsWorld : IDisposable
         GridTemplates.Register();
         using (Economy.Stats.World.Engine.Scene.BeginBuild())
         {
-            Grids = new SceneObject("Grids").AddComponent<GridController>();
+            Grids = new SceneObject("Grids").Add<GridController>();
             Grids._gridIds = [.. GridMap.Ids];
             var walker = new SceneObject("Walker") { Layer = GameLayers.Player };
             walker.Transform.Position = new Vector3(-50, 0, -50);
-            walker.AddComponent(new PhysicsBody { Type = BodyType.Kinematic });
-            walker.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+            walker.Add(new PhysicsBody { Type = BodyType.Kinematic });
+            walker.Add(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
             Walker = walker;
         }
         Economy.Calories.SetEnergyCapacity(energyCapacity);

@@ -23,17 +23,17 @@ public sealed class SpaceCamTriggerTests : IDisposable
         // quietly here, and only its camera switch is used.
         using (new ConsoleCapture())
         {
-            GameController game = new SceneObject("Game").AddComponent<GameController>();
-            _playerCam = new SceneObject("PlayerCam").AddComponent<VirtualCamera>();
-            _spaceCam = new SceneObject("SpaceCam").AddComponent<VirtualCamera>();
+            GameController game = new SceneObject("Game").Add<GameController>();
+            _playerCam = new SceneObject("PlayerCam").Add<VirtualCamera>();
+            _spaceCam = new SceneObject("SpaceCam").Add<VirtualCamera>();
             _spaceCam.Enabled = false;
             game._playerCam = _playerCam;
             game._spaceCam = _spaceCam;
         }
         _trigger = new SceneObject("SpaceCamTrigger");
         _trigger.Transform.Position = new Vector3(0f, 1f, 10f);
-        BoxCollider box = _trigger.AddComponent(new BoxCollider { Size = new Vector3(4f, 2f, 4f), IsTrigger = true });
-        _trigger.AddComponent(new SpaceCamTriggerBehaviour { _collider = box });
+        BoxCollider box = _trigger.Add(new BoxCollider { Size = new Vector3(4f, 2f, 4f), IsTrigger = true });
+        _trigger.Add(new SpaceCamTriggerBehaviour { _collider = box });
         _f.Frames(2);
     }
 
@@ -62,7 +62,7 @@ public sealed class SpaceCamTriggerTests : IDisposable
     {
         Place(Inside);
         Place(Outside);
-        Assert.False(_trigger.ActiveSelf);
+        Assert.False(_trigger.IsActiveSelf);
 
         Place(Inside);
         _f.World.Step(0.02, 80);
@@ -70,7 +70,7 @@ public sealed class SpaceCamTriggerTests : IDisposable
 
         // Two seconds after leaving, the volume is back and finds the character inside.
         _f.World.Step(0.02, 25);
-        Assert.True(_trigger.ActiveSelf);
+        Assert.True(_trigger.IsActiveSelf);
         Assert.True(_spaceCam.Enabled);
     }
 
@@ -79,8 +79,8 @@ public sealed class SpaceCamTriggerTests : IDisposable
     {
         var box = new SceneObject("Crate");
         box.Transform.Position = Inside + new Vector3(0f, 0.5f, 0f);
-        box.AddComponent(new BoxCollider { Size = Vector3.One });
-        box.AddComponent<PhysicsBody>();
+        box.Add(new BoxCollider { Size = Vector3.One });
+        box.Add<PhysicsBody>();
         _f.Frames(3);
 
         Assert.False(_spaceCam.Enabled);

@@ -16,7 +16,7 @@ public sealed class WorkerTests : IDisposable
         {
             var routes = new SceneObject("Routes");
             Transform Point(Vector3 at) => Shapes.Node(routes.Transform, "Point", at).Transform;
-            _workers = new SceneObject("Workers", routes.Transform).AddComponent(new WorkerController
+            _workers = new SceneObject("Workers", routes.Transform).Add(new WorkerController
             {
                 _worker1Prefab = WorkerTemplates.Worker1,
                 _worker2Prefab = WorkerTemplates.Worker2,

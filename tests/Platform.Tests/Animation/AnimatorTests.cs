@@ -13,15 +13,15 @@ public sealed class AnimatorTests
     public AnimatorTests()
     {
         var body = new SceneObject("Body");
-        _animator = body.AddComponent<Animator>();
-        _receiver = body.AddComponent<EventReceiver>();
+        _animator = body.Add<Animator>();
+        _receiver = body.Add<EventReceiver>();
         _animator.Controller = Controller();
     }
 
     /// <summary>Idle loops; Running switches to Run; the Hit trigger plays Hit once and goes back; Lift runs at the Speed parameter.</summary>
-    private static AnimatorController Controller()
+    private static AnimationGraph Controller()
     {
-        var c = new AnimatorController("Test")
+        var c = new AnimationGraph("Test")
             .AddBool("Running")
             .AddTrigger("Hit")
             .AddFloat("Speed", 1f)
@@ -58,7 +58,7 @@ public sealed class AnimatorTests
         Assert.Equal("Rest", _animator.CurrentStateName);
         Frames(3);
         Assert.Equal("Rest", _animator.CurrentStateName);
-        _animator.SetFloat(Animator.StringToHash("Tired"), 0.2f);
+        _animator.SetFloat(Animator.ParameterId("Tired"), 0.2f);
         Frames(1);
         Assert.Equal("Idle", _animator.CurrentStateName);
     }
@@ -91,17 +91,17 @@ public sealed class AnimatorTests
     public void State_info_gives_the_length_and_the_normalised_time_of_layer_zero()
     {
         Frames(5);
-        AnimatorStateInfo idle = _animator.GetCurrentStateInfo(0);
+        AnimationPlayback idle = _animator.CurrentState;
         Assert.Equal(("Idle", 2f), (idle.Name, idle.Length));
         Assert.Equal(0.25f, idle.NormalizedTime, 0.001f);
 
         // A looping state counts its loops; one that does not loop holds at its end.
         Frames(20);
-        Assert.Equal(1.25f, _animator.GetCurrentStateInfo(0).NormalizedTime, 0.001f);
+        Assert.Equal(1.25f, _animator.CurrentState.NormalizedTime, 0.001f);
         _animator.Play("Lift", 0.9f);
         Frames(5);
-        Assert.Equal(("Lift", 1f), (_animator.CurrentStateName, _animator.GetCurrentStateInfo(0).NormalizedTime));
-        Assert.Throws<ArgumentOutOfRangeException>(() => _animator.GetCurrentStateInfo(1));
+        Assert.Equal(("Lift", 1f), (_animator.CurrentStateName, _animator.CurrentState.NormalizedTime));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _animator.CurrentState);
     }
 
     [Fact]
@@ -119,11 +119,11 @@ public sealed class AnimatorTests
         _animator.Play("Lift");
         _animator.SetFloat("Speed", 1.6f);
         Frames(5); // 0.5 s at 1.6 over a 2 s clip: 0.4
-        Assert.Equal(0.4f, _animator.GetCurrentStateInfo(0).NormalizedTime, 0.001f);
+        Assert.Equal(0.4f, _animator.CurrentState.NormalizedTime, 0.001f);
 
         _animator.SetFloat("Speed", 0f);
         Frames(5);
-        Assert.Equal(0.4f, _animator.GetCurrentStateInfo(0).NormalizedTime, 0.001f);
+        Assert.Equal(0.4f, _animator.CurrentState.NormalizedTime, 0.001f);
 
         _animator.SetFloat("Speed", 1.6f);
         Frames(2); // past the top at 0.5
@@ -133,8 +133,8 @@ public sealed class AnimatorTests
         Frames(3); // back below 0.5: the top is passed again, backwards
         Assert.Equal(["top", "top"], _receiver.Calls);
         Frames(20);
-        Assert.Equal(0f, _animator.GetCurrentStateInfo(0).NormalizedTime);
-        Assert.Equal(-1f, _animator.GetCurrentStateInfo(0).Speed);
+        Assert.Equal(0f, _animator.CurrentState.NormalizedTime);
+        Assert.Equal(-1f, _animator.CurrentState.Speed);
         Assert.Equal("Lift", _animator.CurrentStateName);
     }
 
@@ -152,7 +152,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Events_reach_private_methods_and_a_missing_receiver_or_parameter_is_a_warning()
     {
-        var c = new AnimatorController("Lonely");
+        var c = new AnimationGraph("Lonely");
         c.AddState("Only", 1f).AddEvent(0.5f, "Nobody");
         using var capture = new ConsoleCapture();
         _animator.Controller = c;
@@ -172,17 +172,17 @@ public sealed class AnimatorTests
     {
         _animator.Speed = 0f;
         Frames(5);
-        Assert.Equal(0f, _animator.GetCurrentStateInfo(0).NormalizedTime);
+        Assert.Equal(0f, _animator.CurrentState.NormalizedTime);
         _animator.Speed = 1f;
         _animator.Enabled = false;
         Frames(5);
-        Assert.Equal(0f, _animator.GetCurrentStateInfo(0).NormalizedTime);
+        Assert.Equal(0f, _animator.CurrentState.NormalizedTime);
     }
 
     [Fact]
     public void Controllers_refuse_what_cannot_work()
     {
-        var c = new AnimatorController().AddBool("On").AddFloat("F");
+        var c = new AnimationGraph().AddBool("On").AddFloat("F");
         c.AddState("A", 1f);
         c.AddState("B", 1f);
         Assert.Throws<ArgumentException>(() => c.AddState("A", 1f));

@@ -7,16 +7,16 @@ namespace Platform.Tests.Cameras;
 public sealed class CameraTests
 {
     private readonly TestLoop _loop = new();
-    private readonly CameraBrain _brain;
+    private readonly CameraDirector _brain;
 
     public CameraTests()
     {
-        _brain = new SceneObject("Main Camera").AddComponent<CameraBrain>();
+        _brain = new SceneObject("Main Camera").Add<CameraDirector>();
     }
 
     private static VirtualCamera Camera(string name, Vector3 position, int priority)
     {
-        var cam = new SceneObject(name).AddComponent(new VirtualCamera { Priority = priority });
+        var cam = new SceneObject(name).Add(new VirtualCamera { Priority = priority });
         cam.Transform.Position = position;
         return cam;
     }

@@ -42,16 +42,16 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void Keys_go_down_stay_held_and_come_up()
     {
-        _script.HoldKey(KeyCode.W);
+        _script.HoldKey(Key.W);
         _loop.Step(1 / 60.0);
-        Assert.True(InputFacade.GetKeyDown(KeyCode.W) && InputFacade.GetKey(KeyCode.W));
-        Assert.False(InputFacade.GetKey(KeyCode.A));
+        Assert.True(InputFacade.WasPressed(Key.W) && InputFacade.IsHeld(Key.W));
+        Assert.False(InputFacade.IsHeld(Key.A));
         _loop.Step(1 / 60.0);
-        Assert.False(InputFacade.GetKeyDown(KeyCode.W));
-        _script.ReleaseKey(KeyCode.W);
+        Assert.False(InputFacade.WasPressed(Key.W));
+        _script.ReleaseKey(Key.W);
         _loop.Step(1 / 60.0);
-        Assert.True(InputFacade.GetKeyUp(KeyCode.W));
-        Assert.False(InputFacade.GetKey(KeyCode.W));
+        Assert.True(InputFacade.WasReleased(Key.W));
+        Assert.False(InputFacade.IsHeld(Key.W));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void Frame_hooks_see_the_state_of_their_own_frame()
     {
-        var probe = new Platform.Scenes.SceneObject("Probe").AddComponent<PointerProbe>();
+        var probe = new Platform.Scenes.SceneObject("Probe").Add<PointerProbe>();
         _loop.Step(1 / 60.0);
         _script.Press(5, 5);
         _loop.Step(1 / 60.0);

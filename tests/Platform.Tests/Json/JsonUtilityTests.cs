@@ -26,7 +26,7 @@ public sealed class JsonUtilityTests
             "{\"Id\":7,\"Title\":null,\"Open\":true,\"Big\":9223372036854775807,\"Ratio\":0.1,\"Flavour\":2," +
             "\"Counts\":[3,0,2],\"Tags\":[\"a\",\"ü\\\"b\"],\"Child\":{\"Name\":\"c\",\"Weight\":1.5}," +
             "\"Children\":[{\"Name\":\"d\",\"Weight\":0.1}],\"_secret\":42}",
-            JsonUtility.ToJson(record));
+            RecordJson.Write(record));
     }
 
     [Fact]
@@ -39,9 +39,9 @@ public sealed class JsonUtilityTests
             Children = [new Inner(), new Inner { Name = "z" }], Secret = 11,
         };
 
-        var copy = JsonUtility.FromJson<Record>(JsonUtility.ToJson(record));
+        var copy = RecordJson.Read<Record>(RecordJson.Write(record));
 
-        Assert.Equal(JsonUtility.ToJson(record), JsonUtility.ToJson(copy));
+        Assert.Equal(RecordJson.Write(record), RecordJson.Write(copy));
         Assert.Equal(11, copy.Secret);
         Assert.Equal(float.MaxValue, copy.Child.Weight);
         Assert.Equal(["", "🍬"], copy.Tags);
@@ -51,10 +51,10 @@ public sealed class JsonUtilityTests
     public void A_private_list_marked_stored_is_the_only_member()
     {
         var holder = new ListHolder();
-        Assert.Equal("{\"_list\":[]}", JsonUtility.ToJson(holder));
+        Assert.Equal("{\"_list\":[]}", RecordJson.Write(holder));
         holder.List.AddRange([3, 0, 2]);
-        Assert.Equal("{\"_list\":[3,0,2]}", JsonUtility.ToJson(holder));
-        Assert.Equal([1, 2], JsonUtility.FromJson<ListHolder>("{\"_list\" : [1,2]}").List);
+        Assert.Equal("{\"_list\":[3,0,2]}", RecordJson.Write(holder));
+        Assert.Equal([1, 2], RecordJson.Read<ListHolder>("{\"_list\" : [1,2]}").List);
     }
 
     [Fact]
@@ -64,11 +64,11 @@ public sealed class JsonUtilityTests
         holder.Map.Add(4, "four");
         holder.Map.Add(9, "nine");
 
-        string json = JsonUtility.ToJson(holder);
+        string json = RecordJson.Write(holder);
 
         Assert.Equal("{\"Map\":{\"m_keys\":[4,9],\"m_values\":[\"four\",\"nine\"]}}", json);
         Assert.Equal(1, holder.Map.HookCalls);
-        var copy = JsonUtility.FromJson<MapHolder>(json);
+        var copy = RecordJson.Read<MapHolder>(json);
         Assert.Equal("nine", copy.Map[9]);
         Assert.Equal(2, copy.Map.Count);
         Assert.Equal(1, copy.Map.HookCalls);
@@ -77,7 +77,7 @@ public sealed class JsonUtilityTests
     [Fact]
     public void Missing_members_keep_the_constructor_values_and_unknown_members_are_ignored()
     {
-        var record = JsonUtility.FromJson<Record>("{\"Open\":true,\"Unknown\":{\"deep\":[1]},\"Id\":3.0}");
+        var record = RecordJson.Read<Record>("{\"Open\":true,\"Unknown\":{\"deep\":[1]},\"Id\":3.0}");
         Assert.True(record.Open);
         Assert.Equal(3, record.Id);
         Assert.Equal("t", record.Title);
@@ -90,9 +90,9 @@ public sealed class JsonUtilityTests
     public void Non_finite_numbers_survive_as_strings()
     {
         var reals = new Reals { F = float.NaN, D = double.NegativeInfinity };
-        string json = JsonUtility.ToJson(reals);
+        string json = RecordJson.Write(reals);
         Assert.Equal("{\"F\":\"NaN\",\"D\":\"-Infinity\"}", json);
-        var copy = JsonUtility.FromJson<Reals>(json);
+        var copy = RecordJson.Read<Reals>(json);
         Assert.True(float.IsNaN(copy.F));
         Assert.Equal(double.NegativeInfinity, copy.D);
     }
@@ -100,7 +100,7 @@ public sealed class JsonUtilityTests
     [Fact]
     public void A_top_level_list_reads()
     {
-        Assert.Equal([1, 2, 3], JsonUtility.FromJson<List<int>>("[1,2,3]"));
+        Assert.Equal([1, 2, 3], RecordJson.Read<List<int>>("[1,2,3]"));
     }
 
     [Theory]
@@ -122,7 +122,7 @@ public sealed class JsonUtilityTests
     [InlineData("{\"Child\":{\"Weight\":1e60}}")]
     public void Text_that_is_not_json_or_does_not_fit_raises_a_catchable_error(string json)
     {
-        var error = Assert.Throws<InvalidJsonException>(() => JsonUtility.FromJson<Record>(json));
+        var error = Assert.Throws<InvalidJsonException>(() => RecordJson.Read<Record>(json));
         Assert.Contains("Record", error.Message);
     }
 
@@ -130,7 +130,7 @@ public sealed class JsonUtilityTests
     public void Deep_nesting_in_a_text_is_refused_instead_of_overflowing_the_stack()
     {
         string json = string.Concat(Enumerable.Repeat("{\"Next\":", 10_000)) + "null" + new string('}', 10_000);
-        Assert.Throws<InvalidJsonException>(() => JsonUtility.FromJson<Node>(json));
+        Assert.Throws<InvalidJsonException>(() => RecordJson.Read<Node>(json));
     }
 
     [Fact]
@@ -138,13 +138,13 @@ public sealed class JsonUtilityTests
     {
         var node = new Node();
         node.Next = node;
-        Assert.Throws<InvalidJsonException>(() => JsonUtility.ToJson(node));
+        Assert.Throws<InvalidJsonException>(() => RecordJson.Write(node));
     }
 
     [Fact]
     public void A_framework_map_is_refused_rather_than_written_empty()
     {
-        var error = Assert.Throws<InvalidJsonException>(() => JsonUtility.ToJson(new WithDictionary { Map = { ["a"] = 1 } }));
+        var error = Assert.Throws<InvalidJsonException>(() => RecordJson.Write(new WithDictionary { Map = { ["a"] = 1 } }));
         Assert.Contains("$.Map", error.Message);
     }
 }

@@ -13,14 +13,14 @@ public sealed class BodyLifecycleTests
     {
         var box = new SceneObject("Box");
         box.Transform.Position = new Vector3(0, 5, 0);
-        box.AddComponent(new BoxCollider());
+        box.Add(new BoxCollider());
         _loop.Step(0.02, frames: 5);
         Assert.Equal(5f, box.Transform.Position.Y);
 
-        var body = box.AddComponent<PhysicsBody>();
+        var body = box.Add<PhysicsBody>();
         _loop.Step(0.02, frames: 25);
         Assert.True(box.Transform.Position.Y < 4.5f, "the box should fall once it has a body");
-        Assert.Same(body, box.GetComponent<BoxCollider>()!.AttachedBody);
+        Assert.Same(body, box.Get<BoxCollider>()!.AttachedBody);
     }
 
     [Fact]
@@ -28,10 +28,10 @@ public sealed class BodyLifecycleTests
     {
         PhysicsScene.Floor();
         SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 3, 0));
-        box.GetComponent<PhysicsBody>()!.Enabled = false;
+        box.Get<PhysicsBody>()!.Enabled = false;
         _loop.Step(0.02, frames: 25);
         Assert.Equal(3f, box.Transform.Position.Y);
-        Assert.Null(box.GetComponent<BoxCollider>()!.AttachedBody);
+        Assert.Null(box.Get<BoxCollider>()!.AttachedBody);
         Assert.True(PhysicsWorld.Current.SphereCast(new Vector3(0, 10, 0), 0.2f, -Vector3.UnitY, out RaycastHit hit, 20f));
         Assert.Equal("Box", hit.Collider.Name);
     }
@@ -42,7 +42,7 @@ public sealed class BodyLifecycleTests
         SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 3, 0), BodyType.Static);
         _loop.Step(0.02, frames: 10);
         Assert.Equal(3f, box.Transform.Position.Y);
-        box.GetComponent<PhysicsBody>()!.Type = BodyType.Dynamic;
+        box.Get<PhysicsBody>()!.Type = BodyType.Dynamic;
         _loop.Step(0.02, frames: 10);
         Assert.True(box.Transform.Position.Y < 2.9f);
     }
@@ -53,11 +53,11 @@ public sealed class BodyLifecycleTests
         SceneObject pad = PhysicsScene.Trigger("Pad", Vector3.Zero, new Vector3(1, 1, 1));
         PhysicsScene.Box("Mover", new Vector3(2, 0, 0), BodyType.Kinematic, 0.5f);
         _loop.Step(0.02);
-        Assert.Empty(pad.GetComponent<ContactRecorder>()!.Log);
+        Assert.Empty(pad.Get<ContactRecorder>()!.Log);
 
-        pad.GetComponent<BoxCollider>()!.Size = new Vector3(5, 1, 1);
+        pad.Get<BoxCollider>()!.Size = new Vector3(5, 1, 1);
         _loop.Step(0.02, frames: 2);
-        Assert.Equal("Pad:enter:Mover", pad.GetComponent<ContactRecorder>()!.Log[0]);
+        Assert.Equal("Pad:enter:Mover", pad.Get<ContactRecorder>()!.Log[0]);
     }
 
     [Theory]
@@ -68,21 +68,21 @@ public sealed class BodyLifecycleTests
     {
         // A sphere trigger of radius 1 at the origin and a ball of radius 0.5: they touch up to 1.5 apart.
         var sphere = new SceneObject("Sphere");
-        sphere.AddComponent(new SphereCollider { Radius = 1f, IsTrigger = true });
-        var sphereLog = sphere.AddComponent<ContactRecorder>();
+        sphere.Add(new SphereCollider { Radius = 1f, IsTrigger = true });
+        var sphereLog = sphere.Add<ContactRecorder>();
         var capsule = new SceneObject("Capsule");
         capsule.Transform.Position = new Vector3(0, 0, 10);
-        capsule.AddComponent(new CapsuleCollider { Radius = 1f, Height = 4f, IsTrigger = true });
-        var capsuleLog = capsule.AddComponent<ContactRecorder>();
+        capsule.Add(new CapsuleCollider { Radius = 1f, Height = 4f, IsTrigger = true });
+        var capsuleLog = capsule.Add<ContactRecorder>();
 
         var ball = new SceneObject("Ball");
         ball.Transform.Position = new Vector3(x, 0, 0);
-        ball.AddComponent(new SphereCollider { Radius = 0.5f });
-        ball.AddComponent(new PhysicsBody { Type = BodyType.Kinematic });
+        ball.Add(new SphereCollider { Radius = 0.5f });
+        ball.Add(new PhysicsBody { Type = BodyType.Kinematic });
         var other = new SceneObject("Other");
         other.Transform.Position = new Vector3(x, 1.5f, 10);
-        other.AddComponent(new SphereCollider { Radius = 0.5f });
-        other.AddComponent(new PhysicsBody { Type = BodyType.Kinematic });
+        other.Add(new SphereCollider { Radius = 0.5f });
+        other.Add(new PhysicsBody { Type = BodyType.Kinematic });
         _loop.Step(0.02);
 
         Assert.Equal(inside, sphereLog.Log.Count == 1);

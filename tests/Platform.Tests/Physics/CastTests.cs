@@ -24,13 +24,13 @@ public sealed class CastTests
         _loop.Step(0.02);
 
         Assert.True(PhysicsWorld.Current.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out RaycastHit hit, 10f, Layers.Mask("Player")));
-        Assert.Same(far.GetComponent<Collider>(), hit.Collider);
+        Assert.Same(far.Get<Collider>(), hit.Collider);
         Assert.Equal(4.5f, hit.Distance, 0.01f);
         Assert.Equal(5.5f, hit.Point.Z, 0.01f);
         Assert.True(hit.Normal.Z < -0.9f, $"the normal {hit.Normal} should face the caster");
 
         Assert.True(PhysicsWorld.Current.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out hit, 10f));
-        Assert.Same(near.GetComponent<Collider>(), hit.Collider);
+        Assert.Same(near.Get<Collider>(), hit.Collider);
     }
 
     [Theory]
@@ -54,6 +54,6 @@ public sealed class CastTests
         box.Transform.Position = new Vector3(0, 0, 6);
         _loop.Step(0.02);
         Assert.True(PhysicsWorld.Current.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out RaycastHit hit, 20f));
-        Assert.Same(box.GetComponent<PhysicsBody>(), hit.Body);
+        Assert.Same(box.Get<PhysicsBody>(), hit.Body);
     }
 }

@@ -13,7 +13,7 @@ public sealed class CharacterTests
     {
         PhysicsScene.Floor();
         SceneObject character = PhysicsScene.Character(Vector3.Zero);
-        var body = character.GetComponent<PhysicsBody>()!;
+        var body = character.Get<PhysicsBody>()!;
         _loop.Step(0.02, frames: 30);
         Vector3 start = character.Transform.Position;
 
@@ -32,7 +32,7 @@ public sealed class CharacterTests
     {
         PhysicsScene.Floor();
         SceneObject character = PhysicsScene.Character(Vector3.Zero);
-        var body = character.GetComponent<PhysicsBody>()!;
+        var body = character.Get<PhysicsBody>()!;
         _loop.Step(0.02, frames: 30);
         float x = character.Transform.Position.X;
 
@@ -47,7 +47,7 @@ public sealed class CharacterTests
         PhysicsScene.Floor();
         PhysicsScene.Wall("Wall", new Vector3(3.5f, 1.5f, 0), new Vector3(1, 3, 20));
         SceneObject character = PhysicsScene.Character(Vector3.Zero);
-        var body = character.GetComponent<PhysicsBody>()!;
+        var body = character.Get<PhysicsBody>()!;
         _loop.Step(0.02, frames: 30);
 
         // Walk diagonally into the wall (its face is at x = 3): x stops, z carries on.
@@ -59,17 +59,17 @@ public sealed class CharacterTests
         Vector3 p = character.Transform.Position;
         Assert.InRange(p.X, 3f - 0.5f - 0.012f, 3f - 0.5f + 0.012f);
         Assert.True(p.Z > 4f, $"the character stuck to the wall at z = {p.Z}");
-        Assert.Contains("Character:collide:Wall", character.GetComponent<ContactRecorder>()!.Log);
+        Assert.Contains("Character:collide:Wall", character.Get<ContactRecorder>()!.Log);
     }
 
     [Fact]
     public void Collision_enter_reaches_both_objects_once_with_normals_facing_each()
     {
-        var floor = PhysicsScene.Floor().AddComponent<ContactRecorder>();
+        var floor = PhysicsScene.Floor().Add<ContactRecorder>();
         SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 1.5f, 0));
         _loop.Step(0.02, frames: 60);
 
-        var boxLog = box.GetComponent<ContactRecorder>()!;
+        var boxLog = box.Get<ContactRecorder>()!;
         Assert.Equal(["Box:collide:Floor"], boxLog.Log);
         Assert.Equal(["Floor:collide:Box"], floor.Log);
         Assert.True(boxLog.LastNormal.Y > 0.9f, "the normal should point from the floor up to the box");
@@ -85,14 +85,14 @@ public sealed class CharacterTests
         SceneObject thrown = PhysicsScene.Box("Thrown", new Vector3(0, 0, 20));
         _loop.Step(0.02);
 
-        pushed.GetComponent<PhysicsBody>()!.AddForce(new Vector3(50, 0, 0));
-        kicked.GetComponent<PhysicsBody>()!.AddImpulse(new Vector3(2, 0, 0));
-        thrown.GetComponent<PhysicsBody>()!.Velocity = new Vector3(3, 0, 0);
+        pushed.Get<PhysicsBody>()!.AddForce(new Vector3(50, 0, 0));
+        kicked.Get<PhysicsBody>()!.AddImpulse(new Vector3(2, 0, 0));
+        thrown.Get<PhysicsBody>()!.Velocity = new Vector3(3, 0, 0);
         // A force turns into velocity at the end of the next step.
         _loop.Step(0.02, frames: 2);
 
-        Assert.Equal(1f, pushed.GetComponent<PhysicsBody>()!.Velocity.X, 0.05f);
-        Assert.Equal(2f, kicked.GetComponent<PhysicsBody>()!.Velocity.X, 0.05f);
+        Assert.Equal(1f, pushed.Get<PhysicsBody>()!.Velocity.X, 0.05f);
+        Assert.Equal(2f, kicked.Get<PhysicsBody>()!.Velocity.X, 0.05f);
         _loop.Step(0.02, frames: 48);
         Assert.Equal(3f, thrown.Transform.Position.X, 0.2f); // the library damps velocities slightly each step
     }
@@ -101,7 +101,7 @@ public sealed class CharacterTests
     public void A_kinematic_body_moves_by_its_velocity_or_its_transform_and_ignores_forces()
     {
         SceneObject mover = PhysicsScene.Box("Mover", Vector3.Zero, BodyType.Kinematic);
-        var body = mover.GetComponent<PhysicsBody>()!;
+        var body = mover.Get<PhysicsBody>()!;
         _loop.Step(0.02);
         body.Velocity = new Vector3(0, 0, 2);
         body.AddForce(new Vector3(1000, 0, 0));
@@ -124,7 +124,7 @@ public sealed class CharacterTests
         box.Transform.Position = new Vector3(5, 0.5f, 5);
         _loop.Step(0.02);
         Assert.Equal(5f, box.Transform.Position.X, 0.01f);
-        Assert.Equal(5f, box.GetComponent<PhysicsBody>()!.Position.Z, 0.01f);
+        Assert.Equal(5f, box.Get<PhysicsBody>()!.Position.Z, 0.01f);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public static class PhysicsScene
     {
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(size, 1, size) });
+        floor.Add(new BoxCollider { Size = new Vector3(size, 1, size) });
         return floor;
     }
 
@@ -19,7 +19,7 @@ public static class PhysicsScene
     {
         var wall = new SceneObject(name);
         wall.Transform.Position = position;
-        wall.AddComponent(new BoxCollider { Size = size });
+        wall.Add(new BoxCollider { Size = size });
         return wall;
     }
 
@@ -27,9 +27,9 @@ public static class PhysicsScene
     {
         var box = new SceneObject(name);
         box.Transform.Position = position;
-        box.AddComponent(new BoxCollider { Size = new Vector3(size) });
-        box.AddComponent(new PhysicsBody { Type = type });
-        box.AddComponent<ContactRecorder>();
+        box.Add(new BoxCollider { Size = new Vector3(size) });
+        box.Add(new PhysicsBody { Type = type });
+        box.Add<ContactRecorder>();
         return box;
     }
 
@@ -38,9 +38,9 @@ public static class PhysicsScene
     {
         var character = new SceneObject("Character");
         character.Transform.Position = feet + new Vector3(0, 1, 0);
-        character.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f });
-        character.AddComponent(new PhysicsBody { FreezeRotation = true, MaxMoveSpeed = 10f });
-        character.AddComponent<ContactRecorder>();
+        character.Add(new CapsuleCollider { Radius = 0.5f, Height = 2f });
+        character.Add(new PhysicsBody { FreezeRotation = true, MaxMoveSpeed = 10f });
+        character.Add<ContactRecorder>();
         return character;
     }
 
@@ -48,8 +48,8 @@ public static class PhysicsScene
     {
         var trigger = new SceneObject(name);
         trigger.Transform.Position = position;
-        trigger.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        trigger.AddComponent<ContactRecorder>();
+        trigger.Add(new BoxCollider { Size = size, IsTrigger = true });
+        trigger.Add<ContactRecorder>();
         return trigger;
     }
 }

@@ -8,7 +8,7 @@ public sealed class TriggerTests
 {
     private readonly TestLoop _loop = new();
 
-    private static ContactRecorder Log(SceneObject o) => o.GetComponent<ContactRecorder>()!;
+    private static ContactRecorder Log(SceneObject o) => o.Get<ContactRecorder>()!;
 
     [Fact]
     public void A_body_moved_through_a_trigger_enters_stays_each_step_and_exits()
@@ -68,7 +68,7 @@ public sealed class TriggerTests
         switch (how)
         {
             case "disable object": mover.SetActive(false); break;
-            case "disable collider": mover.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "disable collider": mover.Get<BoxCollider>()!.Enabled = false; break;
             default: mover.Destroy(); break;
         }
         // Destruction takes effect at the end of the frame, so one more stay may come first.
@@ -113,7 +113,7 @@ public sealed class TriggerTests
         SceneObject box = PhysicsScene.Box("Box", new Vector3(0, 0.5f, 0));
         _loop.Step(0.02, frames: 200);
 
-        Assert.True(box.GetComponent<PhysicsBody>()!.IsSleeping);
+        Assert.True(box.Get<PhysicsBody>()!.IsSleeping);
         List<string> log = Log(pad).Take();
         Assert.Equal("Pad:enter:Box", log[0]);
         Assert.Equal(199, log.Count(l => l == "Pad:stay:Box"));

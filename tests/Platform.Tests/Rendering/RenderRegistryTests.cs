@@ -13,8 +13,8 @@ public sealed class RenderRegistryTests
     public void ComponentsAreListedWhileEnabledOnActiveObjects()
     {
         var o = new SceneObject("thing");
-        ShapeRenderer shape = o.AddComponent<ShapeRenderer>();
-        WorldLabel label = o.AddComponent<WorldLabel>();
+        ShapeRenderer shape = o.Add<ShapeRenderer>();
+        WorldLabel label = o.Add<WorldLabel>();
         Assert.Equal([shape], Registry.Shapes);
         Assert.Equal([label], Registry.Labels);
 
@@ -32,7 +32,7 @@ public sealed class RenderRegistryTests
     public void DestroyedComponentsLeaveAtTheEndOfTheFrame()
     {
         var o = new SceneObject("thing");
-        o.AddComponent<ShapeRenderer>();
+        o.Add<ShapeRenderer>();
         o.Destroy();
         Assert.Single(Registry.Shapes);
 
@@ -46,9 +46,9 @@ public sealed class RenderRegistryTests
     {
         Assert.Null(Registry.MainCamera);
         Assert.Null(Registry.MainLight);
-        SceneCamera first = new SceneObject("a").AddComponent<SceneCamera>();
-        SceneCamera second = new SceneObject("b").AddComponent<SceneCamera>();
-        DirectionalLight light = new SceneObject("sun").AddComponent<DirectionalLight>();
+        SceneCamera first = new SceneObject("a").Add<SceneCamera>();
+        SceneCamera second = new SceneObject("b").Add<SceneCamera>();
+        DirectionalLight light = new SceneObject("sun").Add<DirectionalLight>();
 
         Assert.Same(first, Registry.MainCamera);
         Assert.Same(light, Registry.MainLight);
@@ -61,7 +61,7 @@ public sealed class RenderRegistryTests
     {
         using (_loop.Engine.Scene.BeginBuild())
         {
-            new SceneObject("thing").AddComponent<ShapeRenderer>();
+            new SceneObject("thing").Add<ShapeRenderer>();
             Assert.Empty(Registry.Shapes);
         }
 

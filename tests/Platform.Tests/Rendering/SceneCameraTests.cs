@@ -14,7 +14,7 @@ public sealed class SceneCameraTests
         var o = new SceneObject("camera");
         o.Transform.Position = position;
         o.Transform.LookAt(lookAt);
-        return o.AddComponent(new SceneCamera { FieldOfView = 60f });
+        return o.Add(new SceneCamera { FieldOfView = 60f });
     }
 
     private static void Near(Vector3 expected, Vector3 actual) =>

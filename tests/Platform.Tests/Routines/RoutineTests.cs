@@ -71,7 +71,7 @@ public sealed class RoutineTests
     [Fact]
     public void EndOfFrameAndPhysicsStepWaitsResumeAtTheirPointOfTheFrame()
     {
-        var probe = new SceneObject("probe").AddComponent<FrameProbe>();
+        var probe = new SceneObject("probe").Add<FrameProbe>();
         probe.Events = _events;
         _loop.Engine.Routines.Start(Steps(Wait.EndOfFrame, "eof"));
         _loop.Engine.Routines.Start(Steps(Wait.PhysicsStep, "phys"));
@@ -100,8 +100,8 @@ public sealed class RoutineTests
     [Fact]
     public void RoutinesOfAComponentEndWhenItIsDestroyedOrItsObjectDeactivated()
     {
-        var a = new SceneObject("a").AddComponent<FrameProbe>();
-        var b = new SceneObject("b").AddComponent<FrameProbe>();
+        var a = new SceneObject("a").Add<FrameProbe>();
+        var b = new SceneObject("b").Add<FrameProbe>();
         Routine ra = a.StartRoutine(Steps(null, "a"));
         Routine rb = b.StartRoutine(Steps(null, "b"));
 
@@ -141,7 +141,7 @@ public sealed class RoutineTests
     [Fact]
     public void PhysicsStepsComeFromAnAccumulator()
     {
-        var probe = new SceneObject("probe").AddComponent<FrameProbe>();
+        var probe = new SceneObject("probe").Add<FrameProbe>();
         probe.Events = _events;
         _loop.Step(0.05); // two steps, 0.01 left
         _loop.Step(0.01); // 0.02 reached: one more

@@ -13,7 +13,7 @@ public sealed class LifecycleTests
     public void HooksRunInOrderAcrossTheFirstFrames()
     {
         var loop = new TestLoop(physicsStep: 0.02f);
-        new SceneObject("a").AddComponent<HookRecorder>();
+        new SceneObject("a").Add<HookRecorder>();
         loop.Step(0.02);
         loop.Step(0.02);
 
@@ -26,17 +26,17 @@ public sealed class LifecycleTests
     public void AComponentSetUpBeforeItJoinsAnObjectKeepsItsSettings()
     {
         var recorder = new HookRecorder { Enabled = false };
-        var canvas = new Platform.UI.Canvas { SortingOrder = 4 };
-        Assert.False(recorder.IsActiveAndEnabled);
+        var canvas = new Platform.UI.UiLayer { Order = 4 };
+        Assert.False(recorder.IsActive);
 
         var o = new SceneObject("a");
-        o.AddComponent(recorder);
-        o.AddComponent(canvas);
+        o.Add(recorder);
+        o.Add(canvas);
         _loop.Step(0.02);
 
         Assert.Equal(["a:created"], HookRecorder.Log);
-        Assert.Equal(4, canvas.SortingOrder);
-        Assert.True(canvas.IsActiveAndEnabled);
+        Assert.Equal(4, canvas.Order);
+        Assert.True(canvas.IsActive);
     }
 
     [Fact]
@@ -46,8 +46,8 @@ public sealed class LifecycleTests
         using (_loop.Engine.Scene.BeginBuild())
         {
             var root = new SceneObject("root");
-            root.AddComponent<HookRecorder>().OnCreatedDo = r => sawSibling = r.GetComponentInChildren<Marker>() is not null;
-            new SceneObject("child", root.Transform).AddComponent<Marker>();
+            root.Add<HookRecorder>().OnCreatedDo = r => sawSibling = r.FindInTree<Marker>() is not null;
+            new SceneObject("child", root.Transform).Add<Marker>();
             Assert.Empty(HookRecorder.Log);
         }
         Assert.True(sawSibling);
@@ -58,9 +58,9 @@ public sealed class LifecycleTests
     public void DestructionTakesEffectAtTheEndOfTheFrame()
     {
         var parent = new SceneObject("p");
-        parent.AddComponent<HookRecorder>();
+        parent.Add<HookRecorder>();
         var child = new SceneObject("c", parent.Transform);
-        child.AddComponent<HookRecorder>();
+        child.Add<HookRecorder>();
         _loop.Step(0.01);
         HookRecorder.Log.Clear();
 
@@ -80,12 +80,12 @@ public sealed class LifecycleTests
     {
         var parent = new SceneObject("p");
         var child = new SceneObject("c", parent.Transform);
-        child.AddComponent<HookRecorder>();
+        child.Add<HookRecorder>();
         _loop.Step(0.01);
         HookRecorder.Log.Clear();
 
         parent.SetActive(false);
-        Assert.False(child.ActiveInHierarchy);
+        Assert.False(child.IsActiveInTree);
         _loop.Step(0.01);
         parent.SetActive(true);
         _loop.Step(0.01);
@@ -98,7 +98,7 @@ public sealed class LifecycleTests
     {
         var o = new SceneObject("o");
         o.SetActive(false);
-        o.AddComponent<HookRecorder>();
+        o.Add<HookRecorder>();
         _loop.Step(0.01);
         Assert.Empty(HookRecorder.Log);
 
@@ -109,7 +109,7 @@ public sealed class LifecycleTests
     [Fact]
     public void ADisabledComponentStartsOnlyWhenEnabled()
     {
-        var recorder = new SceneObject("o").AddComponent<HookRecorder>();
+        var recorder = new SceneObject("o").Add<HookRecorder>();
         recorder.Enabled = false;
         _loop.Step(0.01);
         recorder.Enabled = true;
@@ -121,7 +121,7 @@ public sealed class LifecycleTests
     [Fact]
     public void QuitRunsTheQuitHooksThenTearsTheSceneDown()
     {
-        new SceneObject("o").AddComponent<HookRecorder>();
+        new SceneObject("o").Add<HookRecorder>();
         _loop.Step(0.01);
         HookRecorder.Log.Clear();
         bool quitted = false;
@@ -139,7 +139,7 @@ public sealed class LifecycleTests
     public void AReplacedEngineTearsItsObjectsDownWithoutQuitHooks()
     {
         var old = new SceneObject("o");
-        old.AddComponent<HookRecorder>();
+        old.Add<HookRecorder>();
         _loop.Step(0.01);
         HookRecorder.Log.Clear();
 
@@ -171,9 +171,9 @@ public sealed class LifecycleTests
     public void FindFirstFollowsCreationOrderAndSkipsInactiveObjectsUnlessAsked()
     {
         var hidden = new SceneObject("hidden");
-        hidden.AddComponent<Marker>();
+        hidden.Add<Marker>();
         hidden.SetActive(false);
-        var shown = new SceneObject("shown").AddComponent<Marker>();
+        var shown = new SceneObject("shown").Add<Marker>();
 
         Assert.Same(shown, _loop.Engine.Scene.FindFirst<Marker>());
         Assert.Same(hidden, _loop.Engine.Scene.FindFirst<Marker>(includeInactive: true)!.SceneObject);
@@ -183,8 +183,8 @@ public sealed class LifecycleTests
     [Fact]
     public void AHookThatThrowsIsLoggedAndTheLoopGoesOn()
     {
-        new SceneObject("bad").AddComponent<Thrower>();
-        new SceneObject("good").AddComponent<HookRecorder>();
+        new SceneObject("bad").Add<Thrower>();
+        new SceneObject("good").Add<HookRecorder>();
         using var console = new Logging.ConsoleCapture();
 
         _loop.Step(0.01);
@@ -200,13 +200,13 @@ public sealed class LifecycleTests
         var template = new Template("t", () =>
         {
             var o = new SceneObject("t");
-            o.AddComponent<HookRecorder>().OnCreatedDo = r => seen = r.Transform.Position;
+            o.Add<HookRecorder>().OnCreatedDo = r => seen = r.Transform.Position;
             return o;
         });
         var parent = new SceneObject("parent");
         parent.Transform.Position = new(10, 0, 0);
 
-        SceneObject copy = template.Instantiate(new(1, 2, 3), System.Numerics.Quaternion.Identity, parent.Transform);
+        SceneObject copy = template.Spawn(new(1, 2, 3), System.Numerics.Quaternion.Identity, parent.Transform);
 
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), seen);
         Assert.Same(parent.Transform, copy.Transform.Parent);

@@ -15,14 +15,14 @@ public sealed class TransformTests
     {
         var parent = new SceneObject("p");
         parent.Transform.Position = new Vector3(10, 0, 0);
-        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalAngles = new Vector3(0, 90, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
         var child = new SceneObject("c", parent.Transform);
         child.Transform.LocalPosition = new Vector3(0, 0, 1);
 
         Near(new Vector3(12, 0, 0), child.Transform.Position);
         Near(new Vector3(1, 0, 0), child.Transform.Forward);
-        Near(new Vector3(0, 0, 1), parent.Transform.InverseTransformPoint(child.Transform.Position) / 1f);
+        Near(new Vector3(0, 0, 1), parent.Transform.ToLocal(child.Transform.Position) / 1f);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class TransformTests
     public void YawTurnsForwardTowardsRight()
     {
         var o = new SceneObject("o");
-        o.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        o.Transform.LocalAngles = new Vector3(0, 90, 0);
         Near(Vector3.UnitX, o.Transform.Forward);
         Near(-Vector3.UnitZ, o.Transform.Right);
     }

@@ -12,9 +12,9 @@ public sealed class SequenceTests
         Color c = Color.White;
         var log = new List<string>();
         Sequence s = Tween.Sequence()
-            .Append(Tween.To(() => c, v => c = v, Color.Red, 0.5f).SetEase(Ease.Linear))
-            .Append(Tween.To(() => c, v => c = v, Color.White, 0.5f).SetEase(Ease.Linear))
-            .AppendCallback(() => log.Add("done"));
+            .Then(Tween.To(() => c, v => c = v, Color.Red, 0.5f).Ease(Curve.Linear))
+            .Then(Tween.To(() => c, v => c = v, Color.White, 0.5f).Ease(Curve.Linear))
+            .ThenDo(() => log.Add("done"));
         s.OnComplete(() => log.Add("complete"));
 
         _loop.Step(0.25);
@@ -27,7 +27,7 @@ public sealed class SequenceTests
         _loop.Step(0.25);
         Assert.Equal(Color.White, c);
         Assert.Equal(["done", "complete"], log);
-        Assert.False(s.IsActive);
+        Assert.False(s.IsRunning);
     }
 
     [Fact]
@@ -36,11 +36,11 @@ public sealed class SequenceTests
         float a = 0, b = 0, late = 0;
         var calls = new List<double>();
         Tween.Sequence()
-            .Append(Tween.To(() => a, v => a = v, 1f, 1f).SetEase(Ease.Linear))
-            .Join(Tween.To(() => b, v => b = v, 2f, 0.5f).SetEase(Ease.Linear))
-            .AppendInterval(1f)
-            .InsertCallback(0.5f, () => calls.Add(_loop.Engine.Timeline.GameNow))
-            .Append(Tween.To(() => late, v => late = v, 1f, 0.5f).SetEase(Ease.Linear));
+            .Then(Tween.To(() => a, v => a = v, 1f, 1f).Ease(Curve.Linear))
+            .With(Tween.To(() => b, v => b = v, 2f, 0.5f).Ease(Curve.Linear))
+            .ThenWait(1f)
+            .AtDo(0.5f, () => calls.Add(_loop.Engine.Timeline.GameNow))
+            .Then(Tween.To(() => late, v => late = v, 1f, 0.5f).Ease(Curve.Linear));
         _loop.Step(0.25, 2);
         Assert.Equal((0.5f, 2f), (a, b));
         Assert.Single(calls);
@@ -56,15 +56,15 @@ public sealed class SequenceTests
         float x = 0;
         int ends = 0;
         Sequence s = Tween.Sequence()
-            .Append(Tween.Value(0f, 1f, 0.5f, v => x = v).SetEase(Ease.Linear))
-            .AppendCallback(() => ends++);
-        s.SetLoops(3);
+            .Then(Tween.Value(0f, 1f, 0.5f, v => x = v).Ease(Curve.Linear))
+            .ThenDo(() => ends++);
+        s.Repeat(3);
         _loop.Step(0.25, 5);
         Assert.Equal(2, ends);
         Assert.Equal(0.5f, x, 3);
         _loop.Step(0.25, 2);
         Assert.Equal(3, ends);
-        Assert.True(s.IsComplete);
+        Assert.True(s.IsFinished);
     }
 
     [Fact]
@@ -72,13 +72,13 @@ public sealed class SequenceTests
     {
         Tween<float> running = Tween.Value(0f, 1f, 1f, _ => { });
         _loop.Step(0.1);
-        Assert.Throws<ArgumentException>(() => Tween.Sequence().Append(running));
-        Assert.Throws<ArgumentException>(() => Tween.Sequence().Append(Tween.Value(0f, 1f, 1f, _ => { }).SetLoops(-1)));
+        Assert.Throws<ArgumentException>(() => Tween.Sequence().Then(running));
+        Assert.Throws<ArgumentException>(() => Tween.Sequence().Then(Tween.Value(0f, 1f, 1f, _ => { }).Repeat(-1)));
         Tween<float> member = Tween.Value(0f, 1f, 1f, _ => { });
-        Tween.Sequence().Append(member);
-        Assert.Throws<ArgumentException>(() => Tween.Sequence().Append(member));
-        Sequence started = Tween.Sequence().AppendInterval(1f);
+        Tween.Sequence().Then(member);
+        Assert.Throws<ArgumentException>(() => Tween.Sequence().Then(member));
+        Sequence started = Tween.Sequence().ThenWait(1f);
         _loop.Step(0.1);
-        Assert.Throws<InvalidOperationException>(() => started.AppendInterval(1f));
+        Assert.Throws<InvalidOperationException>(() => started.ThenWait(1f));
     }
 }

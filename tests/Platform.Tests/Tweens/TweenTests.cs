@@ -11,7 +11,7 @@ public sealed class TweenTests
     private float _value;
 
     private Tween<float> Linear(float end, float duration) =>
-        Tween.To(() => _value, v => _value = v, end, duration).SetEase(Ease.Linear);
+        Tween.To(() => _value, v => _value = v, end, duration).Ease(Curve.Linear);
 
     [Theory]
     [InlineData(0.25, 2.5f)]
@@ -38,18 +38,18 @@ public sealed class TweenTests
     public void CallbacksRunOnceAtStartEveryStepAndOnceAtTheEnd()
     {
         var log = new List<string>();
-        Tween<float> t = Linear(1f, 0.2f).OnStart(() => log.Add("start")).OnUpdate(() => log.Add("update")).OnComplete(() => log.Add("complete"));
+        Tween<float> t = Linear(1f, 0.2f).OnStart(() => log.Add("start")).OnStep(() => log.Add("update")).OnComplete(() => log.Add("complete"));
         _loop.Step(0.1, 4);
         Assert.Equal(["start", "update", "update", "complete"], log);
-        Assert.False(t.IsActive);
-        Assert.True(t.IsComplete);
+        Assert.False(t.IsRunning);
+        Assert.True(t.IsFinished);
         Assert.Equal(0, _loop.Engine.Tweens.Count);
     }
 
     [Fact]
     public void TheStartValueIsReadWhenTheDelayEnds()
     {
-        Linear(10f, 1f).SetDelay(0.5f);
+        Linear(10f, 1f).After(0.5f);
         _loop.Step(0.1, 3);
         Assert.Equal(0f, _value);
         _value = 6f;
@@ -60,35 +60,35 @@ public sealed class TweenTests
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 1.5, 5f)]
-    [InlineData(LoopType.Yoyo, 1.5, 5f)]
-    [InlineData(LoopType.Restart, 1.75, 7.5f)]
-    [InlineData(LoopType.Yoyo, 1.75, 2.5f)]
-    [InlineData(LoopType.Yoyo, 2.5, 5f)]
-    public void LoopsRestartOrSwingBack(LoopType type, double seconds, float expected)
+    [InlineData(RepeatMode.Restart, 1.5, 5f)]
+    [InlineData(RepeatMode.PingPong, 1.5, 5f)]
+    [InlineData(RepeatMode.Restart, 1.75, 7.5f)]
+    [InlineData(RepeatMode.PingPong, 1.75, 2.5f)]
+    [InlineData(RepeatMode.PingPong, 2.5, 5f)]
+    public void LoopsRestartOrSwingBack(RepeatMode type, double seconds, float expected)
     {
-        Linear(10f, 1f).SetLoops(3, type);
+        Linear(10f, 1f).Repeat(3, type);
         _loop.Step(0.05, (int)Math.Round(seconds / 0.05));
         Assert.Equal(expected, _value, 3);
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 10f)]
-    [InlineData(LoopType.Yoyo, 0f)]
-    public void AFiniteLoopCountEndsOnTheLastLoopsEnd(LoopType type, float expected)
+    [InlineData(RepeatMode.Restart, 10f)]
+    [InlineData(RepeatMode.PingPong, 0f)]
+    public void AFiniteLoopCountEndsOnTheLastLoopsEnd(RepeatMode type, float expected)
     {
-        Tween<float> t = Linear(10f, 1f).SetLoops(2, type);
+        Tween<float> t = Linear(10f, 1f).Repeat(2, type);
         _loop.Step(0.1, 25);
         Assert.Equal(expected, _value, 3);
-        Assert.True(t.IsComplete);
+        Assert.True(t.IsFinished);
     }
 
     [Fact]
     public void EndlessLoopsNeverComplete()
     {
-        Tween<float> t = Linear(10f, 1f).SetLoops(-1, LoopType.Yoyo);
+        Tween<float> t = Linear(10f, 1f).Repeat(-1, RepeatMode.PingPong);
         _loop.Step(0.25, 41);
-        Assert.True(t.IsActive);
+        Assert.True(t.IsRunning);
         Assert.Equal(2.5f, _value, 3);
     }
 
@@ -98,16 +98,16 @@ public sealed class TweenTests
         int completed = 0;
         Tween<float> stopped = Linear(10f, 1f).OnComplete(() => completed++);
         _loop.Step(0.25, 2);
-        stopped.Kill();
+        stopped.Stop();
         _loop.Step(0.25, 2);
         Assert.Equal(5f, _value, 3);
         Assert.Equal(0, completed);
-        Assert.False(stopped.IsActive);
+        Assert.False(stopped.IsRunning);
 
         Tween<float> finished = Linear(20f, 1f).OnComplete(() => completed++);
         _loop.Step(0.1);
-        finished.Kill(complete: true);
-        finished.Kill(complete: true);
+        finished.Stop(finish: true);
+        finished.Stop(finish: true);
         Assert.Equal(20f, _value, 3);
         Assert.Equal(1, completed);
     }
@@ -116,8 +116,8 @@ public sealed class TweenTests
     public void CompletingATweenStillInItsDelayReadsItsStartAndEnds()
     {
         var log = new List<string>();
-        Tween<float> t = Linear(4f, 1f).SetDelay(3f).OnStart(() => log.Add("start")).OnComplete(() => log.Add("complete"));
-        t.Complete();
+        Tween<float> t = Linear(4f, 1f).After(3f).OnStart(() => log.Add("start")).OnComplete(() => log.Add("complete"));
+        t.Finish();
         Assert.Equal(["start", "complete"], log);
         Assert.Equal(4f, _value);
     }
@@ -125,7 +125,7 @@ public sealed class TweenTests
     [Fact]
     public void ATweensOwnTimeScaleSpeedsItUp()
     {
-        Linear(10f, 1f).SetTimeScale(2f);
+        Linear(10f, 1f).Speed(2f);
         _loop.Step(0.25);
         Assert.Equal(5f, _value, 3);
     }
@@ -135,7 +135,7 @@ public sealed class TweenTests
     {
         float real = 0f;
         Linear(10f, 1f);
-        Tween.To(() => real, v => real = v, 10f, 1f).SetEase(Ease.Linear).SetUpdate(ignoreTimeScale: true);
+        Tween.To(() => real, v => real = v, 10f, 1f).Ease(Curve.Linear).InRealTime(true);
         _loop.Engine.Timeline.Scale = 0f;
         _loop.Step(0.25, 2);
         Assert.Equal(0f, _value);
@@ -146,7 +146,7 @@ public sealed class TweenTests
     public void PhysicsTweensAdvanceOncePerStep()
     {
         var steps = new List<float>();
-        Tween.Value(0f, 1f, 0.1f, v => steps.Add(v)).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);
+        Tween.Value(0f, 1f, 0.1f, v => steps.Add(v)).Ease(Curve.Linear).RunIn(TweenStep.PhysicsStep);
         _loop.Step(0.04);
         Assert.Equal([0.2f, 0.4f], steps.Select(s => MathF.Round(s, 3)));
         _loop.Step(0.04, 3);
@@ -158,9 +158,9 @@ public sealed class TweenTests
     {
         var order = new List<string>();
         var host = new SceneObject("host");
-        host.AddComponent(new Recorder(order));
+        host.Add(new Recorder(order));
         Tween.Value(0f, 1f, 1f, _ => order.Add("frame tween"));
-        Tween.Value(0f, 1f, 1f, _ => order.Add("late tween")).SetUpdate(TweenUpdate.LateFrame);
+        Tween.Value(0f, 1f, 1f, _ => order.Add("late tween")).RunIn(TweenStep.LateFrame);
         _loop.Step(0.1);
         Assert.Equal(["frame hook", "frame tween", "late hook", "late tween"], order);
     }
@@ -169,9 +169,9 @@ public sealed class TweenTests
     public void IntegerAndSnappedTweensMoveInWholeUnits()
     {
         var ints = new List<long>();
-        Tween.Value(0L, 10L, 1f, v => ints.Add(v)).SetEase(Ease.Linear);
+        Tween.Value(0L, 10L, 1f, v => ints.Add(v)).Ease(Curve.Linear);
         float snapped = 0f;
-        Tween.To(() => snapped, v => snapped = v, 10f, 1f).SetEase(Ease.Linear).SetSnapping();
+        Tween.To(() => snapped, v => snapped = v, 10f, 1f).Ease(Curve.Linear).Snap();
         _loop.Step(0.33);
         Assert.Equal(3L, ints[^1]);
         Assert.Equal(3f, snapped);
@@ -181,7 +181,7 @@ public sealed class TweenTests
     public void RelativeTweensMoveByTheirEndValue()
     {
         _value = 100f;
-        Linear(-30f, 1f).SetRelative();
+        Linear(-30f, 1f).ByOffset();
         _loop.Step(0.5, 3);
         Assert.Equal(70f, _value, 3);
     }
@@ -191,7 +191,7 @@ public sealed class TweenTests
     {
         var o = new SceneObject("popup");
         o.Transform.LocalScale = new Vector3(0.3f);
-        o.Transform.ScaleTo(1f, 1f).SetEase(Ease.Linear);
+        o.Transform.ScaleTo(1f, 1f).Ease(Curve.Linear);
         _loop.Step(0.25, 2);
         Assert.Equal(0.65f, o.Transform.LocalScale.X, 3);
         Assert.True(Tween.IsTweening(o.Transform));
@@ -210,7 +210,7 @@ public sealed class TweenTests
         o.Transform.LocalMoveTo(new Vector3(5, 0, 0), 1f);
         o.Transform.ScaleTo(2f, 1f);
         _loop.Step(0.1);
-        Assert.Equal(2, o.Transform.KillTweens(complete: true));
+        Assert.Equal(2, o.Transform.StopTweens(finish: true));
         Assert.Equal(new Vector3(5, 0, 0), o.Transform.LocalPosition);
         Assert.Equal(new Vector3(2f), o.Transform.LocalScale);
     }
@@ -219,10 +219,10 @@ public sealed class TweenTests
     public void ColourAndRotationTween()
     {
         Color c = Color.White;
-        Tween.To(() => c, v => c = v, Color.Red, 1f).SetEase(Ease.Linear);
+        Tween.To(() => c, v => c = v, Color.Red, 1f).Ease(Curve.Linear);
         Quaternion q = Quaternion.Identity;
         Quaternion end = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        Tween.To(() => q, v => q = v, end, 1f).SetEase(Ease.Linear);
+        Tween.To(() => q, v => q = v, end, 1f).Ease(Curve.Linear);
         _loop.Step(0.25, 2);
         Assert.Equal(new Color(1f, 0.5f, 0.5f), c);
         Assert.Equal(MathF.PI / 4, 2 * MathF.Acos(q.W), 3);
@@ -235,8 +235,8 @@ public sealed class TweenTests
         Tween<float> bad = Tween.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("boom"));
         Tween<float> good = Linear(10f, 1f);
         _loop.Step(0.1);
-        Assert.False(bad.IsActive);
-        Assert.True(good.IsActive);
+        Assert.False(bad.IsRunning);
+        Assert.True(good.IsRunning);
         Assert.Contains(console.On(LogChannel.Exception), l => l.Contains("boom"));
     }
 
@@ -247,8 +247,8 @@ public sealed class TweenTests
         Assert.Throws<ArgumentNullException>(() => Tween.To(() => 0f, null!, 1f, 1f));
         Tween<float> t = Linear(1f, 1f);
         _loop.Step(0.1);
-        Assert.Throws<InvalidOperationException>(() => t.SetDelay(1f));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, 1f).SetLoops(-2));
+        Assert.Throws<InvalidOperationException>(() => t.After(1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, 1f).Repeat(-2));
     }
 
     private sealed class Recorder(List<string> order) : Component

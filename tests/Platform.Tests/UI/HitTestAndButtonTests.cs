@@ -10,26 +10,26 @@ public sealed class HitTestAndButtonTests
     private static readonly Vector2 Centre = new(960, 540);
     private static readonly Vector2 Outside = new(10, 10);
     private readonly UiFixture _ui = new();
-    private readonly List<Graphic> _hits = [];
+    private readonly List<UiElement> _hits = [];
 
     private Button NewButton(string name, Transform parent, List<string> clicks)
     {
         Image image = _ui.Box(name, parent, new Vector2(200, 100));
-        Button b = image.SceneObject.AddComponent<Button>();
-        b.OnClick.AddListener(() => clicks.Add(name));
+        Button b = image.SceneObject.Add<Button>();
+        b.Clicked += () => clicks.Add(name);
         return b;
     }
 
     [Fact]
     public void TheHitTestListsTheElementsUnderAPointTopMostFirst()
     {
-        Image back = _ui.Box("back", _ui.Canvas.Transform, new Vector2(1000, 600));
+        Image back = _ui.Box("back", _ui.Layer.Transform, new Vector2(1000, 600));
         _ui.Box("front", back.Transform, new Vector2(100, 100));
-        _ui.Box("decoration", back.Transform, new Vector2(100, 100)).RaycastTarget = false;
+        _ui.Box("decoration", back.Transform, new Vector2(100, 100)).ReceivesPointer = false;
         _ui.Box("elsewhere", back.Transform, new Vector2(100, 100), new Vector2(300, 0));
         _ui.Ui.Layout();
 
-        _ui.Ui.RaycastAll(Centre, _hits);
+        _ui.Ui.HitTest(Centre, _hits);
         Assert.Equal(["front", "back"], _hits.Select(h => h.Name));
         Assert.True(_ui.Ui.IsPointerOverUi(Centre));
         Assert.False(_ui.Ui.IsPointerOverUi(Outside));
@@ -38,10 +38,10 @@ public sealed class HitTestAndButtonTests
     [Fact]
     public void InactiveElementsAndGroupsThatLetPressesThroughAreNotHit()
     {
-        Image panel = _ui.Box("panel", _ui.Canvas.Transform, new Vector2(100, 100));
-        Image off = _ui.Box("off", _ui.Canvas.Transform, new Vector2(100, 100));
+        Image panel = _ui.Box("panel", _ui.Layer.Transform, new Vector2(100, 100));
+        Image off = _ui.Box("off", _ui.Layer.Transform, new Vector2(100, 100));
         off.SceneObject.SetActive(false);
-        panel.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        panel.SceneObject.Add<UiGroup>().PassThrough = true;
         _ui.Ui.Layout();
         Assert.False(_ui.Ui.IsPointerOverUi(Centre));
     }
@@ -50,7 +50,7 @@ public sealed class HitTestAndButtonTests
     public void APressAndReleaseOverTheSameButtonClicksIt()
     {
         var clicks = new List<string>();
-        Button ok = NewButton("ok", _ui.Canvas.Transform, clicks);
+        Button ok = NewButton("ok", _ui.Layer.Transform, clicks);
         _ui.Ui.Layout();
 
         _ui.Ui.Tap(Centre);
@@ -62,7 +62,7 @@ public sealed class HitTestAndButtonTests
         _ui.Ui.UpdatePointer(Centre, held: false);
         Assert.Equal(["ok"], clicks);
 
-        ok.Interactable = false;
+        ok.IsClickable = false;
         _ui.Ui.Tap(Centre);
         Assert.Equal(["ok"], clicks);
     }
@@ -71,14 +71,14 @@ public sealed class HitTestAndButtonTests
     public void OnlyTheTopMostElementGetsThePressAndItBubblesToItsButton()
     {
         var clicks = new List<string>();
-        NewButton("under", _ui.Canvas.Transform, clicks);
-        Button over = NewButton("over", _ui.Canvas.Transform, clicks);
+        NewButton("under", _ui.Layer.Transform, clicks);
+        Button over = NewButton("over", _ui.Layer.Transform, clicks);
         _ui.Box("label", over.Transform, new Vector2(50, 50));
         _ui.Ui.Layout();
         _ui.Ui.Tap(Centre);
         Assert.Equal(["over"], clicks);
 
-        _ui.Box("blocker", _ui.Canvas.Transform, new Vector2(500, 500));
+        _ui.Box("blocker", _ui.Layer.Transform, new Vector2(500, 500));
         _ui.Ui.Layout();
         _ui.Ui.Tap(Centre);
         Assert.Equal(["over"], clicks);
@@ -87,18 +87,18 @@ public sealed class HitTestAndButtonTests
     [Fact]
     public void ButtonsTintTheirGraphicForHoverPressAndDisabled()
     {
-        Button b = NewButton("b", _ui.Canvas.Transform, []);
-        Graphic g = b.TargetGraphic!;
+        Button b = NewButton("b", _ui.Layer.Transform, []);
+        UiElement g = b.TintTarget!;
         ButtonColors colours = b.Colors;
         Assert.Equal(colours.Normal, g.Tint);
         _ui.Ui.Layout();
         _ui.Ui.UpdatePointer(Centre, held: false);
-        Assert.Equal(colours.Highlighted, g.Tint);
+        Assert.Equal(colours.Hovered, g.Tint);
         _ui.Ui.UpdatePointer(Centre, held: true);
         Assert.Equal(colours.Pressed, g.Tint);
         _ui.Ui.UpdatePointer(Outside, held: true);
         Assert.Equal(colours.Normal, g.Tint);
-        b.Interactable = false;
+        b.IsClickable = false;
         Assert.Equal(colours.Disabled, g.Tint);
     }
 
@@ -106,15 +106,15 @@ public sealed class HitTestAndButtonTests
     public void ListenersAreAddedAndRemovedOneAtATime()
     {
         var calls = new List<string>();
-        Button b = NewButton("b", _ui.Canvas.Transform, calls);
+        Button b = NewButton("b", _ui.Layer.Transform, calls);
         void Extra() => calls.Add("extra");
-        b.OnClick.AddListener(Extra);
-        b.OnClick.AddListener(Extra);
+        b.Clicked += Extra;
+        b.Clicked += Extra;
         b.Click();
-        b.OnClick.RemoveListener(Extra);
+        b.Clicked -= Extra;
         b.Click();
-        b.OnClick.RemoveListener(Extra);
-        b.OnClick.RemoveListener(Extra);
+        b.Clicked -= Extra;
+        b.Clicked -= Extra;
         b.Click();
         Assert.Equal(["b", "extra", "extra", "b", "extra", "b"], calls);
     }
@@ -123,15 +123,15 @@ public sealed class HitTestAndButtonTests
     public void AListenerRemovingItselfDuringTheClickStillLetsTheOthersRun()
     {
         var calls = new List<string>();
-        Button b = NewButton("b", _ui.Canvas.Transform, calls);
+        Button b = NewButton("b", _ui.Layer.Transform, calls);
         Action? once = null;
         once = () =>
         {
             calls.Add("once");
-            b.OnClick.RemoveListener(once!);
+            b.Clicked -= once!;
         };
-        b.OnClick.AddListener(once);
-        b.OnClick.AddListener(() => calls.Add("last"));
+        b.Clicked += once;
+        b.Clicked += () => calls.Add("last");
         b.Click();
         b.Click();
         Assert.Equal(["b", "once", "last", "b", "last"], calls);
@@ -141,7 +141,7 @@ public sealed class HitTestAndButtonTests
     public void AnInactiveButtonDoesNotClick()
     {
         var calls = new List<string>();
-        Button b = NewButton("b", _ui.Canvas.Transform, calls);
+        Button b = NewButton("b", _ui.Layer.Transform, calls);
         b.SceneObject.SetActive(false);
         _ui.Ui.Layout();
         b.Click();
@@ -153,7 +153,7 @@ public sealed class HitTestAndButtonTests
     public void TheEngineFeedsTheWindowAndPointerFromItsInputAndInputAsksTheUi()
     {
         var clicks = new List<string>();
-        NewButton("ok", _ui.Canvas.Transform, clicks);
+        NewButton("ok", _ui.Layer.Transform, clicks);
         var input = new ScriptedInput().SetScreen(960, 540);
         Platform.Input.Input.Attach(input);
         try
@@ -178,9 +178,9 @@ public sealed class HitTestAndButtonTests
     [Fact]
     public void EveryHitTestOfAFrameReadsTheLayoutOfItsStartSoAPressTheUiTookStaysOnTheUiForThatFrame()
     {
-        Button ok = NewButton("ok", _ui.Canvas.Transform, []);
-        MovesAwayAndLooks probe = new SceneObject("probe").AddComponent<MovesAwayAndLooks>();
-        probe.Target = ok.GetComponent<RectTransform>();
+        Button ok = NewButton("ok", _ui.Layer.Transform, []);
+        MovesAwayAndLooks probe = new SceneObject("probe").Add<MovesAwayAndLooks>();
+        probe.Target = ok.Get<UiRect>();
         var input = new ScriptedInput().SetScreen(1920, 1080);
         Platform.Input.Input.Attach(input);
         try
@@ -198,13 +198,13 @@ public sealed class HitTestAndButtonTests
     // In its first frame moves the target off the pointer; each frame writes down whether the pointer is over the UI.
     private sealed class MovesAwayAndLooks : Component
     {
-        public RectTransform? Target;
+        public UiRect? Target;
 
         public List<bool> PointerOverUi { get; } = [];
 
         protected override void OnFrame()
         {
-            if (PointerOverUi.Count == 0) Target!.AnchoredPosition += new Vector2(600, 0);
+            if (PointerOverUi.Count == 0) Target!.Offset += new Vector2(600, 0);
             PointerOverUi.Add(Platform.Input.Input.IsPointerOverUi);
         }
     }

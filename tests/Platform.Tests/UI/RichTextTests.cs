@@ -34,7 +34,7 @@ public sealed class RichTextTests
     public void ALabelParsesWhenItsTextChangesAndCanShowMarkupAsText()
     {
         _ = new TestLoop();
-        var label = new Platform.Scenes.SceneObject("label").AddComponent<Label>();
+        var label = new Platform.Scenes.SceneObject("label").Add<Label>();
         label.Text = "<b>LEVEL</b> 3";
         int version = label.Version;
         Assert.Equal(2, label.Runs.Count);

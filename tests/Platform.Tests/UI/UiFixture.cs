@@ -11,20 +11,20 @@ public sealed class UiFixture
     {
         Loop = new TestLoop();
         Ui.ScreenSize = new Vector2(1920, 1080);
-        Canvas = NewCanvas("Canvas", 0);
+        UiLayer = NewLayer("Canvas", 0);
     }
 
     public TestLoop Loop { get; }
 
     public UiSystem Ui => Loop.Engine.Ui;
 
-    public Canvas Canvas { get; }
+    public UiLayer UiLayer { get; }
 
-    public Canvas NewCanvas(string name, int order)
+    public UiLayer NewLayer(string name, int order)
     {
         var o = new SceneObject(name);
-        Canvas c = o.AddComponent<Canvas>();
-        c.SortingOrder = order;
+        UiLayer c = o.Add<UiLayer>();
+        c.Order = order;
         return c;
     }
 
@@ -32,9 +32,9 @@ public sealed class UiFixture
     public Image Box(string name, Transform parent, Vector2 size, Vector2 offset = default)
     {
         var o = new SceneObject(name, parent);
-        RectTransform rt = o.AddComponent<RectTransform>();
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = offset;
-        return o.AddComponent<Image>();
+        UiRect rt = o.Add<UiRect>();
+        rt.Size = size;
+        rt.Offset = offset;
+        return o.Add<Image>();
     }
 }

@@ -37,7 +37,7 @@ public static class BarbellContent
     {
         var root = new SceneObject(singleTap ? "BarbellSingleTap" : "BarbellHold") { Tag = TriggerTag };
         Transform t = root.Transform;
-        root.AddComponent(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
+        root.Add(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
 
         Shapes.Add(t, "Platform", ShapeKind.Box, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint, 0.04f, Footprint), Platform_);
         Shapes.Add(t, "BlockLeft", ShapeKind.Box, new Vector3(-0.65f, 0.1f, -0.7f), new Vector3(0.2f, 0.12f, 0.25f), Block);
@@ -45,7 +45,7 @@ public static class BarbellContent
 
         Color plates = singleTap ? TapPlates : HoldPlates;
         SceneObject bar = Shapes.Node(t, "Bar", new Vector3(0f, 0.38f, -0.7f));
-        bar.AddComponent(new BoxCollider { Size = new Vector3(BarLength, 0.52f, 0.52f) });
+        bar.Add(new BoxCollider { Size = new Vector3(BarLength, 0.52f, 0.52f) });
         Shapes.Add(bar.Transform, "Shaft", ShapeKind.Cylinder, Vector3.Zero, new Vector3(0.07f, BarLength, 0.07f), Steel, Shapes.Roll(90f));
         for (int side = -1; side <= 1; side += 2)
         {
@@ -55,7 +55,7 @@ public static class BarbellContent
 
         SceneObject playerPos = Shapes.Node(t, "PlayerPos", Vector3.Zero);
         SceneObject cameraNode = Shapes.Node(t, "Camera", new Vector3(1.2f, 1.8f, -3.2f));
-        VirtualCamera vCam = cameraNode.AddComponent(new VirtualCamera
+        VirtualCamera vCam = cameraNode.Add(new VirtualCamera
         {
             Priority = 20,
             FollowOffset = new Vector3(1.2f, 1.6f, -3.2f),
@@ -63,7 +63,7 @@ public static class BarbellContent
         });
         vCam.Enabled = false;
 
-        root.AddComponent(new BarbellBehaviour
+        root.Add(new BarbellBehaviour
         {
             _singleTap = singleTap,
             _barbell = bar.Transform,

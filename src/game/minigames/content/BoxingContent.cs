@@ -33,20 +33,20 @@ public static class BoxingContent
 
         var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
         trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.AddComponent(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), IsTrigger = true });
+        trigger.Add(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), IsTrigger = true });
 
         Shapes.Add(t, "Mat", ShapeKind.Box, new Vector3(0f, 0.015f, 0f), new Vector3(Footprint, 0.03f, Footprint), Mat);
         SceneObject post = Shapes.Add(t, "Post", ShapeKind.Cylinder, new Vector3(0f, 1.3f, -1.1f), new Vector3(0.14f, 2.6f, 0.14f), Steel);
-        post.AddComponent<BoxCollider>().Size = new Vector3(0.14f, 2.6f, 0.14f);
+        post.Add<BoxCollider>().Size = new Vector3(0.14f, 2.6f, 0.14f);
         Shapes.Add(t, "Arm", ShapeKind.Box, new Vector3(0f, 2.55f, -0.55f), new Vector3(0.1f, 0.1f, 1.15f), Steel);
         Shapes.Add(t, "Foot", ShapeKind.Box, new Vector3(0f, 0.03f, -1.1f), new Vector3(0.7f, 0.06f, 0.7f), Steel);
         Shapes.Add(t, "Chain", ShapeKind.Cylinder, new Vector3(0f, 2.2f, 0f), new Vector3(0.03f, 0.6f, 0.03f), Steel);
 
         var bag = new SceneObject("Bag", t);
         bag.Transform.LocalPosition = new Vector3(0f, BagCentre, 0f);
-        bag.AddComponent(new CapsuleCollider { Radius = BagRadius, Height = BagHeight });
-        bag.AddComponent(new PhysicsBody { Mass = 25f, UseGravity = false, FreezeRotation = true, Friction = 0.4f });
-        bag.AddComponent<SwingingBag>();
+        bag.Add(new CapsuleCollider { Radius = BagRadius, Height = BagHeight });
+        bag.Add(new PhysicsBody { Mass = 25f, UseGravity = false, FreezeRotation = true, Friction = 0.4f });
+        bag.Add<SwingingBag>();
         SceneObject model = Shapes.Node(bag.Transform, "Model", new Vector3(0f, 0.65f, 0f));
         Shapes.Add(model.Transform, "Leather", ShapeKind.Capsule, new Vector3(0f, -0.65f, 0f), new Vector3(BagRadius * 2f, BagHeight, BagRadius * 2f), Leather);
         Shapes.Add(model.Transform, "BandTop", ShapeKind.Cylinder, new Vector3(0f, -0.25f, 0f), new Vector3(BagRadius * 2.05f, 0.08f, BagRadius * 2.05f), Band);

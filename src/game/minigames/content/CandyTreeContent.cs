@@ -47,7 +47,7 @@ public static class CandyTreeContent
         Transform t = root.Transform;
 
         SceneObject trunk = Shapes.Add(t, "Trunk", ShapeKind.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.42f, 2.2f, 0.42f), Bark);
-        trunk.AddComponent(new BoxCollider { Size = new Vector3(0.35f, 2.2f, 0.35f) });
+        trunk.Add(new BoxCollider { Size = new Vector3(0.35f, 2.2f, 0.35f) });
         SceneObject crown = Shapes.Add(t, "Crown", ShapeKind.Sphere, new Vector3(0f, 2.8f, 0f), new Vector3(2.1f), Leaves);
         Shapes.Add(t, "CrownTop", ShapeKind.Sphere, new Vector3(0.2f, 3.55f, -0.1f), new Vector3(1.3f), LeavesLight);
         Shapes.Add(t, "CrownSide", ShapeKind.Sphere, new Vector3(-0.6f, 2.5f, 0.35f), new Vector3(1.2f), LeavesLight);
@@ -55,27 +55,27 @@ public static class CandyTreeContent
         for (int i = 0; i < SpawnPlaces.Length; i++)
         {
             SceneObject place = Shapes.Node(crown.Transform, "SpawnPoint" + i, SpawnPlaces[i] - new Vector3(0f, 2.8f, 0f));
-            place.AddComponent<SpawnPointBehaviour>();
+            place.Add<SpawnPointBehaviour>();
         }
 
         // Below the crown: the hanging candies stay out of it.
         var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
         trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.AddComponent(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), IsTrigger = true });
+        trigger.Add(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), IsTrigger = true });
 
         // The character stands in front of the trunk, facing it.
         SceneObject playerPos = Shapes.Node(t, "PlayerPos", new Vector3(0f, 0f, 0.62f), Shapes.Yaw(180f));
 
         SceneObject lookPoint = Shapes.Node(t, "LookPoint", new Vector3(0f, 1.6f, 0f));
         SceneObject cameraNode = Shapes.Node(t, "Camera", new Vector3(3.2f, 2.6f, 4.2f));
-        VirtualCamera vCam = cameraNode.AddComponent(new VirtualCamera { Priority = 20, LookAt = lookPoint.Transform });
+        VirtualCamera vCam = cameraNode.Add(new VirtualCamera { Priority = 20, LookAt = lookPoint.Transform });
         vCam.Enabled = false;
 
         SceneObject marker = Shapes.Add(t, "FullMarker", ShapeKind.Sphere, new Vector3(0f, 4.5f, 0f), new Vector3(0.45f), Marker);
-        Shapes.Node(marker.Transform, "Label", new Vector3(0f, 0.55f, 0f)).AddComponent(new WorldLabel { Text = "FULL", Size = 0.35f, Color = Color.White });
-        marker.AddComponent<ResourceFullIndicatorBehaviour>();
+        Shapes.Node(marker.Transform, "Label", new Vector3(0f, 0.55f, 0f)).Add(new WorldLabel { Text = "FULL", Size = 0.35f, Color = Color.White });
+        marker.Add<ResourceFullIndicatorBehaviour>();
 
-        root.AddComponent(new CandyTreeBehaviour
+        root.Add(new CandyTreeBehaviour
         {
             _treeIndex = treeIndex,
             _vCam = vCam,

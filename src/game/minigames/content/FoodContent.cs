@@ -33,7 +33,7 @@ public static class FoodContent
     };
 
     // A round white picture, tinted: the flying icons read as candies rather than squares.
-    private static readonly Sprite IconSprite = new("ui/joystick_knob.png");
+    private static readonly Picture IconSprite = new("ui/joystick_knob.png");
 
     private static readonly Color CandyRed = new(0.93f, 0.22f, 0.35f);
     private static readonly Color CandyPink = new(1f, 0.55f, 0.78f);
@@ -58,12 +58,12 @@ public static class FoodContent
     private static SceneObject BuildCandy(string name, FoodData data, Color color, bool timed)
     {
         var root = new SceneObject(name);
-        root.AddComponent(new SphereCollider { Radius = CandyRadius });
-        root.AddComponent(new PhysicsBody { Type = BodyType.Kinematic, Mass = 0.2f });
+        root.Add(new SphereCollider { Radius = CandyRadius });
+        root.Add(new PhysicsBody { Type = BodyType.Kinematic, Mass = 0.2f });
         Shapes.Add(root.Transform, "Body", ShapeKind.Sphere, Vector3.Zero, new Vector3(CandyRadius * 2f), color);
         Shapes.Add(root.Transform, "WrapLeft", ShapeKind.Cylinder, new Vector3(-CandyRadius - 0.04f, 0, 0), new Vector3(0.12f, 0.1f, 0.12f), Wrapper, Shapes.Roll(90f));
         Shapes.Add(root.Transform, "WrapRight", ShapeKind.Cylinder, new Vector3(CandyRadius + 0.04f, 0, 0), new Vector3(0.12f, 0.1f, 0.12f), Wrapper, Shapes.Roll(90f));
-        root.AddComponent(new FoodBehaviour
+        root.Add(new FoodBehaviour
         {
             Data = data,
             _isTimed = timed,
@@ -77,24 +77,24 @@ public static class FoodContent
     private static SceneObject BuildPuff()
     {
         var root = new SceneObject("Puff");
-        root.AddComponent(new ShapeRenderer { Shape = ShapeKind.Sphere, Size = new Vector3(0.3f), Color = new Color(1f, 1f, 1f, 0.9f) });
-        root.AddComponent<PuffEffect>();
+        root.Add(new ShapeRenderer { Shape = ShapeKind.Sphere, Size = new Vector3(0.3f), Color = new Color(1f, 1f, 1f, 0.9f) });
+        root.Add<PuffEffect>();
         return root;
     }
 
     private static SceneObject BuildFlyingIcon()
     {
         var root = new SceneObject("FlyingFood");
-        root.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(48f, 48f), Vector2.Zero);
+        root.Add<UiRect>().Place(Vector2.Zero, new Vector2(48f, 48f), Vector2.Zero);
         var coins = new List<SceneObject>(FlyingIcons);
         for (int i = 0; i < FlyingIcons; i++)
         {
             var icon = new SceneObject("Icon" + i, root.Transform);
-            icon.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(36f, 36f), Vector2.Zero);
-            icon.AddComponent(new Image { Sprite = IconSprite, Color = CandyRed, RaycastTarget = false });
+            icon.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(36f, 36f), Vector2.Zero);
+            icon.Add(new Image { Picture = IconSprite, Color = CandyRed, ReceivesPointer = false });
             coins.Add(icon);
         }
-        root.AddComponent(new MovingCoinAnimator { _coins = coins });
+        root.Add(new MovingCoinAnimator { _coins = coins });
         return root;
     }
 }

@@ -44,10 +44,10 @@ public static class GymCenterContent
 
         var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
         trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2f, 1.1f), IsTrigger = true });
+        trigger.Add(new BoxCollider { Size = new Vector3(1.6f, 2f, 1.1f), IsTrigger = true });
 
         SceneObject cameraNode = Shapes.Node(t, "Camera", new Vector3(0.6f, 2.4f, -4.2f));
-        VirtualCamera vCam = cameraNode.AddComponent(new VirtualCamera
+        VirtualCamera vCam = cameraNode.Add(new VirtualCamera
         {
             Priority = 20,
             FollowOffset = new Vector3(0.8f, 2.4f, -3.4f),
@@ -58,7 +58,7 @@ public static class GymCenterContent
         foreach ((Sport sport, Vector3 position) in Figures)
         {
             Shapes.Add(t, "Mat" + sport, ShapeKind.Box, position + new Vector3(0f, 0.03f, 0f), new Vector3(1.3f, 0.04f, 1.3f), MatGrey);
-            SceneObject figure = GymFigureTemplate.For(sport).Instantiate(t);
+            SceneObject figure = GymFigureTemplate.For(sport).Spawn(t);
             figure.Transform.LocalPosition = position + new Vector3(0f, 0.05f, 0f);
             figure.Transform.LocalRotation = Shapes.Yaw(180f);
         }

@@ -11,7 +11,7 @@ internal sealed class PuffEffect : Component
     private ShapeRenderer? _shape;
     private float _age;
 
-    protected override void OnCreated() => _shape = GetComponent<ShapeRenderer>();
+    protected override void OnCreated() => _shape = Get<ShapeRenderer>();
 
     protected override void OnFrame()
     {

@@ -19,7 +19,7 @@ internal sealed class SwingingBag : Component
 
     protected override void OnStarted()
     {
-        _body = GetComponent<PhysicsBody>();
+        _body = Get<PhysicsBody>();
         _rest = Transform.Position;
     }
 

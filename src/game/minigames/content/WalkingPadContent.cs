@@ -42,7 +42,7 @@ public static class WalkingPadContent
             float x = -BeltLength / 2f + (i + 0.5f) * BeltLength / Stripes;
             Shapes.Add(stripes.Transform, "Stripe" + i, ShapeKind.Box, new Vector3(x, 0.001f, 0f), new Vector3(0.08f, 0.045f, BeltWidth * 0.96f), Stripe);
         }
-        stripes.AddComponent(new BeltStripes { _length = BeltLength });
+        stripes.Add(new BeltStripes { _length = BeltLength });
 
         for (int side = -1; side <= 1; side += 2)
         {
@@ -52,12 +52,12 @@ public static class WalkingPadContent
         }
 
         SceneObject console = Shapes.Add(t, "Console", ShapeKind.Box, new Vector3(-BeltLength / 2f - 0.3f, 0.62f, 0f), new Vector3(0.3f, 1.25f, BeltWidth + 0.3f), Frame);
-        console.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 1.25f, BeltWidth + 0.3f);
+        console.Add<BoxCollider>().Size = new Vector3(0.3f, 1.25f, BeltWidth + 0.3f);
         Shapes.Add(t, "Display", ShapeKind.Box, new Vector3(-BeltLength / 2f - 0.13f, 1.15f, 0f), new Vector3(0.05f, 0.3f, 0.6f), Screen, Shapes.Roll(-20f));
 
         var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
         trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.AddComponent(new BoxCollider { Size = new Vector3(BeltLength, 2f, BeltWidth), IsTrigger = true });
+        trigger.Add(new BoxCollider { Size = new Vector3(BeltLength, 2f, BeltWidth), IsTrigger = true });
         return root;
     }
 }

@@ -74,8 +74,8 @@ public sealed class ReceivedResourceIndicator : Component
 
     private void Spawn(Template template, string text)
     {
-        SceneObject label = template.Instantiate(Transform);
-        label.GetComponent<ResourceIndicator>()!.Text = text;
+        SceneObject label = template.Spawn(Transform);
+        label.Get<ResourceIndicator>()!.Text = text;
         label.Transform.LocalPosition = LabelOffset + RandomOnUnitSphere() * Scatter;
         label.SetActive(true);
         label.Transform.MoveTo(label.Transform.Position + new Vector3(0, Rise, 0), RiseDuration);

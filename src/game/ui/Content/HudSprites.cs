@@ -6,11 +6,11 @@ namespace Game.Scripts.Content;
 internal static class HudSprites
 {
     /// <summary>A white disc, tinted by the image's colour.</summary>
-    public static readonly Sprite Circle = new("ui/circle.png");
+    public static readonly Picture Circle = new("ui/circle.png");
 
-    public static readonly Sprite Coin = new("ui/coin.png");
+    public static readonly Picture Coin = new("ui/coin.png");
 
-    public static readonly Sprite Flame = new("ui/flame.png");
+    public static readonly Picture Flame = new("ui/flame.png");
 
-    public static readonly Sprite Bolt = new("ui/bolt.png");
+    public static readonly Picture Bolt = new("ui/bolt.png");
 }

@@ -48,7 +48,7 @@ public static class InGamePanelContent
 
     private static void BuildLevelBadge(Transform root, InGamePanel panel)
     {
-        RectTransform badge = Ui.Node(root, "LevelBadge", TopLeft, new Vector2(280, 88), new Vector2(Margin, -Margin));
+        UiRect badge = Ui.Node(root, "LevelBadge", TopLeft, new Vector2(280, 88), new Vector2(Margin, -Margin));
         Ui.Panel(badge, HudColors.CardRim, HudColors.Level);
         panel._levelText = Ui.FillText(badge.Transform, "LevelText", "LEVEL 1", 44, HudColors.Text);
     }
@@ -69,9 +69,9 @@ public static class InGamePanelContent
 
     private readonly record struct BarParts(Image Icon, Image Fill, Label Numbers, Label Full);
 
-    private static BarParts ResourceBar(Transform root, string name, float x, Color color, Sprite glyph)
+    private static BarParts ResourceBar(Transform root, string name, float x, Color color, Picture glyph)
     {
-        RectTransform bar = Ui.Node(root, name, Top, new Vector2(BarWidth, BarHeight), new Vector2(x, -Margin - 6));
+        UiRect bar = Ui.Node(root, name, Top, new Vector2(BarWidth, BarHeight), new Vector2(x, -Margin - 6));
         Ui.Panel(bar, HudColors.CardRim, HudColors.Track, 5);
         Image fill = Ui.Bar(bar.Transform, "Fill", color, 9);
         // A dark plate under the numbers keeps them, and the red of the full flash, readable on any fill.
@@ -80,7 +80,7 @@ public static class InGamePanelContent
         Label full = Ui.Hidden(Ui.FillText(bar.Transform, "Full", "FULL!", 44, HudColors.Text));
 
         // The icon sits over the bar's left end; food flies to the calorie icon.
-        RectTransform iconNode = Ui.Node(bar.Transform, "Icon", Left, new Vector2(104, 104), new Vector2(-24, 0));
+        UiRect iconNode = Ui.Node(bar.Transform, "Icon", Left, new Vector2(104, 104), new Vector2(-24, 0));
         iconNode.Pivot = Centre;
         Image icon = Ui.Round(iconNode, HudColors.CardRim, color, 7);
         Ui.Picture(Ui.Fill(icon.Transform, "Glyph", 14), glyph);
@@ -90,17 +90,17 @@ public static class InGamePanelContent
     private static void BuildCoinBar(Transform root, InGamePanel panel)
     {
         // Hidden until a worker opens: coins only matter from then on.
-        RectTransform coinBar = Ui.Node(root, "CoinBar", TopRight, new Vector2(300, 88), new Vector2(-Margin, -Margin));
+        UiRect coinBar = Ui.Node(root, "CoinBar", TopRight, new Vector2(300, 88), new Vector2(-Margin, -Margin));
         Ui.Panel(coinBar, HudColors.CardRim, HudColors.Card);
         CoinIcon(coinBar.Transform, new Vector2(44, 0), 64);
-        RectTransform count = Ui.Node(coinBar.Transform, "CoinCount", Right, new Vector2(200, 88), new Vector2(-20, 0));
-        panel._currencyText = Ui.Text(count, "0", 46, HudColors.Coin, alignment: TextAnchor.MiddleRight);
+        UiRect count = Ui.Node(coinBar.Transform, "CoinCount", Right, new Vector2(200, 88), new Vector2(-20, 0));
+        panel._currencyText = Ui.Text(count, "0", 46, HudColors.Coin, alignment: TextAlign.Right);
         coinBar.SceneObject.SetActive(false);
     }
 
     private static void CoinIcon(Transform parent, Vector2 leftCentre, float size)
     {
-        RectTransform node = Ui.Node(parent, "CoinIcon", Left, new Vector2(size), leftCentre);
+        UiRect node = Ui.Node(parent, "CoinIcon", Left, new Vector2(size), leftCentre);
         node.Pivot = Centre;
         Ui.Picture(node, HudSprites.Coin);
     }
@@ -115,7 +115,7 @@ public static class InGamePanelContent
     private static SceneObject StartButton(Transform root, string name, string caption, Color color, Action onClick)
     {
         // Beside the drag ring, which rests at the bottom centre, and clear of the character in the middle.
-        RectTransform node = Ui.Node(root, name, Bottom, new Vector2(520, 120), new Vector2(560, 110));
+        UiRect node = Ui.Node(root, name, Bottom, new Vector2(520, 120), new Vector2(560, 110));
         Ui.Button(node, color, caption, 48, HudColors.Text, onClick);
         node.SceneObject.SetActive(false);
         return node.SceneObject;
@@ -129,16 +129,16 @@ public static class InGamePanelContent
 
     private static MiniGameBar MiniGameBar(Transform root, string name, Color color, Action stop)
     {
-        RectTransform node = Ui.Node(root, name, Bottom, new Vector2(820, 104), new Vector2(0, 64));
+        UiRect node = Ui.Node(root, name, Bottom, new Vector2(820, 104), new Vector2(0, 64));
         Ui.Panel(node, HudColors.CardRim, HudColors.Card);
-        MiniGameBar bar = node.SceneObject.AddComponent<MiniGameBar>();
+        MiniGameBar bar = node.SceneObject.Add<MiniGameBar>();
 
-        RectTransform track = Ui.Node(node.Transform, "Track", Left, new Vector2(600, 64), new Vector2(20, 0));
+        UiRect track = Ui.Node(node.Transform, "Track", Left, new Vector2(600, 64), new Vector2(20, 0));
         Ui.Box(track, HudColors.Track, blocksPresses: false);
         bar._fillBar = Ui.Bar(track.Transform, "Fill", color, 0);
         bar._text = Ui.FillText(track.Transform, "Text", "", 40, HudColors.Text);
 
-        RectTransform exit = Ui.Node(node.Transform, "Exit", Right, new Vector2(168, 76), new Vector2(-16, 0));
+        UiRect exit = Ui.Node(node.Transform, "Exit", Right, new Vector2(168, 76), new Vector2(-16, 0));
         bar._exit = Ui.Button(exit, HudColors.Stop, "STOP", 38, HudColors.Text, stop);
 
         node.SceneObject.SetActive(false);
@@ -147,7 +147,7 @@ public static class InGamePanelContent
 
     private static void BuildStorageWorkerCard(Transform root, InGamePanel panel)
     {
-        RectTransform card = Card(root, "StorageWorkerContainer", "UPGRADES", 3);
+        UiRect card = Card(root, "StorageWorkerContainer", "UPGRADES", 3);
         panel._storageWorkerContainer = card.SceneObject;
 
         UpgradeRow w1 = Row(card.Transform, "Worker1", 0, "WORKER 1", panel.Worker1BuyButtonClick);
@@ -175,14 +175,14 @@ public static class InGamePanelContent
 
     private static void BuildCapacityCards(Transform root, InGamePanel panel)
     {
-        RectTransform energyCard = Card(root, "EnergyCapacityContainer", "ENERGY CENTRE", 1);
+        UiRect energyCard = Card(root, "EnergyCapacityContainer", "ENERGY CENTRE", 1);
         UpgradeRow energy = Row(energyCard.Transform, "EnergyCapacity", 0, "ENERGY CAPACITY", panel.EnergyStorageBuyButtonClick);
         panel._energyCapacityContainer = energyCard.SceneObject;
         energy.Wire(out panel._energyCapacityPositiveContainer, out panel._energyCapacityNegativeContainer, out panel._energyCapacityPositiveLevelText,
             out panel._energyCapacityNegativeLevelText, out panel._energyCapacityPositivePriceText, out panel._energyCapacityNegativePriceText);
         energyCard.SceneObject.SetActive(false);
 
-        RectTransform calorieCard = Card(root, "CalorieCapacityContainer", "CALORIE CENTRE", 1);
+        UiRect calorieCard = Card(root, "CalorieCapacityContainer", "CALORIE CENTRE", 1);
         UpgradeRow calorie = Row(calorieCard.Transform, "CalorieCapacity", 0, "CALORIE CAPACITY", panel.CalorieStorageBuyButtonClick);
         panel._calorieCapacityContainer = calorieCard.SceneObject;
         calorie.Wire(out panel._calorieCapacityPositiveContainer, out panel._calorieCapacityNegativeContainer, out panel._calorieCapacityPositiveLevelText,
@@ -190,13 +190,13 @@ public static class InGamePanelContent
         calorieCard.SceneObject.SetActive(false);
     }
 
-    private static RectTransform Card(Transform root, string name, string title, int rows)
+    private static UiRect Card(Transform root, string name, string title, int rows)
     {
         // Beside the character, who stands in the middle of the screen while a card is open.
         var size = new Vector2(CardWidth, 96 + rows * (RowHeight + 8) + 16);
-        RectTransform card = Ui.Node(root, name, BottomRight, size, new Vector2(-Margin, Margin));
+        UiRect card = Ui.Node(root, name, BottomRight, size, new Vector2(-Margin, Margin));
         Ui.Panel(card, HudColors.CardRim, HudColors.Card, 5);
-        RectTransform heading = Ui.Node(card.Transform, "Title", Top, new Vector2(size.X - 48, 80), new Vector2(0, -10));
+        UiRect heading = Ui.Node(card.Transform, "Title", Top, new Vector2(size.X - 48, 80), new Vector2(0, -10));
         Ui.Text(heading, title, 44, HudColors.SoftText);
         return card;
     }
@@ -219,10 +219,10 @@ public static class InGamePanelContent
 
     private static UpgradeRow Row(Transform card, string name, int index, string title, Action buy)
     {
-        RectTransform row = Ui.Node(card, name, Top, new Vector2(CardWidth - 40, RowHeight), new Vector2(0, -96 - index * (RowHeight + 8)));
+        UiRect row = Ui.Node(card, name, Top, new Vector2(CardWidth - 40, RowHeight), new Vector2(0, -96 - index * (RowHeight + 8)));
         Ui.Box(row, HudColors.Track);
-        RectTransform titleNode = Ui.Node(row.Transform, "Title", Left, new Vector2(300, RowHeight), new Vector2(24, 0));
-        Ui.Text(titleNode, title, 34, HudColors.Text, alignment: TextAnchor.MiddleLeft);
+        UiRect titleNode = Ui.Node(row.Transform, "Title", Left, new Vector2(300, RowHeight), new Vector2(24, 0));
+        Ui.Text(titleNode, title, 34, HudColors.Text, alignment: TextAlign.Left);
 
         (SceneObject positive, Label positiveLevel, Label positivePrice) = State(row.Transform, "Positive", HudColors.Buy, HudColors.Text, buy);
         (SceneObject negative, Label negativeLevel, Label negativePrice) = State(row.Transform, "Negative", HudColors.CannotBuy, HudColors.SoftText, null);
@@ -233,16 +233,16 @@ public static class InGamePanelContent
     // One state of a row: its level and a price tag, a buy button when affordable, a greyed tag when not.
     private static (SceneObject State, Label Level, Label Price) State(Transform row, string name, Color tagColor, Color levelColor, Action? buy)
     {
-        RectTransform state = Ui.Fill(row, name);
-        RectTransform levelNode = Ui.Node(state.Transform, "Level", Left, new Vector2(130, RowHeight), new Vector2(330, 0));
-        Label level = Ui.Text(levelNode, "LVL 0", 32, levelColor, alignment: TextAnchor.MiddleLeft);
+        UiRect state = Ui.Fill(row, name);
+        UiRect levelNode = Ui.Node(state.Transform, "Level", Left, new Vector2(130, RowHeight), new Vector2(330, 0));
+        Label level = Ui.Text(levelNode, "LVL 0", 32, levelColor, alignment: TextAlign.Left);
 
-        RectTransform tag = Ui.Node(state.Transform, "Price", Right, new Vector2(250, 80), new Vector2(-12, 0));
+        UiRect tag = Ui.Node(state.Transform, "Price", Right, new Vector2(250, 80), new Vector2(-12, 0));
         if (buy is null) Ui.Panel(tag, Ui.Darker(tagColor, 0.55f), tagColor, 5);
         else Ui.Button(tag, tagColor, buy);
         CoinIcon(tag.Transform, new Vector2(46, 0), 48);
-        RectTransform priceNode = Ui.Node(tag.Transform, "Amount", Right, new Vector2(170, 80), new Vector2(-14, 0));
-        Label price = Ui.Text(priceNode, "0", 40, HudColors.Text, alignment: TextAnchor.MiddleRight);
+        UiRect priceNode = Ui.Node(tag.Transform, "Amount", Right, new Vector2(170, 80), new Vector2(-14, 0));
+        Label price = Ui.Text(priceNode, "0", 40, HudColors.Text, alignment: TextAlign.Right);
         return (state.SceneObject, level, price);
     }
 }

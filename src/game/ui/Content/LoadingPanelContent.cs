@@ -16,24 +16,24 @@ public static class LoadingPanelContent
     public static LoadingPanel AddTo(NavigationBuilder navigation)
     {
         LoadingPanel panel = navigation.AddView(GameContentTypes.LoadingPanel, new LoadingPanel());
-        RectTransform root = panel.SceneObject.GetComponent<RectTransform>()!;
+        UiRect root = panel.SceneObject.Get<UiRect>()!;
         Ui.Box(root, HudColors.Ink);
 
-        RectTransform glow = Ui.Node(root.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(1920, 560), new Vector2(0, -10));
+        UiRect glow = Ui.Node(root.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(1920, 560), new Vector2(0, -10));
         Ui.Box(glow, HudColors.Card, blocksPresses: false);
 
-        RectTransform title = Ui.Node(root.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(1400, 200), new Vector2(0, 110));
+        UiRect title = Ui.Node(root.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(1400, 200), new Vector2(0, 110));
         Ui.Text(title, "<color=#FF5FA2>CANDY</color> <color=#FFC93C>GYM</color>", 150, HudColors.Text);
 
-        RectTransform tagline = Ui.Node(root.Transform, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(1400, 70), new Vector2(0, -10));
+        UiRect tagline = Ui.Node(root.Transform, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(1400, 70), new Vector2(0, -10));
         Ui.Text(tagline, "Eat sweets. Lift. Grow your world.", 44, HudColors.SoftText, bold: false);
 
-        RectTransform barNode = Ui.Node(root.Transform, "LoadingBar", new Vector2(0.5f, 0.5f), new Vector2(640, 40), new Vector2(0, -140));
+        UiRect barNode = Ui.Node(root.Transform, "LoadingBar", new Vector2(0.5f, 0.5f), new Vector2(640, 40), new Vector2(0, -140));
         Ui.Panel(barNode, HudColors.CardRim, HudColors.Track, 4);
-        LoopingFill loop = barNode.SceneObject.AddComponent<LoopingFill>();
+        LoopingFill loop = barNode.SceneObject.Add<LoopingFill>();
         loop._bar = Ui.Bar(barNode.Transform, "Fill", HudColors.Candy, 8);
 
-        RectTransform caption = Ui.Node(root.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(640, 60), new Vector2(0, -210));
+        UiRect caption = Ui.Node(root.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(640, 60), new Vector2(0, -210));
         Ui.Text(caption, "Loading...", 40, HudColors.Text);
         return panel;
     }

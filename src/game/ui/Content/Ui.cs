@@ -11,38 +11,38 @@ namespace Game.Scripts.Content;
 internal static class Ui
 {
     /// <summary>An empty element placed at <paramref name="anchor"/> of its parent (also its pivot).</summary>
-    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    public static UiRect Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
         var node = new SceneObject(name, parent);
-        return node.AddComponent<RectTransform>().Place(anchor, size, offset);
+        return node.Add<UiRect>().Place(anchor, size, offset);
     }
 
     /// <summary>An empty element that fills its parent, less <paramref name="inset"/> on every side.</summary>
-    public static RectTransform Fill(Transform parent, string name, float inset = 0)
+    public static UiRect Fill(Transform parent, string name, float inset = 0)
     {
         var node = new SceneObject(name, parent);
-        RectTransform rect = node.AddComponent<RectTransform>().Stretch();
-        rect.SizeDelta = new Vector2(-2 * inset);
+        UiRect rect = node.Add<UiRect>().Stretch();
+        rect.Size = new Vector2(-2 * inset);
         return rect;
     }
 
-    public static Image Box(RectTransform rect, Color color, bool blocksPresses = true)
+    public static Image Box(UiRect rect, Color color, bool blocksPresses = true)
     {
-        Image image = rect.SceneObject.AddComponent<Image>();
+        Image image = rect.SceneObject.Add<Image>();
         image.Color = color;
-        image.RaycastTarget = blocksPresses;
+        image.ReceivesPointer = blocksPresses;
         return image;
     }
 
     /// <summary>A plain rectangle with a darker rim, the look of every card and bar of the HUD.</summary>
-    public static Image Panel(RectTransform rect, Color rim, Color face, float rimWidth = 4)
+    public static Image Panel(UiRect rect, Color rim, Color face, float rimWidth = 4)
     {
         Box(rect, rim);
         return Box(Fill(rect.Transform, "Face", rimWidth), face);
     }
 
     /// <summary>A round face with a rim of <paramref name="rimWidth"/>, drawn from the circle sprite.</summary>
-    public static Image Round(RectTransform rect, Color rim, Color face, float rimWidth)
+    public static Image Round(UiRect rect, Color rim, Color face, float rimWidth)
     {
         Picture(rect, HudSprites.Circle).Color = rim;
         Image inner = Picture(Fill(rect.Transform, "Face", rimWidth), HudSprites.Circle);
@@ -51,10 +51,10 @@ internal static class Ui
     }
 
     /// <summary>A sprite drawn in its own colours over the element's rectangle; it takes no presses.</summary>
-    public static Image Picture(RectTransform rect, Sprite sprite)
+    public static Image Picture(UiRect rect, Picture sprite)
     {
         Image image = Box(rect, Color.White, blocksPresses: false);
-        image.Sprite = sprite;
+        image.Picture = sprite;
         return image;
     }
 
@@ -62,43 +62,43 @@ internal static class Ui
     public static Image Bar(Transform parent, string name, Color color, float inset)
     {
         Image bar = Box(Fill(parent, name, inset), color, blocksPresses: false);
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillOrigin = FillOrigin.Left;
-        bar.FillAmount = 0;
+        bar.FillMode = FillMode.Horizontal;
+        bar.FillFrom = FillFrom.Left;
+        bar.Fill = 0;
         return bar;
     }
 
-    public static Label Text(RectTransform rect, string text, float fontSize, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Label Text(UiRect rect, string text, float fontSize, Color color, bool bold = true, TextAlign alignment = TextAlign.Center)
     {
-        Label label = rect.SceneObject.AddComponent<Label>();
+        Label label = rect.SceneObject.Add<Label>();
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color;
         label.Bold = bold;
         label.Alignment = alignment;
         label.WordWrap = false;
-        label.RaycastTarget = false;
+        label.ReceivesPointer = false;
         return label;
     }
 
     /// <summary>A label filling its own new element under <paramref name="parent"/>.</summary>
     public static Label FillText(Transform parent, string name, string text, float fontSize, Color color, bool bold = true,
-        TextAnchor alignment = TextAnchor.MiddleCenter, float inset = 0) =>
+        TextAlign alignment = TextAlign.Center, float inset = 0) =>
         Text(Fill(parent, name, inset), text, fontSize, color, bold, alignment);
 
     /// <summary>A coloured button with a rim; <paramref name="onClick"/>, if given, runs on each click.</summary>
-    public static Button Button(RectTransform rect, Color face, Action? onClick = null)
+    public static Button Button(UiRect rect, Color face, Action? onClick = null)
     {
         Box(rect, Darker(face, 0.55f));
         Image surface = Box(Fill(rect.Transform, "Face", 5), face);
-        Button button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = surface;
-        if (onClick is not null) button.OnClick.AddListener(onClick);
+        Button button = rect.SceneObject.Add<Button>();
+        button.TintTarget = surface;
+        if (onClick is not null) button.Clicked += onClick;
         return button;
     }
 
     /// <summary>A coloured button with a rim and a one-line caption over it.</summary>
-    public static Button Button(RectTransform rect, Color face, string caption, float fontSize, Color captionColor, Action? onClick = null)
+    public static Button Button(UiRect rect, Color face, string caption, float fontSize, Color captionColor, Action? onClick = null)
     {
         Button button = Button(rect, face, onClick);
         FillText(rect.Transform, "Caption", caption, fontSize, captionColor);

@@ -54,8 +54,8 @@ public sealed class AnimationBehaviour : Component
         _calories = CalorieController.Instance!;
         _calories.CalorieChanged += _setFatness;
         _calories.EnergyChanged += _setFitness;
-        _skinnesMesh.SetBlendShapeWeight(FatShape, CalorieRatio(_calories) * FullFatWeight);
-        _skinnesMesh.SetBlendShapeWeight(FitShape, EnergyRatio(_calories) * FullFitWeight);
+        _skinnesMesh.SetWeight(FatShape, CalorieRatio(_calories) * FullFatWeight);
+        _skinnesMesh.SetWeight(FitShape, EnergyRatio(_calories) * FullFitWeight);
     }
 
     /// <summary>Reshapes the fat body from the present calories; the argument (the old value) is not used.</summary>
@@ -63,13 +63,13 @@ public sealed class AnimationBehaviour : Component
     {
         CalorieController calories = CalorieController.Instance!;
         float ratio = CalorieRatio(calories);
-        _skinnesMesh.SetBlendShapeWeight(FatShape, ratio * FullFatWeight);
+        _skinnesMesh.SetWeight(FatShape, ratio * FullFatWeight);
         _animator.SetFloat(_fatness, ratio);
     }
 
     /// <summary>Reshapes the fit body from the present energy; the argument (the old value) is not used.</summary>
     public void SetFitness(float value) =>
-        _skinnesMesh.SetBlendShapeWeight(FitShape, EnergyRatio(CalorieController.Instance!) * FullFitWeight);
+        _skinnesMesh.SetWeight(FitShape, EnergyRatio(CalorieController.Instance!) * FullFitWeight);
 
     public void ToggleSprintAnimation(bool on) => _animator.SetBool(_sprint, on);
 
@@ -112,10 +112,10 @@ public sealed class AnimationBehaviour : Component
     public void TriggerWateringAnimation() => _animator.SetTrigger(_watering);
 
     /// <summary>Length in seconds of the current state on layer 0.</summary>
-    public float GetCurrentAnimationTime() => _animator.GetCurrentStateInfo(0).Length;
+    public float GetCurrentAnimationTime() => _animator.CurrentState.Length;
 
     /// <summary>Playback position of the current state on layer 0: 0 at its start, 1 at its end.</summary>
-    public float GetSnatchAnimationNormalizedTime() => _animator.GetCurrentStateInfo(0).NormalizedTime;
+    public float GetSnatchAnimationNormalizedTime() => _animator.CurrentState.NormalizedTime;
 
     /// <summary>Clears the action triggers; the bool parameters stay as they are.</summary>
     public void ResetTriggers()

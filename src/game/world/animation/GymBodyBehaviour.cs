@@ -10,7 +10,7 @@ public sealed class GymBodyBehaviour : Component
 
     private Animator? _animator;
 
-    protected override void OnCreated() => _animator = GetComponentInChildren<Animator>(includeInactive: true);
+    protected override void OnCreated() => _animator = FindInTree<Animator>(includeInactive: true);
 
     protected override void OnStarted() => _animator?.Play(_sport.ToString());
 }

@@ -59,8 +59,8 @@ public sealed class MovementBehaviour : Component
 
     protected override void OnCreated()
     {
-        _player = GetComponent<Player>() ?? throw new InvalidOperationException($"'{Name}' needs a {nameof(Player)} beside its {nameof(MovementBehaviour)}.");
-        _rigidbody = GetComponent<PhysicsBody>() ?? throw new InvalidOperationException($"'{Name}' needs a {nameof(PhysicsBody)} beside its {nameof(MovementBehaviour)}.");
+        _player = Get<Player>() ?? throw new InvalidOperationException($"'{Name}' needs a {nameof(Player)} beside its {nameof(MovementBehaviour)}.");
+        _rigidbody = Get<PhysicsBody>() ?? throw new InvalidOperationException($"'{Name}' needs a {nameof(PhysicsBody)} beside its {nameof(MovementBehaviour)}.");
     }
 
     // The input events are process-wide: a character that is gone must not keep listening.

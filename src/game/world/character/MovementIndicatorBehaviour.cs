@@ -19,10 +19,10 @@ public sealed class MovementIndicatorBehaviour : Component
     private readonly Action<Vector3> _onPressContinues;
     private readonly Action<Vector3> _onPressCancel;
 
-    internal RectTransform? _directionIndicator;
+    internal UiRect? _directionIndicator;
 
-    private RectTransform? _ring;
-    private Canvas? _canvas;
+    private UiRect? _ring;
+    private UiLayer? _canvas;
     private Vector3 _originalPos;
     private Vector3 _startPos;
     private bool _firstInitialize = true;
@@ -42,10 +42,10 @@ public sealed class MovementIndicatorBehaviour : Component
     {
         get
         {
-            Vector2 p = Ring.AnchoredPosition * CanvasScale;
+            Vector2 p = Ring.Offset * CanvasScale;
             return new Vector3(p.X, p.Y, 0f);
         }
-        private set => Ring.AnchoredPosition = new Vector2(value.X, value.Y) / CanvasScale;
+        private set => Ring.Offset = new Vector2(value.X, value.Y) / CanvasScale;
     }
 
     /// <summary>Where the knob is on the screen, in pixels.</summary>
@@ -53,21 +53,21 @@ public sealed class MovementIndicatorBehaviour : Component
     {
         get
         {
-            Vector2 offset = (_directionIndicator?.AnchoredPosition ?? Vector2.Zero) * CanvasScale;
+            Vector2 offset = (_directionIndicator?.Offset ?? Vector2.Zero) * CanvasScale;
             return RingScreenPosition + new Vector3(offset.X, offset.Y, 0f);
         }
         private set
         {
             if (_directionIndicator is null) return;
             Vector3 offset = value - RingScreenPosition;
-            _directionIndicator.AnchoredPosition = new Vector2(offset.X, offset.Y) / CanvasScale;
+            _directionIndicator.Offset = new Vector2(offset.X, offset.Y) / CanvasScale;
         }
     }
 
-    private RectTransform Ring => _ring ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    private UiRect Ring => _ring ??= SceneObject.Get<UiRect>() ?? SceneObject.Add<UiRect>();
 
     // Screen pixels per canvas unit, from the canvas's last layout.
-    private float CanvasScale => (_canvas ??= GetComponentInParent<Canvas>()) is { ScaleFactor: > 0f } canvas ? canvas.ScaleFactor : 1f;
+    private float CanvasScale => (_canvas ??= FindInAncestors<UiLayer>()) is { ScaleFactor: > 0f } canvas ? canvas.ScaleFactor : 1f;
 
     public void Initialize()
     {
@@ -75,7 +75,7 @@ public sealed class MovementIndicatorBehaviour : Component
         if (_firstInitialize)
         {
             // Kept in canvas units: the canvas's scale may change before the ring returns.
-            Vector2 rest = Ring.AnchoredPosition;
+            Vector2 rest = Ring.Offset;
             _originalPos = new Vector3(rest.X, rest.Y, 0f);
             _firstInitialize = false;
         }
@@ -114,8 +114,8 @@ public sealed class MovementIndicatorBehaviour : Component
 
     private void OnPressCancel(Vector3 position)
     {
-        Ring.AnchoredPosition = new Vector2(_originalPos.X, _originalPos.Y);
-        if (_directionIndicator is not null) _directionIndicator.AnchoredPosition = Vector2.Zero;
+        Ring.Offset = new Vector2(_originalPos.X, _originalPos.Y);
+        if (_directionIndicator is not null) _directionIndicator.Offset = Vector2.Zero;
         InputController.PressContinues -= _onPressContinues;
     }
 }

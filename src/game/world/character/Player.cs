@@ -53,5 +53,5 @@ public sealed class Player : Component
     }
 
     private T Require<T>() where T : Component =>
-        GetComponent<T>() ?? throw new InvalidOperationException($"The character '{Name}' has no {typeof(T).Name}.");
+        Get<T>() ?? throw new InvalidOperationException($"The character '{Name}' has no {typeof(T).Name}.");
 }

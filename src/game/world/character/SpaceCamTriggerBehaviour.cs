@@ -19,7 +19,7 @@ public sealed class SpaceCamTriggerBehaviour : Component
 
     public SpaceCamTriggerBehaviour() => _reopen = Reopen;
 
-    protected override void OnCreated() => _collider ??= GetComponent<Collider>();
+    protected override void OnCreated() => _collider ??= Get<Collider>();
 
     protected override void OnTriggerEntered(Collider other)
     {

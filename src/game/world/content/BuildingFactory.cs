@@ -26,17 +26,17 @@ public static class BuildingFactory
         Shapes.Box(root.Transform, "Door", new Vector3(0, 0.55f, 1.01f), new Vector3(0.7f, 1.0f, 0.05f), Color.FromHex("#6B4F3A"));
         var body = new SceneObject("Body", root.Transform);
         body.Transform.LocalPosition = new Vector3(0, 1f, 0);
-        body.AddComponent(new BoxCollider { Size = new Vector3(2.2f, 2f, 2.0f) });
+        body.Add(new BoxCollider { Size = new Vector3(2.2f, 2f, 2.0f) });
 
         var sign = new SceneObject("Title", root.Transform);
         sign.Transform.LocalPosition = new Vector3(0, 2.7f, 0);
-        sign.AddComponent(new WorldLabel { Text = title, Size = 0.42f, Color = Color.White });
+        sign.Add(new WorldLabel { Text = title, Size = 0.42f, Color = Color.White });
 
         var entry = new SceneObject("Entry", root.Transform);
         entry.Transform.LocalPosition = new Vector3(0, 0.5f, 1.9f);
         Shapes.Box(entry.Transform, "Mat", new Vector3(0, -0.48f, 0), new Vector3(1.6f, 0.03f, 1.2f), roof.WithAlpha(1f));
-        var trigger = entry.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.6f, 1f, 1.2f) });
-        var building = entry.AddComponent(new BuildingsTriggerBehaviour { _type = type, _triggerCollider = trigger });
+        var trigger = entry.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(1.6f, 1f, 1.2f) });
+        var building = entry.Add(new BuildingsTriggerBehaviour { _type = type, _triggerCollider = trigger });
 
         if (type is BuildingTypes.SweetStorage or BuildingTypes.MeatStorage) AddStockDisplay(root.Transform, building, type);
         return root;
@@ -46,11 +46,11 @@ public static class BuildingFactory
     {
         var bar = new SceneObject("FillBar", root);
         bar.Transform.LocalPosition = new Vector3(0, 3.3f, 0);
-        building._fillImage = bar.AddComponent(new WorldBar { Size = new Vector3(1.8f, 0.22f, 0.06f), FillColor = type == BuildingTypes.SweetStorage ? Color.FromHex("#FF7EB6") : Color.FromHex("#E0604A") });
+        building._fillImage = bar.Add(new WorldBar { Size = new Vector3(1.8f, 0.22f, 0.06f), FillColor = type == BuildingTypes.SweetStorage ? Color.FromHex("#FF7EB6") : Color.FromHex("#E0604A") });
 
         var text = new SceneObject("Capacity", root);
         text.Transform.LocalPosition = new Vector3(0, 3.75f, 0);
-        building._capacityText = text.AddComponent(new WorldLabel { Size = 0.36f, Color = Color.White });
+        building._capacityText = text.Add(new WorldLabel { Size = 0.36f, Color = Color.White });
 
         Color goods = type == BuildingTypes.SweetStorage ? Color.FromHex("#FF9FCB") : Color.FromHex("#C8553D");
         for (int i = 0; i < PackageCount; i++)

@@ -16,9 +16,9 @@ public static class CharacterAnimator
 
     private static readonly string[] Locomotion = [CharacterStates.Idle, CharacterStates.Run, CharacterStates.Sprint];
 
-    public static AnimatorController Build()
+    public static AnimationGraph Build()
     {
-        var c = new AnimatorController("Character");
+        var c = new AnimationGraph("Character");
         c.AddFloat("Fatness").AddBool("Sprint").AddBool("Running").AddBool("HoldTree").AddTrigger("ShakeTree")
             .AddBool("Boxing").AddTrigger("BoxHit").AddBool("Snatch").AddTrigger("SnatchTrigger").AddFloat("Speed")
             .AddBool("BurpeeStart").AddBool("SitupStart").AddTrigger("Burpee").AddTrigger("Situp").AddTrigger("Watering");
@@ -85,7 +85,7 @@ public static class CharacterAnimator
     }
 
     /// <summary>Start pose, then one move per trigger, and the end pose as soon as the start flag drops.</summary>
-    private static void AddSport(AnimatorController c, string startFlag, string moveTrigger, string start, string idle, string move, string end)
+    private static void AddSport(AnimationGraph c, string startFlag, string moveTrigger, string start, string idle, string move, string end)
     {
         c.AddTransition(start, end).IfNot(startFlag);
         c.AddTransition(start, idle).AfterExitTime(1f);

@@ -110,7 +110,7 @@ public static class CharacterFigure
         Shapes.Node(parent, name, localPosition).Transform;
 
     private static ShapeRenderer Shape(string name, Transform parent, ShapeKind kind, Vector3 localPosition, Vector3 size, Color color) =>
-        Shapes.Node(parent, name, localPosition).AddComponent(new ShapeRenderer { Shape = kind, Size = size, Color = color });
+        Shapes.Node(parent, name, localPosition).Add(new ShapeRenderer { Shape = kind, Size = size, Color = color });
 
     /// <summary>A piece whose size grows with the fat and the fit body by the given fractions per axis.</summary>
     private static ShapedPart Grows(ShapeRenderer piece, Vector3 fatGrowth, Vector3 fitGrowth = default) =>

@@ -26,22 +26,22 @@ public static class CharacterTemplate
     private static SceneObject Build()
     {
         var root = new SceneObject(ObjectName) { Tag = "Player", Layer = GameLayers.Player };
-        root.AddComponent(new CapsuleCollider { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f) });
-        root.AddComponent(new PhysicsBody { FreezeRotation = true, Mass = 70f, Friction = 0f, MaxMoveSpeed = 12f });
+        root.Add(new CapsuleCollider { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f) });
+        root.Add(new PhysicsBody { FreezeRotation = true, Mass = 70f, Friction = 0f, MaxMoveSpeed = 12f });
 
         SceneObject model = BuildModel(root.Transform);
         model.Layer = root.Layer;
-        Animator animator = model.GetComponent<Animator>()!;
-        BlendShapes shapes = model.GetComponent<BlendShapes>()!;
-        CharacterRig rig = model.GetComponent<CharacterModel>()!._rig;
+        Animator animator = model.Get<Animator>()!;
+        BlendShapes shapes = model.Get<BlendShapes>()!;
+        CharacterRig rig = model.Get<CharacterModel>()!._rig;
 
         MovementIndicatorBehaviour indicator = MovementIndicatorContent.Build(root.Transform);
 
-        root.AddComponent<Player>();
-        root.AddComponent(new MovementBehaviour { _indicator = indicator, _indicatorActive = true });
-        root.AddComponent(new AnimationBehaviour { _animator = animator, _skinnesMesh = shapes, HalterBone = rig.HandRight });
-        root.AddComponent<EatBehaviour>();
-        root.AddComponent<MiniGameController>();
+        root.Add<Player>();
+        root.Add(new MovementBehaviour { _indicator = indicator, _indicatorActive = true });
+        root.Add(new AnimationBehaviour { _animator = animator, _skinnesMesh = shapes, HalterBone = rig.HandRight });
+        root.Add<EatBehaviour>();
+        root.Add<MiniGameController>();
         return root;
     }
 
@@ -49,11 +49,11 @@ public static class CharacterTemplate
     public static SceneObject BuildModel(Transform? parent)
     {
         var model = new SceneObject(ModelName, parent);
-        Animator animator = model.AddComponent(new Animator { Controller = CharacterAnimator.Build() });
-        model.AddComponent<AnimationEvents>();
-        BlendShapes shapes = model.AddComponent(new BlendShapes("Fat", "Fit"));
+        Animator animator = model.Add(new Animator { Controller = CharacterAnimator.Build() });
+        model.Add<AnimationEvents>();
+        BlendShapes shapes = model.Add(new BlendShapes("Fat", "Fit"));
         CharacterRig rig = CharacterFigure.Build(model.Transform, FigureColors.Player);
-        model.AddComponent(new CharacterModel { _animator = animator, _shapes = shapes, _rig = rig, _clips = CharacterPoses.Build() });
+        model.Add(new CharacterModel { _animator = animator, _shapes = shapes, _rig = rig, _clips = CharacterPoses.Build() });
         return model;
     }
 }

@@ -9,7 +9,7 @@ public sealed class FollowPlayer : Component
 {
     private VirtualCamera? _camera;
 
-    protected override void OnCreated() => _camera = GetComponent<VirtualCamera>();
+    protected override void OnCreated() => _camera = Get<VirtualCamera>();
 
     protected override void OnLateFrame()
     {

@@ -19,7 +19,7 @@ public static class GameLayers
 
     private static int Ensure(string name, int index)
     {
-        int existing = Layers.NameToLayer(name);
+        int existing = Layers.IndexOf(name);
         if (existing >= 0) return existing;
         Layers.Define(index, name);
         return index;

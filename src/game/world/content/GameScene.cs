@@ -34,40 +34,40 @@ public static class GameScene
     {
         (VirtualCamera playerCam, VirtualCamera spaceCam) = BuildCameras();
 
-        var grids = new SceneObject("Grids").AddComponent(new GridController { _gridIds = [.. GridMap.Ids] });
-        new SceneObject("CalorieController").AddComponent<CalorieController>();
-        new SceneObject("SpecialEffectsController").AddComponent<SpecialEffectsController>();
-        new SceneObject("WorkerStorageController").AddComponent<WorkerStorageController>();
+        var grids = new SceneObject("Grids").Add(new GridController { _gridIds = [.. GridMap.Ids] });
+        new SceneObject("CalorieController").Add<CalorieController>();
+        new SceneObject("SpecialEffectsController").Add<SpecialEffectsController>();
+        new SceneObject("WorkerStorageController").Add<WorkerStorageController>();
         BuildWorkers();
-        new SceneObject("InGameController").AddComponent(new InGameController { _levelList = [LevelContent.LevelName] });
-        new SceneObject("InputController").AddComponent<InputController>();
-        new SceneObject("VelGmController").AddComponent<VelGmController>();
+        new SceneObject("InGameController").Add(new InGameController { _levelList = [LevelContent.LevelName] });
+        new SceneObject("InputController").Add<InputController>();
+        new SceneObject("VelGmController").Add<VelGmController>();
 
         GameScreens.Build();
         BuildFade();
 
-        new SceneObject("GameController").AddComponent(new GameController { GridController = grids, _playerCam = playerCam, _spaceCam = spaceCam });
+        new SceneObject("GameController").Add(new GameController { GridController = grids, _playerCam = playerCam, _spaceCam = spaceCam });
     }
 
     private static (VirtualCamera Player, VirtualCamera Space) BuildCameras()
     {
         var main = new SceneObject("Main Camera");
         main.Transform.Position = GridMap.WorldPosition(GridMap.StartGrid) + PlayerCameraOffset;
-        main.AddComponent(new SceneCamera { FieldOfView = 50f });
-        main.AddComponent<CameraBrain>();
+        main.Add(new SceneCamera { FieldOfView = 50f });
+        main.Add<CameraDirector>();
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.4f, -1f, 0.55f), Vector3.UnitY);
-        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f) });
+        sun.Add(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f) });
 
         var player = new SceneObject("PlayerCam");
-        VirtualCamera playerCam = player.AddComponent(new VirtualCamera { Priority = 10, FollowOffset = PlayerCameraOffset, LookAtOffset = PlayerLookOffset, FieldOfView = 50f });
-        player.AddComponent<FollowPlayer>();
+        VirtualCamera playerCam = player.Add(new VirtualCamera { Priority = 10, FollowOffset = PlayerCameraOffset, LookAtOffset = PlayerLookOffset, FieldOfView = 50f });
+        player.Add<FollowPlayer>();
 
         var space = new SceneObject("SpaceCam");
         space.Transform.Position = new Vector3(28f, 60f, 10f);
         space.Transform.LookAt(new Vector3(28f, 0f, 40f));
-        VirtualCamera spaceCam = space.AddComponent(new VirtualCamera { Priority = 20, FieldOfView = 55f });
+        VirtualCamera spaceCam = space.Add(new VirtualCamera { Priority = 20, FieldOfView = 55f });
         spaceCam.Enabled = false;
         return (playerCam, spaceCam);
     }
@@ -76,7 +76,7 @@ public static class GameScene
     {
         var routes = new SceneObject("WorkerRoutes");
         Transform Point(string name, Vector3 at) => Shapes.Node(routes.Transform, name, at).Transform;
-        var workers = new SceneObject("WorkerController", routes.Transform).AddComponent(new WorkerController
+        var workers = new SceneObject("WorkerController", routes.Transform).Add(new WorkerController
         {
             _worker1Prefab = WorkerTemplates.Worker1,
             _worker2Prefab = WorkerTemplates.Worker2,
@@ -91,10 +91,10 @@ public static class GameScene
     private static void BuildFade()
     {
         var canvas = new SceneObject("FadeCanvas");
-        canvas.AddComponent<Canvas>().SortingOrder = 100;
+        canvas.Add<UiLayer>().Order = 100;
         var fade = new SceneObject("Crossfade", canvas.Transform);
-        fade.AddComponent<RectTransform>().Stretch();
-        fade.AddComponent(new Image { Color = Color.FromHex("#1B1430") });
-        fade.AddComponent<CrossfadeBehaviour>();
+        fade.Add<UiRect>().Stretch();
+        fade.Add(new Image { Color = Color.FromHex("#1B1430") });
+        fade.Add<CrossfadeBehaviour>();
     }
 }

@@ -29,13 +29,13 @@ public static class GridTemplates
     public static void Register()
     {
         foreach (int id in GridMap.Ids)
-            Resources.Register(string.Format(CultureInfo.InvariantCulture, "Grids/Grid_{0}", id), new Template($"Grid_{id}", () => Build(id)));
+            Assets.Register(string.Format(CultureInfo.InvariantCulture, "Grids/Grid_{0}", id), new Template($"Grid_{id}", () => Build(id)));
     }
 
     private static SceneObject Build(int id)
     {
         var root = new SceneObject($"Grid_{id}");
-        var grid = root.AddComponent(new GridBehaviour
+        var grid = root.Add(new GridBehaviour
         {
             Id = id,
             WorldPosition = GridMap.WorldPosition(id),
@@ -68,8 +68,8 @@ public static class GridTemplates
 
         var pay = new SceneObject("PayTrigger", triggers.Transform);
         float reach = GridMap.CellSize + 2 * TriggerReach;
-        pay.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(reach, 2f, reach), Center = new Vector3(0, 1f, 0) });
-        pay.AddComponent(new GridTriggerBehaviour { _grid = grid });
+        pay.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(reach, 2f, reach), Center = new Vector3(0, 1f, 0) });
+        pay.Add(new GridTriggerBehaviour { _grid = grid });
         return triggers;
     }
 
@@ -80,7 +80,7 @@ public static class GridTemplates
         Shapes.Box(tag.Transform, "Plate", new Vector3(0, 1.05f, 0), new Vector3(1.5f, 0.5f, 0.08f), TagPlate);
         var price = new SceneObject("Price", tag.Transform);
         price.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
-        grid._priceText = price.AddComponent(new WorldLabel { Text = ((int)grid.RequiredMoney).ToString(CultureInfo.InvariantCulture), Size = 0.7f, Color = Color.White });
+        grid._priceText = price.Add(new WorldLabel { Text = ((int)grid.RequiredMoney).ToString(CultureInfo.InvariantCulture), Size = 0.7f, Color = Color.White });
         return tag;
     }
 
@@ -88,7 +88,7 @@ public static class GridTemplates
     {
         var wall = new SceneObject(name, parent);
         wall.Transform.LocalPosition = localPosition;
-        wall.AddComponent(new BoxCollider { Size = size });
+        wall.Add(new BoxCollider { Size = size });
         return wall;
     }
 }

@@ -6,9 +6,9 @@ namespace Game.Scripts.Content;
 /// <summary>The decorative gym figures' controller: one looping state per sport, named after it.</summary>
 public static class GymFigureAnimator
 {
-    public static AnimatorController Build()
+    public static AnimationGraph Build()
     {
-        var c = new AnimatorController("GymFigure");
+        var c = new AnimationGraph("GymFigure");
         c.AddState(nameof(Sport.Sprint), 0.5f, loop: true);
         c.AddState(nameof(Sport.Burpee), 1.6f, loop: true);
         c.AddState(nameof(Sport.Situp), 1.4f, loop: true);

@@ -13,10 +13,10 @@ public static class GymFigureTemplate
     private static SceneObject Build(Sport sport)
     {
         var root = new SceneObject("GymFigure_" + sport);
-        Animator animator = root.AddComponent(new Animator { Controller = GymFigureAnimator.Build() });
+        Animator animator = root.Add(new Animator { Controller = GymFigureAnimator.Build() });
         CharacterRig rig = CharacterFigure.Build(root.Transform, FigureColors.Mannequin);
-        root.AddComponent(new CharacterModel { _animator = animator, _rig = rig, _clips = CharacterPoses.BuildGym() });
-        root.AddComponent(new GymBodyBehaviour { _sport = sport });
+        root.Add(new CharacterModel { _animator = animator, _rig = rig, _clips = CharacterPoses.BuildGym() });
+        root.Add(new GymBodyBehaviour { _sport = sport });
         return root;
     }
 }

@@ -17,12 +17,12 @@ public static class LevelContent
     public const string LevelName = "1";
 
     public static void Register() =>
-        Resources.Register("Levels/Level_" + LevelName, new Template("Level_" + LevelName, Build));
+        Assets.Register("Levels/Level_" + LevelName, new Template("Level_" + LevelName, Build));
 
     private static SceneObject Build()
     {
         var root = new SceneObject("Level_" + LevelName);
-        root.AddComponent(new LevelBehaviour { _skybox = (Color.FromHex("#5FA8F0"), Color.FromHex("#DCEFFF")) });
+        root.Add(new LevelBehaviour { _skybox = (Color.FromHex("#5FA8F0"), Color.FromHex("#DCEFFF")) });
 
         BuildGround(root.Transform);
         BuildingFactory.Build(BuildingTypes.EnergyCenter, LevelLayout.EnergyCenter, LevelLayout.South, root.Transform);
@@ -32,30 +32,30 @@ public static class LevelContent
         BuildEquipment(root.Transform);
         BuildConfetti(root.Transform);
         Scenery.Build(root.Transform);
-        CharacterTemplate.Template.Instantiate(LevelLayout.CharacterSpawn, Quaternion.Identity, root.Transform);
+        CharacterTemplate.Template.Spawn(LevelLayout.CharacterSpawn, Quaternion.Identity, root.Transform);
         return root;
     }
 
     private static void BuildEquipment(Transform parent)
     {
-        BarbellContent.HoldStation.Instantiate(LevelLayout.BarbellHoldStation, Quaternion.Identity, parent);
-        BarbellContent.SingleTapStation.Instantiate(LevelLayout.BarbellSingleTapStation, Quaternion.Identity, parent);
-        WalkingPadContent.Pad.Instantiate(LevelLayout.WalkingPad, Quaternion.Identity, parent);
-        BoxingContent.Bag.Instantiate(LevelLayout.BoxingBag, Quaternion.Identity, parent);
-        CandyTreeContent.Tree(0).Instantiate(LevelLayout.CandyTree, CandyTreeContent.RestRotation, parent);
-        GymCenterContent.Center.Instantiate(LevelLayout.GymCenter, Quaternion.Identity, parent);
+        BarbellContent.HoldStation.Spawn(LevelLayout.BarbellHoldStation, Quaternion.Identity, parent);
+        BarbellContent.SingleTapStation.Spawn(LevelLayout.BarbellSingleTapStation, Quaternion.Identity, parent);
+        WalkingPadContent.Pad.Spawn(LevelLayout.WalkingPad, Quaternion.Identity, parent);
+        BoxingContent.Bag.Spawn(LevelLayout.BoxingBag, Quaternion.Identity, parent);
+        CandyTreeContent.Tree(0).Spawn(LevelLayout.CandyTree, CandyTreeContent.RestRotation, parent);
+        GymCenterContent.Center.Spawn(LevelLayout.GymCenter, Quaternion.Identity, parent);
     }
 
     // Launched when a level is won: two bursts on the starting plot, then a third a moment later.
     private static void BuildConfetti(Transform parent)
     {
         var confetti = new SceneObject("Confetti", parent);
-        ParticleSystem Burst(Vector3 at)
+        ParticleBurst Burst(Vector3 at)
         {
             var burst = Shapes.Node(confetti.Transform, "Burst", at + new Vector3(0f, 0.5f, 0f));
-            return burst.AddComponent(new ParticleSystem());
+            return burst.Add(new ParticleBurst());
         }
-        confetti.AddComponent(new ConfettiBehaviour
+        confetti.Add(new ConfettiBehaviour
         {
             _batches =
             [
@@ -70,7 +70,7 @@ public static class LevelContent
     {
         var ground = new SceneObject("Ground", parent);
         ground.Transform.Position = new Vector3(80f, -0.5f, 80f);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
+        ground.Add(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
         // Meadow beyond the plots, a shade darker and a little lower than the plots themselves.
         Shapes.Box(parent, "Meadow", new Vector3(80f, -0.3f, 80f), new Vector3(400f, 0.2f, 400f), Color.FromHex("#5E9E4B"));
     }

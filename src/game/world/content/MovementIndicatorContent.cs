@@ -21,19 +21,19 @@ public static class MovementIndicatorContent
     public static MovementIndicatorBehaviour Build(Transform parent)
     {
         var canvasObject = new SceneObject("MovementIndicatorCanvas", parent);
-        canvasObject.AddComponent(new Canvas { SortingOrder = 5 });
+        canvasObject.Add(new UiLayer { Order = 5 });
 
         var area = new SceneObject("Area", canvasObject.Transform);
-        area.AddComponent<RectTransform>().Stretch();
+        area.Add<UiRect>().Stretch();
 
         var ring = new SceneObject("Ring", area.Transform);
-        ring.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(RingSize), RestPosition).Pivot = new Vector2(0.5f);
-        ring.AddComponent(new Image { Sprite = new Sprite(RingSprite), Color = new Color(1f, 1f, 1f, 0.55f), RaycastTarget = false });
+        ring.Add<UiRect>().Place(Vector2.Zero, new Vector2(RingSize), RestPosition).Pivot = new Vector2(0.5f);
+        ring.Add(new Image { Picture = new Picture(RingSprite), Color = new Color(1f, 1f, 1f, 0.55f), ReceivesPointer = false });
 
         var knob = new SceneObject("Knob", ring.Transform);
-        RectTransform knobRect = knob.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(KnobSize), Vector2.Zero);
-        knob.AddComponent(new Image { Sprite = new Sprite(KnobSprite), Color = new Color(1f, 1f, 1f, 0.65f), RaycastTarget = false });
+        UiRect knobRect = knob.Add<UiRect>().Place(new Vector2(0.5f), new Vector2(KnobSize), Vector2.Zero);
+        knob.Add(new Image { Picture = new Picture(KnobSprite), Color = new Color(1f, 1f, 1f, 0.65f), ReceivesPointer = false });
 
-        return ring.AddComponent(new MovementIndicatorBehaviour { _directionIndicator = knobRect });
+        return ring.Add(new MovementIndicatorBehaviour { _directionIndicator = knobRect });
     }
 }

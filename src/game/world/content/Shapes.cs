@@ -13,7 +13,7 @@ internal static class Shapes
         Quaternion? localRotation = null)
     {
         SceneObject shape = Node(parent, name, localPosition, localRotation);
-        shape.AddComponent(new ShapeRenderer { Shape = kind, Size = size, Color = color });
+        shape.Add(new ShapeRenderer { Shape = kind, Size = size, Color = color });
         return shape;
     }
 

@@ -17,8 +17,8 @@ public static class WorkerTemplates
     private static SceneObject Build(int id, Color overalls, bool onePointRoute)
     {
         var root = new SceneObject($"Worker{id}");
-        root.AddComponent(new PathAgent());
-        root.AddComponent(new WorkerBehaviour { _id = id, _isOnePointTarget = onePointRoute });
+        root.Add(new PathAgent());
+        root.Add(new WorkerBehaviour { _id = id, _isOnePointTarget = onePointRoute });
         Shapes.Add(root.Transform, "Body", ShapeKind.Capsule, new Vector3(0, 0.65f, 0), new Vector3(0.55f, 0.9f, 0.55f), overalls);
         Shapes.Add(root.Transform, "Head", ShapeKind.Sphere, new Vector3(0, 1.35f, 0), new Vector3(0.42f, 0.42f, 0.42f), Color.FromHex("#F1C7A3"));
         Shapes.Add(root.Transform, "Cap", ShapeKind.Cylinder, new Vector3(0, 1.55f, 0.03f), new Vector3(0.46f, 0.12f, 0.46f), Color.FromHex("#FFD34E"));

@@ -70,7 +70,7 @@ public sealed class BuildingsTriggerBehaviour : Component
         WorkerStorageController storage = WorkerStorageController.Instance!;
         float capacity = storage.GetMeatOrCandyStorageCapacity(sweet ? data.SweetStorageLevel : data.MeatStorageLevel);
         float stored = sweet ? data.StoredCandyAmount : data.StoredMeatAmount;
-        if (_fillImage is not null) _fillImage.FillAmount = stored / capacity;
+        if (_fillImage is not null) _fillImage.Fill = stored / capacity;
         if (_capacityText is not null)
             _capacityText.Text = stored >= capacity ? "FULL" : stored.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
         int count = _buildingPackages.Count;
@@ -135,7 +135,7 @@ public sealed class BuildingsTriggerBehaviour : Component
         var gap = new WaitSeconds(0.1f);
         for (int i = _buildingPackages.Count - 1; i >= 0; i--)
         {
-            if (!_buildingPackages[i].ActiveSelf) continue;
+            if (!_buildingPackages[i].IsActiveSelf) continue;
             _buildingPackages[i].SetActive(false);
             yield return gap;
         }

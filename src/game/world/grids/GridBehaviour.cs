@@ -101,14 +101,14 @@ public sealed class GridBehaviour : Component
         float duration = Math.Clamp(price / 500f * 3f, 1f, 3f);
         _isDecreasingActivated = true;
         _moneyTweener = Tween.Value(0f, price, duration, _ => PayOneStep(price, duration))
-            .SetUpdate(TweenUpdate.PhysicsStep)
+            .RunIn(TweenStep.PhysicsStep)
             .OnComplete(OnPaymentTimerEnded);
     }
 
     /// <summary>The player left the payment trigger: the price stays as paid so far.</summary>
     public void StopDecreasingMoney()
     {
-        _moneyTweener?.Kill(complete: false);
+        _moneyTweener?.Stop(finish: false);
         _moneyTweener = null;
         CoroutineController.DoAfterFixedUpdate(() => _isDecreasingActivated = false);
     }
@@ -122,7 +122,7 @@ public sealed class GridBehaviour : Component
         SetPriceText(Math.Round(RequiredMoney, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture));
         calories.UseEnergy(share);
         if (calories.Energy > 0.5f && RequiredMoney > 0f) return;
-        _moneyTweener.Kill(complete: false);
+        _moneyTweener.Stop(finish: false);
         _moneyTweener = null;
         if (RequiredMoney <= 1f) OpenThroughController();
     }

@@ -138,8 +138,8 @@ public sealed class GridController : Component
     private GridBehaviour? Place(int id)
     {
         string path = string.Format(CultureInfo.InvariantCulture, "Grids/Grid_{0}", id);
-        Template? template = Resources.Load<Template>(path);
-        GridBehaviour? grid = template?.Instantiate(Transform).GetComponent<GridBehaviour>();
+        Template? template = Assets.Get<Template>(path);
+        GridBehaviour? grid = template?.Spawn(Transform).Get<GridBehaviour>();
         if (grid is null)
         {
             EngineConsole.Error($"GridController: there is no grid resource '{path}'; the stored progress names a plot the map lacks.");

@@ -16,27 +16,27 @@ public sealed class FakeCursor : Component
     public int currentCursor;
 
     private bool _enabled;
-    private RectTransform? _rect;
-    private Canvas? _canvas;
+    private UiRect? _rect;
+    private UiLayer? _canvas;
 
     protected override void OnEnabled()
     {
-        Cursor.Visible = false;
+        SystemPointer.Shown = false;
         ShowOnly(currentCursor);
         _enabled = true;
     }
 
-    protected override void OnDisabled() => Cursor.Visible = true;
+    protected override void OnDisabled() => SystemPointer.Shown = true;
 
     protected override void OnFrame()
     {
-        _rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
-        _canvas ??= GetComponentInParent<Canvas>();
+        _rect ??= Get<UiRect>() ?? SceneObject.Add<UiRect>();
+        _canvas ??= FindInAncestors<UiLayer>();
         float scale = _canvas is { ScaleFactor: > 0f } canvas ? canvas.ScaleFactor : 1f;
-        _rect.AnchoredPosition = Input.PointerPosition / scale;
-        if (Input.GetKeyDown(KeyCode.K)) Step(-1);
-        else if (Input.GetKeyDown(KeyCode.L)) Step(1);
-        else if (Input.GetKeyDown(KeyCode.Space)) Swap();
+        _rect.Offset = Input.PointerPosition / scale;
+        if (Input.WasPressed(Key.K)) Step(-1);
+        else if (Input.WasPressed(Key.L)) Step(1);
+        else if (Input.WasPressed(Key.Space)) Swap();
     }
 
     private void Step(int by)
@@ -50,7 +50,7 @@ public sealed class FakeCursor : Component
     private void Swap()
     {
         _enabled = !_enabled;
-        Cursor.Visible = !_enabled;
+        SystemPointer.Shown = !_enabled;
         if (_enabled) ShowOnly(currentCursor);
         else ShowOnly(-1);
     }

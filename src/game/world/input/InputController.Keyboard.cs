@@ -41,10 +41,10 @@ public sealed partial class InputController
 
     private static Vector2 KeyDirection()
     {
-        float x = Axis(KeyCode.RightArrow, KeyCode.D) - Axis(KeyCode.LeftArrow, KeyCode.A);
-        float y = Axis(KeyCode.UpArrow, KeyCode.W) - Axis(KeyCode.DownArrow, KeyCode.S);
+        float x = Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A);
+        float y = Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S);
         return new Vector2(x, y);
     }
 
-    private static float Axis(KeyCode arrow, KeyCode letter) => Input.GetKey(arrow) || Input.GetKey(letter) ? 1f : 0f;
+    private static float Axis(Key arrow, Key letter) => Input.IsHeld(arrow) || Input.IsHeld(letter) ? 1f : 0f;
 }

@@ -13,7 +13,7 @@ namespace Game.Scripts.Controllers;
 /// </summary>
 public sealed partial class InputController : Component
 {
-    private readonly List<Graphic> _raycastResults = [];
+    private readonly List<UiElement> _raycastResults = [];
     private Vector3 _firstClickPosition;
     private Vector3 _cancelPosition;
     private float _swipeThreshold = 5f;
@@ -30,7 +30,7 @@ public sealed partial class InputController : Component
     /// <summary>True when at least one UI element lies under the pointer.</summary>
     public bool IsPointerOverUI()
     {
-        Engine.Current.Ui.RaycastAll(Input.PointerPosition, _raycastResults);
+        Engine.Current.Ui.HitTest(Input.PointerPosition, _raycastResults);
         return _raycastResults.Count > 0;
     }
 

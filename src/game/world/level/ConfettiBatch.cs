@@ -5,6 +5,6 @@ namespace Game.Scripts.Behaviours;
 /// <summary>Confetti that start together after a delay in game seconds.</summary>
 public sealed class ConfettiBatch
 {
-    public ParticleSystem[] Confettis = [];
+    public ParticleBurst[] Confettis = [];
     public float Delay;
 }

@@ -38,7 +38,7 @@ public sealed class ConfettiBehaviour : Component
         foreach (ConfettiBatch batch in _batches)
         {
             if (batch.Delay > 0.01f) yield return new WaitSeconds(batch.Delay);
-            foreach (ParticleSystem confetti in batch.Confettis)
+            foreach (ParticleBurst confetti in batch.Confettis)
             {
                 confetti.Clear();
                 confetti.Play();

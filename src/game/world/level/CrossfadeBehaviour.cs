@@ -26,7 +26,7 @@ public sealed class CrossfadeBehaviour : Component
         {
             if (!_colorsTaken)
             {
-                _image = GetComponent<Image>() ?? throw new InvalidOperationException("The fade overlay needs an image on its object.");
+                _image = Get<Image>() ?? throw new InvalidOperationException("The fade overlay needs an image on its object.");
                 _openColor = _image.Color;
                 _closeColor = _openColor.WithAlpha(0f);
                 _colorsTaken = true;
@@ -39,19 +39,19 @@ public sealed class CrossfadeBehaviour : Component
     {
         EngineConsole.Info("Begin TRANSITION");
         Image image = FadeImage;
-        Tween.KillAll(image, complete: true);
+        Tween.StopAll(image, finish: true);
         image.Color = _closeColor;
         _triggered = true;
         SceneObject.SetActive(true);
-        Tween.To(() => image.Color, c => image.Color = c, _openColor, CrossfadeIn).SetTarget(image).SetEase(Ease.Linear).SetUpdate(ignoreTimeScale: true).OnComplete(() => callback?.Invoke());
+        Tween.To(() => image.Color, c => image.Color = c, _openColor, CrossfadeIn).WithTarget(image).Ease(Curve.Linear).InRealTime(true).OnComplete(() => callback?.Invoke());
     }
 
     public void EndTransition(Action? callback)
     {
         EngineConsole.Info("End TRANSITION");
         Image image = FadeImage;
-        Tween.KillAll(image, complete: true);
-        Tween.To(() => image.Color, c => image.Color = c, _closeColor, CrossfadeOut * image.Color.A).SetTarget(image).SetEase(Ease.Linear).SetUpdate(ignoreTimeScale: true).OnComplete(() =>
+        Tween.StopAll(image, finish: true);
+        Tween.To(() => image.Color, c => image.Color = c, _closeColor, CrossfadeOut * image.Color.A).WithTarget(image).Ease(Curve.Linear).InRealTime(true).OnComplete(() =>
         {
             SceneObject.SetActive(false);
             callback?.Invoke();

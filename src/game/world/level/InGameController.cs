@@ -36,9 +36,9 @@ public sealed class InGameController : SingletonBehaviour<InGameController>
     public void Initialize(Action? callback)
     {
         string path = "Levels/Level_" + LevelNameFor(PlayerData.Instance.PlayerLevel);
-        Template level = Resources.Load<Template>(path)
+        Template level = Assets.Get<Template>(path)
             ?? throw new InvalidOperationException($"The level resource '{path}' does not exist.");
-        CurrentLevel = level.Instantiate().GetComponent<LevelBehaviour>()
+        CurrentLevel = level.Spawn().Get<LevelBehaviour>()
             ?? throw new InvalidOperationException($"The level resource '{path}' has no level on it.");
         CurrentLevel.Initialize(() =>
         {

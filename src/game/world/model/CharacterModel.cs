@@ -41,7 +41,7 @@ public sealed class CharacterModel : Component
 
     private void FollowState()
     {
-        AnimatorStateInfo info = _animator.GetCurrentStateInfo(0);
+        AnimationPlayback info = _animator.CurrentState;
         string state = info.Name;
         if (state != _state)
         {
@@ -74,8 +74,8 @@ public sealed class CharacterModel : Component
 
     private void ApplyShapes()
     {
-        float fat = _shapes?.GetBlendShapeFraction(FatShape) ?? 0f;
-        float fit = _shapes?.GetBlendShapeFraction(FitShape) ?? 0f;
+        float fat = _shapes?.FractionAt(FatShape) ?? 0f;
+        float fit = _shapes?.FractionAt(FitShape) ?? 0f;
         if (fat == _fat && fit == _fit) return;
         _fat = fat;
         _fit = fit;

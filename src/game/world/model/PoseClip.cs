@@ -12,7 +12,7 @@ public sealed class PoseClip
     public PoseClip(bool loops, params (float Time, BodyPose Pose)[] keys)
     {
         if (keys.Length == 0) throw new ArgumentException("A pose clip needs at least one key.", nameof(keys));
-        Loops = loops;
+        Repeats = loops;
         _times = new float[keys.Length];
         _poses = new BodyPose[keys.Length];
         for (int i = 0; i < keys.Length; i++)
@@ -23,13 +23,13 @@ public sealed class PoseClip
         }
     }
 
-    public bool Loops { get; }
+    public bool Repeats { get; }
 
     /// <summary>The pose at normalised time <paramref name="time"/>.</summary>
     public BodyPose Sample(float time)
     {
         if (float.IsNaN(time)) time = 0f;
-        time = Loops ? time - MathF.Floor(time) : Math.Clamp(time, 0f, 1f);
+        time = Repeats ? time - MathF.Floor(time) : Math.Clamp(time, 0f, 1f);
         if (time <= _times[0]) return _poses[0];
         int last = _times.Length - 1;
         if (time >= _times[last]) return _poses[last];

@@ -65,7 +65,7 @@ public sealed class WorkerBehaviour : Component
 
     protected override void OnEnabled()
     {
-        _meshAgent = GetComponent<PathAgent>();
+        _meshAgent = Get<PathAgent>();
         _multipleTargetIndex = 0;
         SetWorkerSettings(_id);
         _initialTarget = true;

@@ -98,8 +98,8 @@ public sealed class WorkerController : SingletonBehaviour<WorkerController>
     private WorkerBehaviour Create(Template? template)
     {
         if (template is null) throw new InvalidOperationException("The worker templates are not set on the worker controller.");
-        SceneObject worker = template.Instantiate(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, Transform.Parent);
-        return worker.GetComponent<WorkerBehaviour>()
+        SceneObject worker = template.Spawn(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, Transform.Parent);
+        return worker.Get<WorkerBehaviour>()
             ?? throw new InvalidOperationException($"The template '{template.Name}' has no worker on it.");
     }
 }

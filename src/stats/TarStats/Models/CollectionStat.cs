@@ -20,8 +20,8 @@ public abstract class CollectionStat<TCollection> : JsonTextStat
     {
         _typeName = typeName;
         _onCollectionChanged = OnCollectionChanged;
-        _collection = string.IsNullOrEmpty(current) ? new TCollection() : JsonUtility.FromJson<TCollection>(Prepare(current));
-        Current = JsonUtility.ToJson(_collection);
+        _collection = string.IsNullOrEmpty(current) ? new TCollection() : RecordJson.Read<TCollection>(Prepare(current));
+        Current = RecordJson.Write(_collection);
         _collection.Changed += _onCollectionChanged;
     }
 
@@ -41,7 +41,7 @@ public abstract class CollectionStat<TCollection> : JsonTextStat
         if (typeof(TValue) != typeof(string)) throw new InvalidCastException();
         string text = (string)(object)value!;
         if (string.Equals(text, Current, StringComparison.Ordinal)) return false;
-        TCollection parsed = JsonUtility.FromJson<TCollection>(text);
+        TCollection parsed = RecordJson.Read<TCollection>(text);
         Current = text;
         Refill(_collection, parsed);
         IsDirty = true;
@@ -55,7 +55,7 @@ public abstract class CollectionStat<TCollection> : JsonTextStat
 
     public override void Reconstruct(string text)
     {
-        TCollection fresh = Copy(JsonUtility.FromJson<TCollection>(text));
+        TCollection fresh = Copy(RecordJson.Read<TCollection>(text));
         Current = text;
         _collection.Changed -= _onCollectionChanged;
         _collection = fresh;
@@ -73,6 +73,6 @@ public abstract class CollectionStat<TCollection> : JsonTextStat
     private void OnCollectionChanged()
     {
         IsDirty = true;
-        Current = JsonUtility.ToJson(_collection);
+        Current = RecordJson.Write(_collection);
     }
 }

@@ -16,7 +16,7 @@ public sealed class ObjectStat<T> : JsonTextStat
     {
         _onModelChanged = OnModelChanged;
         _objectModel = Parse(current);
-        Current = JsonUtility.ToJson(_objectModel);
+        Current = RecordJson.Write(_objectModel);
         _objectModel.PropertyChanged += _onModelChanged;
     }
 
@@ -41,7 +41,7 @@ public sealed class ObjectStat<T> : JsonTextStat
                 break;
             case T model:
                 if (ReferenceEquals(model, _objectModel) || Equals(model, _objectModel)) return false;
-                Current = JsonUtility.ToJson(model);
+                Current = RecordJson.Write(model);
                 Adopt(model);
                 break;
             default:
@@ -60,7 +60,7 @@ public sealed class ObjectStat<T> : JsonTextStat
         Adopt(parsed);
     }
 
-    private static T Parse(string text) => string.IsNullOrEmpty(text) ? new T() : JsonUtility.FromJson<T>(text);
+    private static T Parse(string text) => string.IsNullOrEmpty(text) ? new T() : RecordJson.Read<T>(text);
 
     private void Adopt(T model)
     {
@@ -71,7 +71,7 @@ public sealed class ObjectStat<T> : JsonTextStat
 
     private void OnModelChanged()
     {
-        Current = JsonUtility.ToJson(_objectModel);
+        Current = RecordJson.Write(_objectModel);
         IsDirty = true;
     }
 }

@@ -70,25 +70,25 @@ public sealed class CurrencyElement : Component
     /// <summary>Rocks the counter about its z axis, as when the player cannot pay.</summary>
     public void ShakeElement()
     {
-        _coinContainer.KillTweens(complete: true);
+        _coinContainer.StopTweens(finish: true);
         _coinContainer.LocalRotation = Quaternion.Identity;
         _coinContainer.LocalRotateTo(new Vector3(0, 0, -ShakeAngle), ShakeDuration)
-            .From(EulerAngles.ToQuaternion(new Vector3(0, 0, ShakeAngle)))
-            .SetLoops(ShakeLoops)
+            .StartAt(EulerAngles.ToQuaternion(new Vector3(0, 0, ShakeAngle)))
+            .Repeat(ShakeLoops)
             .OnComplete(() => _coinContainer.LocalRotation = Quaternion.Identity);
     }
 
-    public void TweenLeftCoinView() => Slide(CoinBarPos.CoinBarLeft, -SlideDistance, Ease.OutBack, _tweenLeftParent);
+    public void TweenLeftCoinView() => Slide(CoinBarPos.CoinBarLeft, -SlideDistance, Curve.OutBack, _tweenLeftParent);
 
-    public void TweenRightCoinView() => Slide(CoinBarPos.CoinBarRight, SlideDistance, Ease.InBack, _tweenRightParent);
+    public void TweenRightCoinView() => Slide(CoinBarPos.CoinBarRight, SlideDistance, Curve.InBack, _tweenRightParent);
 
-    private void Slide(CoinBarPos side, float distance, Ease ease, Transform dock)
+    private void Slide(CoinBarPos side, float distance, Curve ease, Transform dock)
     {
         if (_coinBarPos == side) return;
         _coinBarPos = side;
         _coinContainer.LocalMoveXTo(_coinContainer.LocalPosition.X + distance, SlideDuration)
-            .SetSnapping()
-            .SetEase(ease)
+            .Snap()
+            .Ease(ease)
             .OnComplete(() => CoroutineController.DoAfterGivenTime(DockDelay, () => _coinContainer.Position = dock.Position));
     }
 }

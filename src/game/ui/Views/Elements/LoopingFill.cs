@@ -16,16 +16,16 @@ public sealed class LoopingFill : Component
 
     protected override void OnEnabled()
     {
-        _loop?.Kill();
-        _loop = Tween.Value(0f, 1f, Period, v => _bar.FillAmount = v)
-            .SetEase(Ease.InOutSine)
-            .SetLoops(-1)
-            .SetUpdate(ignoreTimeScale: true);
+        _loop?.Stop();
+        _loop = Tween.Value(0f, 1f, Period, v => _bar.Fill = v)
+            .Ease(Curve.InOutSine)
+            .Repeat(-1)
+            .InRealTime(true);
     }
 
     protected override void OnDisabled()
     {
-        _loop?.Kill();
+        _loop?.Stop();
         _loop = null;
     }
 }

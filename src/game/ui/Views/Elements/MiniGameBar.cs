@@ -12,7 +12,7 @@ public sealed class MiniGameBar : Platform.Scenes.Component
     /// <summary>Progress from 0 to 1.</summary>
     public float Fill
     {
-        set => _fillBar.FillAmount = value;
+        set => _fillBar.Fill = value;
     }
 
     public string Text

@@ -38,7 +38,7 @@ public sealed class MovingCoinAnimator : Component
         foreach (SceneObject coin in _coins)
         {
             // A burst still in the air is called off, so that only the new callbacks can fire.
-            coin.Transform.KillTweens();
+            coin.Transform.StopTweens();
             coin.Transform.LocalPosition = Vector3.Zero;
             coin.Transform.LocalScale = Vector3.One;
         }
@@ -53,7 +53,7 @@ public sealed class MovingCoinAnimator : Component
             var spread = new Vector3(Random.Shared.Next(-SpreadRange, SpreadRange), Random.Shared.Next(-SpreadRange, SpreadRange), 0);
             coin.SetActive(true);
             coin.Transform.LocalMoveTo(spread, SpreadDuration)
-                .SetDelay(SpreadStagger * (i + 1))
+                .After(SpreadStagger * (i + 1))
                 .OnComplete(() => Fly(coin, index));
         }
     }
@@ -62,8 +62,8 @@ public sealed class MovingCoinAnimator : Component
     {
         duration = 1;
         coin.Transform.LocalMoveTo(FlightEnd(coin), FlightDuration)
-            .SetEase(Ease.InSine)
-            .SetDelay(FlightDelay)
+            .Ease(Curve.InSine)
+            .After(FlightDelay)
             .OnComplete(() => Land(coin, index));
     }
 
@@ -72,16 +72,16 @@ public sealed class MovingCoinAnimator : Component
     {
         Transform coinNode = coin.Transform;
         Transform target = _hasTarget ? _targetPosition! : Transform;
-        if (coin.GetComponent<RectTransform>() is { } coinRect && target.SceneObject.GetComponent<RectTransform>() is { } targetRect)
+        if (coin.Get<UiRect>() is { } coinRect && target.SceneObject.Get<UiRect>() is { } targetRect)
             return UiPoints.LocalPositionOver(coinRect, targetRect) + _targetPositionOffset;
         Vector3 world = target.Position + _targetPositionOffset;
-        return coinNode.Parent is null ? world : coinNode.Parent.InverseTransformPoint(world);
+        return coinNode.Parent is null ? world : coinNode.Parent.ToLocal(world);
     }
 
     private void Land(SceneObject coin, int index)
     {
         coin.SetActive(false);
-        coin.Transform.KillTweens();
+        coin.Transform.StopTweens();
         if (index == 0) _firstCoinCollected?.Invoke();
         if (index == _coins.Count - 1) _lastCoinCollected?.Invoke();
     }

@@ -25,18 +25,18 @@ public sealed class SuccessWordsElement : Component
         word.LocalScale = Vector3.Zero;
         _successWord.SceneObject.SetActive(true);
 
-        _successWordTween?.Kill();
+        _successWordTween?.Stop();
         _successWordTween = null;
-        word.KillTweens();
+        word.StopTweens();
 
         word.ScaleTo(Vector3.One, PopDuration)
-            .SetEase(Ease.OutBack)
+            .Ease(Curve.OutBack)
             .OnStart(onStartAction)
             .OnComplete(() =>
             {
                 _successWordTween = word.ScaleTo(Vector3.Zero, PopDuration)
-                    .SetDelay(StayDuration)
-                    .SetEase(Ease.InBack)
+                    .After(StayDuration)
+                    .Ease(Curve.InBack)
                     .OnComplete(() =>
                     {
                         onCompleteAction?.Invoke();

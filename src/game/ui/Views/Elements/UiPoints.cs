@@ -13,17 +13,17 @@ internal static class UiPoints
     /// after the frame's layout, and the rectangles may have moved since. Anchors of any kind are allowed, which plain world positions do not handle; objects
     /// without a rectangle between the two take no part in the layout, so the nearest rectangle above counts.
     /// </summary>
-    public static Vector3 LocalPositionOver(RectTransform element, RectTransform target)
+    public static Vector3 LocalPositionOver(UiRect element, UiRect target)
     {
         Engine.Current.Ui.Layout();
-        RectTransform? parent = element.Transform.Parent?.SceneObject.GetComponentInParent<RectTransform>();
+        UiRect? parent = element.Transform.Parent?.SceneObject.FindInAncestors<UiRect>();
         if (parent is null) return target.Transform.Position;
-        UiRect p = parent.ScreenRect;
-        Vector2 anchor = p.Min + Vector2.Lerp(element.AnchorMin, element.AnchorMax, element.Pivot) * p.Size;
+        Region p = parent.ScreenRect;
+        Vector2 anchor = p.Min + Vector2.Lerp(element.AnchorLow, element.AnchorHigh, element.Pivot) * p.Size;
         Vector2 scale = parent.ScreenScale;
         Vector2 local = (PivotOnScreen(target) - anchor) / new Vector2(scale.X == 0 ? 1 : scale.X, scale.Y == 0 ? 1 : scale.Y);
         return new Vector3(local, element.Transform.LocalPosition.Z);
     }
 
-    private static Vector2 PivotOnScreen(RectTransform rect) => rect.ScreenRect.Min + rect.Pivot * rect.ScreenRect.Size;
+    private static Vector2 PivotOnScreen(UiRect rect) => rect.ScreenRect.Min + rect.Pivot * rect.ScreenRect.Size;
 }

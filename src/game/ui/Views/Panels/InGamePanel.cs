@@ -224,12 +224,12 @@ public sealed partial class InGamePanel : PanelView
     {
         if (IsRefresh(old))
         {
-            bar.FillAmount = current / capacity;
+            bar.Fill = current / capacity;
             numbers.Text = text.Format((long)current, capacity);
             return;
         }
-        tween?.Complete();
-        tween = Tween.Value(start, target, CountUpDuration, step).SetUpdate(TweenUpdate.PhysicsStep);
+        tween?.Finish();
+        tween = Tween.Value(start, target, CountUpDuration, step).RunIn(TweenStep.PhysicsStep);
     }
 
     private void OnCalorieTweenStep(float value) =>
@@ -240,7 +240,7 @@ public sealed partial class InGamePanel : PanelView
 
     private static void ShowStep(float value, long capacity, Image bar, Label numbers, CountText text)
     {
-        bar.FillAmount = value / capacity;
+        bar.Fill = value / capacity;
         numbers.Text = text.Format((long)MathF.Round(value), capacity);
     }
 
@@ -253,7 +253,7 @@ public sealed partial class InGamePanel : PanelView
     // Runs one physics step after a change, so a bar that is still counting up is judged by its fill so far.
     private static void CheckFull(Image bar, Label percentage, Label fullLabel, ref Tween? flash, Action flashEnded)
     {
-        if (bar.FillAmount >= 1)
+        if (bar.Fill >= 1)
         {
             percentage.SceneObject.SetActive(false);
             fullLabel.SceneObject.SetActive(true);
@@ -263,7 +263,7 @@ public sealed partial class InGamePanel : PanelView
         percentage.SceneObject.SetActive(true);
         fullLabel.SceneObject.SetActive(false);
         if (flash is null) return;
-        flash.Kill(complete: false);
+        flash.Stop(finish: false);
         flash = null;
     }
 
@@ -271,8 +271,8 @@ public sealed partial class InGamePanel : PanelView
     {
         if (flash is not null) return;
         flash = Tween.Sequence()
-            .Append(label.DOColor(Color.Red, FlashHalfDuration))
-            .Append(label.DOColor(Color.White, FlashHalfDuration))
+            .Then(label.ColorTo(Color.Red, FlashHalfDuration))
+            .Then(label.ColorTo(Color.White, FlashHalfDuration))
             .OnComplete(flashEnded);
     }
 
@@ -289,8 +289,8 @@ public sealed partial class InGamePanel : PanelView
 
     private void OnCoinAmountChange(long old)
     {
-        _coinTweener?.Complete();
-        _coinTweener = Tween.Value(old, Data.CoinAmount, CountUpDuration, _coinStep).SetUpdate(TweenUpdate.PhysicsStep);
+        _coinTweener?.Finish();
+        _coinTweener = Tween.Value(old, Data.CoinAmount, CountUpDuration, _coinStep).RunIn(TweenStep.PhysicsStep);
         InitializeStorageWorkerContainer();
     }
 

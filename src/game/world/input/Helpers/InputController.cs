@@ -14,20 +14,20 @@ namespace Game.Scripts.Helpers;
 /// little (a fraction of the screen's dots per inch). The tutorials listen to it.
 /// </summary>
 public sealed class InputController : SingletonBehaviour<InputController>,
-    IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
+    IPressHandler, IDragStartHandler, IDragMoveHandler, IDragEndHandler, IReleaseHandler
 {
     public const string WaitJoystickCoroutineKey = "WaitForJoystick";
 
     internal InputType InputType;
     internal Image? _raycastCatcher;
 
-    private CameraBrain? _mainCamera;
+    private CameraDirector? _mainCamera;
     private bool _active = true;
     private Vector2 _halfScreen;
     private bool _joystickEnabled;
     private bool _idle;
-    private PointerEventData? _cachedEvent;
-    private PointerEventData? _lastBeginEvent;
+    private PointerEvent? _cachedEvent;
+    private PointerEvent? _lastBeginEvent;
 
     /// <summary>A pointer is down on the catcher.</summary>
     public static bool IsPressed;
@@ -38,7 +38,7 @@ public sealed class InputController : SingletonBehaviour<InputController>,
     public static event Action<Vector2, Vector2>? Dragging;
     public static event Action<Vector3>? ScaledDragging;
     public static event Action<Vector3, Vector3>? DragInProgress;
-    public static event Action<PointerEventData>? DragEnd;
+    public static event Action<PointerEvent>? DragEnd;
     public static event Action? PointerUp;
 
     /// <summary>Distance a drag must move before it counts, as a fraction of the screen's dots per inch.</summary>
@@ -48,16 +48,16 @@ public sealed class InputController : SingletonBehaviour<InputController>,
     public bool Idle => _idle;
 
     /// <summary>The main camera, looked up when missing.</summary>
-    public CameraBrain? MainCamera => _mainCamera is { IsAlive: true } ? _mainCamera : _mainCamera = CameraBrain.Main;
+    public CameraDirector? MainCamera => _mainCamera is { IsAlive: true } ? _mainCamera : _mainCamera = CameraDirector.Main;
 
-    public void OnPointerDown(PointerEventData e)
+    public void OnPointerDown(PointerEvent e)
     {
         if (_active) PointerDown?.Invoke(e.PressPosition);
         IsPressed = true;
         Pressed?.Invoke(true);
     }
 
-    public void OnBeginDrag(PointerEventData e) =>
+    public void OnBeginDrag(PointerEvent e) =>
         CoroutineController.StartCoroutine(WaitForJoystickEnabled(), WaitJoystickCoroutineKey, overrideIfExists: true, onFinished: stopped =>
         {
             if (stopped) return;
@@ -73,7 +73,7 @@ public sealed class InputController : SingletonBehaviour<InputController>,
             }
         });
 
-    public void OnDrag(PointerEventData e)
+    public void OnDrag(PointerEvent e)
     {
         if (!_joystickEnabled && Vector2.Distance(e.Position, e.PressPosition) > Input.Dpi * InitialInputTreshold) _joystickEnabled = true;
 
@@ -86,7 +86,7 @@ public sealed class InputController : SingletonBehaviour<InputController>,
         if (InputType == InputType.LocalJoystick && !_joystickEnabled) return;
 
         Vector2 dir = CalculateInputDirection(e);
-        float yaw = MainCamera is { } camera ? camera.Transform.EulerAnglesWorld.Y * MathF.PI / 180f : 0f;
+        float yaw = MainCamera is { } camera ? camera.Transform.WorldAngles.Y * MathF.PI / 180f : 0f;
         Vector3 world = Vector3.Transform(new Vector3(dir.X, 0f, dir.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         if (!_active) return;
         if (_cachedEvent is not null)
@@ -98,7 +98,7 @@ public sealed class InputController : SingletonBehaviour<InputController>,
         DragInProgress?.Invoke(world, new Vector3(dir.X, dir.Y, 0f));
     }
 
-    public void OnEndDrag(PointerEventData e)
+    public void OnEndDrag(PointerEvent e)
     {
         _joystickEnabled = false;
         _idle = true;
@@ -106,7 +106,7 @@ public sealed class InputController : SingletonBehaviour<InputController>,
         else _cachedEvent = null;
     }
 
-    public void OnPointerUp(PointerEventData e)
+    public void OnPointerUp(PointerEvent e)
     {
         if (_active) PointerUp?.Invoke();
         StopWaiting();
@@ -124,7 +124,7 @@ public sealed class InputController : SingletonBehaviour<InputController>,
         if (on && IsPressed)
         {
             if (_lastBeginEvent is not null) OnDrag(_lastBeginEvent);
-            _cachedEvent = new PointerEventData();
+            _cachedEvent = new PointerEvent();
         }
         StopWaiting();
     }
@@ -136,7 +136,7 @@ public sealed class InputController : SingletonBehaviour<InputController>,
         Toggle(false);
     }
 
-    public Vector2 CalculateInputDirection(PointerEventData e) => InputType switch
+    public Vector2 CalculateInputDirection(PointerEvent e) => InputType switch
     {
         InputType.ScaledScreenSpace => new Vector2(e.Position.X / Input.ScreenWidth, e.Position.Y / Input.ScreenHeight),
         InputType.ScreenSpace => e.Position - _halfScreen,
