@@ -10,9 +10,10 @@ using Platform.UI;
 namespace Platform;
 
 /// <summary>
-/// The frame loop. Each <see cref="Tick"/> is one frame: fixed physics steps from an accumulator, queued
-/// main-thread work, frame hooks, routines, late hooks, end of frame, then the destructions and scene loads that
-/// were asked for. A host creates one engine and ticks it; creating an engine makes it <see cref="Current"/>.
+/// The frame loop. Each <see cref="Tick"/> is one frame: the UI laid out and the pointer routed over it, fixed
+/// physics steps from an accumulator, queued main-thread work, frame hooks, routines, late hooks, end of frame,
+/// then the destructions and scene loads that were asked for. A host creates one engine and ticks it; creating an
+/// engine makes it <see cref="Current"/>.
 /// </summary>
 public sealed class Engine
 {
@@ -116,7 +117,7 @@ public sealed class Engine
         if (HasQuit) return;
         Timeline.BeginFrame(Clock.Seconds);
         FrameStarting?.Invoke();
-        Ui.ReadInput();
+        Ui.BeginFrame();
         RunPhysicsSteps();
 
         MainThread.Drain();
