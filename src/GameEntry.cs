@@ -1,5 +1,6 @@
 using Game.Scripts.Data;
 using Platform;
+using Platform.Storage;
 using VelaCoroutine;
 
 namespace Game;
@@ -22,12 +23,5 @@ public static class GameEntry
     }
 
     /// <summary>$XDG_DATA_HOME/CandyGym/prefs.db, or ~/.local/share/CandyGym/prefs.db.</summary>
-    public static string DefaultPreferencesPath()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "CandyGym", "prefs.db");
-    }
+    public static string DefaultPreferencesPath() => PreferenceStore.DefaultPath("CandyGym");
 }

@@ -6,7 +6,7 @@ namespace VelaNavigation;
 public class OverlayManager : ContentManagerBase
 {
     /// <summary>The last overlay that closed.</summary>
-    public OverlayView? PreviousOverlayView { get; private set; }
+    public OverlayView? PreviousOverlayView => (OverlayView?)PreviousView;
 
     /// <summary>The active view as an overlay; an active view that is not an overlay is a usage error.</summary>
     public OverlayView? ActiveOverlayView => (OverlayView?)ActiveView;
@@ -34,16 +34,6 @@ public class OverlayManager : ContentManagerBase
     /// <summary>The overlay defined for <paramref name="contentType"/>: a missing key fails as a lookup, another kind of view as a cast.</summary>
     public OverlayView GetOverlayView(string contentType) => (OverlayView)Definitions[contentType];
 
-    public void CloseButtonClicked()
-    {
-        if (ActiveOverlayView is not { } overlay)
-        {
-            Log.Error("ActivePopupView is NULL!");
-            return;
-        }
-        overlay.CloseButtonClicked();
-    }
-
     /// <summary>Starts closing the active overlay; it reports closed when its animation ends.</summary>
     public override void Close()
     {
@@ -55,11 +45,7 @@ public class OverlayManager : ContentManagerBase
 
     protected override void ContentClosed(bool isSuccess)
     {
-        if (ActiveOverlayView is { } overlay)
-        {
-            PreviousOverlayView = overlay;
-            Log.Debug("Overlay Closed: " + overlay.ContentType);
-        }
+        if (ActiveView is { } view) Log.Debug("Overlay Closed: " + view.ContentType);
         base.ContentClosed(isSuccess);
     }
 }

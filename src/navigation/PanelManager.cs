@@ -9,7 +9,7 @@ public class PanelManager : ContentManagerBase
     public new readonly VelLog Log = new("PanelManager", DebugLevels.Info);
 
     /// <summary>The last panel that closed.</summary>
-    public PanelView? PreviousPanelView { get; private set; }
+    public PanelView? PreviousPanelView => (PanelView?)PreviousView;
 
     /// <summary>The active view as a panel; an active view that is not a panel is a usage error.</summary>
     public PanelView? ActivePanelView => (PanelView?)ActiveView;
@@ -63,17 +63,12 @@ public class PanelManager : ContentManagerBase
         base.Close();
         if (ActivePanelView is not { } panel) return;
         Log.Debug("Closing Panel: " + panel.ContentType);
-        panel.Close();
-        panel.OnClosed();
+        panel.ClosePanel();
     }
 
     protected override void ContentClosed(bool isSuccess)
     {
-        if (ActivePanelView is { } panel)
-        {
-            PreviousPanelView = panel;
-            Log.Debug("Panel Closed: " + panel.ContentType);
-        }
+        if (ActiveView is { } view) Log.Debug("Panel Closed: " + view.ContentType);
         base.ContentClosed(isSuccess);
     }
 }

@@ -156,16 +156,6 @@ public class PopupManager : ContentManagerBase
         popup.ClosePopupNow();
     }
 
-    public void CloseButtonClicked()
-    {
-        if (ActivePopupView is not { } popup)
-        {
-            Log.Error("ActivePopupView is NULL!");
-            return;
-        }
-        popup.CloseButtonClicked();
-    }
-
     /// <summary>The popup defined for <paramref name="contentType"/>: a missing key fails as a lookup, another kind of view as a cast.</summary>
     public PopupView GetPopupView(string contentType) => (PopupView)Definitions[contentType];
 

@@ -15,11 +15,11 @@ using Platform.UI;
 namespace Platform;
 
 /// <summary>
-/// The frame loop. Each <see cref="Tick"/> is one frame: fixed physics steps from an accumulator, queued
-/// main-thread work, frame hooks, routines, late hooks, end of frame, then the destructions and scene loads that
-/// were asked for. The engine owns every service its objects use (time, input, physics, cameras, preferences,
-/// assets, the random source, its log); components reach them through their scene, so several engines can run
-/// side by side in one process.
+/// The frame loop. Each <see cref="Tick"/> is one frame: the UI laid out and the pointer routed over it, fixed
+/// physics steps from an accumulator, queued main-thread work, frame hooks, routines, late hooks, end of frame,
+/// then the destructions and scene loads that were asked for. The engine owns every service its objects use (time,
+/// input, physics, cameras, preferences, assets, the random source, its log); components reach them through their
+/// scene, so several engines can run side by side in one process.
 /// </summary>
 public sealed class Engine
 {
@@ -192,7 +192,7 @@ public sealed class Engine
         if (HasQuit) return;
         Timeline.BeginFrame(Clock.Seconds);
         FrameStarting?.Invoke();
-        Ui.ReadInput();
+        Ui.BeginFrame();
         RunPhysicsSteps();
 
         MainThread.Drain();

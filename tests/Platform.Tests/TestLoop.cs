@@ -3,8 +3,8 @@ using Platform.Timing;
 
 namespace Platform.Tests;
 
-/// <summary>A fresh engine on a manual clock, stepped in whole frames.</summary>
-public sealed class TestLoop
+/// <summary>A fresh engine on a manual clock, stepped in whole frames. The game tests build on it too.</summary>
+public class TestLoop
 {
     public TestLoop(float physicsStep = 0.02f, int? randomSeed = null)
     {

@@ -32,6 +32,8 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
     public void Draw(int width, int height)
     {
         _ui.ScreenSize = new Vector2(width, height);
+        // Laid out again: the engine's layout came at the start of the frame, before the frame moved, opened and
+        // closed elements.
         _ui.Layout();
         IReadOnlyList<UiElement> list = _ui.DrawList;
         for (int i = 0; i < list.Count; i++)

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
-using Game.Scripts.Helpers;
+using Game.Scripts.Views;
 using Game.Scripts.Views.Elements;
-using Game.Scripts.Views.Panels;
 using Platform;
 using Platform.Cameras;
 using Platform.Physics;
@@ -91,7 +90,7 @@ public sealed class FoodBehaviour : Component
     // Without the HUD or a camera there is nowhere to fly to; the calories were counted when the item was eaten.
     private void FlyIconToHud()
     {
-        InGamePanel? hud = InGamePanelLookup.Resolve(null);
+        IHud? hud = HudLookup.Resolve(null);
         CameraDirector? camera = Cameras.Director;
         if (_movingFoodParticle is null || hud is null || camera is null) return;
 
@@ -112,9 +111,9 @@ public sealed class FoodBehaviour : Component
     }
 
     // The icon is anchored at the HUD's bottom-left corner, in canvas units.
-    private static Vector2 ScreenToHud(InGamePanel hud, Vector2 screen)
+    private static Vector2 ScreenToHud(IHud hud, Vector2 screen)
     {
-        UiRect? rect = hud.Get<UiRect>();
+        UiRect? rect = hud.Transform.SceneObject.Get<UiRect>();
         if (rect is null) return screen;
         Vector2 scale = rect.ScreenScale;
         Vector2 offset = screen - rect.ScreenRect.Min;

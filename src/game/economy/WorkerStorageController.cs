@@ -169,8 +169,11 @@ public sealed class WorkerStorageController : SingletonBehaviour<WorkerStorageCo
         return price;
     }
 
-    // A line at the highest level has nothing left to buy: the next level would wrap around.
-    private bool IsUpgradeAvailable(UpgradeTypes line)
+    /// <summary>
+    /// Whether the next level of <paramref name="line"/> is for sale and the coins pay for it; never at the highest
+    /// level, whose next would wrap around.
+    /// </summary>
+    public bool IsUpgradeAvailable(UpgradeTypes line)
     {
         int level = LevelOf(line);
         if (level == int.MaxValue) return false;
@@ -216,7 +219,8 @@ public sealed class WorkerStorageController : SingletonBehaviour<WorkerStorageCo
         WorkerStorageUpgradeDone?.Invoke(line);
     }
 
-    private static int LevelOf(UpgradeTypes line)
+    /// <summary>The present level of <paramref name="line"/> in the player data.</summary>
+    public static int LevelOf(UpgradeTypes line)
     {
         PlayerData data = PlayerData.Instance;
         return line switch
@@ -231,7 +235,8 @@ public sealed class WorkerStorageController : SingletonBehaviour<WorkerStorageCo
         };
     }
 
-    private long PriceOf(UpgradeTypes line, int level) =>
+    /// <summary>Price of level <paramref name="level"/> of <paramref name="line"/>: the worker rule for workers, the growing rule otherwise.</summary>
+    public long PriceOf(UpgradeTypes line, int level) =>
         line is UpgradeTypes.Worker1 or UpgradeTypes.Worker2 ? GetWorkerUpgradePrice(level) : GrowingPrice(level);
 
     // Through the calorie controller, whose event refreshes the HUD; without one in the scene the capacity is

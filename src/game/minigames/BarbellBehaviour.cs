@@ -2,9 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
-using Game.Scripts.Helpers;
+using Game.Scripts.Views;
 using Game.Scripts.Views.Elements;
-using Game.Scripts.Views.Panels;
 using Platform;
 using Platform.Cameras;
 using Platform.Physics;
@@ -20,7 +19,7 @@ namespace Game.Scripts.Behaviours;
 /// back, and reaching the top burns the calories once. In single-tap mode each tap plays one whole lift, each lift
 /// that reaches the top burns, and the game ends after the fifth.
 /// </summary>
-public sealed class BarbellBehaviour : Component
+public sealed class BarbellBehaviour : Component, IHudMiniGame
 {
     private const float HandOverDelay = 0.3f;
     private const float ReverserInterval = 0.5f;
@@ -39,7 +38,7 @@ public sealed class BarbellBehaviour : Component
     private readonly Action _onSingleTapBarbelUp;
     private readonly Action _onSingleTapBarbellEnd;
     private readonly Action _stopBarbellMiniGame;
-    private InGamePanel? _inGamePanel;
+    private IHud? _hud;
     private Player? _player;
     private Routine? _animationReverser;
     private Vector3 _originalPos;
@@ -60,13 +59,15 @@ public sealed class BarbellBehaviour : Component
         _stopBarbellMiniGame = StopBarbellMiniGame;
     }
 
-    private MiniGameBar? GymBar => (_inGamePanel = InGamePanelLookup.Resolve(_inGamePanel))?.GymGameBar;
+    private MiniGameBar? GymBar => (_hud = HudLookup.Resolve(_hud))?.GymGameBar;
 
     protected override void OnCreated() => _player = Engine.Scene.FindFirst<Player>();
 
     protected override void OnDestroyed() => DetachHandlers();
 
-    /// <summary>The HUD's start button.</summary>
+    void IHudMiniGame.StartFromHud() => StartBarbellMiniGame();
+
+    /// <summary>The HUD's start button; the HUD's stop button ends the game.</summary>
     public void StartBarbellMiniGame()
     {
         if (_playing) return;
@@ -101,8 +102,12 @@ public sealed class BarbellBehaviour : Component
         CoroutineController.DoAfterGivenTime(HandOverDelay, () => HandOver(game));
         _miniGameInProgress = true;
 
-        _inGamePanel = InGamePanelLookup.Resolve(_inGamePanel);
-        _inGamePanel?.OpenBarbellStartUI(false, null);
+        IHud? hud = _hud = HudLookup.Resolve(_hud);
+        if (hud is not null)
+        {
+            hud.StopPressed += _stopBarbellMiniGame;
+            hud.OpenBarbellStartUI(false, null);
+        }
         ShowProgress();
     }
 
@@ -123,7 +128,7 @@ public sealed class BarbellBehaviour : Component
         _barbell.SetPositionAndRotation(_originalPos, _originalRot);
         _barbell.LocalScale = _originalSca;
         SetBarCollider(true);
-        _inGamePanel?.OpenBarbellStartUI(true, this);
+        _hud?.OpenBarbellStartUI(true, this);
         if (player is not null)
         {
             player.Movement.Initialize();
@@ -229,5 +234,6 @@ public sealed class BarbellBehaviour : Component
         AnimationEvents.BarbellUpped -= _onSingleTapBarbelUp;
         AnimationEvents.BarbellEnded -= _onSingleTapBarbellEnd;
         AnimationEvents.BarbellEnded -= _stopBarbellMiniGame;
+        if (_hud is not null) _hud.StopPressed -= _stopBarbellMiniGame;
     }
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Game.Scripts.Helpers;
+using Game.Scripts.Views;
 using Game.Scripts.Views.Elements;
-using Game.Scripts.Views.Panels;
 using Platform;
 using Platform.Cameras;
 using Platform.Physics;
@@ -12,6 +12,7 @@ using Platform.Routines;
 using Platform.Scenes;
 using Platform.Timing;
 using VelaCoroutine;
+using VelaUtils;
 using InputController = Game.Scripts.Controllers.InputController;
 
 namespace Game.Scripts.Behaviours;
@@ -22,7 +23,7 @@ namespace Game.Scripts.Behaviours;
 /// In its game the character holds the trunk and every tap shakes one random candy down, which is eaten at once;
 /// the game ends when the tree is empty or the HUD's stop button is pressed.
 /// </summary>
-public sealed class CandyTreeBehaviour : Component
+public sealed class CandyTreeBehaviour : Component, IHudMiniGame
 {
     private const float WobbleStepSeconds = 0.007f;
     private const float WobbleStepDegrees = 0.3f;
@@ -42,9 +43,10 @@ public sealed class CandyTreeBehaviour : Component
     private readonly List<FoodBehaviour> _candies = [];
     private readonly Action<Vector3> _shake;
     private readonly Action _onHold;
+    private readonly Action _end;
     private Player? _player;
     private MiniGameBar? _miniGameBar;
-    private InGamePanel? _inGamePanel;
+    private IHud? _hud;
     private float _miniGameStartCandyCount;
     private DateTime _lastSpawn;
     private bool _miniGameInProgress;
@@ -53,6 +55,7 @@ public sealed class CandyTreeBehaviour : Component
     {
         _shake = Shake;
         _onHold = OnHold;
+        _end = EndCandyTreeMiniGame;
     }
 
     /// <summary>The running wobble routine, if any.</summary>
@@ -101,17 +104,23 @@ public sealed class CandyTreeBehaviour : Component
 
     protected override void OnDestroyed() => DetachHandlers();
 
-    /// <summary>Starts the shaking game; <paramref name="miniGameBar"/> is the HUD bar that shows its progress.</summary>
-    public void StartCandyTreeMiniGame(MiniGameBar miniGameBar)
+    void IHudMiniGame.StartFromHud() => StartCandyTreeMiniGame();
+
+    /// <summary>Starts the shaking game; the HUD's candy bar shows its progress and its stop button ends it.</summary>
+    public void StartCandyTreeMiniGame()
     {
         if (_miniGameInProgress) return;
         if (!IsLive(_player)) _player = Engine.Scene.FindFirst<Player>();
         if (_player is null) return;
 
-        _miniGameBar = miniGameBar;
+        IHud? hud = _hud = HudLookup.Resolve(_hud);
+        _miniGameBar = hud?.CandyGameBar;
         _miniGameStartCandyCount = CurrentCandyCount;
-        _miniGameBar.SceneObject.SetActive(true);
-        _miniGameBar.Fill = 0f;
+        if (_miniGameBar is not null)
+        {
+            _miniGameBar.SceneObject.SetActive(true);
+            _miniGameBar.Fill = 0f;
+        }
         _player.MiniGames.CurrentMinigame = MiniGames.CandyTree;
         if (_vCam is not null) _vCam.Enabled = true;
         if (_playerPos is not null) _player.Transform.SetPositionAndRotation(_playerPos.Position, _playerPos.Rotation);
@@ -119,8 +128,11 @@ public sealed class CandyTreeBehaviour : Component
         AnimationEvents.TreeHold += _onHold;
         _miniGameInProgress = true;
         _player.Movement.Deinitialize();
-        _inGamePanel = InGamePanelLookup.Resolve(_inGamePanel);
-        _inGamePanel?.OpenCandyTreeStartUI(false, null);
+        if (hud is not null)
+        {
+            hud.StopPressed += _end;
+            hud.OpenCandyTreeStartUI(false, null);
+        }
         StopWobble();
     }
 
@@ -172,7 +184,7 @@ public sealed class CandyTreeBehaviour : Component
         if (candy.Rigidbody is { } body)
         {
             body.Type = BodyType.Dynamic;
-            body.Velocity = RandomUnitVector() * DropSpeed;
+            body.Velocity = Random.NextUnitVector() * DropSpeed;
         }
         candy.AutoCollect(CollectDelay);
 
@@ -249,16 +261,7 @@ public sealed class CandyTreeBehaviour : Component
         InputController.Tapped -= _shake;
         InputController.Tapped -= _shake;
         AnimationEvents.TreeHold -= _onHold;
-    }
-
-    private Vector3 RandomUnitVector()
-    {
-        while (true)
-        {
-            var v = new Vector3(NextSigned(), NextSigned(), NextSigned());
-            float length = v.LengthSquared();
-            if (length is > 1e-4f and <= 1f) return v / MathF.Sqrt(length);
-        }
+        if (_hud is not null) _hud.StopPressed -= _end;
     }
 
     private Quaternion RandomRotation()
@@ -268,6 +271,4 @@ public sealed class CandyTreeBehaviour : Component
         float a = MathF.Sqrt(1f - u1), b = MathF.Sqrt(u1);
         return new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3));
     }
-
-    private float NextSigned() => Random.NextSingle() * 2f - 1f;
 }

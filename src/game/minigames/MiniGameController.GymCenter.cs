@@ -19,22 +19,22 @@ public sealed partial class MiniGameController
     private Action? _onStartEnd;
     private Action? _onEnd;
     private Action? _onEndEnd;
+    private Action? _endSet;
 
     private Action<Vector3> OnTapHandler => _onTap ??= OnTap;
     private Action OnStartEndHandler => _onStartEnd ??= OnStartEnd;
     private Action OnEndHandler => _onEnd ??= OnEnd;
     private Action OnEndEndHandler => _onEndEnd ??= OnEndEnd;
+    private Action EndSetHandler => _endSet ??= EndSet;
 
     private MiniGameBar? GymBar => LookUpHud()?.GymGameBar;
-
-    /// <summary>The HUD's stop button: ends the set as the tap after the last move would.</summary>
-    public void StopGymCenter() => EndSet();
 
     private void EnterGymCenter(SceneObject trigger)
     {
         _vCam ??= ParentOf(trigger).FindInTree<VirtualCamera>(includeInactive: true);
-        LookUpHud();
         GetInPosition();
+        // The HUD's stop button ends the set as the tap after the last move would.
+        if (LookUpHud() is { } hud) hud.StopPressed += EndSetHandler;
         _player!.Movement.Deinitialize();
     }
 
@@ -122,6 +122,7 @@ public sealed partial class MiniGameController
         AnimationEvents.SportStartAnimationEnded -= OnStartEndHandler;
         AnimationEvents.SportAnimationEnded -= OnEndHandler;
         AnimationEvents.SportEndAnimationEnded -= OnEndEndHandler;
+        if (_hud is not null) _hud.StopPressed -= EndSetHandler;
     }
 
     private void ShowGymProgress(int moves)

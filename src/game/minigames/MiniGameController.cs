@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
 using Game.Scripts.Data;
-using Game.Scripts.Helpers;
-using Game.Scripts.Views.Elements;
-using Game.Scripts.Views.Panels;
+using Game.Scripts.Views;
 using Platform.Cameras;
 using Platform.Physics;
 using Platform.Routines;
@@ -19,12 +18,6 @@ namespace Game.Scripts.Controllers;
 /// </summary>
 public sealed partial class MiniGameController : Component
 {
-    private const string _walkingPadTag = "WalkingPad";
-    private const string _candyTreeTag = "CandyTree";
-    private const string _boxingTag = "Boxing";
-    private const string _barbellTag = "Barbell";
-    private const string _gymCenterTag = "GymCenter";
-
     private const float PadBurnInterval = 0.1f;
     private const float HitInterval = 1.04f;
     private const float MoveBurnLead = 0.5f;
@@ -38,7 +31,7 @@ public sealed partial class MiniGameController : Component
 
     private readonly int _setLimit = 3;
     private Player? _player;
-    private InGamePanel? _inGamePanel;
+    private IHud? _hud;
     private bool _isPlayerOn;
     private CandyTreeBehaviour? _candyTree;
     private PhysicsBody? _boxRigidbody;
@@ -77,22 +70,22 @@ public sealed partial class MiniGameController : Component
         if (_player is null) Initialize();
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.HasTag(_walkingPadTag)) EnterWalkingPad();
-        else if (equipment.HasTag(_candyTreeTag)) EnterCandyTree(equipment);
-        else if (equipment.HasTag(_boxingTag)) EnterBoxing(equipment);
-        else if (equipment.HasTag(_barbellTag)) EnterBarbell(equipment);
-        else if (equipment.HasTag(_gymCenterTag)) EnterGymCenter(equipment);
+        if (equipment.HasTag(WalkingPadContent.TriggerTag)) EnterWalkingPad();
+        else if (equipment.HasTag(CandyTreeContent.TriggerTag)) EnterCandyTree(equipment);
+        else if (equipment.HasTag(BoxingContent.TriggerTag)) EnterBoxing(equipment);
+        else if (equipment.HasTag(BarbellContent.TriggerTag)) EnterBarbell(equipment);
+        else if (equipment.HasTag(GymCenterContent.TriggerTag)) EnterGymCenter(equipment);
     }
 
     protected override void OnTriggerStayed(Collider other)
     {
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.HasTag(_walkingPadTag))
+        if (equipment.HasTag(WalkingPadContent.TriggerTag))
         {
             if (_isPlayerOn) StayOnWalkingPad(other.Transform);
         }
-        else if (equipment.HasTag(_boxingTag))
+        else if (equipment.HasTag(BoxingContent.TriggerTag))
         {
             if (_playerBoxing) FaceBag(other.Transform);
         }
@@ -102,10 +95,10 @@ public sealed partial class MiniGameController : Component
     {
         if (_player is null) return;
         SceneObject equipment = other.SceneObject;
-        if (equipment.HasTag(_walkingPadTag)) LeaveWalkingPad();
-        else if (equipment.HasTag(_candyTreeTag)) LeaveCandyTree();
-        else if (equipment.HasTag(_boxingTag)) LeaveBoxing();
-        else if (equipment.HasTag(_barbellTag)) LookUpHud()?.OpenBarbellStartUI(false, null);
+        if (equipment.HasTag(WalkingPadContent.TriggerTag)) LeaveWalkingPad();
+        else if (equipment.HasTag(CandyTreeContent.TriggerTag)) LeaveCandyTree();
+        else if (equipment.HasTag(BoxingContent.TriggerTag)) LeaveBoxing();
+        else if (equipment.HasTag(BarbellContent.TriggerTag)) LookUpHud()?.OpenBarbellStartUI(false, null);
     }
 
     // The animation and input events are process-wide: a character that is gone must not keep listening.
@@ -115,7 +108,7 @@ public sealed partial class MiniGameController : Component
         AnimationEvents.Hit -= PushHandler;
     }
 
-    private InGamePanel? LookUpHud() => _inGamePanel = InGamePanelLookup.Resolve(_inGamePanel);
+    private IHud? LookUpHud() => _hud = HudLookup.Resolve(_hud);
 
     private static SceneObject ParentOf(SceneObject sceneObject) => sceneObject.Transform.Parent?.SceneObject ?? sceneObject;
 
@@ -171,7 +164,7 @@ public sealed partial class MiniGameController : Component
     private void EnterCandyTree(SceneObject trigger)
     {
         _candyTree = ParentOf(trigger).Get<CandyTreeBehaviour>();
-        InGamePanel? hud = LookUpHud();
+        IHud? hud = LookUpHud();
         if (_candyTree is null || _candyTree.CurrentCandyCount <= 0) return;
         hud?.OpenCandyTreeStartUI(true, _candyTree);
         _candyTree.ResouceFull?.SceneObject.SetActive(false);
@@ -187,7 +180,7 @@ public sealed partial class MiniGameController : Component
     private void EnterBarbell(SceneObject trigger)
     {
         _barbell = trigger.Get<BarbellBehaviour>();
-        InGamePanel? hud = LookUpHud();
+        IHud? hud = LookUpHud();
         if (_barbell is not null) hud?.OpenBarbellStartUI(true, _barbell);
     }
 }

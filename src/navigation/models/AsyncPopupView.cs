@@ -123,7 +123,6 @@ public abstract class AsyncPopupView : PopupView
         if (Nav.Overlay is { } overlays) overlays.Closed -= _onLoadingPopupClosed;
         if (!_contentInitialized) return;
         Open(PopupParams);
-        SetCloseButtonVisibility(false);
-        OpeningAnimation();
+        StartOpening();
     }
 }

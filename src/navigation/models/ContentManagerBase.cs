@@ -57,6 +57,9 @@ public abstract class ContentManagerBase : Component
     /// <summary>The view that is open or opening; null when none.</summary>
     public ContentBase? ActiveView { get; private set; }
 
+    /// <summary>The last view that closed.</summary>
+    public ContentBase? PreviousView { get; private set; }
+
     /// <summary>The definitions of the selected variation, which is always "Default".</summary>
     public ContentDefinitionDictionary Definitions
     {
@@ -135,6 +138,17 @@ public abstract class ContentManagerBase : Component
         Close();
     }
 
+    /// <summary>Hands a click on the close button to the active view; panels have none.</summary>
+    public void CloseButtonClicked()
+    {
+        if (ActiveView is not ScalingView view)
+        {
+            Log.Error("ActivePopupView is NULL!");
+            return;
+        }
+        view.CloseButtonClicked();
+    }
+
     /// <summary>True when a view is active and its content type equals <paramref name="contentType"/> (ordinal).</summary>
     public bool CompareActiveContentType(string? contentType) =>
         ActiveView is not null && string.Equals(ActiveView.ContentType, contentType, StringComparison.Ordinal);
@@ -153,7 +167,7 @@ public abstract class ContentManagerBase : Component
         Log.Info("Content Opened: " + type);
     }
 
-    /// <summary>Handles the active view's close report: clears the active view, then raises <see cref="Closed"/>.</summary>
+    /// <summary>Handles the active view's close report: keeps it as the previous view, clears the active view, then raises <see cref="Closed"/>.</summary>
     protected virtual void ContentClosed(bool isSuccess)
     {
         if (ActiveView is null)
@@ -162,6 +176,7 @@ public abstract class ContentManagerBase : Component
             return;
         }
         string type = ActiveParams!.ContentType!;
+        PreviousView = ActiveView;
         Unsubscribe();
         ActiveParams = null;
         ActiveView = null;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Platform.Scenes;
-using Platform.Tweens;
-using Platform.UI;
 
 namespace VelaNavigation.Models;
 
@@ -9,42 +6,20 @@ namespace VelaNavigation.Models;
 /// A screen drawn above everything else. It scales in when it opens and out when it closes unless its params turn
 /// the animation off; its close button shows only once the opening has finished and hides as closing starts.
 /// </summary>
-public class OverlayView : ContentBase
+public class OverlayView : ScalingView
 {
-    public Button? CloseButton;
-
-    private readonly List<SceneObject> _closeButtonElements = [];
-
-    private readonly Action _onCloseButton;
-    private readonly Action _onOpenAnimationDone;
-    private readonly Action _onCloseAnimationDone;
-
-    public OverlayView()
-    {
-        _onCloseButton = CloseButtonClicked;
-        _onOpenAnimationDone = OpenAnimationDone;
-        _onCloseAnimationDone = CloseAnimationDone;
-    }
-
     /// <summary>The params of the last open.</summary>
-    public OverlayParams? OverlayParams { get; private set; }
+    public OverlayParams? OverlayParams => Params as OverlayParams;
 
-    /// <summary>Objects shown and hidden together with the close button.</summary>
-    public List<SceneObject> CloseButtonElements => _closeButtonElements;
+    protected override ContentManagerBase? Manager => Nav.Overlay;
 
     public void OpenOverlay(OverlayParams p)
     {
-        OverlayParams = p;
         Open(p);
         SetCloseButtonVisibility(false);
         Transform.LocalScale = Vector3.One;
-        if (!p.AnimationEnabled)
-        {
-            OnOpened();
-            SetCloseButtonVisibility(true);
-            return;
-        }
-        ScaleAnimation.In(Transform, _onOpenAnimationDone);
+        if (p.AnimationEnabled) ScaleIn();
+        else FinishOpening();
     }
 
     public void CloseOverlay() => Close();
@@ -54,35 +29,12 @@ public class OverlayView : ContentBase
 
     public override void Close()
     {
-        SetCloseButtonVisibility(false);
         if (OverlayParams is { AnimationEnabled: false })
         {
-            Transform.StopTweens();
-            Deactivate();
-            OnClosed();
+            CloseNow();
             return;
         }
-        ScaleAnimation.Out(Transform, _onCloseAnimationDone);
-    }
-
-    /// <summary>Closes through the overlay manager, but only while the close button is shown.</summary>
-    public virtual void CloseButtonClicked()
-    {
-        if (CloseButtonSupport.IsShown(CloseButton)) Nav.Overlay?.Close();
-    }
-
-    public virtual void SetCloseButtonVisibility(bool show) =>
-        CloseButtonSupport.SetVisibility(CloseButton, _closeButtonElements, _onCloseButton, show);
-
-    private void OpenAnimationDone()
-    {
-        OnOpened();
-        SetCloseButtonVisibility(true);
-    }
-
-    private void CloseAnimationDone()
-    {
-        Deactivate();
-        OnClosed();
+        SetCloseButtonVisibility(false);
+        ScaleOut();
     }
 }

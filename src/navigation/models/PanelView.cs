@@ -7,18 +7,12 @@ public abstract class PanelView : ContentBase
 {
     public readonly VelLog Log = new("PanelView", DebugLevels.Info);
 
-    private PanelParams? _panelParams;
-
-    protected PanelParams? Parameters => _panelParams;
+    protected PanelParams? Parameters => Params as PanelParams;
 
     /// <summary>A shallow copy of the params of the last open.</summary>
-    public PanelParams? GetParameters() => _panelParams?.CreateShallowCopy();
+    public PanelParams? GetParameters() => Parameters?.CreateShallowCopy();
 
-    public void OpenPanel(PanelParams p)
-    {
-        _panelParams = p;
-        Open(p);
-    }
+    public void OpenPanel(PanelParams p) => Open(p);
 
     /// <summary>Initialises and activates the panel; it does not report itself opened.</summary>
     public virtual void Open(PanelParams p) => base.Open(p);

@@ -1,38 +1,18 @@
-using Platform.Scenes;
-using Platform.Tweens;
-using Platform.UI;
-
 namespace VelaNavigation.Models;
 
 /// <summary>
 /// A dialog shown over the current panel by the popup manager. It scales in (0.3 s) and reports itself opened at
 /// the end, scales out (0.2 s) and reports itself closed at the end; its close button shows only in between.
 /// </summary>
-public abstract class PopupView : ContentBase
+public abstract class PopupView : ScalingView
 {
-    public Button? CloseButton;
-
-    private readonly List<SceneObject> _closeButtonElements = [];
-    private readonly Action _onCloseButton;
-    private readonly Action _onOpenAnimationDone;
-    private readonly Action _onCloseAnimationDone;
-
-    protected PopupView()
-    {
-        _onCloseButton = CloseButtonClicked;
-        _onOpenAnimationDone = OpenAnimationDone;
-        _onCloseAnimationDone = CloseAnimationDone;
-    }
-
-    /// <summary>Objects shown and hidden together with the close button.</summary>
-    public List<SceneObject> CloseButtonElements => _closeButtonElements;
+    protected override ContentManagerBase? Manager => Nav.Popup;
 
     /// <summary>Opens with <paramref name="p"/> and starts the opening animation; true when the popup is opening.</summary>
     public virtual bool OpenPopup(PopupParams p)
     {
         Open(p);
-        SetCloseButtonVisibility(false);
-        OpeningAnimation();
+        StartOpening();
         return true;
     }
 
@@ -40,27 +20,14 @@ public abstract class PopupView : ContentBase
     public virtual bool RestorePopup(object? args)
     {
         Restore(args);
-        SetCloseButtonVisibility(false);
-        OpeningAnimation();
+        StartOpening();
         return true;
     }
 
     public virtual void ClosePopup() => Close();
 
     /// <summary>Closes without animation: the close is reported before this returns.</summary>
-    public virtual void ClosePopupNow()
-    {
-        SetCloseButtonVisibility(false);
-        Transform.StopTweens();
-        Deactivate();
-        OnClosed();
-    }
-
-    /// <summary>Closes through the popup manager, but only while the close button is shown.</summary>
-    public virtual void CloseButtonClicked()
-    {
-        if (CloseButtonSupport.IsShown(CloseButton)) Nav.Popup?.Close();
-    }
+    public virtual void ClosePopupNow() => CloseNow();
 
     public void CleanCloseCallback() => CloseCallback = null;
 
@@ -75,22 +42,14 @@ public abstract class PopupView : ContentBase
 
     protected virtual void Open(PopupParams p) => base.Open(p);
 
-    protected virtual void OpeningAnimation() => ScaleAnimation.In(Transform, _onOpenAnimationDone);
-
-    protected virtual void ClosingAnimation() => ScaleAnimation.Out(Transform, _onCloseAnimationDone);
-
-    protected void SetCloseButtonVisibility(bool show) =>
-        CloseButtonSupport.SetVisibility(CloseButton, _closeButtonElements, _onCloseButton, show);
-
-    private void OpenAnimationDone()
+    /// <summary>Hides the close button until the opening animation has finished, and starts that animation.</summary>
+    protected void StartOpening()
     {
-        OnOpened();
-        SetCloseButtonVisibility(true);
+        SetCloseButtonVisibility(false);
+        OpeningAnimation();
     }
 
-    private void CloseAnimationDone()
-    {
-        Deactivate();
-        OnClosed();
-    }
+    protected virtual void OpeningAnimation() => ScaleIn();
+
+    protected virtual void ClosingAnimation() => ScaleOut();
 }

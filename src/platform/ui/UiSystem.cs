@@ -9,6 +9,11 @@ namespace Platform.UI;
 /// and clicks, from the engine's input at the start of each frame. Input asks it whether the pointer is over the
 /// UI. Screen points are pixels with y upwards from the window's bottom-left corner. The headless host keeps the
 /// same tree and simply draws nothing. Layout and hit tests allocate nothing.
+/// <para>
+/// The engine lays the UI out once at the start of each frame, before it routes the pointer; every hit test of
+/// the frame reads that layout, so they all agree with each other. A change made later in the frame (an element
+/// moved, shown or hidden) is seen by hit tests from the next frame on, or after an explicit <see cref="Layout"/>.
+/// </para>
 /// </summary>
 public sealed class UiSystem
 {
@@ -32,7 +37,11 @@ public sealed class UiSystem
     /// <summary>The graphics of the last <see cref="Layout"/>, back to front.</summary>
     public IReadOnlyList<UiElement> DrawList => _drawList;
 
-    /// <summary>Computes every element's rectangle for the current <see cref="ScreenSize"/> and the drawing list.</summary>
+    /// <summary>
+    /// Computes every element's rectangle for the current <see cref="ScreenSize"/> and the drawing list. The engine
+    /// calls it at the start of each frame; call it to see the changes made since, as the desktop host does
+    /// before drawing and as code that places one element by another's position in the middle of a frame does.
+    /// </summary>
     public void Layout()
     {
         _drawList.Clear();
@@ -52,11 +61,13 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the hit-test graphics under <paramref name="screenPoint"/>, top-most first.</summary>
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the hit-test graphics under <paramref name="screenPoint"/>,
+    /// top-most first, as of the last <see cref="Layout"/>.
+    /// </summary>
     public void HitTest(Vector2 screenPoint, List<UiElement> results)
     {
         results.Clear();
-        Layout();
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
             UiElement g = _drawList[i];
@@ -64,7 +75,10 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>True when a hit-test graphic lies under <paramref name="screenPoint"/>; input uses it to ignore presses on the UI.</summary>
+    /// <summary>
+    /// True when a hit-test graphic lies under <paramref name="screenPoint"/> as of the last <see cref="Layout"/>;
+    /// input uses it to ignore presses on the UI.
+    /// </summary>
     public bool IsPointerOverUi(Vector2 screenPoint)
     {
         HitTest(screenPoint, _hits);
@@ -72,8 +86,8 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Feeds the pointer of this frame: its position and whether the button is held. A release over the button
-    /// that took the press clicks it.
+    /// Feeds the pointer of this frame: its position and whether the button is held, hit-tested against the last
+    /// <see cref="Layout"/>. A release over the button that took the press clicks it.
     /// </summary>
     public void UpdatePointer(Vector2 screenPoint, bool held)
     {
@@ -114,12 +128,17 @@ public sealed class UiSystem
         UpdatePointer(screenPoint, held: false);
     }
 
-    /// <summary>Takes the window size and the pointer from the engine's input, when a source is attached.</summary>
-    internal void ReadInput()
+    /// <summary>
+    /// The start of the engine's frame: takes the window size from the engine's input, lays the UI out for the
+    /// frame and routes the pointer over that layout. Without an input source it only lays out, for the frame's
+    /// hit tests.
+    /// </summary>
+    internal void BeginFrame()
     {
-        if (!_input.IsAttached) return;
-        ScreenSize = new Vector2(_input.ScreenWidth, _input.ScreenHeight);
-        UpdatePointer(_input.PointerPosition, _input.PointerHeld);
+        bool hasInput = _input.IsAttached;
+        if (hasInput) ScreenSize = new Vector2(_input.ScreenWidth, _input.ScreenHeight);
+        Layout();
+        if (hasInput) UpdatePointer(_input.PointerPosition, _input.PointerHeld);
     }
 
     internal void Register(UiLayer canvas)

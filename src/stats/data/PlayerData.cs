@@ -176,43 +176,27 @@ public sealed class PlayerData
     public int SweetStorageLevel
     {
         get => PlayerStats.Get<int>(StatKeys.SweetStorageLevel);
-        set
-        {
-            PlayerStats.Set(StatKeys.SweetStorageLevel, value);
-            SweetStorageLevelChanged?.Invoke();
-        }
+        set => SetThenRaise(StatKeys.SweetStorageLevel, value, SweetStorageLevelChanged);
     }
 
     public int MeatStorageLevel
     {
         get => PlayerStats.Get<int>(StatKeys.MeatStorageLevel);
-        set
-        {
-            PlayerStats.Set(StatKeys.MeatStorageLevel, value);
-            MeatStorageLevelChanged?.Invoke();
-        }
+        set => SetThenRaise(StatKeys.MeatStorageLevel, value, MeatStorageLevelChanged);
     }
 
     /// <summary>Every write raises <see cref="EnergyStorageLevelChanged"/>, like the goods storages' levels.</summary>
     public int EnergyStorageLevel
     {
         get => PlayerStats.Get<int>(StatKeys.EnergyStorageLevel);
-        set
-        {
-            PlayerStats.Set(StatKeys.EnergyStorageLevel, value);
-            EnergyStorageLevelChanged?.Invoke();
-        }
+        set => SetThenRaise(StatKeys.EnergyStorageLevel, value, EnergyStorageLevelChanged);
     }
 
     /// <summary>Every write raises <see cref="CalorieStorageLevelChanged"/>, like the goods storages' levels.</summary>
     public int CalorieStorageLevel
     {
         get => PlayerStats.Get<int>(StatKeys.CalorieStorageLevel);
-        set
-        {
-            PlayerStats.Set(StatKeys.CalorieStorageLevel, value);
-            CalorieStorageLevelChanged?.Invoke();
-        }
+        set => SetThenRaise(StatKeys.CalorieStorageLevel, value, CalorieStorageLevelChanged);
     }
 
     public long CoinAmount
@@ -229,20 +213,19 @@ public sealed class PlayerData
     public float StoredCandyAmount
     {
         get => PlayerStats.Get<float>(StatKeys.StoredCandyAmount);
-        set
-        {
-            PlayerStats.Set(StatKeys.StoredCandyAmount, value);
-            StoredCandyAmountChanged?.Invoke();
-        }
+        set => SetThenRaise(StatKeys.StoredCandyAmount, value, StoredCandyAmountChanged);
     }
 
     public float StoredMeatAmount
     {
         get => PlayerStats.Get<float>(StatKeys.StoredMeatAmount);
-        set
-        {
-            PlayerStats.Set(StatKeys.StoredMeatAmount, value);
-            StoredMeatAmountChanged?.Invoke();
-        }
+        set => SetThenRaise(StatKeys.StoredMeatAmount, value, StoredMeatAmountChanged);
+    }
+
+    // The store write comes first, so that listeners read the new value.
+    private static void SetThenRaise<T>(string key, T value, Action? changed)
+    {
+        PlayerStats.Set(key, value);
+        changed?.Invoke();
     }
 }

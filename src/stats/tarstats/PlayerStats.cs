@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Globalization;
 using Platform;
-using Platform.Json;
 using Platform.Logging;
 using Platform.Routines;
 using Platform.Storage;
@@ -34,7 +32,7 @@ public static class PlayerStats
         _engine?.Preferences ?? throw new InvalidOperationException("PlayerStats has not been initialised with an engine.");
 
     // The debug lines are only built when they can be written: a save pass then allocates nothing for them.
-    private static bool WritesDebug => VelLog.IsDebugModeOn && Log.DebugLevel <= DebugLevels.Debug;
+    private static VelLog? DebugLog => VelLog.IsDebugModeOn && Log.DebugLevel <= DebugLevels.Debug ? Log : null;
 
     /// <summary>
     /// Takes <paramref name="stats"/> (kept, not copied), loads or writes each key in table order and starts the
@@ -47,11 +45,13 @@ public static class PlayerStats
         ArgumentNullException.ThrowIfNull(engine);
         SaveAtQuitOf(engine);
         _stats = stats;
+        PreferenceStore store = Preferences;
+        VelLog? debugLog = DebugLog;
         for (int i = 0; i < stats.Count; i++)
         {
             (string key, BaseStat stat) = stats.GetAt(i);
-            if (Preferences.HasKey(key)) LoadKey(i, key, stat);
-            else WriteKey(key, stat, stat.GetStatType());
+            if (store.HasKey(key)) LoadKey(store, i, key, stat, debugLog);
+            else stat.SaveTo(store, key, debugLog);
         }
         CoroutineController.StartCoroutine(SavePlayerStatsCoroutine(SaveIntervalSeconds));
     }
@@ -73,18 +73,19 @@ public static class PlayerStats
     public static void SaveDirtyStats()
     {
         OrderedDictionary<string, BaseStat> table = Table;
-        bool wrote = false;
+        VelLog? debugLog = DebugLog;
+        // Taken at the first dirty stat: a pass with nothing to write does not need an open store.
+        PreferenceStore? store = null;
         for (int i = 0; i < table.Count; i++)
         {
             (string key, BaseStat stat) = table.GetAt(i);
             if (!stat.IsDirty) continue;
-            Type type = stat.GetStatType();
-            WriteKey(key, stat, type);
+            store ??= Preferences;
+            stat.SaveTo(store, key, debugLog);
             stat.IsDirty = false;
-            wrote = true;
-            if (WritesDebug) Log.Debug(string.Format(" {0} stat saved as {1}", key, type.Name), "SaveTimerCoroutine");
+            debugLog?.Debug(string.Format(" {0} stat saved as {1}", key, stat.GetStatType().Name), "SaveTimerCoroutine");
         }
-        if (wrote) Preferences.Commit();
+        store?.Commit();
     }
 
     public static void OnAppQuit() => SaveDirtyStats();
@@ -113,176 +114,24 @@ public static class PlayerStats
         engine.Quitted += QuitHandler;
     }
 
-    private static void LoadKey(int index, string key, BaseStat stat)
+    private static void LoadKey(PreferenceStore store, int index, string key, BaseStat stat, VelLog? debugLog)
     {
-        if (WritesDebug) Log.Debug("Populating " + key);
-        Type type = stat.GetStatType();
-        PreferenceKind expected = KindOf(type, stat) ?? throw new InvalidCastException(string.Format("Wrong Type {0} in default player data dictionary ", type.Name));
-        PreferenceKind? stored = Preferences.KindOf(key);
+        debugLog?.Debug("Populating " + key);
+        PreferenceKind expected = stat.PreferenceKind;
+        PreferenceKind? stored = store.KindOf(key);
         if (stored != expected)
         {
             Reject(key, stat, $"is stored as {stored}, not as {expected}");
             return;
         }
-
-        OrderedDictionary<string, BaseStat> table = Table;
-        object loaded;
-        if (type == typeof(int))
-        {
-            var old = (IntStat)stat;
-            var fresh = new IntStat(old.Min, old.Max, Preferences.GetInt(key));
-            table.SetAt(index, fresh);
-            loaded = fresh.Current;
-        }
-        else if (type == typeof(float))
-        {
-            float value = Preferences.GetFloat(key);
-            if (!float.IsFinite(value))
-            {
-                Reject(key, stat, $"is {value}, which no amount can be");
-                return;
-            }
-            var old = (FloatStat)stat;
-            table.SetAt(index, new FloatStat(old.Min, old.Max, value));
-            loaded = value;
-        }
-        else if (type == typeof(string))
-        {
-            var fresh = new StringStat(Preferences.GetString(key));
-            table.SetAt(index, fresh);
-            loaded = fresh.Current;
-        }
-        else if (IsCollection(type))
-        {
-            string text = Preferences.GetString(key);
-            try
-            {
-                ((StringStat)stat).Reconstruct(text);
-            }
-            catch (InvalidJsonException e)
-            {
-                Reject(key, stat, "cannot be read (" + e.Message + ")");
-                return;
-            }
-            loaded = text;
-        }
-        else if (type == typeof(bool))
-        {
-            var fresh = new BoolStat(Preferences.GetBool(key));
-            table.SetAt(index, fresh);
-            loaded = fresh.Current;
-        }
-        else if (type == typeof(long))
-        {
-            var old = (LongStat)stat;
-            var fresh = new LongStat(old.Min, old.Max, Preferences.GetLong(key));
-            table.SetAt(index, fresh);
-            if (WritesDebug) Log.Debug(string.Format("Value {0} with key {1} Loaded", fresh.Current, key));
-            return;
-        }
-        else
-        {
-            long ticks = Preferences.GetLong(key);
-            table.SetAt(index, new DateStat(ticks));
-            if (WritesDebug) LogDate(ticks, key, "Value {0} with key {1} Loaded", loading: true);
-            return;
-        }
-        if (WritesDebug) Log.Debug(string.Format("Value {0} with Key {1} Loaded", loaded, key));
-    }
-
-    private static void WriteKey(string key, BaseStat stat, Type type)
-    {
-        string? saved;
-        if (type == typeof(int))
-        {
-            int value = Get<int>(key);
-            Preferences.SetInt(key, value);
-            saved = WritesDebug ? value.ToString(CultureInfo.InvariantCulture) : null;
-        }
-        else if (type == typeof(float))
-        {
-            float value = Get<float>(key);
-            Preferences.SetFloat(key, value);
-            saved = WritesDebug ? value.ToString(CultureInfo.InvariantCulture) : null;
-        }
-        else if (type == typeof(string))
-        {
-            string value = Get<string>(key);
-            Preferences.SetString(key, value);
-            saved = value;
-        }
-        else if (IsCollection(type))
-        {
-            if (stat is StringStat text) Preferences.SetString(key, text.Current);
-            return;
-        }
-        else if (type == typeof(bool))
-        {
-            bool value = Get<bool>(key);
-            Preferences.SetBool(key, value);
-            saved = WritesDebug ? value.ToString() : null;
-        }
-        else if (type == typeof(long))
-        {
-            long value = Get<long>(key);
-            Preferences.SetLong(key, value);
-            saved = WritesDebug ? value.ToString(CultureInfo.InvariantCulture) : null;
-        }
-        else if (stat.GetStatType() == typeof(DateTime) && stat is DateStat date)
-        {
-            Preferences.SetLong(key, date.Current);
-            if (WritesDebug) LogDate(date.Current, key, "Value {0} with Key {1} Saved", loading: false);
-            return;
-        }
-        else
-        {
-            throw new InvalidCastException();
-        }
-        if (WritesDebug) Log.Debug(string.Format("Value {0} with Key {1} Saved", saved, key));
+        BaseStat? loaded = stat.LoadFrom(store, key, debugLog, out string problem);
+        if (loaded is null) Reject(key, stat, problem);
+        else Table.SetAt(index, loaded);
     }
 
     private static void Reject(string key, BaseStat stat, string problem)
     {
         EngineConsole.Error($"[PlayerStats] The stored value of \"{key}\" {problem}; the default is kept and written at the next save.");
         stat.IsDirty = true;
-    }
-
-    private static PreferenceKind? KindOf(Type type, BaseStat stat)
-    {
-        if (type == typeof(int)) return PreferenceKind.Int;
-        if (type == typeof(float)) return PreferenceKind.Float;
-        if (type == typeof(string) || IsCollection(type)) return PreferenceKind.String;
-        if (type == typeof(bool)) return PreferenceKind.Bool;
-        if (type == typeof(long) || type == typeof(DateTime)) return PreferenceKind.Long;
-        return null;
-    }
-
-    private static bool IsCollection(Type type) =>
-        type == typeof(IObservableModel) || (type.IsGenericType &&
-            (type.GetGenericTypeDefinition() == typeof(ObservableList<>) || type.GetGenericTypeDefinition() == typeof(ObservableDict<,>)));
-
-    private static void LogDate(long ticks, string key, string format, bool loading)
-    {
-        DateTime date;
-        if (DateStat.IsTickCount(ticks))
-        {
-            date = new DateTime(ticks);
-        }
-        else
-        {
-            if (loading) Log.Debug("Incoming value was saved as Binary");
-            DateStat.TryUnpack(ticks, out date);
-        }
-        string text;
-        try
-        {
-            text = date.ToString("G", CultureInfo.InvariantCulture);
-        }
-        catch (FormatException)
-        {
-            Log.Warning(key + " can not be represented as string with current language info. Culture: " + CultureInfo.CurrentCulture.Name);
-            return;
-        }
-        Log.Debug(string.Format(format, text, key));
     }
 }

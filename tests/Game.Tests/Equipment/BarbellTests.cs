@@ -27,7 +27,7 @@ public sealed class BarbellTests : IDisposable
         Assert.True(_w.Hud._barbellStartUI.IsActiveSelf);
     }
 
-    private float Speed => _w.Animator.GetFloat("Speed");
+    private float Speed => _w.Animator.GetFloat(CharacterParameters.Speed);
 
     private string BarText => _w.Hud.GymGameBar._text.Text;
 
@@ -50,7 +50,7 @@ public sealed class BarbellTests : IDisposable
         Assert.True(_bar.SceneObject.Get<Collider>()!.Enabled);
         Assert.True(_w.Hud._barbellStartUI.IsActiveSelf);
         Assert.False(_w.Hud.GymGameBar.SceneObject.IsActiveSelf);
-        Assert.False(_w.Animator.GetBool("Snatch"));
+        Assert.False(_w.Animator.GetBool(CharacterParameters.Snatch));
     }
 
     [Fact]

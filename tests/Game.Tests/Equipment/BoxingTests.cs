@@ -73,8 +73,8 @@ public sealed class BoxingTests : IDisposable
     {
         Enter();
         float start = _w.Calories.Calorie;
-        Assert.True(_w.Animator.GetBool("Boxing"));
-        Assert.False(_w.Animator.GetBool("Running"));
+        Assert.True(_w.Animator.GetBool(CharacterParameters.Boxing));
+        Assert.False(_w.Animator.GetBool(CharacterParameters.Running));
 
         _w.Run(1.0);
         Assert.Equal(start, _w.Calories.Calorie);
@@ -84,8 +84,8 @@ public sealed class BoxingTests : IDisposable
         Assert.Equal(start - 120f, _w.Calories.Calorie, 0.01f);
 
         Leave();
-        Assert.False(_w.Animator.GetBool("Boxing"));
-        Assert.True(_w.Animator.GetBool("Running"));
+        Assert.False(_w.Animator.GetBool(CharacterParameters.Boxing));
+        Assert.True(_w.Animator.GetBool(CharacterParameters.Running));
         Assert.Equal(System.Numerics.Quaternion.Identity, _w.Root.Transform.GetChild(0).LocalRotation);
         float left = _w.Calories.Calorie;
         _w.Run(2.0);

@@ -140,7 +140,7 @@ public sealed class CandyTreeTests : IDisposable
 
         Assert.Equal(Game.Scripts.Data.MiniGames.None, _w.Current);
         Assert.False(_w.Hud._candyGameBar.SceneObject.IsActiveSelf);
-        Assert.False(_w.Animator.GetBool("HoldTree"));
+        Assert.False(_w.Animator.GetBool(CharacterParameters.HoldTree));
         Assert.False(StartButtonShown);
         _w.Run(1.0);
         Assert.True(MathF.Abs(Quaternion.Dot(CandyTreeContent.RestRotation, tree.Transform.Rotation)) > 0.99999f);

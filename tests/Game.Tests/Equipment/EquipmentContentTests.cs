@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Content;
-using Game.Scripts.Debug;
+using Game.Tests.Showcases;
 using Platform.Cameras;
 using Platform.Physics;
 using Platform.Scenes;

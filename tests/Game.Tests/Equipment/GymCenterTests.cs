@@ -25,7 +25,7 @@ public sealed class GymCenterTests : IDisposable
 
     private float BarFill => Bar._fillBar.Fill;
 
-    private bool InSitups => _w.Animator.GetBool("SitupStart");
+    private bool InSitups => _w.Animator.GetBool(CharacterParameters.SitupStart);
 
     private bool Ready => _w.Animator.CurrentStateName is CharacterStates.SitupIdle or CharacterStates.BurpeeIdle;
 
@@ -41,7 +41,7 @@ public sealed class GymCenterTests : IDisposable
         Assert.Equal(0f, BarFill);
         Assert.True(_camera.Enabled);
         Assert.True(Vector3.Dot(_w.Root.Transform.Forward, Vector3.UnitX) > 0.999f);
-        Assert.True(_w.Animator.GetBool("SitupStart") || _w.Animator.GetBool("BurpeeStart"));
+        Assert.True(_w.Animator.GetBool(CharacterParameters.SitupStart) || _w.Animator.GetBool(CharacterParameters.BurpeeStart));
 
         for (int move = 1; move <= 3; move++)
         {
@@ -58,7 +58,7 @@ public sealed class GymCenterTests : IDisposable
         _w.Tap();
         Assert.Equal("4/4", BarText);
         Assert.Equal(1f, BarFill);
-        Assert.False(_w.Animator.GetBool("SitupStart") || _w.Animator.GetBool("BurpeeStart"));
+        Assert.False(_w.Animator.GetBool(CharacterParameters.SitupStart) || _w.Animator.GetBool(CharacterParameters.BurpeeStart));
         Assert.False(_camera.Enabled);
 
         _w.RunUntil(() => _w.Current == Game.Scripts.Data.MiniGames.None);
@@ -87,7 +87,7 @@ public sealed class GymCenterTests : IDisposable
         _w.Hud.StopCurrentMinigame();
 
         Assert.Equal("1/4", BarText);
-        Assert.False(_w.Animator.GetBool("SitupStart") || _w.Animator.GetBool("BurpeeStart"));
+        Assert.False(_w.Animator.GetBool(CharacterParameters.SitupStart) || _w.Animator.GetBool(CharacterParameters.BurpeeStart));
         Assert.Equal(Game.Scripts.Data.MiniGames.GymCenter, _w.Current);
         _w.Hud.StopCurrentMinigame();
         Assert.Equal("1/4", BarText);

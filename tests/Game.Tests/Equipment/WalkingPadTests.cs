@@ -33,7 +33,7 @@ public sealed class WalkingPadTests : IDisposable
         _w.Run(1.0);
 
         Assert.Equal(burnPerTenth * 10f, before - _w.Calories.Calorie, 0.01f);
-        Assert.True(_w.Animator.GetBool("Sprint"));
+        Assert.True(_w.Animator.GetBool(CharacterParameters.Sprint));
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class WalkingPadTests : IDisposable
 
         _w.Frames(40);
         Assert.Equal(Game.Scripts.Data.MiniGames.None, _w.Current);
-        Assert.False(_w.Animator.GetBool("Sprint"));
+        Assert.False(_w.Animator.GetBool(CharacterParameters.Sprint));
         Vector3 resting = _w.Position;
         _w.Frames(5);
         Assert.True(Vector3.Distance(resting, _w.Position) < 0.02f, $"{resting} then {_w.Position}");

@@ -195,6 +195,35 @@ public sealed class PlayerStatsTests : IDisposable
         Assert.Equal(1, _w.Data.PlayerLevel);
     }
 
+    [Fact]
+    public void Map_and_model_stats_are_stored_as_their_text_and_read_back_into_the_same_stats()
+    {
+        _w.Start();
+        static OrderedDictionary<string, BaseStat> Table() => new()
+        {
+            ["Map"] = new DictStat<string, int>(""),
+            ["Model"] = new ObjectStat<StatModelTests.Counter>(""),
+        };
+        OrderedDictionary<string, BaseStat> first = Table();
+        PlayerStats.Initialize(first, _w.World.Engine);
+        first["Map"].Get<ObservableDict<string, int>>().Add("a", 2);
+        ((ObjectStat<StatModelTests.Counter>)first["Model"]).ObjectModel.Bump();
+        PlayerStats.SaveDirtyStats();
+
+        PreferenceStore file = _w.ReadFile();
+        Assert.Equal("{\"_keys\":[\"a\"],\"_values\":[2]}", file.GetString("Map"));
+        Assert.Equal("{\"Value\":1}", file.GetString("Model"));
+
+        OrderedDictionary<string, BaseStat> second = Table();
+        BaseStat map = second["Map"], model = second["Model"];
+        PlayerStats.Initialize(second, _w.World.Engine);
+        Assert.Same(map, second["Map"]);
+        Assert.Same(model, second["Model"]);
+        Assert.Equal(2, map.Get<ObservableDict<string, int>>()["a"]);
+        Assert.Equal(1, ((ObjectStat<StatModelTests.Counter>)model).ObjectModel.Value);
+        Assert.False(map.IsDirty || model.IsDirty);
+    }
+
     public static TheoryData<string, Action<PreferenceStore>> BadStoredValues => new()
     {
         { "PlayerLevel", s => s.SetString("PlayerLevel", "three") },

@@ -1,3 +1,5 @@
+using Game.Scripts.Models;
+using Game.Scripts.Views.Elements;
 using Platform.UI;
 
 namespace Game.Tests.Ui;
@@ -9,20 +11,22 @@ public sealed class InGamePanelUpgradeTests : IDisposable
 
     public void Dispose() => _hud.Dispose();
 
+    private UpgradeRow Row(UpgradeTypes line) => _hud.Panel.RowOf(line);
+
     [Fact]
     public void A_locked_worker_reads_LOCKED_when_unaffordable_and_keeps_the_level_one_price_when_affordable()
     {
         _hud.Open();
         _hud.Panel.OpenStorageWorkerContainer(false);
 
-        Assert.False(HudFixture.Shown(_hud.Panel._worker1PositiveContainer));
-        Assert.True(HudFixture.Shown(_hud.Panel._worker1NegativeContainer));
-        Assert.Equal("LOCKED", _hud.Panel._worker1NegativePriceText.Text);
-        Assert.Equal("-1", _hud.Panel._worker1PositivePriceText.Text);
-        Assert.Equal("LVL 0", _hud.Panel._worker1PositiveLevelText.Text);
-        Assert.Equal("LVL 0", _hud.Panel._worker1NegativeLevelText.Text);
+        Assert.False(HudFixture.Shown(Row(UpgradeTypes.Worker1).Positive));
+        Assert.True(HudFixture.Shown(Row(UpgradeTypes.Worker1).Negative));
+        Assert.Equal("LOCKED", Row(UpgradeTypes.Worker1).NegativePrice.Text);
+        Assert.Equal("-1", Row(UpgradeTypes.Worker1).PositivePrice.Text);
+        Assert.Equal("LVL 0", Row(UpgradeTypes.Worker1).PositiveLevel.Text);
+        Assert.Equal("LVL 0", Row(UpgradeTypes.Worker1).NegativeLevel.Text);
         // A storage at level 0 shows its price as usual.
-        Assert.Equal("300", _hud.Panel._sweetStorageNegativePriceText.Text);
+        Assert.Equal("300", Row(UpgradeTypes.SweetStorage).NegativePrice.Text);
     }
 
     [Theory]
@@ -35,11 +39,11 @@ public sealed class InGamePanelUpgradeTests : IDisposable
         _hud.Open();
         _hud.Panel.OpenStorageWorkerContainer(false);
 
-        Assert.Equal(affordable, HudFixture.Shown(_hud.Panel._worker1PositiveContainer));
-        Assert.Equal(!affordable, HudFixture.Shown(_hud.Panel._worker1NegativeContainer));
-        Assert.Equal("200", _hud.Panel._worker1PositivePriceText.Text);
-        Assert.Equal("200", _hud.Panel._worker1NegativePriceText.Text);
-        Assert.Equal("LVL 1", _hud.Panel._worker1NegativeLevelText.Text);
+        Assert.Equal(affordable, HudFixture.Shown(Row(UpgradeTypes.Worker1).Positive));
+        Assert.Equal(!affordable, HudFixture.Shown(Row(UpgradeTypes.Worker1).Negative));
+        Assert.Equal("200", Row(UpgradeTypes.Worker1).PositivePrice.Text);
+        Assert.Equal("200", Row(UpgradeTypes.Worker1).NegativePrice.Text);
+        Assert.Equal("LVL 1", Row(UpgradeTypes.Worker1).NegativeLevel.Text);
     }
 
     [Theory]
@@ -66,12 +70,12 @@ public sealed class InGamePanelUpgradeTests : IDisposable
         _hud.Data.CoinAmount = 240;
         _hud.Open();
         _hud.Panel.OpenStorageWorkerContainer(false);
-        Assert.False(HudFixture.Shown(_hud.Panel._sweetStoragePositiveContainer));
+        Assert.False(HudFixture.Shown(Row(UpgradeTypes.SweetStorage).Positive));
 
         _hud.Data.CoinAmount = 300;
 
-        Assert.True(HudFixture.Shown(_hud.Panel._sweetStoragePositiveContainer));
-        Assert.False(HudFixture.Shown(_hud.Panel._sweetStorageNegativeContainer));
+        Assert.True(HudFixture.Shown(Row(UpgradeTypes.SweetStorage).Positive));
+        Assert.False(HudFixture.Shown(Row(UpgradeTypes.SweetStorage).Negative));
         Assert.Equal("240", _hud.CoinText);
         _hud.Run(0.5);
         Assert.InRange(long.Parse(_hud.CoinText), 241, 299);
@@ -86,16 +90,16 @@ public sealed class InGamePanelUpgradeTests : IDisposable
         _hud.Open();
         _hud.Panel.OpenCalorieStorageContainer();
         Assert.True(HudFixture.Shown(_hud.Panel._calorieCapacityContainer));
-        Assert.Equal("421", _hud.Panel._calorieCapacityPositivePriceText.Text);
-        Assert.Equal("LVL 1", _hud.Panel._calorieCapacityPositiveLevelText.Text);
+        Assert.Equal("421", Row(UpgradeTypes.CalorieStorage).PositivePrice.Text);
+        Assert.Equal("LVL 1", Row(UpgradeTypes.CalorieStorage).PositiveLevel.Text);
 
-        Button buy = _hud.Panel._calorieCapacityPositiveContainer.FindInTree<Button>()!;
+        Button buy = Row(UpgradeTypes.CalorieStorage).Positive.FindInTree<Button>()!;
         buy.Click();
 
         Assert.Equal(2, _hud.Data.CalorieStorageLevel);
-        Assert.Equal("LVL 2", _hud.Panel._calorieCapacityNegativeLevelText.Text);
-        Assert.Equal("590", _hud.Panel._calorieCapacityNegativePriceText.Text);
-        Assert.True(HudFixture.Shown(_hud.Panel._calorieCapacityNegativeContainer));
+        Assert.Equal("LVL 2", Row(UpgradeTypes.CalorieStorage).NegativeLevel.Text);
+        Assert.Equal("590", Row(UpgradeTypes.CalorieStorage).NegativePrice.Text);
+        Assert.True(HudFixture.Shown(Row(UpgradeTypes.CalorieStorage).Negative));
         Assert.Equal("0/108", _hud.CalorieText);
     }
 

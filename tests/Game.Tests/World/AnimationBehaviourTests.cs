@@ -1,4 +1,5 @@
 using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
 
 namespace Game.Tests.World;
 
@@ -19,7 +20,7 @@ public sealed class AnimationBehaviourTests : IDisposable
         _f.Calories.SetCalorie(calories);
 
         Assert.Equal(fatWeight, _f.Shapes.WeightAt(0), 0.001f);
-        Assert.Equal(fatness, _f.Animator.GetFloat("Fatness"), 0.0001f);
+        Assert.Equal(fatness, _f.Animator.GetFloat(CharacterParameters.Fatness), 0.0001f);
     }
 
     [Fact]
@@ -39,8 +40,8 @@ public sealed class AnimationBehaviourTests : IDisposable
     {
         Animations.ToggleBoxIdleAnimation(boxing);
 
-        Assert.Equal(boxing, _f.Animator.GetBool("Boxing"));
-        Assert.Equal(running, _f.Animator.GetBool("Running"));
+        Assert.Equal(boxing, _f.Animator.GetBool(CharacterParameters.Boxing));
+        Assert.Equal(running, _f.Animator.GetBool(CharacterParameters.Running));
     }
 
     [Fact]
@@ -48,13 +49,13 @@ public sealed class AnimationBehaviourTests : IDisposable
     {
         Animations.ToggleRunAnimation(true);
         Animations.ToggleSitupStartAnimation(true);
-        Assert.False(_f.Animator.GetBool("Running"));
-        Assert.True(_f.Animator.GetBool("SitupStart"));
+        Assert.False(_f.Animator.GetBool(CharacterParameters.Running));
+        Assert.True(_f.Animator.GetBool(CharacterParameters.SitupStart));
 
         Animations.ToggleRunAnimation(true);
         Animations.ToggleBurpeeStartAnimation(true);
-        Assert.False(_f.Animator.GetBool("Running"));
-        Assert.True(_f.Animator.GetBool("BurpeeStart"));
+        Assert.False(_f.Animator.GetBool(CharacterParameters.Running));
+        Assert.True(_f.Animator.GetBool(CharacterParameters.BurpeeStart));
     }
 
     [Fact]
@@ -72,11 +73,11 @@ public sealed class AnimationBehaviourTests : IDisposable
 
         Animations.ResetTriggers();
 
-        foreach (string trigger in new[] { "Watering", "Burpee", "Situp", "SnatchTrigger", "ShakeTree", "BoxHit" })
+        foreach (string trigger in new[] { CharacterParameters.Watering, CharacterParameters.Burpee, CharacterParameters.Situp, CharacterParameters.SnatchTrigger, CharacterParameters.ShakeTree, CharacterParameters.BoxHit })
             Assert.False(_f.Animator.GetTrigger(trigger), trigger);
-        Assert.True(_f.Animator.GetBool("HoldTree"));
-        Assert.True(_f.Animator.GetBool("Snatch"));
-        Assert.True(_f.Animator.GetBool("Running"));
+        Assert.True(_f.Animator.GetBool(CharacterParameters.HoldTree));
+        Assert.True(_f.Animator.GetBool(CharacterParameters.Snatch));
+        Assert.True(_f.Animator.GetBool(CharacterParameters.Running));
     }
 
     [Fact]

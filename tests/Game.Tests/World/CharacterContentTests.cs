@@ -2,6 +2,7 @@ using System.Reflection;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Content;
 using Game.Scripts.Controllers;
+using Game.Tests.Showcases;
 using Platform.Animation;
 using Platform.Physics;
 using Platform.Scenes;
@@ -150,9 +151,9 @@ public sealed class CharacterContentTests : IDisposable
     [Fact]
     public void The_showcase_drives_every_model_out_of_idle()
     {
-        Game.Scripts.Debug.CharacterShowcaseScene.SlowMotion = 1f;
-        _f.World.Engine.RegisterScene(Game.Scripts.Debug.CharacterShowcaseScene.Name, Game.Scripts.Debug.CharacterShowcaseScene.Build);
-        _f.World.Engine.LoadSceneNow(Game.Scripts.Debug.CharacterShowcaseScene.Name);
+        CharacterShowcaseScene.SlowMotion = 1f;
+        _f.World.Engine.RegisterScene(CharacterShowcaseScene.Name, CharacterShowcaseScene.Build);
+        _f.World.Engine.LoadSceneNow(CharacterShowcaseScene.Name);
         _f.Frames(15);
 
         var states = new List<string>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Scripts.Data;
 using Platform.Input;
+using Game.Scripts.Content;
 
 namespace Game.Tests.World;
 
@@ -18,7 +19,7 @@ public sealed class MovementTests : IDisposable
         _f.Frames(20);
 
         Assert.True(_f.Player.Movement.IsPlayerRunning);
-        Assert.False(_f.Animator.GetBool("Running"));
+        Assert.False(_f.Animator.GetBool(CharacterParameters.Running));
         Assert.True(Vector2.Distance(start, _f.Ground) < 0.001f);
     }
 
@@ -35,7 +36,7 @@ public sealed class MovementTests : IDisposable
 
         float perStep = Vector2.Distance(before, _f.Ground) / 20f;
         Assert.Equal(expectedStep, perStep, 0.004f);
-        Assert.True(_f.Animator.GetBool("Running"));
+        Assert.True(_f.Animator.GetBool(CharacterParameters.Running));
     }
 
     [Fact]
@@ -85,7 +86,7 @@ public sealed class MovementTests : IDisposable
         _f.Frames(20);
 
         Assert.False(_f.Player.Movement.IsPlayerRunning);
-        Assert.False(_f.Animator.GetBool("Running"));
+        Assert.False(_f.Animator.GetBool(CharacterParameters.Running));
         Assert.True(Vector2.Distance(stopped, _f.Ground) < 0.01f);
     }
 
@@ -124,12 +125,12 @@ public sealed class MovementTests : IDisposable
         Assert.Equal(0.1f, Vector2.Distance(before, _f.Ground) / 20f, 0.004f);
         Assert.Equal(worldX, _f.Root.Transform.Forward.X, 0.01f);
         Assert.Equal(worldZ, _f.Root.Transform.Forward.Z, 0.01f);
-        Assert.True(_f.Animator.GetBool("Running"));
+        Assert.True(_f.Animator.GetBool(CharacterParameters.Running));
 
         _f.Pointer.ReleaseKey(key);
         _f.Frames(1);
         Assert.False(_f.Player.Movement.IsPlayerRunning);
-        Assert.False(_f.Animator.GetBool("Running"));
+        Assert.False(_f.Animator.GetBool(CharacterParameters.Running));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Game.Scripts.Content;
+
 namespace Game.Tests.World;
 
 public sealed class PlayerStartTests
@@ -19,7 +21,7 @@ public sealed class PlayerStartTests
         Assert.Equal(54f, f.Calories.Calorie);
         Assert.Equal(50f, f.Shapes.WeightAt(1), 0.001f);
         Assert.Equal(32.5f, f.Shapes.WeightAt(0), 0.001f);
-        Assert.Equal(0.5f, f.Animator.GetFloat("Fatness"), 0.0001f);
+        Assert.Equal(0.5f, f.Animator.GetFloat(CharacterParameters.Fatness), 0.0001f);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public sealed class HitTestAndButtonTests
         _ui.Box("front", back.Transform, new Vector2(100, 100));
         _ui.Box("decoration", back.Transform, new Vector2(100, 100)).ReceivesPointer = false;
         _ui.Box("elsewhere", back.Transform, new Vector2(100, 100), new Vector2(300, 0));
+        _ui.Ui.Layout();
 
         _ui.Ui.HitTest(Centre, _hits);
         Assert.Equal(["front", "back"], _hits.Select(h => h.Name));
@@ -41,6 +42,7 @@ public sealed class HitTestAndButtonTests
         Image off = _ui.Box("off", _ui.Layer.Transform, new Vector2(100, 100));
         off.SceneObject.SetActive(false);
         panel.SceneObject.Add<UiGroup>().PassThrough = true;
+        _ui.Ui.Layout();
         Assert.False(_ui.Ui.IsPointerOverUi(Centre));
     }
 
@@ -49,6 +51,7 @@ public sealed class HitTestAndButtonTests
     {
         var clicks = new List<string>();
         Button ok = NewButton("ok", _ui.Layer.Transform, clicks);
+        _ui.Ui.Layout();
 
         _ui.Ui.Tap(Centre);
         Assert.Equal(["ok"], clicks);
@@ -71,10 +74,12 @@ public sealed class HitTestAndButtonTests
         NewButton("under", _ui.Layer.Transform, clicks);
         Button over = NewButton("over", _ui.Layer.Transform, clicks);
         _ui.Box("label", over.Transform, new Vector2(50, 50));
+        _ui.Ui.Layout();
         _ui.Ui.Tap(Centre);
         Assert.Equal(["over"], clicks);
 
         _ui.Box("blocker", _ui.Layer.Transform, new Vector2(500, 500));
+        _ui.Ui.Layout();
         _ui.Ui.Tap(Centre);
         Assert.Equal(["over"], clicks);
     }
@@ -86,6 +91,7 @@ public sealed class HitTestAndButtonTests
         UiElement g = b.TintTarget!;
         ButtonColors colours = b.Colors;
         Assert.Equal(colours.Normal, g.Tint);
+        _ui.Ui.Layout();
         _ui.Ui.UpdatePointer(Centre, held: false);
         Assert.Equal(colours.Hovered, g.Tint);
         _ui.Ui.UpdatePointer(Centre, held: true);
@@ -137,6 +143,7 @@ public sealed class HitTestAndButtonTests
         var calls = new List<string>();
         Button b = NewButton("b", _ui.Layer.Transform, calls);
         b.SceneObject.SetActive(false);
+        _ui.Ui.Layout();
         b.Click();
         _ui.Ui.Tap(Centre);
         Assert.Empty(calls);
@@ -165,6 +172,33 @@ public sealed class HitTestAndButtonTests
         finally
         {
             _ui.Loop.Engine.Input.Detach();
+        }
+    }
+
+    [Fact]
+    public void EveryHitTestOfAFrameReadsTheLayoutOfItsStartSoAPressTheUiTookStaysOnTheUiForThatFrame()
+    {
+        Button ok = NewButton("ok", _ui.Layer.Transform, []);
+        MovesAwayAndLooks probe = new SceneObject(_ui.Loop.Scene, "probe").Add<MovesAwayAndLooks>();
+        probe.Target = ok.Get<UiRect>();
+        var input = new ScriptedInput().SetScreen(1920, 1080);
+        _ui.Loop.Engine.Input.Attach(input);
+        input.Press(960, 540);
+        _ui.Loop.Step(0.02, frames: 2);
+        Assert.Equal([true, false], probe.PointerOverUi);
+    }
+
+    // In its first frame moves the target off the pointer; each frame writes down whether the pointer is over the UI.
+    private sealed class MovesAwayAndLooks : Component
+    {
+        public UiRect? Target;
+
+        public List<bool> PointerOverUi { get; } = [];
+
+        protected override void OnFrame()
+        {
+            if (PointerOverUi.Count == 0) Target!.Offset += new Vector2(600, 0);
+            PointerOverUi.Add(Input.IsPointerOverUi);
         }
     }
 }

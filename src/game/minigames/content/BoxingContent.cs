@@ -31,9 +31,7 @@ public static class BoxingContent
         var root = new SceneObject(scene, "BoxingBag");
         Transform t = root.Transform;
 
-        var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
-        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.Add(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), IsTrigger = true });
+        Shapes.Zone(t, TriggerTag, Footprint, Footprint);
 
         Shapes.Add(t, "Mat", ShapeKind.Box, new Vector3(0f, 0.015f, 0f), new Vector3(Footprint, 0.03f, Footprint), Mat);
         SceneObject post = Shapes.Add(t, "Post", ShapeKind.Cylinder, new Vector3(0f, 1.3f, -1.1f), new Vector3(0.14f, 2.6f, 0.14f), Steel);

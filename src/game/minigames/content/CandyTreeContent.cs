@@ -59,9 +59,7 @@ public static class CandyTreeContent
         }
 
         // Below the crown: the hanging candies stay out of it.
-        var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
-        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.Add(new BoxCollider { Size = new Vector3(Footprint, 2f, Footprint), IsTrigger = true });
+        Shapes.Zone(t, TriggerTag, Footprint, Footprint);
 
         // The character stands in front of the trunk, facing it.
         SceneObject playerPos = Shapes.Node(t, "PlayerPos", new Vector3(0f, 0f, 0.62f), Shapes.Yaw(180f));

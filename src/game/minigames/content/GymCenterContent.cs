@@ -3,7 +3,6 @@ using Game.Scripts.Behaviours;
 using Game.Scripts.Data;
 using Platform;
 using Platform.Cameras;
-using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
 
@@ -42,9 +41,7 @@ public static class GymCenterContent
         Shapes.Add(t, "Floor", ShapeKind.Box, new Vector3(0f, 0.01f, 0f), new Vector3(Footprint, 0.02f, Footprint), Floor);
         Shapes.Add(t, "Mat", ShapeKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(1.9f, 0.04f, 1.1f), MatBlue);
 
-        var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
-        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.Add(new BoxCollider { Size = new Vector3(1.6f, 2f, 1.1f), IsTrigger = true });
+        Shapes.Zone(t, TriggerTag, 1.6f, 1.1f);
 
         SceneObject cameraNode = Shapes.Node(t, "Camera", new Vector3(0.6f, 2.4f, -4.2f));
         VirtualCamera vCam = cameraNode.Add(new VirtualCamera

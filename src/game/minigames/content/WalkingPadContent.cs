@@ -55,9 +55,7 @@ public static class WalkingPadContent
         console.Add<BoxCollider>().Size = new Vector3(0.3f, 1.25f, BeltWidth + 0.3f);
         Shapes.Add(t, "Display", ShapeKind.Box, new Vector3(-BeltLength / 2f - 0.13f, 1.15f, 0f), new Vector3(0.05f, 0.3f, 0.6f), Screen, Shapes.Roll(-20f));
 
-        var trigger = new SceneObject("Trigger", t) { Tag = TriggerTag };
-        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        trigger.Add(new BoxCollider { Size = new Vector3(BeltLength, 2f, BeltWidth), IsTrigger = true });
+        Shapes.Zone(t, TriggerTag, BeltLength, BeltWidth);
         return root;
     }
 }

@@ -5,6 +5,7 @@ using Game.Scripts.Data;
 using Platform.Scenes;
 using Platform.Tweens;
 using VelaCoroutine;
+using VelaUtils;
 
 namespace Game.Scripts.Behaviours;
 
@@ -76,18 +77,9 @@ public sealed class ReceivedResourceIndicator : Component
     {
         SceneObject label = template.Spawn(Transform);
         label.Get<ResourceIndicator>()!.Text = text;
-        label.Transform.LocalPosition = LabelOffset + RandomOnUnitSphere() * Scatter;
+        label.Transform.LocalPosition = LabelOffset + Random.NextUnitVector() * Scatter;
         label.SetActive(true);
         label.Transform.MoveTo(label.Transform.Position + new Vector3(0, Rise, 0), RiseDuration);
         CoroutineController.DoAfterGivenTime(LabelLifetime, label.Destroy);
-    }
-
-    private Vector3 RandomOnUnitSphere()
-    {
-        // Uniform on the sphere: a uniform height and a uniform angle around it.
-        float z = Random.NextSingle() * 2 - 1;
-        float angle = Random.NextSingle() * MathF.Tau;
-        float r = MathF.Sqrt(1 - z * z);
-        return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }
 }

@@ -150,44 +150,31 @@ public static class InGamePanelContent
         UiRect card = Card(root, "StorageWorkerContainer", "UPGRADES", 3);
         panel._storageWorkerContainer = card.SceneObject;
 
-        UpgradeRow w1 = Row(card.Transform, "Worker1", 0, "WORKER 1", panel.Worker1BuyButtonClick);
-        w1.Wire(out panel._worker1PositiveContainer, out panel._worker1NegativeContainer, out panel._worker1PositiveLevelText,
-            out panel._worker1NegativeLevelText, out panel._worker1PositivePriceText, out panel._worker1NegativePriceText);
-
-        UpgradeRow w2 = Row(card.Transform, "Worker2", 1, "WORKER 2", panel.Worker2BuyButtonClick);
-        w2.Wire(out panel._worker2PositiveContainer, out panel._worker2NegativeContainer, out panel._worker2PositiveLevelText,
-            out panel._worker2NegativeLevelText, out panel._worker2PositivePriceText, out panel._worker2NegativePriceText);
-
+        AddRow(panel, card, UpgradeTypes.Worker1, "Worker1", 0, "WORKER 1", panel.Worker1BuyButtonClick);
+        AddRow(panel, card, UpgradeTypes.Worker2, "Worker2", 1, "WORKER 2", panel.Worker2BuyButtonClick);
         // The sweet and the meat storage share the third place; the building says which one shows.
-        UpgradeRow sweet = Row(card.Transform, "SweetStorage", 2, "CANDY STORAGE", panel.StorageBuyButtonClick);
-        panel._sweetStorageContainer = sweet.Row;
-        sweet.Wire(out panel._sweetStoragePositiveContainer, out panel._sweetStorageNegativeContainer, out panel._sweetStoragePositiveLevelText,
-            out panel._sweetStorageNegativeLevelText, out panel._sweetStoragePositivePriceText, out panel._sweetStorageNegativePriceText);
-
-        UpgradeRow meat = Row(card.Transform, "MeatStorage", 2, "MEAT STORAGE", panel.MeatStorageBuyButtonClick);
-        panel._meatStorageContainer = meat.Row;
-        meat.Wire(out panel._meatStoragePositiveContainer, out panel._meatStorageNegativeContainer, out panel._meatStoragePositiveLevelText,
-            out panel._meatStorageNegativeLevelText, out panel._meatStoragePositivePriceText, out panel._meatStorageNegativePriceText);
-        meat.Row.SetActive(false);
+        panel._sweetStorageContainer = AddRow(panel, card, UpgradeTypes.SweetStorage, "SweetStorage", 2, "CANDY STORAGE", panel.StorageBuyButtonClick);
+        panel._meatStorageContainer = AddRow(panel, card, UpgradeTypes.MeatStorage, "MeatStorage", 2, "MEAT STORAGE", panel.MeatStorageBuyButtonClick);
+        panel._meatStorageContainer.SetActive(false);
 
         card.SceneObject.SetActive(false);
     }
 
     private static void BuildCapacityCards(Transform root, InGamePanel panel)
     {
-        UiRect energyCard = Card(root, "EnergyCapacityContainer", "ENERGY CENTRE", 1);
-        UpgradeRow energy = Row(energyCard.Transform, "EnergyCapacity", 0, "ENERGY CAPACITY", panel.EnergyStorageBuyButtonClick);
-        panel._energyCapacityContainer = energyCard.SceneObject;
-        energy.Wire(out panel._energyCapacityPositiveContainer, out panel._energyCapacityNegativeContainer, out panel._energyCapacityPositiveLevelText,
-            out panel._energyCapacityNegativeLevelText, out panel._energyCapacityPositivePriceText, out panel._energyCapacityNegativePriceText);
-        energyCard.SceneObject.SetActive(false);
+        panel._energyCapacityContainer = CapacityCard(root, panel, UpgradeTypes.EnergyStorage, "EnergyCapacity", "ENERGY CENTRE",
+            "ENERGY CAPACITY", panel.EnergyStorageBuyButtonClick);
+        panel._calorieCapacityContainer = CapacityCard(root, panel, UpgradeTypes.CalorieStorage, "CalorieCapacity", "CALORIE CENTRE",
+            "CALORIE CAPACITY", panel.CalorieStorageBuyButtonClick);
+    }
 
-        UiRect calorieCard = Card(root, "CalorieCapacityContainer", "CALORIE CENTRE", 1);
-        UpgradeRow calorie = Row(calorieCard.Transform, "CalorieCapacity", 0, "CALORIE CAPACITY", panel.CalorieStorageBuyButtonClick);
-        panel._calorieCapacityContainer = calorieCard.SceneObject;
-        calorie.Wire(out panel._calorieCapacityPositiveContainer, out panel._calorieCapacityNegativeContainer, out panel._calorieCapacityPositiveLevelText,
-            out panel._calorieCapacityNegativeLevelText, out panel._calorieCapacityPositivePriceText, out panel._calorieCapacityNegativePriceText);
-        calorieCard.SceneObject.SetActive(false);
+    // A card of its own for one row, hidden until its building opens it.
+    private static SceneObject CapacityCard(Transform root, InGamePanel panel, UpgradeTypes line, string name, string cardTitle, string rowTitle, Action buy)
+    {
+        UiRect card = Card(root, name + "Container", cardTitle, 1);
+        AddRow(panel, card, line, name, 0, rowTitle, buy);
+        card.SceneObject.SetActive(false);
+        return card.SceneObject;
     }
 
     private static UiRect Card(Transform root, string name, string title, int rows)
@@ -201,25 +188,10 @@ public static class InGamePanelContent
         return card;
     }
 
-    private readonly record struct UpgradeRow(SceneObject Row, SceneObject Positive, SceneObject Negative,
-        Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice)
+    // Builds the row of <line> at <index> on the card and hands it to the panel; returns the row's object.
+    private static SceneObject AddRow(InGamePanel panel, UiRect card, UpgradeTypes line, string name, int index, string title, Action buy)
     {
-        /// <summary>Hands the row's states and texts to the panel's fields.</summary>
-        public void Wire(out SceneObject positive, out SceneObject negative, out Label positiveLevel, out Label negativeLevel,
-            out Label positivePrice, out Label negativePrice)
-        {
-            positive = Positive;
-            negative = Negative;
-            positiveLevel = PositiveLevel;
-            negativeLevel = NegativeLevel;
-            positivePrice = PositivePrice;
-            negativePrice = NegativePrice;
-        }
-    }
-
-    private static UpgradeRow Row(Transform card, string name, int index, string title, Action buy)
-    {
-        UiRect row = Ui.Node(card, name, Top, new Vector2(CardWidth - 40, RowHeight), new Vector2(0, -96 - index * (RowHeight + 8)));
+        UiRect row = Ui.Node(card.Transform, name, Top, new Vector2(CardWidth - 40, RowHeight), new Vector2(0, -96 - index * (RowHeight + 8)));
         Ui.Box(row, HudColors.Track);
         UiRect titleNode = Ui.Node(row.Transform, "Title", Left, new Vector2(300, RowHeight), new Vector2(24, 0));
         Ui.Text(titleNode, title, 34, HudColors.Text, alignment: TextAlign.Left);
@@ -227,7 +199,8 @@ public static class InGamePanelContent
         (SceneObject positive, Label positiveLevel, Label positivePrice) = State(row.Transform, "Positive", HudColors.Buy, HudColors.Text, buy);
         (SceneObject negative, Label negativeLevel, Label negativePrice) = State(row.Transform, "Negative", HudColors.CannotBuy, HudColors.SoftText, null);
         negative.SetActive(false);
-        return new UpgradeRow(row.SceneObject, positive, negative, positiveLevel, negativeLevel, positivePrice, negativePrice);
+        panel._upgradeRows[(int)line] = new UpgradeRow(positive, negative, positiveLevel, negativeLevel, positivePrice, negativePrice);
+        return row.SceneObject;
     }
 
     // One state of a row: its level and a price tag, a buy button when affordable, a greyed tag when not.

@@ -1,3 +1,4 @@
+using Game.Scripts.Content;
 using Game.Scripts.Controllers;
 using Platform.Animation;
 using Platform.Scenes;
@@ -5,28 +6,12 @@ using Platform.Scenes;
 namespace Game.Scripts.Behaviours;
 
 /// <summary>
-/// The one place that talks to the character's animator and body shapes: names every animator parameter, shapes
+/// The one place that talks to the character's animator and body shapes: sets the animator's parameters, shapes
 /// the body from the calorie level (fat, shape 0) and the energy level (fit, shape 1), and tells the mini-games
 /// how long the current state lasts.
 /// </summary>
 public sealed class AnimationBehaviour : Component
 {
-    private const string _fatness = "Fatness";
-    private const string _sprint = "Sprint";
-    private const string _runningAnim = "Running";
-    private const string _holdTree = "HoldTree";
-    private const string _shakeTree = "ShakeTree";
-    private const string _boxingAnim = "Boxing";
-    private const string _boxHitAnim = "BoxHit";
-    private const string _snatch = "Snatch";
-    private const string _snatchTrigger = "SnatchTrigger";
-    private const string _speed = "Speed";
-    private const string _burpeeStart = "BurpeeStart";
-    private const string _situpStart = "SitupStart";
-    private const string _burpee = "Burpee";
-    private const string _situp = "Situp";
-    private const string _watering = "Watering";
-
     private const int FatShape = 0;
     private const int FitShape = 1;
     private const float FullFatWeight = 65f;
@@ -64,52 +49,52 @@ public sealed class AnimationBehaviour : Component
         CalorieController calories = CalorieController.Instance!;
         float ratio = CalorieRatio(calories);
         _skinnesMesh.SetWeight(FatShape, ratio * FullFatWeight);
-        _animator.SetFloat(_fatness, ratio);
+        _animator.SetFloat(CharacterParameters.Fatness, ratio);
     }
 
     /// <summary>Reshapes the fit body from the present energy; the argument (the old value) is not used.</summary>
     public void SetFitness(float value) =>
         _skinnesMesh.SetWeight(FitShape, EnergyRatio(CalorieController.Instance!) * FullFitWeight);
 
-    public void ToggleSprintAnimation(bool on) => _animator.SetBool(_sprint, on);
+    public void ToggleSprintAnimation(bool on) => _animator.SetBool(CharacterParameters.Sprint, on);
 
-    public void ToggleRunAnimation(bool on) => _animator.SetBool(_runningAnim, on);
+    public void ToggleRunAnimation(bool on) => _animator.SetBool(CharacterParameters.Running, on);
 
     public void ToggleBoxIdleAnimation(bool on)
     {
-        _animator.SetBool(_boxingAnim, on);
+        _animator.SetBool(CharacterParameters.Boxing, on);
         ToggleRunAnimation(!on);
     }
 
-    public void PlayHitAnimation() => _animator.SetTrigger(_boxHitAnim);
+    public void PlayHitAnimation() => _animator.SetTrigger(CharacterParameters.BoxHit);
 
-    public void PlayShakeAnimation() => _animator.SetTrigger(_shakeTree);
+    public void PlayShakeAnimation() => _animator.SetTrigger(CharacterParameters.ShakeTree);
 
-    public void ToggleHoldAnimation(bool on) => _animator.SetBool(_holdTree, on);
+    public void ToggleHoldAnimation(bool on) => _animator.SetBool(CharacterParameters.HoldTree, on);
 
-    public void ToggleSnatchAnimation(bool on) => _animator.SetBool(_snatch, on);
+    public void ToggleSnatchAnimation(bool on) => _animator.SetBool(CharacterParameters.Snatch, on);
 
-    public void TriggerSnatchAnimation() => _animator.SetTrigger(_snatchTrigger);
+    public void TriggerSnatchAnimation() => _animator.SetTrigger(CharacterParameters.SnatchTrigger);
 
-    public void SetSnatchAnimationSpeed(float value) => _animator.SetFloat(_speed, value);
+    public void SetSnatchAnimationSpeed(float value) => _animator.SetFloat(CharacterParameters.Speed, value);
 
     public void ToggleSitupStartAnimation(bool on)
     {
         ToggleRunAnimation(false);
-        _animator.SetBool(_situpStart, on);
+        _animator.SetBool(CharacterParameters.SitupStart, on);
     }
 
     public void ToggleBurpeeStartAnimation(bool on)
     {
         ToggleRunAnimation(false);
-        _animator.SetBool(_burpeeStart, on);
+        _animator.SetBool(CharacterParameters.BurpeeStart, on);
     }
 
-    public void TriggerSitupStartAnimation() => _animator.SetTrigger(_situp);
+    public void TriggerSitupStartAnimation() => _animator.SetTrigger(CharacterParameters.Situp);
 
-    public void TriggerBurpeeStartAnimation() => _animator.SetTrigger(_burpee);
+    public void TriggerBurpeeStartAnimation() => _animator.SetTrigger(CharacterParameters.Burpee);
 
-    public void TriggerWateringAnimation() => _animator.SetTrigger(_watering);
+    public void TriggerWateringAnimation() => _animator.SetTrigger(CharacterParameters.Watering);
 
     /// <summary>Length in seconds of the current state on layer 0.</summary>
     public float GetCurrentAnimationTime() => _animator.CurrentState.Length;
@@ -120,12 +105,12 @@ public sealed class AnimationBehaviour : Component
     /// <summary>Clears the action triggers; the bool parameters stay as they are.</summary>
     public void ResetTriggers()
     {
-        _animator.ResetTrigger(_watering);
-        _animator.ResetTrigger(_burpee);
-        _animator.ResetTrigger(_situp);
-        _animator.ResetTrigger(_snatchTrigger);
-        _animator.ResetTrigger(_shakeTree);
-        _animator.ResetTrigger(_boxHitAnim);
+        _animator.ResetTrigger(CharacterParameters.Watering);
+        _animator.ResetTrigger(CharacterParameters.Burpee);
+        _animator.ResetTrigger(CharacterParameters.Situp);
+        _animator.ResetTrigger(CharacterParameters.SnatchTrigger);
+        _animator.ResetTrigger(CharacterParameters.ShakeTree);
+        _animator.ResetTrigger(CharacterParameters.BoxHit);
     }
 
     // The calorie controller outlives a character whose level is reloaded.

@@ -19,9 +19,21 @@ public static class CharacterAnimator
     public static AnimationGraph Build()
     {
         var c = new AnimationGraph("Character");
-        c.AddFloat("Fatness").AddBool("Sprint").AddBool("Running").AddBool("HoldTree").AddTrigger("ShakeTree")
-            .AddBool("Boxing").AddTrigger("BoxHit").AddBool("Snatch").AddTrigger("SnatchTrigger").AddFloat("Speed")
-            .AddBool("BurpeeStart").AddBool("SitupStart").AddTrigger("Burpee").AddTrigger("Situp").AddTrigger("Watering");
+        c.AddFloat(CharacterParameters.Fatness)
+            .AddBool(CharacterParameters.Sprint)
+            .AddBool(CharacterParameters.Running)
+            .AddBool(CharacterParameters.HoldTree)
+            .AddTrigger(CharacterParameters.ShakeTree)
+            .AddBool(CharacterParameters.Boxing)
+            .AddTrigger(CharacterParameters.BoxHit)
+            .AddBool(CharacterParameters.Snatch)
+            .AddTrigger(CharacterParameters.SnatchTrigger)
+            .AddFloat(CharacterParameters.Speed)
+            .AddBool(CharacterParameters.BurpeeStart)
+            .AddBool(CharacterParameters.SitupStart)
+            .AddTrigger(CharacterParameters.Burpee)
+            .AddTrigger(CharacterParameters.Situp)
+            .AddTrigger(CharacterParameters.Watering);
 
         c.AddState(CharacterStates.Idle, 2.4f, loop: true);
         c.AddState(CharacterStates.Run, 0.7f, loop: true);
@@ -31,7 +43,7 @@ public static class CharacterAnimator
         c.AddState(CharacterStates.TreeHold, 0.7f).AddEvent(EndMoment, "OnTreeHold");
         c.AddState(CharacterStates.TreeHoldIdle, 1.2f, loop: true);
         c.AddState(CharacterStates.TreeShake, 0.6f).AddEvent(0.5f, "OnTreeShake");
-        c.AddState(CharacterStates.SnatchLift, 2f).WithSpeedParameter("Speed").AddEvent(0.5f, "BarbellUp").AddEvent(EndMoment, "BarbellEnd");
+        c.AddState(CharacterStates.SnatchLift, 2f).WithSpeedParameter(CharacterParameters.Speed).AddEvent(0.5f, "BarbellUp").AddEvent(EndMoment, "BarbellEnd");
         c.AddState(CharacterStates.SnatchRest, 1.5f, loop: true);
         c.AddState(CharacterStates.SitupStart, 1f).AddEvent(EndMoment, "SportStartAnimationEnd");
         c.AddState(CharacterStates.SitupIdle, SitupMoveLength, loop: true);
@@ -46,39 +58,39 @@ public static class CharacterAnimator
         // The activities win over walking: the earlier a transition is added, the sooner it is tested.
         foreach (string from in Locomotion)
         {
-            c.AddTransition(from, CharacterStates.SitupStart).If("SitupStart");
-            c.AddTransition(from, CharacterStates.BurpeeStart).If("BurpeeStart");
-            c.AddTransition(from, CharacterStates.SnatchLift).If("Snatch");
-            c.AddTransition(from, CharacterStates.TreeHold).If("HoldTree");
-            c.AddTransition(from, CharacterStates.BoxIdle).If("Boxing");
-            c.AddTransition(from, CharacterStates.Watering).If("Watering");
-            if (from != CharacterStates.Sprint) c.AddTransition(from, CharacterStates.Sprint).If("Sprint");
+            c.AddTransition(from, CharacterStates.SitupStart).If(CharacterParameters.SitupStart);
+            c.AddTransition(from, CharacterStates.BurpeeStart).If(CharacterParameters.BurpeeStart);
+            c.AddTransition(from, CharacterStates.SnatchLift).If(CharacterParameters.Snatch);
+            c.AddTransition(from, CharacterStates.TreeHold).If(CharacterParameters.HoldTree);
+            c.AddTransition(from, CharacterStates.BoxIdle).If(CharacterParameters.Boxing);
+            c.AddTransition(from, CharacterStates.Watering).If(CharacterParameters.Watering);
+            if (from != CharacterStates.Sprint) c.AddTransition(from, CharacterStates.Sprint).If(CharacterParameters.Sprint);
         }
-        c.AddTransition(CharacterStates.Idle, CharacterStates.Run).If("Running");
-        c.AddTransition(CharacterStates.Run, CharacterStates.Idle).IfNot("Running");
-        c.AddTransition(CharacterStates.Sprint, CharacterStates.Run).IfNot("Sprint").If("Running");
-        c.AddTransition(CharacterStates.Sprint, CharacterStates.Idle).IfNot("Sprint");
+        c.AddTransition(CharacterStates.Idle, CharacterStates.Run).If(CharacterParameters.Running);
+        c.AddTransition(CharacterStates.Run, CharacterStates.Idle).IfNot(CharacterParameters.Running);
+        c.AddTransition(CharacterStates.Sprint, CharacterStates.Run).IfNot(CharacterParameters.Sprint).If(CharacterParameters.Running);
+        c.AddTransition(CharacterStates.Sprint, CharacterStates.Idle).IfNot(CharacterParameters.Sprint);
 
-        c.AddTransition(CharacterStates.BoxIdle, CharacterStates.BoxHit).If("BoxHit");
-        c.AddTransition(CharacterStates.BoxIdle, CharacterStates.Idle).IfNot("Boxing");
+        c.AddTransition(CharacterStates.BoxIdle, CharacterStates.BoxHit).If(CharacterParameters.BoxHit);
+        c.AddTransition(CharacterStates.BoxIdle, CharacterStates.Idle).IfNot(CharacterParameters.Boxing);
         c.AddTransition(CharacterStates.BoxHit, CharacterStates.BoxIdle).AfterExitTime(1f);
 
-        c.AddTransition(CharacterStates.TreeHold, CharacterStates.Idle).IfNot("HoldTree");
+        c.AddTransition(CharacterStates.TreeHold, CharacterStates.Idle).IfNot(CharacterParameters.HoldTree);
         c.AddTransition(CharacterStates.TreeHold, CharacterStates.TreeHoldIdle).AfterExitTime(1f);
-        c.AddTransition(CharacterStates.TreeHoldIdle, CharacterStates.Idle).IfNot("HoldTree");
-        c.AddTransition(CharacterStates.TreeHoldIdle, CharacterStates.TreeShake).If("ShakeTree");
-        c.AddTransition(CharacterStates.TreeShake, CharacterStates.Idle).IfNot("HoldTree");
-        c.AddTransition(CharacterStates.TreeShake, CharacterStates.TreeShake).If("ShakeTree").AfterExitTime(0.6f);
+        c.AddTransition(CharacterStates.TreeHoldIdle, CharacterStates.Idle).IfNot(CharacterParameters.HoldTree);
+        c.AddTransition(CharacterStates.TreeHoldIdle, CharacterStates.TreeShake).If(CharacterParameters.ShakeTree);
+        c.AddTransition(CharacterStates.TreeShake, CharacterStates.Idle).IfNot(CharacterParameters.HoldTree);
+        c.AddTransition(CharacterStates.TreeShake, CharacterStates.TreeShake).If(CharacterParameters.ShakeTree).AfterExitTime(0.6f);
         c.AddTransition(CharacterStates.TreeShake, CharacterStates.TreeHoldIdle).AfterExitTime(1f);
 
-        c.AddTransition(CharacterStates.SnatchLift, CharacterStates.Idle).IfNot("Snatch");
-        c.AddTransition(CharacterStates.SnatchLift, CharacterStates.SnatchLift).If("SnatchTrigger");
+        c.AddTransition(CharacterStates.SnatchLift, CharacterStates.Idle).IfNot(CharacterParameters.Snatch);
+        c.AddTransition(CharacterStates.SnatchLift, CharacterStates.SnatchLift).If(CharacterParameters.SnatchTrigger);
         c.AddTransition(CharacterStates.SnatchLift, CharacterStates.SnatchRest).AfterExitTime(1f);
-        c.AddTransition(CharacterStates.SnatchRest, CharacterStates.Idle).IfNot("Snatch");
-        c.AddTransition(CharacterStates.SnatchRest, CharacterStates.SnatchLift).If("SnatchTrigger");
+        c.AddTransition(CharacterStates.SnatchRest, CharacterStates.Idle).IfNot(CharacterParameters.Snatch);
+        c.AddTransition(CharacterStates.SnatchRest, CharacterStates.SnatchLift).If(CharacterParameters.SnatchTrigger);
 
-        AddSport(c, "SitupStart", "Situp", CharacterStates.SitupStart, CharacterStates.SitupIdle, CharacterStates.SitupMove, CharacterStates.SitupEnd);
-        AddSport(c, "BurpeeStart", "Burpee", CharacterStates.BurpeeStart, CharacterStates.BurpeeIdle, CharacterStates.BurpeeMove, CharacterStates.BurpeeEnd);
+        AddSport(c, CharacterParameters.SitupStart, CharacterParameters.Situp, CharacterStates.SitupStart, CharacterStates.SitupIdle, CharacterStates.SitupMove, CharacterStates.SitupEnd);
+        AddSport(c, CharacterParameters.BurpeeStart, CharacterParameters.Burpee, CharacterStates.BurpeeStart, CharacterStates.BurpeeIdle, CharacterStates.BurpeeMove, CharacterStates.BurpeeEnd);
 
         c.AddTransition(CharacterStates.Watering, CharacterStates.Idle).AfterExitTime(1f);
         return c;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
 
@@ -27,6 +28,17 @@ internal static class Shapes
         node.Transform.LocalPosition = localPosition;
         if (localRotation is { } rotation) node.Transform.LocalRotation = rotation;
         return node;
+    }
+
+    /// <summary>
+    /// An equipment's zone: a child "Trigger" tagged <paramref name="tag"/> holding a trigger box 2 units high that
+    /// stands on the parent's origin, <paramref name="width"/> along X and <paramref name="depth"/> along Z.
+    /// </summary>
+    public static void Zone(Transform parent, string tag, float width, float depth)
+    {
+        var trigger = new SceneObject("Trigger", parent) { Tag = tag };
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        trigger.Add(new BoxCollider { Size = new Vector3(width, 2f, depth), IsTrigger = true });
     }
 
     /// <summary>A turn of <paramref name="degrees"/> about the up axis.</summary>

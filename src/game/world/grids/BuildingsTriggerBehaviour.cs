@@ -2,13 +2,12 @@ using System.Collections;
 using System.Globalization;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
-using Game.Scripts.Views.Panels;
+using Game.Scripts.Views;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
 using VelaCoroutine;
-using VelaNavigation;
 
 namespace Game.Scripts.Behaviours;
 
@@ -25,7 +24,7 @@ public sealed class BuildingsTriggerBehaviour : Component
     internal WorldLabel? _capacityText;
     internal List<SceneObject> _buildingPackages = [];
 
-    private InGamePanel? _inGamePanel;
+    private IHud? _hud;
     private bool _subscribed;
 
     public BuildingTypes Type => _type;
@@ -80,26 +79,26 @@ public sealed class BuildingsTriggerBehaviour : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        _inGamePanel ??= Nav.Panel?.ActivePanelView as InGamePanel;
+        _hud ??= HudLookup.Resolve(null);
         if (!PlayerLayer.Contains(other)) return;
         WorkerStorageController storage = WorkerStorageController.Instance!;
         switch (_type)
         {
             case BuildingTypes.SweetStorage:
-                _inGamePanel?.OpenStorageWorkerContainer(false);
+                _hud?.OpenStorageWorkerContainer(false);
                 storage.SellAllCandies();
                 StartRoutine(HidePackages());
                 break;
             case BuildingTypes.MeatStorage:
-                _inGamePanel?.OpenStorageWorkerContainer(true);
+                _hud?.OpenStorageWorkerContainer(true);
                 storage.SellAllMeats();
                 StartRoutine(HidePackages());
                 break;
             case BuildingTypes.CalorieCenter:
-                _inGamePanel?.OpenCalorieStorageContainer();
+                _hud?.OpenCalorieStorageContainer();
                 break;
             case BuildingTypes.EnergyCenter:
-                _inGamePanel?.OpenEnergyStorageContainer();
+                _hud?.OpenEnergyStorageContainer();
                 break;
         }
     }
@@ -119,13 +118,13 @@ public sealed class BuildingsTriggerBehaviour : Component
         {
             case BuildingTypes.SweetStorage:
             case BuildingTypes.MeatStorage:
-                _inGamePanel?.CloseStorageWorkerContainer();
+                _hud?.CloseStorageWorkerContainer();
                 break;
             case BuildingTypes.CalorieCenter:
-                _inGamePanel?.CloseCalorieStorageContainer();
+                _hud?.CloseCalorieStorageContainer();
                 break;
             case BuildingTypes.EnergyCenter:
-                _inGamePanel?.CloseEnergyStorageContainer();
+                _hud?.CloseEnergyStorageContainer();
                 break;
         }
     }

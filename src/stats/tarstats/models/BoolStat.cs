@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using Platform.Storage;
+using VelaLog;
 
 namespace Plugins.TarStats.Models;
 
@@ -24,4 +26,20 @@ public sealed class BoolStat : BaseStat
     }
 
     public override Type GetStatType() => typeof(bool);
+
+    public override PreferenceKind PreferenceKind => PreferenceKind.Bool;
+
+    public override BaseStat LoadFrom(PreferenceStore store, string key, VelLog? debugLog, out string problem)
+    {
+        problem = "";
+        var loaded = new BoolStat(store.GetBool(key));
+        debugLog?.Debug(string.Format(LoadedLine, loaded.Current, key));
+        return loaded;
+    }
+
+    public override void SaveTo(PreferenceStore store, string key, VelLog? debugLog)
+    {
+        store.SetBool(key, Current);
+        debugLog?.Debug(string.Format(SavedLine, Current.ToString(), key));
+    }
 }

@@ -7,7 +7,7 @@ namespace Plugins.TarStats.Models;
 /// text, which is what is stored; a change inside the collection marks the stat dirty and then re-serialises it,
 /// so listeners of <see cref="BaseStat.Changed"/> still see the previous text.
 /// </summary>
-public abstract class CollectionStat<TCollection> : StringStat
+public abstract class CollectionStat<TCollection> : JsonTextStat
     where TCollection : class, IObservableCollection, new()
 {
     private readonly string _typeName;
@@ -53,10 +53,6 @@ public abstract class CollectionStat<TCollection> : StringStat
         if (!type.Name.Contains(_typeName, StringComparison.Ordinal)) throw new InvalidCastException();
     }
 
-    /// <summary>
-    /// Replaces the collection by one read from the stored <paramref name="text"/>; does not mark the stat dirty.
-    /// A text that cannot be read raises <see cref="InvalidJsonException"/> and leaves the stat as it was.
-    /// </summary>
     public override void Reconstruct(string text)
     {
         TCollection fresh = Copy(RecordJson.Read<TCollection>(text));

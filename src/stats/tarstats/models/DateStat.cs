@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
+using Platform.Storage;
+using VelaLog;
 
 namespace Plugins.TarStats.Models;
 
@@ -38,6 +41,23 @@ public sealed class DateStat : BaseStat
 
     public override Type GetStatType() => typeof(DateTime);
 
+    public override PreferenceKind PreferenceKind => PreferenceKind.Long;
+
+    /// <summary>Takes the stored integer as it is, packed or not; <see cref="Get{T}"/> reads either.</summary>
+    public override BaseStat LoadFrom(PreferenceStore store, string key, VelLog? debugLog, out string problem)
+    {
+        problem = "";
+        long stored = store.GetLong(key);
+        if (debugLog is not null) LogDate(debugLog, stored, key, LoadedLongLine, loading: true);
+        return new DateStat(stored);
+    }
+
+    public override void SaveTo(PreferenceStore store, string key, VelLog? debugLog)
+    {
+        store.SetLong(key, Current);
+        if (debugLog is not null) LogDate(debugLog, Current, key, SavedLine, loading: false);
+    }
+
     /// <summary>
     /// The date a stored integer stands for: a tick count, or else a packed date (two kind bits above the ticks)
     /// read without its kind; an integer that is neither gives the smallest date instead of an error.
@@ -56,5 +76,30 @@ public sealed class DateStat : BaseStat
         long ticks = stored & 0x3FFF_FFFF_FFFF_FFFF;
         date = IsTickCount(ticks) ? new DateTime(ticks) : DateTime.MinValue;
         return IsTickCount(ticks);
+    }
+
+    private static void LogDate(VelLog log, long stored, string key, string format, bool loading)
+    {
+        DateTime date;
+        if (IsTickCount(stored))
+        {
+            date = new DateTime(stored);
+        }
+        else
+        {
+            if (loading) log.Debug("Incoming value was saved as Binary");
+            TryUnpack(stored, out date);
+        }
+        string text;
+        try
+        {
+            text = date.ToString("G", CultureInfo.InvariantCulture);
+        }
+        catch (FormatException)
+        {
+            log.Warning(key + " can not be represented as string with current language info. Culture: " + CultureInfo.CurrentCulture.Name);
+            return;
+        }
+        log.Debug(string.Format(format, text, key));
     }
 }

@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
+using Platform.Storage;
+using VelaLog;
 
 namespace Plugins.TarStats.Models;
 
@@ -38,4 +41,26 @@ public sealed class FloatStat : BaseStat
     }
 
     public override Type GetStatType() => typeof(float);
+
+    public override PreferenceKind PreferenceKind => PreferenceKind.Float;
+
+    /// <summary>A stored NaN or infinity is no amount, and is refused.</summary>
+    public override BaseStat? LoadFrom(PreferenceStore store, string key, VelLog? debugLog, out string problem)
+    {
+        float value = store.GetFloat(key);
+        if (!float.IsFinite(value))
+        {
+            problem = $"is {value}, which no amount can be";
+            return null;
+        }
+        problem = "";
+        debugLog?.Debug(string.Format(LoadedLine, value, key));
+        return new FloatStat(Min, Max, value);
+    }
+
+    public override void SaveTo(PreferenceStore store, string key, VelLog? debugLog)
+    {
+        store.SetFloat(key, Current);
+        debugLog?.Debug(string.Format(SavedLine, Current.ToString(CultureInfo.InvariantCulture), key));
+    }
 }

@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
+using Platform.Storage;
+using VelaLog;
 
 namespace Plugins.TarStats.Models;
 
@@ -37,4 +40,20 @@ public sealed class IntStat : BaseStat
     }
 
     public override Type GetStatType() => typeof(int);
+
+    public override PreferenceKind PreferenceKind => PreferenceKind.Int;
+
+    public override BaseStat LoadFrom(PreferenceStore store, string key, VelLog? debugLog, out string problem)
+    {
+        problem = "";
+        var loaded = new IntStat(Min, Max, store.GetInt(key));
+        debugLog?.Debug(string.Format(LoadedLine, loaded.Current, key));
+        return loaded;
+    }
+
+    public override void SaveTo(PreferenceStore store, string key, VelLog? debugLog)
+    {
+        store.SetInt(key, Current);
+        debugLog?.Debug(string.Format(SavedLine, Current.ToString(CultureInfo.InvariantCulture), key));
+    }
 }

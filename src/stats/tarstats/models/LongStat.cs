@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
+using Platform.Storage;
+using VelaLog;
 
 namespace Plugins.TarStats.Models;
 
@@ -35,4 +38,20 @@ public sealed class LongStat : BaseStat
     }
 
     public override Type GetStatType() => typeof(long);
+
+    public override PreferenceKind PreferenceKind => PreferenceKind.Long;
+
+    public override BaseStat LoadFrom(PreferenceStore store, string key, VelLog? debugLog, out string problem)
+    {
+        problem = "";
+        var loaded = new LongStat(Min, Max, store.GetLong(key));
+        debugLog?.Debug(string.Format(LoadedLongLine, loaded.Current, key));
+        return loaded;
+    }
+
+    public override void SaveTo(PreferenceStore store, string key, VelLog? debugLog)
+    {
+        store.SetLong(key, Current);
+        debugLog?.Debug(string.Format(SavedLine, Current.ToString(CultureInfo.InvariantCulture), key));
+    }
 }

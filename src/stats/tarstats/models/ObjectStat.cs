@@ -6,7 +6,7 @@ namespace Plugins.TarStats.Models;
 /// A stat holding a model object; <see cref="StringStat.Current"/> holds the model's JSON text and a change inside
 /// the model re-serialises it and marks the stat dirty.
 /// </summary>
-public sealed class ObjectStat<T> : StringStat
+public sealed class ObjectStat<T> : JsonTextStat
     where T : class, IObservableModel, new()
 {
     private T _objectModel;
@@ -53,7 +53,6 @@ public sealed class ObjectStat<T> : StringStat
 
     public override Type GetStatType() => typeof(IObservableModel);
 
-    /// <summary>Replaces the model by one read from <paramref name="text"/>; an unreadable text leaves the stat as it was.</summary>
     public override void Reconstruct(string text)
     {
         T parsed = Parse(text);

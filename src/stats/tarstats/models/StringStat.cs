@@ -1,3 +1,6 @@
+using Platform.Storage;
+using VelaLog;
+
 namespace Plugins.TarStats.Models;
 
 public class StringStat : BaseStat
@@ -24,6 +27,19 @@ public class StringStat : BaseStat
 
     public override Type GetStatType() => typeof(string);
 
-    /// <summary>Rebuilds a collection or model from its stored text; plain strings have nothing to rebuild.</summary>
-    public virtual void Reconstruct(string text) { }
+    public override PreferenceKind PreferenceKind => PreferenceKind.String;
+
+    public override BaseStat? LoadFrom(PreferenceStore store, string key, VelLog? debugLog, out string problem)
+    {
+        problem = "";
+        var loaded = new StringStat(store.GetString(key));
+        debugLog?.Debug(string.Format(LoadedLine, loaded.Current, key));
+        return loaded;
+    }
+
+    public override void SaveTo(PreferenceStore store, string key, VelLog? debugLog)
+    {
+        store.SetString(key, Current);
+        debugLog?.Debug(string.Format(SavedLine, Current, key));
+    }
 }

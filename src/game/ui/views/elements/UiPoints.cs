@@ -9,7 +9,8 @@ internal static class UiPoints
 {
     /// <summary>
     /// The local position that puts <paramref name="element"/>'s pivot on <paramref name="target"/>'s pivot, in
-    /// the current layout. Anchors of any kind are allowed, which plain world positions do not handle; objects
+    /// a fresh layout: it is asked in the middle of a frame (a coin's flight starts when its spread tween ends),
+    /// after the frame's layout, and the rectangles may have moved since. Anchors of any kind are allowed, which plain world positions do not handle; objects
     /// without a rectangle between the two take no part in the layout, so the nearest rectangle above counts.
     /// </summary>
     public static Vector3 LocalPositionOver(UiRect element, UiRect target)

@@ -1,20 +1,25 @@
 using Game.Scripts.Behaviours;
-using Game.Scripts.Data;
+using Game.Scripts.Views.Elements;
 using Platform.Scenes;
 
 namespace Game.Scripts.Views.Panels;
 
 public sealed partial class InGamePanel
 {
+    /// <inheritdoc/>
+    public event Action? StopPressed;
+
+    MiniGameBar IHud.CandyGameBar => _candyGameBar;
+
     /// <summary>Shows or hides the candy-tree start button; a given tree is remembered, none keeps the last one.</summary>
-    public void OpenCandyTreeStartUI(bool show, CandyTreeBehaviour? tree = null)
+    public void OpenCandyTreeStartUI(bool show, IHudMiniGame? tree = null)
     {
         if (tree is not null) _tree = tree;
         _candyTreeStartUI.SetActive(show);
     }
 
     /// <summary>Shows or hides the barbell start button; a given barbell is remembered, none keeps the last one.</summary>
-    public void OpenBarbellStartUI(bool show, BarbellBehaviour? barbell = null)
+    public void OpenBarbellStartUI(bool show, IHudMiniGame? barbell = null)
     {
         if (barbell is not null) _barbell = barbell;
         _barbellStartUI.SetActive(show);
@@ -31,32 +36,17 @@ public sealed partial class InGamePanel
     /// <summary>Start button of the candy tree.</summary>
     public void StartCandyTreeMiniGame()
     {
-        if (Component.IsLive(_tree)) _tree!.StartCandyTreeMiniGame(_candyGameBar);
+        if (_tree is { IsAlive: true } tree) tree.StartFromHud();
     }
 
     /// <summary>Start button of the barbell.</summary>
     public void StartBarbellMiniGame()
     {
-        if (Component.IsLive(_barbell)) _barbell!.StartBarbellMiniGame();
+        if (_barbell is { IsAlive: true } barbell) barbell.StartFromHud();
     }
 
-    /// <summary>Stop button: ends the mini-game the character is in, if it is one that can be stopped from here.</summary>
-    public void StopCurrentMinigame()
-    {
-        if (!Component.IsLive(_player) || _player!.MiniGames is not { } miniGames) return;
-        switch (miniGames.CurrentMinigame)
-        {
-            case MiniGames.GymCenter:
-                miniGames.StopGymCenter();
-                break;
-            case MiniGames.CandyTree:
-                if (Component.IsLive(_tree)) _tree!.EndCandyTreeMiniGame();
-                break;
-            case MiniGames.Barbell:
-                if (Component.IsLive(_barbell)) _barbell!.StopBarbellMiniGame();
-                break;
-        }
-    }
+    /// <summary>Stop button: the game in progress, if it is one that can be stopped from here, ends itself.</summary>
+    public void StopCurrentMinigame() => StopPressed?.Invoke();
 
     /// <summary>Feeding button: the player waters the trough they stand at.</summary>
     public void OnFeedingButtonClicked()

@@ -1,56 +1,22 @@
-using System.Globalization;
 using Game.Scripts.Controllers;
-using Game.Scripts.Data;
+using Game.Scripts.Models;
+using Game.Scripts.Views.Elements;
 using Platform.Scenes;
-using Platform.UI;
 
 namespace Game.Scripts.Views.Panels;
 
 public sealed partial class InGamePanel
 {
-    private const string Locked = "LOCKED";
+    private const int UpgradeRowCount = (int)UpgradeTypes.CalorieStorage + 1;
 
     internal SceneObject _storageWorkerContainer = null!;
     internal SceneObject _sweetStorageContainer = null!;
     internal SceneObject _meatStorageContainer = null!;
-    internal SceneObject _worker1PositiveContainer = null!;
-    internal SceneObject _worker1NegativeContainer = null!;
-    internal SceneObject _worker2PositiveContainer = null!;
-    internal SceneObject _worker2NegativeContainer = null!;
-    internal SceneObject _sweetStoragePositiveContainer = null!;
-    internal SceneObject _sweetStorageNegativeContainer = null!;
-    internal SceneObject _meatStoragePositiveContainer = null!;
-    internal SceneObject _meatStorageNegativeContainer = null!;
-    internal Label _worker1PositiveLevelText = null!;
-    internal Label _worker1NegativeLevelText = null!;
-    internal Label _worker1PositivePriceText = null!;
-    internal Label _worker1NegativePriceText = null!;
-    internal Label _worker2PositiveLevelText = null!;
-    internal Label _worker2NegativeLevelText = null!;
-    internal Label _worker2PositivePriceText = null!;
-    internal Label _worker2NegativePriceText = null!;
-    internal Label _sweetStoragePositiveLevelText = null!;
-    internal Label _sweetStorageNegativeLevelText = null!;
-    internal Label _sweetStoragePositivePriceText = null!;
-    internal Label _sweetStorageNegativePriceText = null!;
-    internal Label _meatStoragePositiveLevelText = null!;
-    internal Label _meatStorageNegativeLevelText = null!;
-    internal Label _meatStoragePositivePriceText = null!;
-    internal Label _meatStorageNegativePriceText = null!;
     internal SceneObject _energyCapacityContainer = null!;
-    internal SceneObject _energyCapacityPositiveContainer = null!;
-    internal SceneObject _energyCapacityNegativeContainer = null!;
-    internal Label _energyCapacityPositiveLevelText = null!;
-    internal Label _energyCapacityNegativeLevelText = null!;
-    internal Label _energyCapacityPositivePriceText = null!;
-    internal Label _energyCapacityNegativePriceText = null!;
     internal SceneObject _calorieCapacityContainer = null!;
-    internal SceneObject _calorieCapacityPositiveContainer = null!;
-    internal SceneObject _calorieCapacityNegativeContainer = null!;
-    internal Label _calorieCapacityPositiveLevelText = null!;
-    internal Label _calorieCapacityNegativeLevelText = null!;
-    internal Label _calorieCapacityPositivePriceText = null!;
-    internal Label _calorieCapacityNegativePriceText = null!;
+
+    /// <summary>The six upgrade rows, indexed by <see cref="UpgradeTypes"/>.</summary>
+    internal readonly UpgradeRow[] _upgradeRows = new UpgradeRow[UpgradeRowCount];
 
     /// <summary>Shows the worker rows with the meat or the sweet storage row, freshly priced.</summary>
     public void OpenStorageWorkerContainer(bool isMeatStorage)
@@ -91,66 +57,25 @@ public sealed partial class InGamePanel
 
     public void CalorieStorageBuyButtonClick() => Upgrades.UpgradeCalorieCapacity();
 
+    /// <summary>The row of <paramref name="line"/>.</summary>
+    internal UpgradeRow RowOf(UpgradeTypes line) => _upgradeRows[(int)line];
+
     /// <summary>Refreshes all six upgrade rows; availability follows the coins.</summary>
     private void InitializeStorageWorkerContainer()
     {
-        WorkerStorageController upgrades = Upgrades;
-        PlayerData data = Data;
-
-        int level = data.Worker1Level;
-        ApplyRow(_worker1PositiveContainer, _worker1NegativeContainer,
-            _worker1PositiveLevelText, _worker1NegativeLevelText, _worker1PositivePriceText, _worker1NegativePriceText,
-            upgrades.IsUpgradeAvailableForWorker1(), level, upgrades.GetWorkerUpgradePrice(level + 1), lockedWithoutLevel: true);
-
-        level = data.Worker2Level;
-        ApplyRow(_worker2PositiveContainer, _worker2NegativeContainer,
-            _worker2PositiveLevelText, _worker2NegativeLevelText, _worker2PositivePriceText, _worker2NegativePriceText,
-            upgrades.IsUpgradeAvailableForWorker2(), level, upgrades.GetWorkerUpgradePrice(level + 1), lockedWithoutLevel: true);
-
-        level = data.SweetStorageLevel;
-        ApplyRow(_sweetStoragePositiveContainer, _sweetStorageNegativeContainer,
-            _sweetStoragePositiveLevelText, _sweetStorageNegativeLevelText, _sweetStoragePositivePriceText, _sweetStorageNegativePriceText,
-            upgrades.IsUpgradeAvailableForSweetStorage(), level, upgrades.GetMeatOrCandyStorageUpgradePrice(level + 1), lockedWithoutLevel: false);
-
-        level = data.MeatStorageLevel;
-        ApplyRow(_meatStoragePositiveContainer, _meatStorageNegativeContainer,
-            _meatStoragePositiveLevelText, _meatStorageNegativeLevelText, _meatStoragePositivePriceText, _meatStorageNegativePriceText,
-            upgrades.IsUpgradeAvailableForMeatStorage(), level, upgrades.GetMeatOrCandyStorageUpgradePrice(level + 1), lockedWithoutLevel: false);
-
-        InitializeEnergyStorageContainer();
-        InitializeCalorieStorageContainer();
+        for (int i = 0; i < UpgradeRowCount; i++) RefreshRow((UpgradeTypes)i);
     }
 
-    private void InitializeEnergyStorageContainer()
+    private void InitializeEnergyStorageContainer() => RefreshRow(UpgradeTypes.EnergyStorage);
+
+    private void InitializeCalorieStorageContainer() => RefreshRow(UpgradeTypes.CalorieStorage);
+
+    // Only a worker not yet hired reads "LOCKED"; a storage at level 0 shows its price as usual.
+    private void RefreshRow(UpgradeTypes line)
     {
         WorkerStorageController upgrades = Upgrades;
-        int level = Data.EnergyStorageLevel;
-        ApplyRow(_energyCapacityPositiveContainer, _energyCapacityNegativeContainer,
-            _energyCapacityPositiveLevelText, _energyCapacityNegativeLevelText, _energyCapacityPositivePriceText, _energyCapacityNegativePriceText,
-            upgrades.IsUpgradeAvailableForEnergyStorage(), level, upgrades.GetEnergyCapacityUpgradePrice(level + 1), lockedWithoutLevel: false);
-    }
-
-    private void InitializeCalorieStorageContainer()
-    {
-        WorkerStorageController upgrades = Upgrades;
-        int level = Data.CalorieStorageLevel;
-        ApplyRow(_calorieCapacityPositiveContainer, _calorieCapacityNegativeContainer,
-            _calorieCapacityPositiveLevelText, _calorieCapacityNegativeLevelText, _calorieCapacityPositivePriceText, _calorieCapacityNegativePriceText,
-            upgrades.IsUpgradeAvailableForCalorieStorage(), level, upgrades.GetCalorieCapacityUpgradePrice(level + 1), lockedWithoutLevel: false);
-    }
-
-    // One row: exactly one of its two states is shown; both carry the level and the price of the next level.
-    private static void ApplyRow(SceneObject positive, SceneObject negative,
-        Label positiveLevel, Label negativeLevel, Label positivePrice, Label negativePrice,
-        bool available, int level, long nextPrice, bool lockedWithoutLevel)
-    {
-        positive.SetActive(available);
-        negative.SetActive(!available);
-        string levelText = "LVL " + level.ToString(CultureInfo.InvariantCulture);
-        positiveLevel.Text = levelText;
-        negativeLevel.Text = levelText;
-        string priceText = nextPrice.ToString(CultureInfo.InvariantCulture);
-        positivePrice.Text = priceText;
-        negativePrice.Text = lockedWithoutLevel && level <= 0 ? Locked : priceText;
+        int level = WorkerStorageController.LevelOf(line);
+        bool worker = line is UpgradeTypes.Worker1 or UpgradeTypes.Worker2;
+        RowOf(line).Show(upgrades.IsUpgradeAvailable(line), level, upgrades.PriceOf(line, level + 1), lockedWithoutLevel: worker);
     }
 }

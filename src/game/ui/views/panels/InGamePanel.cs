@@ -17,9 +17,9 @@ namespace Game.Scripts.Views.Panels;
 /// <summary>
 /// The HUD while a level is played: level, calorie and energy bars that count up, the coin count, and the
 /// contextual panels (mini-game start buttons, feeding button, upgrade rows) that world objects open through
-/// <c>Nav.Panel.ActivePanelView</c>. Subscribed to the economy's events exactly between open and close.
+/// <see cref="IHud"/>. Subscribed to the economy's events exactly between open and close.
 /// </summary>
-public sealed partial class InGamePanel : PanelView
+public sealed partial class InGamePanel : PanelView, IHud
 {
     private const float CountUpDuration = 1f;
     private const float FlashHalfDuration = 0.5f;
@@ -27,7 +27,7 @@ public sealed partial class InGamePanel : PanelView
 
     // Scene references, wired by the HUD's layout.
     internal Label _levelText = null!;
-    public Image CalorieIcon = null!;
+    public Image CalorieIcon { get; internal set; } = null!;
     internal Image _calorieImage = null!;
     internal Image _energyImage = null!;
     internal Label _caloriePercentageText = null!;
@@ -39,13 +39,12 @@ public sealed partial class InGamePanel : PanelView
     internal SceneObject _barbellStartUI = null!;
     internal SceneObject _feedingTroughContainer = null!;
     internal MiniGameBar _candyGameBar = null!;
-    public MiniGameBar GymGameBar = null!;
+    public MiniGameBar GymGameBar { get; internal set; } = null!;
 
     private FeedingTrough? _currentFeedingTrough;
-    private CandyTreeBehaviour? _tree;
-    private BarbellBehaviour? _barbell;
+    private IHudMiniGame? _tree;
+    private IHudMiniGame? _barbell;
 
-    private Player? _player;
     private CalorieController? _calories;
     private Tween? _coinTweener;
     private Tween? _calorieTweener;
@@ -106,7 +105,6 @@ public sealed partial class InGamePanel : PanelView
         OnEnergyChanged(0);
 
         _currencyText.Text = _coinText.Format(Data.CoinAmount);
-        _player = Engine.Scene.FindFirst<Player>();
 
         base.Open(p);
     }
@@ -132,8 +130,8 @@ public sealed partial class InGamePanel : PanelView
         calories.EnergyCapacityChanged += OnEnergyCapacityChanged;
         calories.CalorieCapacityChanged += OnCalorieCapacityChanged;
         PlayerData data = Data;
-        data.CalorieStorageLevelChanged += OnCalorieStorageLevelChanged;
-        data.EnergyStorageLevelChanged += OnEnergyStorageLevelChanged;
+        data.CalorieStorageLevelChanged += OnCalorieCapacityChanged;
+        data.EnergyStorageLevelChanged += OnEnergyCapacityChanged;
         data.CoinAmountChanged += _onCoinAmountChanged;
         data.Worker1Opened += OnWorkerOpened;
         data.Worker2Opened += OnWorkerOpened;
@@ -151,8 +149,8 @@ public sealed partial class InGamePanel : PanelView
             _calories = null;
         }
         PlayerData data = Data;
-        data.CalorieStorageLevelChanged -= OnCalorieStorageLevelChanged;
-        data.EnergyStorageLevelChanged -= OnEnergyStorageLevelChanged;
+        data.CalorieStorageLevelChanged -= OnCalorieCapacityChanged;
+        data.EnergyStorageLevelChanged -= OnEnergyCapacityChanged;
         data.CoinAmountChanged -= _onCoinAmountChanged;
         data.Worker1Opened -= OnWorkerOpened;
         data.Worker2Opened -= OnWorkerOpened;
@@ -168,25 +166,15 @@ public sealed partial class InGamePanel : PanelView
         RefreshBars();
     }
 
+    // Serves both the capacity's change and its level's: either changes the row and the bars.
     private void OnEnergyCapacityChanged()
     {
         InitializeEnergyStorageContainer();
         RefreshBars();
     }
 
+    // Serves both the capacity's change and its level's: either changes the row and the bars.
     private void OnCalorieCapacityChanged()
-    {
-        InitializeCalorieStorageContainer();
-        RefreshBars();
-    }
-
-    private void OnEnergyStorageLevelChanged()
-    {
-        InitializeEnergyStorageContainer();
-        RefreshBars();
-    }
-
-    private void OnCalorieStorageLevelChanged()
     {
         InitializeCalorieStorageContainer();
         RefreshBars();

@@ -6,7 +6,7 @@ using Platform.Scenes;
 using Platform.Storage;
 using Plugins.TarStats;
 
-namespace Game.Scripts.Debug;
+namespace Game.Tests.Showcases;
 
 /// <summary>
 /// The gym equipment side by side on one 6 × 6 plot each, seen from above and behind: for looking at the

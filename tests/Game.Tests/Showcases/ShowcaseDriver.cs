@@ -2,7 +2,7 @@ using Platform.Animation;
 using Platform.Scenes;
 using Platform.Timing;
 
-namespace Game.Scripts.Debug;
+namespace Game.Tests.Showcases;
 
 /// <summary>Starts one animator action again and again from idle, so that a showcase keeps showing it.</summary>
 public sealed class ShowcaseDriver : Component

@@ -3,7 +3,7 @@ using Platform;
 using Platform.Rendering;
 using Platform.Scenes;
 
-namespace Game.Scripts.Debug;
+namespace Game.Tests.Showcases;
 
 /// <summary>What every showcase stands on: a camera looking at the exhibits, a warm sun and a wide lawn.</summary>
 internal static class ShowcaseStage

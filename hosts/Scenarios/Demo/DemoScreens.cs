@@ -4,7 +4,7 @@ using Platform;
 using Platform.UI;
 using VelaNavigation;
 
-namespace Game.Scripts.Views.Demo;
+namespace Hosts.Scenarios.Demo;
 
 /// <summary>
 /// The navigation demonstration's popup and overlay, added to a running navigation: a reward card and a tracking

@@ -6,7 +6,7 @@ using Platform.Animation;
 using Platform.Rendering;
 using Platform.Scenes;
 
-namespace Game.Scripts.Debug;
+namespace Game.Tests.Showcases;
 
 /// <summary>
 /// A row of character models, each held in one animator state, and the gym figures behind them, with their body
@@ -23,14 +23,14 @@ public static class CharacterShowcaseScene
     private static readonly (string Label, float Fat, float Fit, Action<Animator> Drive)[] Front =
     [
         ("Idle", 0f, 0f, _ => { }),
-        ("Run", 0f, 0f, a => a.SetBool("Running", true)),
-        ("Sprint", 0f, 100f, a => a.SetBool("Sprint", true)),
-        ("Box", 0f, 50f, a => { a.SetBool("Boxing", true); a.SetTrigger("BoxHit"); }),
-        ("Tree", 65f, 0f, a => { a.SetBool("HoldTree", true); a.SetTrigger("ShakeTree"); }),
-        ("Snatch", 0f, 100f, a => { a.SetFloat("Speed", 1f); a.SetBool("Snatch", true); }),
-        ("Watering", 30f, 30f, a => a.SetTrigger("Watering")),
-        ("Sit-up", 0f, 0f, a => { a.SetBool("SitupStart", true); a.SetTrigger("Situp"); }),
-        ("Burpee", 0f, 60f, a => { a.SetBool("BurpeeStart", true); a.SetTrigger("Burpee"); }),
+        ("Run", 0f, 0f, a => a.SetBool(CharacterParameters.Running, true)),
+        ("Sprint", 0f, 100f, a => a.SetBool(CharacterParameters.Sprint, true)),
+        ("Box", 0f, 50f, a => { a.SetBool(CharacterParameters.Boxing, true); a.SetTrigger(CharacterParameters.BoxHit); }),
+        ("Tree", 65f, 0f, a => { a.SetBool(CharacterParameters.HoldTree, true); a.SetTrigger(CharacterParameters.ShakeTree); }),
+        ("Snatch", 0f, 100f, a => { a.SetFloat(CharacterParameters.Speed, 1f); a.SetBool(CharacterParameters.Snatch, true); }),
+        ("Watering", 30f, 30f, a => a.SetTrigger(CharacterParameters.Watering)),
+        ("Sit-up", 0f, 0f, a => { a.SetBool(CharacterParameters.SitupStart, true); a.SetTrigger(CharacterParameters.Situp); }),
+        ("Burpee", 0f, 60f, a => { a.SetBool(CharacterParameters.BurpeeStart, true); a.SetTrigger(CharacterParameters.Burpee); }),
         ("Fat idle", 65f, 0f, _ => { }),
     ];
 

@@ -1,6 +1,6 @@
 using VelaNavigation.Models;
 
-namespace Game.Scripts.Views.Demo;
+namespace Hosts.Scenarios.Demo;
 
 /// <summary>The demonstration's overlay: a tracking pre-prompt look-alike with a close button.</summary>
 public sealed class DemoOverlay : OverlayView

@@ -1,0 +1,31 @@
+using System.Globalization;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Game.Scripts.Views.Elements;
+
+/// <summary>
+/// One upgrade row of the HUD: an affordable (positive) and an unaffordable (negative) state, exactly one of them
+/// shown, each with the current level and the price of the next one.
+/// </summary>
+public sealed record UpgradeRow(SceneObject Positive, SceneObject Negative,
+    Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice)
+{
+    private const string Locked = "LOCKED";
+
+    /// <summary>
+    /// Shows the state <paramref name="available"/> picks, "LVL " + <paramref name="level"/> and the next level's
+    /// price; a row <paramref name="lockedWithoutLevel"/> reads "LOCKED" on its negative price at level 0 or less.
+    /// </summary>
+    public void Show(bool available, int level, long nextPrice, bool lockedWithoutLevel)
+    {
+        Positive.SetActive(available);
+        Negative.SetActive(!available);
+        string levelText = "LVL " + level.ToString(CultureInfo.InvariantCulture);
+        PositiveLevel.Text = levelText;
+        NegativeLevel.Text = levelText;
+        string priceText = nextPrice.ToString(CultureInfo.InvariantCulture);
+        PositivePrice.Text = priceText;
+        NegativePrice.Text = lockedWithoutLevel && level <= 0 ? Locked : priceText;
+    }
+}
