@@ -11,7 +11,7 @@ namespace Hosts.Headless;
 /// a script and the application's requests (resolution, links...) are recorded, so tests and the benchmark can
 /// drive the game frame by frame and read what it asked for.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     /// <summary>Creates the engine and boots the game (or <paramref name="boot"/> in its place).</summary>
     public HeadlessHost(Action<Engine>? boot = null, ManualClock? clock = null)
@@ -61,4 +61,10 @@ public sealed class HeadlessHost
 
     /// <summary>Runs the quit hooks and tears the scene down, as closing the window does.</summary>
     public void Quit() => Engine.Quit();
+
+    /// <summary>
+    /// Ends the game as a killed process would (no quit hooks), so that its objects let go of the game's
+    /// process-wide services before another game starts in this process.
+    /// </summary>
+    public void Dispose() => Engine.Stop();
 }

@@ -26,7 +26,7 @@ public sealed class GameScenarioTests : IDisposable
     [MemberData(nameof(Scenarios))]
     public void ItPassesHeadless(string name, string[] expectedShots)
     {
-        var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
+        using var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
         var shots = new List<string>();
         var run = new ScenarioRun(host.Engine, Scenario.Find(name)!, shots.Add);
         for (int i = 0; i < 20_000 && !run.IsOver; i++)

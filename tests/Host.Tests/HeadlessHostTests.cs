@@ -12,7 +12,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void TheGameBootsAndRunsFramesOnTheManualClock()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
 
         int run = host.Step(30, 0.02);
 
@@ -25,7 +25,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void QuittingRunsTheQuitHooksAndEndsTheFrames()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         host.Step(3);
         var probe = new SceneObject(host.Engine.Scene, "probe").Add<QuitProbe>();
         bool quitted = false;
@@ -42,7 +42,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void StepStopsWhenGameCodeAsksToQuit()
     {
-        var host = new HeadlessHost(engine => new SceneObject(engine.Scene, "quitter").Add(new QuitAtFrame { Frame = 5 }));
+        using var host = new HeadlessHost(engine => new SceneObject(engine.Scene, "quitter").Add(new QuitAtFrame { Frame = 5 }));
 
         int run = host.Step(30);
 
@@ -55,7 +55,7 @@ public sealed class HeadlessHostTests
     public void ScriptedInputReachesTheGameAndItsRequestsAreRecorded()
     {
         PointerProbe probe = null!;
-        var host = new HeadlessHost(engine => probe = new SceneObject(engine.Scene, "probe").Add<PointerProbe>());
+        using var host = new HeadlessHost(engine => probe = new SceneObject(engine.Scene, "probe").Add<PointerProbe>());
         host.Step(1);
 
         host.Input.Press(100, 50);
@@ -81,7 +81,7 @@ public sealed class HeadlessHostTests
     [InlineData(1, -0.1)]
     public void NegativeFramesOrStepsAreRefused(int frames, double seconds)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => host.Step(frames, seconds));
     }

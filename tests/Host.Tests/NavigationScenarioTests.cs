@@ -21,7 +21,7 @@ public sealed class NavigationScenarioTests : IDisposable
     [Fact]
     public void ItPassesHeadlessAskingForEachScreenshotInTurn()
     {
-        var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
+        using var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
         var shots = new List<string>();
         var run = new ScenarioRun(host.Engine, Scenario.Find("navigation")!, shots.Add);
         for (int i = 0; i < 3000 && !run.IsOver; i++) host.Step(1);

@@ -53,14 +53,14 @@ public sealed class ConfigurationTests : IDisposable
         using var harness = new ClientHarness(trackerUrl: null);
         harness.Clock.AdvanceWallClock(TimeSpan.FromHours(10));
 
-        var config = new VelGmConfig(3, "secret");
+        var config = new VelGmConfig(harness.Engine, 3, "secret");
         Assert.True(config.IsFirstSession);
-        Assert.Equal(0, Preferences.GetInt("gmIsFirstTime"));
-        Assert.Equal("01 January 2026", Preferences.GetString("gmInitialLaunchTime"));
-        Assert.Equal("device-test-1", Preferences.GetString("gmDeviceId"));
+        Assert.Equal(0, harness.Engine.Preferences.GetInt("gmIsFirstTime"));
+        Assert.Equal("01 January 2026", harness.Engine.Preferences.GetString("gmInitialLaunchTime"));
+        Assert.Equal("device-test-1", harness.Engine.Preferences.GetString("gmDeviceId"));
 
         harness.Clock.AdvanceWallClock(TimeSpan.FromDays(3));
-        var later = new VelGmConfig(3, "secret");
+        var later = new VelGmConfig(harness.Engine, 3, "secret");
         Assert.False(later.IsFirstSession);
         Assert.Equal(3, later.UserAge);
         Assert.Equal(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), later.InitialLaunchTime);
@@ -72,8 +72,8 @@ public sealed class ConfigurationTests : IDisposable
     public void AMissingOrUnreadableDateReadsAsNow(string stored)
     {
         using var harness = new ClientHarness(trackerUrl: null);
-        var config = new VelGmConfig(3, "secret");
-        Preferences.SetString("gmLastActiveAt", stored);
+        var config = new VelGmConfig(harness.Engine, 3, "secret");
+        harness.Engine.Preferences.SetString("gmLastActiveAt", stored);
         Assert.Equal(harness.Clock.UtcNow, config.LastActiveAt);
     }
 
@@ -81,7 +81,7 @@ public sealed class ConfigurationTests : IDisposable
     public void TheAdvertisingIdIsStoredUnlessItIsAllZeros()
     {
         using var harness = new ClientHarness(trackerUrl: null);
-        var config = new VelGmConfig(3, "secret");
+        var config = new VelGmConfig(harness.Engine, 3, "secret");
         int received = 0;
         VelGmConfig.AdvertisingIdReceived += () => received++;
 
@@ -89,7 +89,7 @@ public sealed class ConfigurationTests : IDisposable
         Assert.Equal("ad-1", config.AdvertisingId);
         config.OnAdvertisingIdReceived("00000000-0000-0000-0000-000000000000", false, "");
         Assert.Null(config.AdvertisingId);
-        Assert.False(Preferences.HasKey("gmAdvertisingId"));
+        Assert.False(harness.Engine.Preferences.HasKey("gmAdvertisingId"));
         Assert.Equal(1, received);
         Assert.True(config.IsAdvertisingIdReceived);
     }
@@ -101,8 +101,8 @@ public sealed class ConfigurationTests : IDisposable
     public void TheClientVersionIsTheVersionTextAsADecimal(string version, float expected)
     {
         using var harness = new ClientHarness(trackerUrl: null);
-        Platform.Device.Application.Version = version;
-        Assert.Equal(expected, new VelGmConfig(3, "secret").ClientVersion);
+        harness.Engine.Application.Version = version;
+        Assert.Equal(expected, new VelGmConfig(harness.Engine, 3, "secret").ClientVersion);
     }
 
     [Fact]

@@ -18,8 +18,9 @@ public sealed class ConnectivityTests : IDisposable
     {
         InternetConnectionController.Reset();
         _engine = new Engine(_clock);
+        CoroutineController.Bind(_engine.Scene);
         _ = CoroutineWorker.Instance;
-        Application.Host = _host;
+        _engine.Application.Host = _host;
         InternetConnectionController.StatusChanged += _flips.Add;
     }
 
@@ -29,7 +30,7 @@ public sealed class ConnectivityTests : IDisposable
     public void AnOfflineStartRaisesNothingAndTheNextPollAfterTheNetworkReturnsRaisesOnce()
     {
         var ran = new List<string>();
-        InternetConnectionController.Initialize();
+        InternetConnectionController.Initialize(_engine.Application);
         InternetConnectionController.DoAfterConnectionAvailable(() => ran.Add("first"));
         InternetConnectionController.DoAfterConnectionAvailable(() => ran.Add("second"));
         Step(1.5);
@@ -55,7 +56,7 @@ public sealed class ConnectivityTests : IDisposable
     public void SwitchingBetweenNetworksRaisesNothing()
     {
         _host.Reachability = NetworkAccess.LocalNetwork;
-        InternetConnectionController.Initialize();
+        InternetConnectionController.Initialize(_engine.Application);
         _host.Reachability = NetworkAccess.Mobile;
         Step(1.5);
 
@@ -67,7 +68,7 @@ public sealed class ConnectivityTests : IDisposable
     public void AnActionWhileConnectedRunsAtOnceAndLeavesNoHandler()
     {
         _host.Reachability = NetworkAccess.LocalNetwork;
-        InternetConnectionController.Initialize();
+        InternetConnectionController.Initialize(_engine.Application);
         int runs = 0;
         InternetConnectionController.DoAfterConnectionAvailable(() => runs++);
         Assert.Equal(1, runs);
@@ -82,8 +83,8 @@ public sealed class ConnectivityTests : IDisposable
     [Fact]
     public void ASecondInitializeStartsNoSecondPoll()
     {
-        InternetConnectionController.Initialize();
-        InternetConnectionController.Initialize();
+        InternetConnectionController.Initialize(_engine.Application);
+        InternetConnectionController.Initialize(_engine.Application);
         Step(0.5);
 
         Assert.Single(CoroutineController.Coroutines.Keys, key => key.Contains("CheckInternetConnection", StringComparison.Ordinal));

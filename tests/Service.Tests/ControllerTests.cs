@@ -24,7 +24,7 @@ public sealed class ControllerTests
         Assert.True(harness.Logged("On first frame. Will not fire Pause event."));
         Assert.True(harness.Logged("OnApplicationFocus: False"));
         Assert.True(harness.Logged("On first frame. Will not fire Focus event."));
-        Assert.False(Preferences.HasKey("gmLastActiveAt"));
+        Assert.False(harness.Engine.Preferences.HasKey("gmLastActiveAt"));
     }
 
     [Fact]
@@ -40,15 +40,15 @@ public sealed class ControllerTests
 
         harness.Engine.Focus(false);
         harness.Engine.Pause(true);
-        Assert.Equal("01 January 2026", Preferences.GetString("gmLastActiveAt"));
+        Assert.Equal("01 January 2026", harness.Engine.Preferences.GetString("gmLastActiveAt"));
         harness.Clock.AdvanceWallClock(TimeSpan.FromDays(2));
         harness.Engine.Pause(false);
         harness.Engine.Focus(true);
-        Assert.Equal("01 January 2026", Preferences.GetString("gmLastActiveAt"));
+        Assert.Equal("01 January 2026", harness.Engine.Preferences.GetString("gmLastActiveAt"));
         harness.Engine.Quit();
 
         Assert.Equal(["focus False", "pause True", "pause False", "focus True", "quit"], seen);
-        Assert.Equal("03 January 2026", Preferences.GetString("gmLastActiveAt"));
+        Assert.Equal("03 January 2026", harness.Engine.Preferences.GetString("gmLastActiveAt"));
         Assert.Equal(new DateTime(2026, 1, 3, 0, 0, 0, DateTimeKind.Utc), VelGm.Config!.LastActiveAt);
     }
 

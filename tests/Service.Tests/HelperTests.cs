@@ -79,31 +79,25 @@ public sealed class HelperTests
     [Fact]
     public void TheDeviceIdIsStableAndDoesNotRevealTheMachineId()
     {
-        string saved = Application.DeviceUniqueIdentifier;
-        try
-        {
-            Application.DeviceUniqueIdentifier = null!;
-            string first = DeviceUtility.GetDeviceUniqueId();
-            Application.DeviceUniqueIdentifier = null!;
-            string second = DeviceUtility.GetDeviceUniqueId();
+        Platform.Device.Application application = new Engine(new ManualClock()).Application;
+        application.DeviceUniqueIdentifier = null!;
+        string first = DeviceUtility.GetDeviceUniqueId(application);
+        application.DeviceUniqueIdentifier = null!;
+        string second = DeviceUtility.GetDeviceUniqueId(application);
 
-            Assert.Equal(first, second);
-            Assert.Matches("^[0-9a-f]{32}$", first);
-            foreach (string path in new[] { "/etc/machine-id", "/var/lib/dbus/machine-id" })
-                if (File.Exists(path)) Assert.DoesNotContain(first, File.ReadAllText(path));
-        }
-        finally
-        {
-            Application.DeviceUniqueIdentifier = saved;
-        }
+        Assert.Equal(first, second);
+        Assert.Matches("^[0-9a-f]{32}$", first);
+        foreach (string path in new[] { "/etc/machine-id", "/var/lib/dbus/machine-id" })
+            if (File.Exists(path)) Assert.DoesNotContain(first, File.ReadAllText(path));
     }
 
     [Fact]
     public void TheDeviceTextsComeFromThePlatform()
     {
-        Assert.False(string.IsNullOrWhiteSpace(Application.OperatingSystem));
-        Assert.Equal(Application.OperatingSystem, DeviceUtility.GetDeviceOs());
-        Assert.Equal(Application.DeviceModel, DeviceUtility.GetDeviceModel());
+        Platform.Device.Application application = new Engine(new ManualClock()).Application;
+        Assert.False(string.IsNullOrWhiteSpace(application.OperatingSystem));
+        Assert.Equal(application.OperatingSystem, DeviceUtility.GetDeviceOs(application));
+        Assert.Equal(application.DeviceModel, DeviceUtility.GetDeviceModel(application));
     }
 
     [Theory]
@@ -131,7 +125,7 @@ public sealed class HelperTests
 
         System.Collections.IEnumerator Body()
         {
-            yield return new WaitUntilWithTimeout(timeout, () => condition);
+            yield return new WaitUntilWithTimeout(engine.Timeline, timeout, () => condition);
             done = true;
         }
     }
@@ -143,7 +137,7 @@ public sealed class HelperTests
         var clock = (ManualClock)engine.Clock;
         bool done = false;
         engine.Routines.Start(Body());
-        Time.Scale = 0.5f;
+        engine.Timeline.Scale = 0.5f;
         for (int i = 0; i < 3; i++)
         {
             clock.Advance(0.25);
@@ -156,7 +150,7 @@ public sealed class HelperTests
 
         System.Collections.IEnumerator Body()
         {
-            yield return new WaitUntilWithTimeout(0.5f, static () => false);
+            yield return new WaitUntilWithTimeout(engine.Timeline, 0.5f, static () => false);
             done = true;
         }
     }

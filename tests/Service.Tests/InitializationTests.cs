@@ -37,7 +37,7 @@ public sealed class InitializationTests
         Assert.Equal(5, (int)interval);
         Assert.Equal(1, updates);
         Assert.False(VelGm.RemoteSettings.GetBool("idfaAuthorizationEnabled", true));
-        Assert.Equal("""{"idfaAuthorizationInterval":5,"idfaAuthorizationEnabled":"false"}""", Preferences.GetString("settings"));
+        Assert.Equal("""{"idfaAuthorizationInterval":5,"idfaAuthorizationEnabled":"false"}""", harness.Engine.Preferences.GetString("settings"));
         Assert.Equal(7, VelGm.Config!.AbTestId);
         Assert.Equal(service.Store.Query("SELECT ab_test_group FROM players WHERE id = $p", ("$p", VelGm.PlayerId)), (long)VelGm.Config.AbTestGroup);
         Assert.Equal("device-test-1", service.Store.Query("SELECT device_id FROM players WHERE id = $p", ("$p", VelGm.PlayerId)));
@@ -50,7 +50,7 @@ public sealed class InitializationTests
     {
         await using DevService service = await DevService.StartAsync();
         using var harness = new ClientHarness(service.Url, service.Secret);
-        Application.Version = "1.7";
+        harness.Engine.Application.Version = "1.7";
 
         harness.StartController();
         harness.RunUntilStatus(InitializationStatus.Initialized);
@@ -79,7 +79,7 @@ public sealed class InitializationTests
         }
         using (var again = new ClientHarness(service.Url, service.Secret, store: store))
         {
-            Application.DeviceUniqueIdentifier = "a-different-machine-id";
+            again.Engine.Application.DeviceUniqueIdentifier = "a-different-machine-id";
             again.StartController();
             again.RunUntilStatus(InitializationStatus.Initialized);
             Assert.Equal(first, VelGm.PlayerId);
@@ -119,7 +119,7 @@ public sealed class InitializationTests
         Assert.Equal([InitializationStatus.Initializing, InitializationStatus.Failed, InitializationStatus.Initializing,
             InitializationStatus.RetryingToSolveConnectionProblems, InitializationStatus.Initialized], harness.Statuses);
         Assert.Equal(9, (int)interval);
-        Assert.Equal("""{"idfaAuthorizationInterval":9}""", Preferences.GetString("settings"));
+        Assert.Equal("""{"idfaAuthorizationInterval":9}""", harness.Engine.Preferences.GetString("settings"));
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed class InitializationTests
         Assert.Equal([InitializationStatus.WaitingToConnectInternet, InitializationStatus.Initializing, InitializationStatus.Initialized], harness.Statuses);
         Assert.Equal(6, (int)interval);
         Assert.Equal(2, updates);
-        Assert.Equal("""{"idfaAuthorizationInterval":6}""", Preferences.GetString("settings"));
+        Assert.Equal("""{"idfaAuthorizationInterval":6}""", harness.Engine.Preferences.GetString("settings"));
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public sealed class InitializationTests
 
         harness.StartController();
         // The request's clock is real time: a paused game does not stretch it.
-        Time.Scale = 0f;
+        harness.Engine.Timeline.Scale = 0f;
         harness.RunUntilSent();
         double sentAt = harness.Now;
         harness.StepTo(sentAt + 4.9);
@@ -215,7 +215,7 @@ public sealed class InitializationTests
         Assert.Equal(InitializationStatus.RetryingToSolveConnectionProblems, VelGm.Status);
         harness.StepTo(resentAt + 10);
         Assert.Equal(InitializationStatus.Failed, VelGm.Status);
-        Time.Scale = 1f;
+        harness.Engine.Timeline.Scale = 1f;
         harness.StepUntil(() => VelGmControllerBase.IsInitialized, "the offline initialisation");
         Assert.Equal(0, service.Store.Count("players"));
     }
@@ -323,14 +323,14 @@ public sealed class InitializationTests
         await using DevService service = await DevService.StartAsync();
         service.Fault = new FaultSetting(FaultMode.FixedReply, Body: """{"ServerReturnCode":0,"playerId":42,"gameSettings":"{}","settings":"[1,"}""");
         using var harness = new ClientHarness(service.Url, service.Secret);
-        Preferences.SetString("settings", """{"idfaAuthorizationInterval":8}""");
+        harness.Engine.Preferences.SetString("settings", """{"idfaAuthorizationInterval":8}""");
         var interval = new RemoteInt(IntervalKey, 3);
 
         harness.StartController();
         harness.RunUntilStatus(InitializationStatus.Initialized);
 
         Assert.Equal(8, (int)interval);
-        Assert.Equal("""{"idfaAuthorizationInterval":8}""", Preferences.GetString("settings"));
+        Assert.Equal("""{"idfaAuthorizationInterval":8}""", harness.Engine.Preferences.GetString("settings"));
     }
 
     [Fact]
@@ -355,7 +355,7 @@ public sealed class InitializationTests
             GameId = 1, SecretKey = DevServiceConfig.NewSecret(), GameSettings = """{"minClientVersion":1.8,"trackProgress":true}""",
         });
         using var harness = new ClientHarness(service.Url, service.Secret);
-        Application.Version = "1.7";
+        harness.Engine.Application.Version = "1.7";
         var seen = new List<string>();
         VelGmControllerBase.Initialized += () => seen.Add("initialized");
         VelGmControllerBase.UpdateRequired += () => seen.Add("update");

@@ -38,7 +38,7 @@ public sealed class RemoteSettingsTests
     public void TheStoredCopyIsUsedAndVariablesUpdateBeforeTheProviderIsInitialised()
     {
         using var harness = new ClientHarness(trackerUrl: null);
-        Preferences.SetString("settings", """{"idfaAuthorizationInterval":5,"idfaAuthorizationEnabled":"false"}""");
+        harness.Engine.Preferences.SetString("settings", """{"idfaAuthorizationInterval":5,"idfaAuthorizationEnabled":"false"}""");
         var interval = new RemoteInt("idfaAuthorizationInterval", 3);
         var enabled = new RemoteBool("idfaAuthorizationEnabled", true);
         var custom = new RemoteBool("idfaAuthorizationWithCustomUi", false);
@@ -62,7 +62,7 @@ public sealed class RemoteSettingsTests
     public void AVariableMadeAfterTheSettingsArrivedHasTheRemoteValueAtOnce()
     {
         using var harness = new ClientHarness(trackerUrl: null);
-        Preferences.SetString("settings", """{"idfaAuthorizationInterval":2.5,"idfaAuthorizationDesc":"tailored"}""");
+        harness.Engine.Preferences.SetString("settings", """{"idfaAuthorizationInterval":2.5,"idfaAuthorizationDesc":"tailored"}""");
         harness.StartController();
         harness.StepUntil(() => VelGmControllerBase.IsInitialized, "the controller");
 
@@ -131,7 +131,7 @@ public sealed class RemoteSettingsTests
     public void AStoredTextThatIsNotAnObjectReadsAsEmptySettings(string stored)
     {
         using var harness = new ClientHarness(trackerUrl: null);
-        Preferences.SetString("settings", stored);
+        harness.Engine.Preferences.SetString("settings", stored);
         var interval = new RemoteInt("idfaAuthorizationInterval", 3);
         harness.StartController();
         harness.StepUntil(() => VelGmControllerBase.IsInitialized, "the controller");
@@ -145,7 +145,7 @@ public sealed class RemoteSettingsTests
     public void ADisposedVariableNoLongerFollowsTheSettings()
     {
         using var harness = new ClientHarness(trackerUrl: null);
-        Preferences.SetString("settings", """{"idfaAuthorizationInterval":5}""");
+        harness.Engine.Preferences.SetString("settings", """{"idfaAuthorizationInterval":5}""");
         var interval = new RemoteInt("idfaAuthorizationInterval", 3);
         interval.Dispose();
         harness.StartController();
@@ -163,7 +163,7 @@ public sealed class RemoteSettingsTests
     private static ClientHarness WithStoredHarness()
     {
         var harness = new ClientHarness(trackerUrl: null);
-        Preferences.SetString("settings", Stored);
+        harness.Engine.Preferences.SetString("settings", Stored);
         harness.StartController();
         harness.StepUntil(() => VelGmControllerBase.IsInitialized, "the controller");
         return harness;

@@ -25,7 +25,7 @@ public sealed class SecurityTests
 
         // The same request goes through when this one certificate is trusted, so the refusal was the check's.
         string thumbprint = certificate.Thumbprint;
-        WebClient.ServerCertificateValidation = (presented, _, _) => presented is X509Certificate2 c && c.Thumbprint == thumbprint;
+        harness.Engine.Web.ServerCertificateValidation = (presented, _, _) => presented is X509Certificate2 c && c.Thumbprint == thumbprint;
         harness.Step(10);
         harness.RunUntil(() => VelGm.Status == InitializationStatus.Initialized, "the trusted retry");
         Assert.Equal(1, service.Store.Count("players"));

@@ -46,10 +46,14 @@ public static class InternetConnectionController
         }
     }
 
-    /// <summary>Applies <paramref name="application"/>'s reachability and starts polling it; later calls do nothing.</summary>
+    /// <summary>
+    /// Applies <paramref name="application"/>'s reachability and starts polling it; later calls for the same
+    /// application do nothing. Another application (the game started again on a new engine in this process) takes
+    /// over, with its polling on the routine worker bound now.
+    /// </summary>
     public static void Initialize(Application application)
     {
-        if (_isInitialized) return;
+        if (_isInitialized && _application == application) return;
         _isInitialized = true;
         _application = application;
         InternetReachability = application.InternetReachability;
