@@ -15,7 +15,7 @@ public sealed class CharacterBenchmarks : IBenchmark
 {
     public void Run(BenchmarkReport report)
     {
-        var stage = new GymFloor();
+        using var stage = new GymFloor();
         ManualClock clock = stage.Clock;
         Engine engine = stage.Engine;
         ScriptedInput pointer = stage.Pointer;

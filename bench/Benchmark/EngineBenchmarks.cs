@@ -19,7 +19,7 @@ public sealed class EngineBenchmarks : IBenchmark
     public void Run(BenchmarkReport report)
     {
         var clock = new ManualClock();
-        var engine = new Engine(clock);
+        using var engine = new Engine(clock);
         for (int i = 0; i < Objects; i++) new SceneObject(engine.Scene, $"Object {i}").Add<Drifter>();
         for (int i = 0; i < Routines; i++) engine.Routines.Start(Repeat(new WaitSeconds(0.5f + i % 20 * 0.1f)));
 

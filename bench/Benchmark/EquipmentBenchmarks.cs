@@ -16,7 +16,7 @@ public sealed class EquipmentBenchmarks : IBenchmark
 {
     public void Run(BenchmarkReport report)
     {
-        var stage = new GymFloor();
+        using var stage = new GymFloor();
         ManualClock clock = stage.Clock;
         Engine engine = stage.Engine;
         CalorieController calories = stage.Calories;

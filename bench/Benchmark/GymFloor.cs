@@ -16,7 +16,7 @@ namespace Benchmark;
 /// A fresh engine on a manual clock with a wide floor, the economy's controllers, fresh stats kept in memory and the
 /// character's input fed by a scripted pointer on a 1280x720 screen: the stage the character and the equipment are measured on.
 /// </summary>
-internal sealed class GymFloor
+internal sealed class GymFloor : IDisposable
 {
     public GymFloor()
     {
@@ -44,4 +44,6 @@ internal sealed class GymFloor
     public Engine Engine { get; }
 
     public CalorieController Calories { get; }
+
+    public void Dispose() => Engine.Stop();
 }

@@ -26,7 +26,7 @@ public sealed class HudBenchmarks : IBenchmark
         try
         {
             var clock = new ManualClock();
-            var engine = new Engine(clock);
+            using var engine = new Engine(clock);
             CoroutineController.Coroutines.Clear();
             CoroutineController.Bind(engine.Scene);
             engine.UsePreferences(PreferenceStore.InMemory());

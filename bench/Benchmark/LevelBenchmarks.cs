@@ -44,6 +44,7 @@ public sealed class LevelBenchmarks : IBenchmark
         finally
         {
             host?.Engine.ClosePreferences();
+            host?.Dispose();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -17,7 +17,7 @@ public sealed class PhysicsBenchmarks : IBenchmark
     public void Run(BenchmarkReport report)
     {
         var clock = new ManualClock();
-        var engine = new Engine(clock);
+        using var engine = new Engine(clock);
         BuildLevel(engine);
         void Frame()
         {

@@ -63,7 +63,7 @@ public sealed class ServiceBenchmarks : IBenchmark
     private static double StartToInitialised(string trackerUrl, string secret, bool expectServer)
     {
         VelGm.Reset();
-        var engine = new Engine(new RealClock());
+        using var engine = new Engine(new RealClock());
         CoroutineController.Bind(engine.Scene);
         _ = CoroutineWorker.Instance;
         engine.UsePreferences(PreferenceStore.InMemory());

@@ -31,7 +31,7 @@ public sealed class StatsBenchmarks : IBenchmark
 
     private static Engine Start(PreferenceStore store)
     {
-        var engine = new Engine(new ManualClock());
+        using var engine = new Engine(new ManualClock());
         CoroutineController.Coroutines.Clear();
         CoroutineController.Bind(engine.Scene);
         engine.UsePreferences(store);

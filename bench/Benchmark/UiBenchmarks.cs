@@ -22,7 +22,7 @@ public sealed class UiBenchmarks : IBenchmark
     public void Run(BenchmarkReport report)
     {
         var clock = new ManualClock();
-        var engine = new Engine(clock);
+        using var engine = new Engine(clock);
         engine.Ui.ScreenSize = new Vector2(1280, 720);
         BuildCanvas(engine);
         StartTweens(engine);

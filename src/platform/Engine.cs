@@ -21,7 +21,7 @@ namespace Platform;
 /// input, physics, cameras, preferences, assets, the random source, its log); components reach them through their
 /// scene, so several engines can run side by side in one process.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private readonly Dictionary<string, Action<Scene>> _scenes = [];
     private double _physicsAccumulator;
@@ -251,6 +251,9 @@ public sealed class Engine
         if (!HasQuit) Scene.DestroyAll();
         HasQuit = true;
     }
+
+    /// <summary>Stops the engine (see <see cref="Stop"/>).</summary>
+    public void Dispose() => Stop();
 
     private void RunPhysicsSteps()
     {

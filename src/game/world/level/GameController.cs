@@ -93,6 +93,8 @@ public sealed class GameController : SingletonBehaviour<GameController>
 
     private void InitializeGame()
     {
+        // The service's ready event is process-wide: a controller whose game has ended must not start a level.
+        if (!IsAlive) return;
         IsInitialized = true;
         LoadLevel();
         GridController?.Initialize();
