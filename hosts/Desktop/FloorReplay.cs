@@ -56,6 +56,7 @@ internal static class FloorReplay
         for (int frame = 1; !Raylib.WindowShouldClose() && frame != options.Frames + 1; frame++)
         {
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
             View3D.Begin(recording.View, recording.Projection);
@@ -64,7 +65,7 @@ internal static class FloorReplay
             View3D.End();
             if (frame == options.Frames && options.ScreenshotPath is { } path) FrameCapture.Save(path);
             Raylib.EndDrawing();
-            if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, start, Stopwatch.GetTimestamp(), 0);
+            if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, start, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
         if (options.ReportFrameTime) frameTimes.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 1f);
     }
