@@ -112,7 +112,6 @@ internal sealed class DesktopHost
             bool last = frame == _options.Frames;
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
-            if (last && _options.RecordDrawsPath is { } record) renderer.RecordNextFrame(record);
             Raylib.BeginDrawing();
             renderer.Draw(engine.Rendering, width, height);
             if (_options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
@@ -126,6 +125,7 @@ internal sealed class DesktopHost
             if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;
         }
+        if (_options.RecordDrawsPath is { } record) renderer.WriteLastFrame(record);
         if (_options.ReportFrameTime) frameTimes.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.RenderScale);
         return captureFailed ? 1 : 0;
     }

@@ -45,8 +45,8 @@ internal sealed class DesktopOptions
     public string? ProgressPath { get; private set; }
 
     /// <summary>
-    /// For the benchmark, not listed in the usage: the 3D drawing of the last frame (see <see cref="Frames"/>) is
-    /// written to this file.
+    /// For the benchmark, not listed in the usage: the 3D drawing of the last frame is written to this file when
+    /// the run ends.
     /// </summary>
     public string? RecordDrawsPath { get; private set; }
 
@@ -132,8 +132,6 @@ internal sealed class DesktopOptions
         }
         if (options.ScreenshotPath is not null && options.Frames is null)
             return Fail("--screenshot needs --frames, so that the run knows which frame is the last.", out error);
-        if (options.RecordDrawsPath is not null && options.Frames is null)
-            return Fail("--record-draws needs --frames, so that the run knows which frame is the last.", out error);
         return options;
     }
 

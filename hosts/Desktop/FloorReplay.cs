@@ -36,10 +36,7 @@ internal static class FloorReplay
         {
             var list = new DrawList();
             foreach ((MeshKey key, System.Numerics.Matrix4x4 instance) in recording.Instances) list.Add(meshes.IdOf(key), instance);
-            var background = new Color(
-                (byte)(recording.Background.X * 255f + 0.5f), (byte)(recording.Background.Y * 255f + 0.5f),
-                (byte)(recording.Background.Z * 255f + 0.5f), (byte)(recording.Background.W * 255f + 0.5f));
-            Loop(options, recording, list, meshes, material, background);
+            Loop(options, recording.Setting, list, meshes, material);
         }
         finally
         {
@@ -50,8 +47,9 @@ internal static class FloorReplay
         return 0;
     }
 
-    private static void Loop(DesktopOptions options, DrawRecording recording, DrawList list, ShapeMeshes meshes, LitMaterial material, Color background)
+    private static void Loop(DesktopOptions options, DrawRecording.Frame setting, DrawList list, ShapeMeshes meshes, LitMaterial material)
     {
+        Color background = setting.Background.ToRaylib();
         var frameTimes = new FrameTimes();
         for (int frame = 1; !Raylib.WindowShouldClose() && frame != options.Frames + 1; frame++)
         {
@@ -59,8 +57,8 @@ internal static class FloorReplay
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
-            View3D.Begin(recording.View, recording.Projection);
-            material.BeginFrame(recording.Lighting);
+            View3D.Begin(setting.View, setting.Projection);
+            material.BeginFrame(setting.Lighting);
             list.Draw(meshes, material);
             View3D.End();
             if (frame == options.Frames && options.ScreenshotPath is { } path) FrameCapture.Save(path);

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Hosts.Desktop;
 
-/// <summary>Mean time of whole frames and of the engine's tick, and bytes allocated per frame, once warm.</summary>
+/// <summary>Mean time of whole frames and of the engine's tick, and bytes allocated per frame, once warm; and the peak resident memory.</summary>
 internal sealed class FrameTimes
 {
     /// <summary>Frames at the start that are not measured: shaders compile and caches fill there.</summary>
@@ -34,6 +34,9 @@ internal sealed class FrameTimes
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frame: {frameMs:0.###} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.tick: {tickUs:0.###} us"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.alloc: {(double)_bytes / _count:0.#} B/frame"));
+        // On Linux this is the process's high-water mark of resident memory (VmHWM).
+        double peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.peak-rss: {peakMegabytes:0.#} MB"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frames: {_count} frames at {width}x{height}, render scale {scale}"));
     }
 }

@@ -10,32 +10,35 @@ namespace Hosts.Desktop.Rendering;
 /// </summary>
 internal sealed class DrawRecording
 {
-    public Matrix4x4 View { get; init; }
+    /// <summary>What a frame's 3D drawing takes besides its instances.</summary>
+    /// <param name="View">The engine's view matrix (row vectors).</param>
+    /// <param name="Projection">The engine's projection for the target's aspect ratio (row vectors).</param>
+    /// <param name="Background">The colour the target is cleared to.</param>
+    /// <param name="Lighting">The lighting shader's inputs.</param>
+    public readonly record struct Frame(Matrix4x4 View, Matrix4x4 Projection, Platform.Color Background, Lighting Lighting);
 
-    public Matrix4x4 Projection { get; init; }
-
-    /// <summary>The background the frame is cleared to, as 0-to-1 channels.</summary>
-    public Vector4 Background { get; init; }
-
-    public Lighting Lighting { get; init; }
+    public Frame Setting { get; init; }
 
     /// <summary>The instances of each mesh, by key, in the order they were drawn.</summary>
     public List<(MeshKey Key, Matrix4x4 Instance)> Instances { get; } = [];
 
-    /// <summary>Takes the frame's instances from <paramref name="list"/>, naming meshes by their keys in <paramref name="meshes"/>.</summary>
-    public void AddAll(DrawList list, ShapeMeshes meshes)
+    /// <summary>A recording of <paramref name="frame"/> and the instances in <paramref name="list"/>, naming meshes by their keys in <paramref name="meshes"/>.</summary>
+    public static DrawRecording Of(in Frame frame, DrawList list, ShapeMeshes meshes)
     {
+        var recording = new DrawRecording { Setting = frame };
         for (int id = 0; id < list.MeshSlots; id++)
-            foreach (Matrix4x4 instance in list.InstancesOf(id)) Instances.Add((meshes.KeyOf(id), instance));
+            foreach (Matrix4x4 instance in list.InstancesOf(id)) recording.Instances.Add((meshes.KeyOf(id), instance));
+        return recording;
     }
 
     public void Write(string path)
     {
         var text = new StringBuilder();
-        Line(text, "view", Floats(View));
-        Line(text, "projection", Floats(Projection));
-        Line(text, "background", [Background.X, Background.Y, Background.Z, Background.W]);
-        Lighting l = Lighting;
+        Line(text, "view", Floats(Setting.View));
+        Line(text, "projection", Floats(Setting.Projection));
+        Platform.Color b = Setting.Background;
+        Line(text, "background", [b.R, b.G, b.B, b.A]);
+        Lighting l = Setting.Lighting;
         Line(text, "lighting", [.. Floats(l.Direction), .. Floats(l.Color), .. Floats(l.SkyAmbient), .. Floats(l.GroundAmbient),
             .. Floats(l.Eye), .. Floats(l.FogColor), l.FogRange.X, l.FogRange.Y]);
         foreach ((MeshKey key, Matrix4x4 instance) in Instances)
@@ -46,7 +49,7 @@ internal sealed class DrawRecording
     public static DrawRecording Read(string path)
     {
         Matrix4x4 view = default, projection = default;
-        Vector4 background = default;
+        Platform.Color background = default;
         Lighting lighting = default;
         var instances = new List<(MeshKey, Matrix4x4)>();
         foreach (string line in File.ReadLines(path))
@@ -56,7 +59,10 @@ internal sealed class DrawRecording
             {
                 case "view": view = Matrix(Numbers(words, 1)); break;
                 case "projection": projection = Matrix(Numbers(words, 1)); break;
-                case "background": background = new Vector4(Numbers(words, 1)); break;
+                case "background":
+                    float[] c = Numbers(words, 1);
+                    background = new Platform.Color(c[0], c[1], c[2], c[3]);
+                    break;
                 case "lighting":
                     float[] n = Numbers(words, 1);
                     lighting = new Lighting(new(n.AsSpan(0, 3)), new(n.AsSpan(3, 3)), new(n.AsSpan(6, 3)), new(n.AsSpan(9, 3)),
@@ -70,7 +76,7 @@ internal sealed class DrawRecording
                 default: throw new InvalidDataException($"{path}: a line starts with '{words[0]}'.");
             }
         }
-        var recording = new DrawRecording { View = view, Projection = projection, Background = background, Lighting = lighting };
+        var recording = new DrawRecording { Setting = new Frame(view, projection, background, lighting) };
         recording.Instances.AddRange(instances);
         return recording;
     }

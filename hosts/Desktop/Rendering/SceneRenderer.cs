@@ -19,7 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LabelRenderer _labels;
     private RenderTexture2D _target;
     private bool _hasTarget;
-    private string? _recordPath;
+    private DrawRecording.Frame _lastFrame;
 
     /// <param name="assetFolder">The folder holding fonts/.</param>
     /// <param name="renderScale">The 3D scene's resolution as a fraction of the window's (1 for full).</param>
@@ -42,8 +42,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public FontSet Fonts => _fonts;
 
-    /// <summary>The next frame's 3D drawing is also written to <paramref name="path"/> (see <see cref="DrawRecording"/>).</summary>
-    public void RecordNextFrame(string path) => _recordPath = path;
+    /// <summary>Writes the last frame's 3D drawing to <paramref name="path"/> (see <see cref="DrawRecording"/>).</summary>
+    public void WriteLastFrame(string path) => DrawRecording.Of(_lastFrame, _drawList, _meshes).Write(path);
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(RenderRegistry scene, int width, int height)
@@ -91,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         _material.BeginFrame(lighting);
         _drawList.Draw(_meshes, _material);
         View3D.End();
-        if (_recordPath is { } path) Record(path, view, projection, camera, lighting);
+        _lastFrame = new DrawRecording.Frame(view, projection, camera.HorizonColor, lighting);
 
         if (direct) return;
         Raylib.EndTextureMode();
@@ -138,21 +138,6 @@ internal sealed class SceneRenderer : IDisposable
             Matrix4x4 world = scale * Matrix4x4.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0f) * Matrix4x4.CreateTranslation(p.Position);
             _drawList.Add(box, LitMaterial.InstanceTransform(world, p.Color));
         }
-    }
-
-    private void Record(string path, in Matrix4x4 view, in Matrix4x4 projection, SceneCamera camera, in Lighting lighting)
-    {
-        _recordPath = null;
-        Platform.Color background = camera.HorizonColor;
-        var recording = new DrawRecording
-        {
-            View = view,
-            Projection = projection,
-            Background = new Vector4(background.R, background.G, background.B, background.A),
-            Lighting = lighting,
-        };
-        recording.AddAll(_drawList, _meshes);
-        recording.Write(path);
     }
 
     private void EnsureTarget(int width, int height)
