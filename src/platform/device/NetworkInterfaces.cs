@@ -37,7 +37,7 @@ public static class NetworkInterfaces
     /// </summary>
     public static NetworkAccess Probe()
     {
-        if (OperatingSystem.IsLinux() && Directory.Exists(SysNet)) return ProbeSysNet();
+        if (OperatingSystem.IsLinux() && Directory.Exists(SysNet)) return ProbeSysNet(SysNet);
         NetworkInterface[] interfaces;
         try
         {
@@ -60,13 +60,16 @@ public static class NetworkInterfaces
     // The kernel's device type of a loopback interface (ARPHRD_LOOPBACK).
     private const int LoopbackType = 772;
 
-    /// <summary>The same rule as .NET's: some interface other than loopback whose operstate is "up".</summary>
-    private static NetworkAccess ProbeSysNet()
+    /// <summary>
+    /// The same rule as .NET's, read from a folder laid out as /sys/class/net: some interface other than loopback
+    /// whose operstate is "up".
+    /// </summary>
+    internal static NetworkAccess ProbeSysNet(string root)
     {
         Span<byte> buffer = stackalloc byte[16];
         try
         {
-            foreach (string folder in Directory.EnumerateDirectories(SysNet))
+            foreach (string folder in Directory.EnumerateDirectories(root))
             {
                 if (!ReadsAs(Path.Join(folder, "operstate"), "up"u8, buffer)) continue;
                 if (ReadNumber(Path.Join(folder, "type"), buffer) != LoopbackType) return NetworkAccess.LocalNetwork;
