@@ -20,7 +20,6 @@ namespace Hosts.Desktop;
 internal sealed class DesktopHost
 {
     private const string Title = "Candy Gym";
-    private const int WarmupFrames = 10;
     private readonly DesktopOptions _options;
     private bool _quitRequested;
     private int _frames;
@@ -79,7 +78,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>raylib crashes when it cannot reach a display, so the host looks first.</summary>
-    private static string? WhyNoDisplay()
+    internal static string? WhyNoDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
@@ -109,12 +108,12 @@ internal sealed class DesktopHost
             engine.Tick();
             long ticked = Stopwatch.GetTimestamp();
 
+            int frame = ++_frames;
+            bool last = frame == _options.Frames;
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             renderer.Draw(engine.Rendering, width, height);
-            int frame = ++_frames;
-            bool last = frame == _options.Frames;
             if (_options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
                 captureFailed |= !FrameCapture.Save(Path.Combine(_options.ScreenshotFolder!, $"frame-{frame:D6}.png"));
             if (last && _options.ScreenshotPath is { } path) captureFailed |= !FrameCapture.Save(path);
@@ -123,9 +122,10 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             if (scenario is { IsOver: true }) break;
 
-            if (frame > WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;
         }
+        if (_options.RecordDrawsPath is { } record) renderer.WriteLastFrame(record);
         if (_options.ReportFrameTime) frameTimes.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.RenderScale);
         return captureFailed ? 1 : 0;
     }
@@ -167,38 +167,6 @@ internal sealed class DesktopHost
                 if (_cursorShown) Raylib.ShowCursor();
                 else Raylib.HideCursor();
             }
-        }
-    }
-
-    /// <summary>Mean time of whole frames and of the engine's tick, and bytes allocated per frame, once warm.</summary>
-    private sealed class FrameTimes
-    {
-        private long _frameTicks;
-        private long _tickTicks;
-        private long _bytes;
-        private int _count;
-
-        public void Add(long start, long ticked, long end, long bytes)
-        {
-            _frameTicks += end - start;
-            _tickTicks += ticked - start;
-            _bytes += bytes;
-            _count++;
-        }
-
-        public void Report(int width, int height, float scale)
-        {
-            if (_count == 0)
-            {
-                Console.WriteLine($"desktop.frame: no frames measured (the first {WarmupFrames} are warm-up)");
-                return;
-            }
-            double frameMs = _frameTicks * 1000.0 / Stopwatch.Frequency / _count;
-            double tickUs = _tickTicks * 1e6 / Stopwatch.Frequency / _count;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frame: {frameMs:0.###} ms"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.tick: {tickUs:0.###} us"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.alloc: {(double)_bytes / _count:0.#} B/frame"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frames: {_count} frames at {width}x{height}, render scale {scale}"));
         }
     }
 }

@@ -44,6 +44,18 @@ internal sealed class DesktopOptions
     /// <summary>The preference file to keep the progress in, instead of the one in the user's data folder.</summary>
     public string? ProgressPath { get; private set; }
 
+    /// <summary>
+    /// For the benchmark, not listed in the usage: the 3D drawing of the last frame is written to this file when
+    /// the run ends.
+    /// </summary>
+    public string? RecordDrawsPath { get; private set; }
+
+    /// <summary>
+    /// For the benchmark, not listed in the usage: instead of the game, a bare loop draws the frame recorded in
+    /// this file over and over, as plainly as raylib can (the floor the game's frame is measured against).
+    /// </summary>
+    public string? ReplayDrawsPath { get; private set; }
+
     /// <summary>Reads <paramref name="args"/>; on a bad option returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -103,6 +115,16 @@ internal sealed class DesktopOptions
                     string? progress = Next();
                     if (string.IsNullOrWhiteSpace(progress)) return Fail("--progress needs the path of a preference file.", out error);
                     options.ProgressPath = progress;
+                    break;
+                case "--record-draws":
+                    string? record = Next();
+                    if (string.IsNullOrWhiteSpace(record)) return Fail("--record-draws needs the path of the file to write.", out error);
+                    options.RecordDrawsPath = record;
+                    break;
+                case "--replay-draws":
+                    string? replay = Next();
+                    if (string.IsNullOrWhiteSpace(replay)) return Fail("--replay-draws needs the path of a recorded frame.", out error);
+                    options.ReplayDrawsPath = replay;
                     break;
                 default:
                     return Fail($"Unknown option '{option}'.", out error);

@@ -13,7 +13,7 @@ if (options is null)
 EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
 try
 {
-    return new DesktopHost(options).Run();
+    return options.ReplayDrawsPath is { } replay ? FloorReplay.Run(replay, options) : new DesktopHost(options).Run();
 }
 finally
 {

@@ -83,6 +83,24 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("screenshot", result.Error);
     }
 
+    [WindowFact]
+    public void ARecordedFrameReplayedInTheBareLoopShowsTheSameShapesInTheSamePlaces()
+    {
+        string recording = Path.Combine(_folder, "draws.txt");
+        string shot = Path.Combine(_folder, "replay.png");
+
+        ChildProcess.Result recorded = DesktopProcess.Run(window: true, "--orientation-scene", "--frames", "3", "--record-draws", recording);
+        ChildProcess.Result replayed = DesktopProcess.Run(window: true, "--replay-draws", recording, "--frames", "3", "--screenshot", shot);
+
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        PngImage image = PngImage.Load(shot);
+        SceneCamera camera = OrientationCamera();
+        AssertCentroidNear(image, IsRed, camera.WorldToScreenPoint(new Vector3(3, 0, 0)), "red +X marker");
+        AssertCentroidNear(image, IsGreen, camera.WorldToScreenPoint(new Vector3(0, 3, 0)), "green +Y marker");
+        AssertCentroidNear(image, IsBlue, camera.WorldToScreenPoint(new Vector3(0, 0, 6)), "blue +Z marker");
+    }
+
     /// <summary>The orientation scene's camera: 10 units behind the origin, looking along +Z, 50° high.</summary>
     private static SceneCamera OrientationCamera()
     {

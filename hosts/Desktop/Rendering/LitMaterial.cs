@@ -1,29 +1,43 @@
 using System.Numerics;
-using Platform.Rendering;
 using Raylib_cs;
 
 namespace Hosts.Desktop.Rendering;
 
 /// <summary>
 /// Our lighting: one directional light with diffuse shading, a sky-to-ground ambient term and distance fog
-/// into the horizon colour, as a GLSL 330 shader on one material that every shape is drawn with.
+/// into the horizon colour, as a GLSL 330 shader on one material that every shape is drawn with, instanced.
 /// </summary>
+/// <remarks>
+/// raylib 5.5 (Raylib-cs 7.0.2) has no location of its own for instance transforms: DrawMeshInstanced feeds
+/// them, one mat4 per instance, to the vertex attribute at the shader's <see cref="ShaderLocationIndex.MatrixModel"/>
+/// location, so that location is pointed at the <c>instanceTransform</c> attribute. It sets <c>mvp</c> to view ×
+/// projection and no normal matrix, and one <c>colDiffuse</c> per call; the shader therefore takes each
+/// instance's colour from the transform's last row (see <see cref="InstanceTransform"/>) and its normal matrix
+/// from the transform's cofactors.
+/// </remarks>
 internal sealed unsafe class LitMaterial : IDisposable
 {
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        // Clear of the locations raylib gives its own vertex attributes.
+        layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec3 a = instanceTransform[0].xyz;
+            vec3 b = instanceTransform[1].xyz;
+            vec3 c = instanceTransform[2].xyz;
+            fragColor = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
+            fragPosition = a * vertexPosition.x + b * vertexPosition.y + c * vertexPosition.z + instanceTransform[3].xyz;
+            // The cofactor matrix is the inverse transpose times the determinant: exact under any scale, and cheap.
+            mat3 cofactors = mat3(cross(b, c), cross(c, a), cross(a, b));
+            fragNormal = sign(dot(a, cross(b, c))) * (cofactors * vertexNormal);
+            gl_Position = mvp * vec4(fragPosition, 1.0);
         }
         """;
 
@@ -31,7 +45,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
@@ -45,10 +59,10 @@ internal sealed unsafe class LitMaterial : IDisposable
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse);
+            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
             float distance = length(fragPosition - viewPos);
             float fog = fogRange.y > fogRange.x ? clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(lit, fogColor, fog), fragColor.a);
         }
         """;
 
@@ -65,6 +79,7 @@ internal sealed unsafe class LitMaterial : IDisposable
     {
         Shader shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lighting shader did not compile; raylib's log above says why.");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
@@ -76,28 +91,36 @@ internal sealed unsafe class LitMaterial : IDisposable
         _material.Shader = shader;
     }
 
-    /// <summary>Sets the light and the camera's fog for the frame; with no light, a plain light from above.</summary>
-    public void BeginFrame(DirectionalLight? light, SceneCamera camera)
+    /// <summary>Sets the light and the fog for the frame.</summary>
+    public void BeginFrame(in Lighting lighting)
     {
         Shader shader = _material.Shader;
-        Vector3 direction = light?.Direction ?? new Vector3(0, -1, 0);
-        Vector3 color = light is null ? Vector3.One : light.Color.ToVector3() * light.Intensity;
-        Vector3 sky = light?.SkyAmbient.ToVector3() ?? new Vector3(0.5f);
-        Vector3 ground = light?.GroundAmbient.ToVector3() ?? new Vector3(0.3f);
-        Raylib.SetShaderValue(shader, _lightDir, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _skyAmbient, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _groundAmbient, ground, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _viewPos, camera.Transform.Position, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogColor, camera.HorizonColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogRange, new Vector2(camera.FogStart, camera.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _lightDir, lighting.Direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _lightColor, lighting.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _skyAmbient, lighting.SkyAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _groundAmbient, lighting.GroundAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _viewPos, lighting.Eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Draws <paramref name="mesh"/> with the engine's row-vector <paramref name="world"/> matrix.</summary>
-    public void Draw(Mesh mesh, Matrix4x4 world, Platform.Color color)
+    /// <summary>Draws the first <paramref name="count"/> instances of <paramref name="mesh"/>, each made by <see cref="InstanceTransform"/>.</summary>
+    public void DrawInstances(Mesh mesh, Matrix4x4[] instances, int count) =>
+        Raylib.DrawMeshInstanced(mesh, _material, instances, count);
+
+    /// <summary>
+    /// One instance as the shader reads it: the engine's row-vector <paramref name="world"/> matrix in raylib's form
+    /// (see <see cref="RaylibConvert.ToRaylib(Matrix4x4)"/>), its last column (always 0, 0, 0, 1 for these
+    /// transforms) carrying the colour instead.
+    /// </summary>
+    public static Matrix4x4 InstanceTransform(in Matrix4x4 world, Platform.Color color)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-        Raylib.DrawMesh(mesh, _material, world.ToRaylib());
+        Matrix4x4 instance = world;
+        instance.M14 = Math.Clamp(color.R, 0f, 1f);
+        instance.M24 = Math.Clamp(color.G, 0f, 1f);
+        instance.M34 = Math.Clamp(color.B, 0f, 1f);
+        instance.M44 = Math.Clamp(color.A, 0f, 1f);
+        return instance.ToRaylib();
     }
 
     /// <summary>Unloads the material and, with it, the shader.</summary>

@@ -5,20 +5,21 @@ using Raylib_cs;
 namespace Hosts.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the engine's scene: the sky and the lit shapes into a render texture at the render scale,
-/// stretched to the window, then the world labels and the screen layers on top at full resolution.
+/// Draws one frame of the engine's scene: the sky and the lit shapes, then the world labels and the screen layers
+/// on top at full resolution. At render scale 1 the scene goes straight to the window; at any other scale it is
+/// drawn into a render texture of that size and stretched to the window.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
     private float _renderScale;
     private readonly LitMaterial _material = new();
     private readonly ShapeMeshes _meshes = new();
+    private readonly DrawList _drawList = new();
     private readonly FontSet _fonts;
     private readonly LabelRenderer _labels;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private DrawRecording.Frame _lastFrame;
 
     /// <param name="assetFolder">The folder holding fonts/.</param>
     /// <param name="renderScale">The 3D scene's resolution as a fraction of the window's (1 for full).</param>
@@ -41,6 +42,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public FontSet Fonts => _fonts;
 
+    /// <summary>Writes the last frame's 3D drawing to <paramref name="path"/> (see <see cref="DrawRecording"/>).</summary>
+    public void WriteLastFrame(string path) => DrawRecording.Of(_lastFrame, _drawList, _meshes).Write(path);
+
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(RenderRegistry scene, int width, int height)
     {
@@ -52,7 +56,7 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             DrawWorld(scene, camera, width, height);
-            _labels.Draw(scene.Labels, camera, height);
+            _labels.Draw(scene.Labels, camera, width, height);
         }
         for (int i = 0; i < Layers.Count; i++) Layers[i].Draw(width, height);
     }
@@ -69,63 +73,86 @@ internal sealed class SceneRenderer : IDisposable
     {
         int targetWidth = Math.Max(1, (int)MathF.Round(width * _renderScale));
         int targetHeight = Math.Max(1, (int)MathF.Round(height * _renderScale));
-        EnsureTarget(targetWidth, targetHeight);
+        bool direct = targetWidth == width && targetHeight == height;
+        if (direct) DropTarget();
+        else
+        {
+            EnsureTarget(targetWidth, targetHeight);
+            Raylib.BeginTextureMode(_target);
+        }
 
-        Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(camera.HorizonColor.ToRaylib());
         SkyRenderer.Draw(camera, targetWidth, targetHeight);
-        Begin3D(camera, (float)targetWidth / targetHeight);
-        _material.BeginFrame(scene.MainLight, camera);
-        var frustum = Frustum.From(camera.ViewMatrix * camera.ProjectionMatrix((float)targetWidth / targetHeight));
-        IReadOnlyList<ShapeRenderer> shapes = scene.Shapes;
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            ShapeRenderer shape = shapes[i];
-            if (!shape.Visible) continue;
-            Matrix4x4 world = shape.WorldMatrix;
-            if (!frustum.MayContain(world.Translation, Frustum.UnitShapeRadius(world))) continue;
-            _meshes.Draw(shape, _material);
-        }
-        IReadOnlyList<ParticleBurst> particles = scene.ParticleBursts;
-        for (int i = 0; i < particles.Count; i++) _meshes.Draw(particles[i], _material);
-        End3D();
-        Raylib.EndTextureMode();
+        Matrix4x4 view = camera.ViewMatrix;
+        Matrix4x4 projection = camera.ProjectionMatrix((float)targetWidth / targetHeight);
+        Collect(scene, camera, view * projection, targetHeight);
+        var lighting = Lighting.Of(scene.MainLight, camera);
+        View3D.Begin(view, projection);
+        _material.BeginFrame(lighting);
+        _drawList.Draw(_meshes, _material);
+        View3D.End();
+        _lastFrame = new DrawRecording.Frame(view, projection, camera.HorizonColor, lighting);
 
+        if (direct) return;
+        Raylib.EndTextureMode();
         // Render textures are stored bottom-up: a negative source height turns the picture the right way up.
         var source = new Rectangle(0, 0, targetWidth, -targetHeight);
         var destination = new Rectangle(0, 0, width, height);
         Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    /// <summary>
-    /// raylib's own 3D mode builds a right-handed view, which would show world +X on the left; ours comes from the
-    /// engine's camera and mirrors X, so the faces that turn away from the eye are the front ones.
-    /// </summary>
-    private static void Begin3D(SceneCamera camera, float aspect)
+    /// <summary>Sorts the visible shapes and particles into the draw list, each faceted by its size on the target.</summary>
+    private void Collect(RenderRegistry scene, SceneCamera camera, in Matrix4x4 viewProjection, int targetHeight)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(camera.ProjectionMatrix(aspect).ToRaylib());
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(camera.ViewMatrix.ToRaylib());
-        Rlgl.EnableDepthTest();
-        Rlgl.SetCullFace(CullFront);
+        _drawList.Clear();
+        var frustum = Frustum.From(viewProjection);
+        Vector3 eye = camera.Transform.Position;
+        float pixelsPerUnitAtOne = targetHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        IReadOnlyList<ShapeRenderer> shapes = scene.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            ShapeRenderer shape = shapes[i];
+            if (!shape.Visible) continue;
+            Matrix4x4 bounds = shape.WorldMatrix;
+            float radius = Frustum.UnitShapeRadius(bounds);
+            if (!frustum.MayContain(bounds.Translation, radius)) continue;
+            float distance = MathF.Max(Vector3.Distance(eye, bounds.Translation), camera.NearClip);
+            DetailLevel level = Facets.For(2f * radius * pixelsPerUnitAtOne / distance);
+            int mesh = _meshes.Pick(shape, level, out Matrix4x4 world);
+            _drawList.Add(mesh, LitMaterial.InstanceTransform(world, shape.Color));
+        }
+        IReadOnlyList<ParticleBurst> bursts = scene.ParticleBursts;
+        for (int i = 0; i < bursts.Count; i++) CollectParticles(bursts[i]);
     }
 
-    private static void End3D()
+    /// <summary>Each live particle as a small cube, tumbling as it ages.</summary>
+    private void CollectParticles(ParticleBurst burst)
     {
-        Raylib.EndMode3D();
-        Rlgl.SetCullFace(CullBack);
+        IReadOnlyList<ParticleBurst.Particle> live = burst.Particles;
+        if (live.Count == 0) return;
+        int box = _meshes.IdOf(new MeshKey(ShapeKind.Box, DetailLevel.Low, 0));
+        Matrix4x4 scale = Matrix4x4.CreateScale(burst.Size);
+        for (int i = 0; i < live.Count; i++)
+        {
+            ParticleBurst.Particle p = live[i];
+            Matrix4x4 world = scale * Matrix4x4.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0f) * Matrix4x4.CreateTranslation(p.Position);
+            _drawList.Add(box, LitMaterial.InstanceTransform(world, p.Color));
+        }
     }
 
     private void EnsureTarget(int width, int height)
     {
         if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height) return;
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        DropTarget();
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _hasTarget = true;
+    }
+
+    private void DropTarget()
+    {
+        if (!_hasTarget) return;
+        Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
     }
 }

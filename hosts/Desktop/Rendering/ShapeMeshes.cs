@@ -5,64 +5,69 @@ using Raylib_cs;
 namespace Hosts.Desktop.Rendering;
 
 /// <summary>
-/// One unit mesh per shape, built once: each fits a 1×1×1 box around the origin and is stretched to the
-/// renderer's size by the draw matrix. A capsule is a cylinder with a squashed sphere at each end.
+/// The unit meshes, each fitting a 1×1×1 box round the origin and stretched to a shape's size by its instance
+/// transform. A mesh is built the first time its key is asked for and kept until disposal; its id is its place
+/// in the order of first use.
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
-    private static readonly Matrix4x4 CenterCylinder = Matrix4x4.CreateTranslation(0, -0.5f, 0);
-    private readonly Mesh _box = Raylib.GenMeshCube(1, 1, 1);
-    private readonly Mesh _sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
-    private readonly Mesh _cylinder = Raylib.GenMeshCylinder(0.5f, 1, 28);
-    private readonly Mesh _plane = Raylib.GenMeshPlane(1, 1, 1, 1);
+    private readonly List<Mesh> _meshes = [];
+    private readonly List<MeshKey> _keys = [];
+    private readonly Dictionary<MeshKey, int> _ids = [];
 
-    public void Draw(ShapeRenderer shape, LitMaterial material)
+    /// <summary>Meshes built so far; ids run from 0 to one below this.</summary>
+    public int Count => _meshes.Count;
+
+    public Mesh this[int id] => _meshes[id];
+
+    public MeshKey KeyOf(int id) => _keys[id];
+
+    /// <summary>The id of the mesh for <paramref name="key"/>, built now if it is new.</summary>
+    public int IdOf(MeshKey key)
     {
-        switch (shape.Shape)
-        {
-            case ShapeKind.Box: material.Draw(_box, shape.WorldMatrix, shape.Color); break;
-            case ShapeKind.Sphere: material.Draw(_sphere, shape.WorldMatrix, shape.Color); break;
-            case ShapeKind.Cylinder: material.Draw(_cylinder, CenterCylinder * shape.WorldMatrix, shape.Color); break;
-            case ShapeKind.Plane: material.Draw(_plane, shape.WorldMatrix, shape.Color); break;
-            case ShapeKind.Capsule: DrawCapsule(shape, material); break;
-        }
+        if (_ids.TryGetValue(key, out int id)) return id;
+        id = _meshes.Count;
+        _meshes.Add(Build(key));
+        _keys.Add(key);
+        _ids.Add(key, id);
+        return id;
     }
 
-    /// <summary>Each live particle as a small cube, tumbling as it ages.</summary>
-    public void Draw(ParticleBurst particles, LitMaterial material)
+    /// <summary>
+    /// The mesh for <paramref name="shape"/> at <paramref name="level"/>, and the world matrix to draw it with.
+    /// A capsule no taller than it is wide is a sphere.
+    /// </summary>
+    public int Pick(ShapeRenderer shape, DetailLevel level, out Matrix4x4 world)
     {
-        IReadOnlyList<ParticleBurst.Particle> live = particles.Particles;
-        float size = particles.Size;
-        for (int i = 0; i < live.Count; i++)
+        world = shape.WorldMatrix;
+        switch (shape.Shape)
         {
-            ParticleBurst.Particle p = live[i];
-            Matrix4x4 world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0f) * Matrix4x4.CreateTranslation(p.Position);
-            material.Draw(_box, world, p.Color);
+            case ShapeKind.Box: return IdOf(new MeshKey(ShapeKind.Box, DetailLevel.Low, 0));
+            case ShapeKind.Plane: return IdOf(new MeshKey(ShapeKind.Plane, DetailLevel.Low, 0));
+            case ShapeKind.Cylinder: return IdOf(new MeshKey(ShapeKind.Cylinder, level, 0));
+            case ShapeKind.Capsule:
+                Vector3 size = shape.Size;
+                float capHeight = MathF.Min(size.X, size.Z);
+                if (size.Y > capHeight) return IdOf(MeshKey.Capsule(level, capHeight / size.Y));
+                return IdOf(new MeshKey(ShapeKind.Sphere, level, 0));
+            default: return IdOf(new MeshKey(ShapeKind.Sphere, level, 0));
         }
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_box);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
-        Raylib.UnloadMesh(_plane);
+        foreach (Mesh mesh in _meshes) Raylib.UnloadMesh(mesh);
+        _meshes.Clear();
+        _keys.Clear();
+        _ids.Clear();
     }
 
-    private void DrawCapsule(ShapeRenderer shape, LitMaterial material)
+    private static Mesh Build(MeshKey key) => key.Shape switch
     {
-        Vector3 size = shape.Size;
-        Matrix4x4 world = shape.Transform.LocalToWorld;
-        float capHeight = MathF.Min(size.X, size.Z);
-        if (size.Y <= capHeight)
-        {
-            material.Draw(_sphere, shape.WorldMatrix, shape.Color);
-            return;
-        }
-        float body = size.Y - capHeight;
-        Matrix4x4 cap = Matrix4x4.CreateScale(size.X, capHeight, size.Z);
-        material.Draw(_cylinder, CenterCylinder * Matrix4x4.CreateScale(size.X, body, size.Z) * world, shape.Color);
-        material.Draw(_sphere, cap * Matrix4x4.CreateTranslation(0, body * 0.5f, 0) * world, shape.Color);
-        material.Draw(_sphere, cap * Matrix4x4.CreateTranslation(0, -body * 0.5f, 0) * world, shape.Color);
-    }
+        ShapeKind.Box => Raylib.GenMeshCube(1, 1, 1),
+        ShapeKind.Plane => Raylib.GenMeshPlane(1, 1, 1, 1),
+        ShapeKind.Cylinder => UnitMeshBuilder.Cylinder(Facets.Slices(key.Level)),
+        ShapeKind.Capsule => UnitMeshBuilder.Capsule(Facets.Rings(key.Level), Facets.Slices(key.Level), key.CapFraction),
+        _ => UnitMeshBuilder.Sphere(Facets.Rings(key.Level), Facets.Slices(key.Level)),
+    };
 }

@@ -7,18 +7,18 @@ namespace Hosts.Desktop.Rendering;
 /// <summary>
 /// The background: a vertical gradient down to the horizon colour at the horizon line, and that colour below it.
 /// The sky colour is reached at <see cref="FullSkyDegrees"/> above the horizon, so a camera looking down sees a
-/// paler sky than one looking up.
+/// paler sky than one looking up. Below the horizon it draws nothing: the target is cleared to the horizon colour
+/// first, and filling those pixels again would cost as much as a full-screen shape on a software renderer.
 /// </summary>
 internal static class SkyRenderer
 {
     private const float FullSkyDegrees = 50f;
 
+    /// <summary>Draws the sky over a target of <paramref name="width"/> × <paramref name="height"/> pixels cleared to the horizon colour.</summary>
     public static void Draw(SceneCamera camera, int width, int height)
     {
         int horizon = (int)MathF.Round(HorizonFromTop(camera) * height);
-        Raylib_cs.Color horizonColor = camera.HorizonColor.ToRaylib();
-        if (horizon > 0) Raylib.DrawRectangleGradientV(0, 0, width, horizon, TopColor(camera).ToRaylib(), horizonColor);
-        if (horizon < height) Raylib.DrawRectangle(0, horizon, width, height - horizon, horizonColor);
+        if (horizon > 0) Raylib.DrawRectangleGradientV(0, 0, width, horizon, TopColor(camera).ToRaylib(), camera.HorizonColor.ToRaylib());
     }
 
     private static Platform.Color TopColor(SceneCamera camera)

@@ -13,7 +13,7 @@ public static class NetworkInterfaces
     /// <summary>
     /// A local network when some interface other than loopback is up, otherwise not reachable. A desktop cannot
     /// tell a carrier's data network apart, so that kind is never reported here. The answer is at most a second
-    /// old: reading the interfaces costs file reads and allocations, so a background timer does it and the main
+    /// old: reading the interfaces costs file reads, so a background timer does it once a second and the main
     /// thread reads the latest result.
     /// </summary>
     public static NetworkAccess Reachability()
@@ -31,9 +31,13 @@ public static class NetworkInterfaces
         return (NetworkAccess)Volatile.Read(ref _latest);
     }
 
-    /// <summary>Reads the interfaces now.</summary>
+    /// <summary>
+    /// Reads the interfaces now. On Linux this reads each interface's operstate and type under /sys/class/net:
+    /// a few hundred bytes, where .NET's interface list builds every address of every interface (tens of kilobytes).
+    /// </summary>
     public static NetworkAccess Probe()
     {
+        if (OperatingSystem.IsLinux() && Directory.Exists(SysNet)) return ProbeSysNet(SysNet);
         NetworkInterface[] interfaces;
         try
         {
@@ -49,5 +53,52 @@ public static class NetworkInterfaces
                 return NetworkAccess.LocalNetwork;
         }
         return NetworkAccess.None;
+    }
+
+    private const string SysNet = "/sys/class/net";
+
+    // The kernel's device type of a loopback interface (ARPHRD_LOOPBACK).
+    private const int LoopbackType = 772;
+
+    /// <summary>
+    /// The same rule as .NET's, read from a folder laid out as /sys/class/net: some interface other than loopback
+    /// whose operstate is "up".
+    /// </summary>
+    internal static NetworkAccess ProbeSysNet(string root)
+    {
+        Span<byte> buffer = stackalloc byte[16];
+        try
+        {
+            foreach (string folder in Directory.EnumerateDirectories(root))
+            {
+                if (!ReadsAs(Path.Join(folder, "operstate"), "up"u8, buffer)) continue;
+                if (ReadNumber(Path.Join(folder, "type"), buffer) != LoopbackType) return NetworkAccess.LocalNetwork;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return NetworkAccess.None;
+        }
+        return NetworkAccess.None;
+    }
+
+    private static bool ReadsAs(string path, ReadOnlySpan<byte> expected, Span<byte> buffer) =>
+        Read(path, buffer).TrimEnd((byte)'\n').SequenceEqual(expected);
+
+    private static int ReadNumber(string path, Span<byte> buffer) =>
+        int.TryParse(Read(path, buffer).TrimEnd((byte)'\n'), out int number) ? number : -1;
+
+    /// <summary>The start of the file's text, or nothing when it is gone (an interface can vanish between reads).</summary>
+    private static ReadOnlySpan<byte> Read(string path, Span<byte> buffer)
+    {
+        try
+        {
+            using Microsoft.Win32.SafeHandles.SafeFileHandle file = File.OpenHandle(path);
+            return buffer[..RandomAccess.Read(file, buffer, 0)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
     }
 }

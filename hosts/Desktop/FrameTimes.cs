@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Hosts.Desktop;
+
+/// <summary>Mean time of whole frames and of the engine's tick, and bytes allocated per frame, once warm; and the peak resident memory.</summary>
+internal sealed class FrameTimes
+{
+    /// <summary>Frames at the start that are not measured: shaders compile and caches fill there.</summary>
+    public const int WarmupFrames = 10;
+
+    private long _frameTicks;
+    private long _tickTicks;
+    private long _bytes;
+    private int _count;
+
+    public void Add(long start, long ticked, long end, long bytes)
+    {
+        _frameTicks += end - start;
+        _tickTicks += ticked - start;
+        _bytes += bytes;
+        _count++;
+    }
+
+    public void Report(int width, int height, float scale)
+    {
+        if (_count == 0)
+        {
+            Console.WriteLine($"desktop.frame: no frames measured (the first {WarmupFrames} are warm-up)");
+            return;
+        }
+        double frameMs = _frameTicks * 1000.0 / Stopwatch.Frequency / _count;
+        double tickUs = _tickTicks * 1e6 / Stopwatch.Frequency / _count;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frame: {frameMs:0.###} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.tick: {tickUs:0.###} us"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.alloc: {(double)_bytes / _count:0.#} B/frame"));
+        // On Linux this is the process's high-water mark of resident memory (VmHWM).
+        double peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.peak-rss: {peakMegabytes:0.#} MB"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop.frames: {_count} frames at {width}x{height}, render scale {scale}"));
+    }
+}
