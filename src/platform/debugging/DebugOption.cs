@@ -75,7 +75,8 @@ public sealed class DebugOption
             if (p.CanRead && p.CanWrite && IsNumber(p.PropertyType)) members.Add(p);
         foreach (MethodInfo m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
             if (!m.IsSpecialName && m.GetParameters().Length == 0 && m.ReturnType == typeof(void)) members.Add(m);
-        members.Sort((a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        // Accessors and methods share one metadata table, in declaration order; properties have a table of their own.
+        members.Sort((a, b) => OrderToken(a).CompareTo(OrderToken(b)));
 
         var options = new List<DebugOption>(members.Count);
         foreach (MemberInfo m in members) options.Add(new DebugOption(container, m, m as PropertyInfo, m as MethodInfo));
@@ -84,6 +85,8 @@ public sealed class DebugOption
         // A stable sort by first appearance keeps declaration order inside each category.
         return [.. options.OrderBy(o => categories.IndexOf(o.Category))];
     }
+
+    private static int OrderToken(MemberInfo m) => m is PropertyInfo p ? p.GetMethod!.MetadataToken : m.MetadataToken;
 
     private static bool IsNumber(Type t) => t == typeof(int) || t == typeof(long) || t == typeof(float);
 
