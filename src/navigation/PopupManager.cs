@@ -187,9 +187,15 @@ public class PopupManager : ContentManagerBase
         return _panelBlackListDictionary.TryGetValue(panel.ContentType, out ListContainer? allowed) && !allowed.List.Contains(p.ContentType!);
     }
 
+    // The game's panels never report themselves opened, so a held-back request waits for the next panel to become
+    // active instead; removing first keeps repeated refusals to one subscription.
     private void RegisterForPanelOpen()
     {
-        if (Nav.Panel is { } panels) panels.Opened += _onPanelOpened;
+        if (Nav.Panel is { } panels)
+        {
+            panels.ActiveViewChanged -= _onPanelOpened;
+            panels.ActiveViewChanged += _onPanelOpened;
+        }
         if (_openFromQueueCoroutine is not null && CoroutineController.IsCoroutineRunning(_openFromQueueCoroutine))
             CoroutineController.StopCoroutine(_openFromQueueCoroutine);
     }
@@ -223,8 +229,9 @@ public class PopupManager : ContentManagerBase
             yield break;
         }
         ContentBase? opened = entry.Restore ? OpenByRestore(entry) : OpenParams(entry.Params);
-        // An entry that cannot be opened is dropped; the ones behind it are not left waiting for another event.
-        if (opened is null && ActiveView is null && _waitStackQueue.Count > 0) StartOpenFromQueue(false);
+        // An entry that cannot be opened is dropped; the ones behind it are not left waiting for another event, and
+        // when it was the last one the manager still reports that nothing is left (the backdrop waits for that).
+        if (opened is null && ActiveView is null) StartOpenFromQueue(false);
     }
 
     private ContentBase? OpenParams(PopupParams? p)
@@ -246,7 +253,7 @@ public class PopupManager : ContentManagerBase
 
     private void PanelOnOpened(string contentType)
     {
-        if (Nav.Panel is { } panels) panels.Opened -= _onPanelOpened;
+        if (Nav.Panel is { } panels) panels.ActiveViewChanged -= _onPanelOpened;
         StartOpenFromQueue(false);
     }
 

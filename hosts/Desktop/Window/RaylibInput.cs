@@ -46,6 +46,9 @@ internal sealed class RaylibInput : IInputSource
         keys[(int)Key.Down] = KeyboardKey.Down;
         keys[(int)Key.Left] = KeyboardKey.Left;
         keys[(int)Key.Right] = KeyboardKey.Right;
+        keys[(int)Key.Backtick] = KeyboardKey.Grave;
+        keys[(int)Key.Minus] = KeyboardKey.Minus;
+        keys[(int)Key.Period] = KeyboardKey.Period;
         return keys;
     }
 }

@@ -19,7 +19,10 @@ public abstract class AsyncPopupView : PopupView
     private readonly Action<string> _onLoadingPopupClosed;
     private readonly Action<bool> _onContentFinished;
     private IEnumerator? _contentInitializationCoroutine;
-    private IEnumerator? _waitTimerCoroutine;
+    // Each popup's own key: the routine's kind is the same for every asynchronous popup, so a key derived from it
+    // would let one popup's timer refuse (or stop) another's.
+    private readonly string _waitTimerKey = "AsyncPopupWaitTimer#" + Interlocked.Increment(ref _instances);
+    private static int _instances;
     private bool _contentInitialized;
     private bool _popupOpened;
     private DateTime _toBeClosedAt = DateTime.MaxValue;
@@ -49,8 +52,7 @@ public abstract class AsyncPopupView : PopupView
             Nav.Overlay?.Open(new OverlayParams(asyncParams.LoadingOverlayContentType, ignoreCloseButton: false, showBackgroundImage: false, animationEnabled: false));
         _toBeClosedAt = asyncParams.WaitTimeInSeconds == -1 ? DateTime.MaxValue : Time.UtcNow.AddSeconds(asyncParams.WaitTimeInSeconds);
 
-        _waitTimerCoroutine = WaitTimer();
-        CoroutineController.StartCoroutine(_waitTimerCoroutine);
+        CoroutineController.StartCoroutine(WaitTimer(), _waitTimerKey);
         _contentInitializationCoroutine = InitializeContent();
         CoroutineController.StartCoroutine(_contentInitializationCoroutine, onFinished: _onContentFinished);
         return true;
@@ -58,13 +60,23 @@ public abstract class AsyncPopupView : PopupView
 
     public override void ClosePopup()
     {
-        if (!_contentInitialized)
-        {
-            CoroutineController.StopCoroutine(_contentInitializationCoroutine);
-            CoroutineController.StopCoroutine(_waitTimerCoroutine);
-            Nav.Overlay?.Close();
-        }
+        StopPreparing();
         Close();
+        _contentInitialized = false;
+    }
+
+    /// <summary>Closes at once; a popup still preparing stops preparing and takes its loading overlay away.</summary>
+    public override void ClosePopupNow()
+    {
+        StopPreparing();
+        base.ClosePopupNow();
+        _contentInitialized = false;
+    }
+
+    public override void Dismiss()
+    {
+        StopPreparing();
+        base.Dismiss();
         _contentInitialized = false;
     }
 
@@ -88,6 +100,16 @@ public abstract class AsyncPopupView : PopupView
         yield return null;
     }
 
+    // Without its routines stopped, a popup closed while preparing would open itself later with no manager owning it.
+    private void StopPreparing()
+    {
+        if (_contentInitialized) return;
+        if (CoroutineController.IsCoroutineRunning(_contentInitializationCoroutine)) CoroutineController.StopCoroutine(_contentInitializationCoroutine);
+        if (CoroutineController.IsCoroutineRunning(_waitTimerKey)) CoroutineController.StopCoroutine(_waitTimerKey);
+        if (PopupParams is { ShowLoadingOverlay: true } p && Nav.Overlay is { } overlays && overlays.CompareActiveContentType(p.LoadingOverlayContentType))
+            overlays.Close();
+    }
+
     private IEnumerator WaitTimer()
     {
         while (true)
@@ -105,7 +127,7 @@ public abstract class AsyncPopupView : PopupView
     private void OnContentFinished(bool stopped)
     {
         if (stopped) return;
-        if (CoroutineController.IsCoroutineRunning(_waitTimerCoroutine)) CoroutineController.StopCoroutine(_waitTimerCoroutine);
+        if (CoroutineController.IsCoroutineRunning(_waitTimerKey)) CoroutineController.StopCoroutine(_waitTimerKey);
         _contentInitialized = true;
         string loadingType = PopupParams!.LoadingOverlayContentType;
         if (!PopupParams.ShowLoadingOverlay || Nav.Overlay?.ActiveView is null)

@@ -29,12 +29,15 @@ public abstract class ContentBase : Component
     /// <summary>The params of the last open.</summary>
     public ContentParams? Params { get; set; }
 
+    private bool _closeReported;
+
     /// <summary>The outcome reported on close; concrete views set it. False by default.</summary>
     public bool IsSuccess { get; set; }
 
     /// <summary>Keeps the params and copies their callbacks and content type into the view.</summary>
     public void Initialize(ContentParams p)
     {
+        _closeReported = false;
         Params = p;
         OpenCallback = p.OpenCallback;
         CloseCallback = p.CloseCallback;
@@ -58,9 +61,14 @@ public abstract class ContentBase : Component
         OpenCallback?.Invoke();
     }
 
-    /// <summary>Raises <see cref="Closed"/>, then calls the close callback, both with the current <see cref="IsSuccess"/>.</summary>
+    /// <summary>
+    /// Raises <see cref="Closed"/>, then calls the close callback, both with the current <see cref="IsSuccess"/>;
+    /// once per open: a panel whose own close reports, closed by a manager that reports too, runs its callback once.
+    /// </summary>
     public virtual void OnClosed()
     {
+        if (_closeReported) return;
+        _closeReported = true;
         bool success = IsSuccess;
         Closed?.Invoke(success);
         CloseCallback?.Invoke(success);
@@ -69,11 +77,19 @@ public abstract class ContentBase : Component
     /// <summary>Activates the view's object, then raises <see cref="Opening"/>.</summary>
     public void InternalActivateContent()
     {
+        _closeReported = false;
         SceneObject.SetActive(true);
         Opening?.Invoke();
     }
 
     public void OnOpening() => Opening?.Invoke();
+
+    /// <summary>Closes at once, without animation, and reports the close; used when another view takes this one's place.</summary>
+    public virtual void Dismiss()
+    {
+        Deactivate();
+        OnClosed();
+    }
 
     /// <summary>Turns the view's object off: the plain close, without any animation or report.</summary>
     protected void Deactivate() => SceneObject.SetActive(false);

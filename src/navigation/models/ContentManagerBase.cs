@@ -108,8 +108,11 @@ public abstract class ContentManagerBase : Component
             return null;
         }
         Opening?.Invoke(p.ContentType);
-        // A view replaced without closing must not report into its successor's bookkeeping.
+        // A view replaced without closing must not report into its successor's bookkeeping, nor stay on screen
+        // with nobody owning it: it is closed at once and its own subscribers hear of it.
+        ContentBase? replaced = ActiveView;
         Unsubscribe();
+        if (replaced is not null && replaced != view) replaced.Dismiss();
         ActiveParams = p;
         ActiveView = view;
         ActiveViewChanged?.Invoke(p.ContentType);

@@ -52,6 +52,8 @@ public abstract class ScalingView : ContentBase
         SetCloseButtonVisibility(true);
     }
 
+    public override void Dismiss() => CloseNow();
+
     /// <summary>Closes without animation: the close is reported before this returns.</summary>
     protected void CloseNow()
     {

@@ -9,4 +9,9 @@ public enum Key
     Space, Enter, Escape, Backspace, Tab, LeftShift, LeftControl,
     Up, Down, Left, Right,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    /// <summary>The key left of 1 on a US layout (` and ~).</summary>
+    Backtick,
+    Minus,
+    Period,
 }

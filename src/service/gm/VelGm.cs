@@ -140,10 +140,20 @@ public sealed partial class VelGm
             Log.Error("The game has no store id; no store page to open.", nameof(OpenStorePage));
             return;
         }
+        // The id may come from the server: only digits (an App Store id) or a package name's characters go into an address.
+        if (!IsStoreId(id))
+        {
+            Log.Error("The store id is neither digits nor a package name; no store page opened.", nameof(OpenStorePage));
+            return;
+        }
         Application.OpenUrl(Application.RunsOn == AppPlatform.Android
             ? "https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(id)
             : "https://apps.apple.com/app/id" + Uri.EscapeDataString(id));
     }
+
+    /// <summary>True for digits only, or for a package name: letters, digits, '_' and '.' between segments.</summary>
+    internal static bool IsStoreId(string id) =>
+        System.Text.RegularExpressions.Regex.IsMatch(id, @"^([0-9]+|[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+)$");
 
     /// <summary>
     /// Forgets everything of the client (this object, the remote settings, the controller's events, the connection

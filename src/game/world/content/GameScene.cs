@@ -3,6 +3,8 @@ using Game.Scripts.Behaviours;
 using Game.Scripts.Controllers;
 using Platform;
 using Platform.Cameras;
+using Platform.Debugging;
+using Game.Scripts.Debug;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
@@ -45,6 +47,7 @@ public static class GameScene
 
         GameScreens.Build(scene);
         BuildFade(scene);
+        new SceneObject(scene, "DebugOptionsPanel").Add(new DebugOptionsPanel().Register(new DebugOptions(scene.Engine)));
 
         new SceneObject(scene, "GameController").Add(new GameController { GridController = grids, _playerCam = playerCam, _spaceCam = spaceCam });
     }

@@ -112,6 +112,7 @@ public sealed class GameController : SingletonBehaviour<GameController>
     private void OnGameEnded(bool success)
     {
         InGameController.GameEnded -= OnGameEnded;
+        if (!IsAlive) return;
         PlayerData data = PlayerData.Instance;
         data.FirstLevelCompleted = true;
         if (success) data.PlayerLevel += 1;

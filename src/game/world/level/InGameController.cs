@@ -63,6 +63,8 @@ public sealed class InGameController : SingletonBehaviour<InGameController>
     private void OnLevelCompleted(bool success)
     {
         LevelBehaviour.Completed -= OnLevelCompleted;
+        // The completion event is process-wide: a controller whose game has ended must not open a game-over panel.
+        if (!IsAlive) return;
         CoroutineController.StartCoroutine(EndRoutine(success), key: null);
     }
 

@@ -1,0 +1,72 @@
+using System.Reflection;
+using Game.Scripts.Views.Panels;
+using Hosts.Headless;
+using Platform.Device;
+using Platform.Tests;
+using VelaGM;
+using VelaNavigation;
+
+namespace Game.Tests.World;
+
+/// <summary>The common screens shown where their callers ask, on the whole game, headless.</summary>
+public sealed class CommonScreensTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly HeadlessHost _host;
+
+    public CommonScreensTests()
+    {
+        GmServiceSettings.Current = null;
+        _host = new HeadlessHost(engine => GameEntry.Boot(engine, _folder.File("prefs.db")));
+        _host.ApplicationHost.Reachability = NetworkAccess.LocalNetwork;
+        RunUntil(() => Nav.Panel?.ActivePanelView is InGamePanel, 3);
+    }
+
+    public void Dispose()
+    {
+        _host.Engine.Stop();
+        _host.Engine.ClosePreferences();
+        _folder.Dispose();
+    }
+
+    private void RunUntil(Func<bool> condition, double seconds)
+    {
+        for (int frames = (int)(seconds * 50); frames > 0 && !condition(); frames--) _host.Step(1, 0.02);
+        Assert.True(condition(), "the condition did not come true in time");
+    }
+
+    /// <summary>Raises the service client's update-required event as its start does when the version is too old.</summary>
+    internal static void RaiseUpdateRequired() =>
+        ((Action?)typeof(VelGmControllerBase).GetField("UpdateRequired", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null))?.Invoke();
+
+    [Fact]
+    public void LosingTheConnectionShowsTheNoInternetOverlayUntilItComesBack()
+    {
+        _host.ApplicationHost.Reachability = NetworkAccess.None;
+        RunUntil(() => Nav.Overlay!.CompareActiveContentType(CommonContentTypes.NoInternetOverlay), 5);
+        _host.Step(50, 0.02);
+        Assert.True(Nav.Overlay!.CompareActiveContentType(CommonContentTypes.NoInternetOverlay));
+
+        _host.ApplicationHost.Reachability = NetworkAccess.LocalNetwork;
+        RunUntil(() => Nav.Overlay!.ActiveView is null, 5);
+    }
+
+    [Fact]
+    public void UpdateRequiredShowsItsPopupOnce()
+    {
+        RaiseUpdateRequired();
+        RunUntil(() => Nav.Popup!.CompareActiveContentType(CommonContentTypes.UpdateRequiredPopup), 2);
+        Assert.True(Nav.Popup!.IsQueueStackEmpty);
+    }
+
+    [Theory]
+    [InlineData("1234567890", true)]
+    [InlineData("com.velagames.candygym", true)]
+    [InlineData("com.vela_games.app2", true)]
+    [InlineData("", false)]
+    [InlineData("candygym", false)]
+    [InlineData("123&x=1", false)]
+    [InlineData("com.example/../evil", false)]
+    [InlineData("id 1", false)]
+    public void OnlyDigitsOrAPackageNameCanBeAStoreId(string id, bool accepted) => Assert.Equal(accepted, VelGm.IsStoreId(id));
+}

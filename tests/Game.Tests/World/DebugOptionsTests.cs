@@ -1,0 +1,178 @@
+using Game.Scripts.Controllers;
+using Game.Scripts.Data;
+using Game.Scripts.Debug;
+using Game.Scripts.Views.Panels;
+using Hosts.Headless;
+using Platform.Debugging;
+using Platform.Storage;
+using Platform.Tests;
+using VelaGM;
+using VelaNavigation;
+
+namespace Game.Tests.World;
+
+/// <summary>The debug options on the whole game, headless and offline, with the progress in a temporary file.</summary>
+public sealed class DebugOptionsTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<HeadlessHost> _hosts = [];
+
+    public DebugOptionsTests() => GmServiceSettings.Current = null;
+
+    private string StorePath => _folder.File("prefs.db");
+
+    public void Dispose()
+    {
+        foreach (HeadlessHost host in _hosts)
+        {
+            host.Engine.Stop();
+            host.Engine.ClosePreferences();
+        }
+        _folder.Dispose();
+    }
+
+    private HeadlessHost StartInGame()
+    {
+        foreach (HeadlessHost earlier in _hosts) earlier.Engine.Stop();
+        var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath));
+        _hosts.Add(host);
+        RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel, 3);
+        host.Step(5, 0.02);
+        return host;
+    }
+
+    private static void RunUntil(HeadlessHost host, Func<bool> condition, double seconds)
+    {
+        for (int frames = (int)(seconds * 50); frames > 0 && !condition(); frames--) host.Step(1, 0.02);
+        Assert.True(condition(), "the condition did not come true in time");
+    }
+
+    private static DebugOptionsPanel Panel(HeadlessHost host) => host.Engine.Scene.FindFirst<DebugOptionsPanel>()!;
+
+    private static DebugOption Option(HeadlessHost host, string name) => Panel(host).Options.First(o => o.Name == name);
+
+    [Fact]
+    public void ThePanelListsTheOptionsByCategoryAndOpensWithF1OrTheBacktick()
+    {
+        HeadlessHost host = StartInGame();
+        DebugOptionsPanel panel = Panel(host);
+        Assert.Equal(["GamePlay:Level", "GamePlay:CompleteLevel", "Resources:Energy", "Resources:Calorie", "Resources:Coin", "Grids:OpenAllGrids", ":ClearSavedData"],
+            panel.Options.Select(o => o.Category + ":" + o.Name));
+        Assert.False(panel.IsShown);
+        host.Input.HoldKey(Platform.Input.Key.F1);
+        host.Step(1, 0.02);
+        Assert.True(panel.IsShown);
+        host.Input.ReleaseKey(Platform.Input.Key.F1);
+        host.Input.HoldKey(Platform.Input.Key.Backtick);
+        host.Step(1, 0.02);
+        Assert.False(panel.IsShown);
+    }
+
+    [Theory]
+    [InlineData("Calorie", "1e9", true, null)]
+    [InlineData("Calorie", "1e39", false, null)]
+    [InlineData("Energy", "NaN", false, null)]
+    // The coin stat's own lower limit keeps a negative write at 0.
+    [InlineData("Coin", "-5", true, "0")]
+    [InlineData("Coin", "3000000000", false, null)]
+    [InlineData("Level", "4.5", false, null)]
+    [InlineData("Level", "7", true, "7")]
+    public void NumbersAreCheckedBeforeTheyAreWritten(string name, string typed, bool taken, string? readBack)
+    {
+        HeadlessHost host = StartInGame();
+        DebugOption option = Option(host, name);
+        string before = option.ReadText();
+        Assert.Equal(taken, option.TryWrite(typed, out string? error));
+        Assert.Equal(taken, error is null);
+        // A calorie amount above the capacity stores the capacity.
+        string expected = name == "Calorie" && taken ? CalorieController.Instance!.CalorieCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture) : taken ? readBack! : before;
+        Assert.Equal(expected, option.ReadText());
+    }
+
+    [Fact]
+    public void CoinsBeyond32BitsReadBackCutAndAnEditInThePanelWritesThem()
+    {
+        HeadlessHost host = StartInGame();
+        PlayerData.Instance.CoinAmount = 3_000_000_000L;
+        Assert.Equal(unchecked((int)3_000_000_000L).ToString(System.Globalization.CultureInfo.InvariantCulture), Option(host, "Coin").ReadText());
+
+        DebugOptionsPanel panel = Panel(host);
+        panel.Toggle();
+        panel.BeginEdit("Coin");
+        panel.TypeText("4200");
+        panel.Commit();
+        Assert.Equal(4200L, PlayerData.Instance.CoinAmount);
+        Assert.Equal("Coin = 4200", panel.Status);
+    }
+
+    [Fact]
+    public void OpenAllGridsOpensEveryPlotAndChangesNothingTheSecondTime()
+    {
+        HeadlessHost host = StartInGame();
+        GridController grids = GameController.Instance!.GridController!;
+        Option(host, "OpenAllGrids").Run();
+        host.Step(100, 0.02);
+        Assert.All(grids.Grids.Values, g => Assert.True(g.IsOpen));
+        string opened = PlayerData.Instance.OpenedGrids;
+        Option(host, "OpenAllGrids").Run();
+        host.Step(100, 0.02);
+        Assert.Equal(opened, PlayerData.Instance.OpenedGrids);
+    }
+
+    [Fact]
+    public void CompleteLevelRunsTheGameOverPanelAndTheNextLevelLoadsWithTheLevelSteppedUpOnce()
+    {
+        HeadlessHost host = StartInGame();
+        int levelBefore = PlayerData.Instance.PlayerLevel;
+        int starts = 0;
+        InGameController.GameStarted += CountStart;
+        try
+        {
+            Option(host, "CompleteLevel").Run();
+            RunUntil(host, () => Nav.Panel!.ActivePanelView is GameOverPanel, 5);
+            var panel = (GameOverPanel)Nav.Panel!.ActivePanelView!;
+            Assert.InRange(panel.Score, 100, 200);
+            float energyBefore = CalorieController.Instance!.Energy;
+            panel._regularClaimButton.Click();
+            panel._regularClaimButton.Click();
+            RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 8);
+            host.Step(100, 0.02);
+
+            Assert.Equal(levelBefore + 1, PlayerData.Instance.PlayerLevel);
+            Assert.Equal(1, starts);
+            Assert.True(PlayerData.Instance.FirstLevelCompleted);
+            Assert.Equal(Math.Min(energyBefore + panel.Score, CalorieController.Instance.EnergyCapacity), CalorieController.Instance.Energy, 3);
+        }
+        finally
+        {
+            InGameController.GameStarted -= CountStart;
+        }
+
+        void CountStart() => starts++;
+    }
+
+    [Fact]
+    public void ClearSavedDataLeavesAFreshInstallThatTheQuitPathDoesNotUndo()
+    {
+        HeadlessHost host = StartInGame();
+        PlayerData.Instance.CoinAmount = 777;
+        PlayerData.Instance.PlayerLevel = 5;
+        host.Step(2, 0.02);
+
+        Option(host, "ClearSavedData").Run();
+        Assert.True(host.QuitWasRequested);
+        host.Quit();
+        host.Engine.ClosePreferences();
+
+        using (var file = new PreferenceStore(StorePath))
+        {
+            Assert.False(file.HasKey("CoinAmount"));
+            Assert.False(file.HasKey("QuitTime"));
+            Assert.False(file.HasKey("gmDeviceId"));
+        }
+
+        StartInGame();
+        Assert.Equal(1, PlayerData.Instance.PlayerLevel);
+        Assert.Equal(0L, PlayerData.Instance.CoinAmount);
+    }
+}
