@@ -25,6 +25,13 @@ public static class LevelLayout
     public static readonly Vector3[] Worker2Waypoints =
         [OnGrid(GridMap.Worker2Grid, -2.5f, -2.5f), OnGrid(GridMap.Worker2Grid, 2.5f, -2.5f), OnGrid(GridMap.Worker2Grid, 2.5f, 2.5f), OnGrid(GridMap.Worker2Grid, -2.5f, 2.5f)];
 
+    /// <summary>The pig pen beside the walking pad, a few steps from the start, and its trough on its north side.</summary>
+    public static readonly Vector3 PenCentre = OnGrid(83, -1.7f, -1.9f);
+    public static readonly System.Numerics.Vector2 PenSize = new(3f, 2.8f);
+    public static readonly Vector3[] PenPoints =
+        [PenCentre + new Vector3(-1f, 0f, -0.9f), PenCentre + new Vector3(1f, 0f, -0.9f), PenCentre + new Vector3(1f, 0f, 0.9f), PenCentre + new Vector3(-1f, 0f, 0.9f)];
+    public static readonly Vector3 FeedingTrough = OnGrid(83, -1.7f, 0.2f);
+
     /// <summary>The gym equipment and the candy tree, on and next to the starting plots.</summary>
     public static readonly Vector3 BarbellHoldStation = OnGrid(82, 2.2f, 2.2f);
     public static readonly Vector3 WalkingPad = OnGrid(83, -0.5f, 2.3f);
