@@ -14,4 +14,7 @@ public static class RandomExtensions
         float r = MathF.Sqrt(1 - z * z);
         return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }
+
+    /// <summary>A number drawn uniformly between <paramref name="min"/> and <paramref name="max"/>.</summary>
+    public static float NextBetween(this Random random, float min, float max) => min + random.NextSingle() * (max - min);
 }

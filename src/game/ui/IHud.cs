@@ -46,4 +46,9 @@ public interface IHud
     void OpenCalorieStorageContainer();
 
     void CloseCalorieStorageContainer();
+
+    /// <summary>Shows the feeding button for <paramref name="trough"/>, which it waters when pressed.</summary>
+    void StartFeedingTroughMiniGame(Behaviours.FeedingTrough trough);
+
+    void CloseFeedingContainer();
 }

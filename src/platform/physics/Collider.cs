@@ -70,6 +70,13 @@ public abstract class Collider : Component
     /// <summary>The world-space bounding box of this trigger at its object's current pose.</summary>
     internal abstract JBoundingBox TriggerBounds();
 
+    /// <summary>The axis-aligned box around the collider in world units, as it stands now.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds()
+    {
+        JBoundingBox box = TriggerBounds();
+        return (new Vector3(box.Min.X, box.Min.Y, box.Min.Z), new Vector3(box.Max.X, box.Max.Y, box.Max.Z));
+    }
+
     protected abstract RigidBodyShape CreateLocalShape(Vector3 scale);
 
     /// <summary>World centre of the shape.</summary>

@@ -54,14 +54,18 @@ public sealed partial class TweenRunner
     }
 
     /// <summary>True when an active tween has <paramref name="target"/> as its target.</summary>
-    public bool IsTweening(object target)
+    public bool IsTweening(object target) => CountFor(target) > 0;
+
+    /// <summary>How many active tweens (sequence members not counted) have <paramref name="target"/> as their target.</summary>
+    public int CountFor(object target)
     {
+        int n = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {
             Tween t = _tweens[i];
-            if (t.Parent is null && t.IsRunning && Equals(t.Target, target)) return true;
+            if (t.Parent is null && t.IsRunning && Equals(t.Target, target)) n++;
         }
-        return false;
+        return n;
     }
 
     /// <summary>Stops every tween without finishing it.</summary>

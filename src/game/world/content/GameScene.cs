@@ -36,7 +36,9 @@ public static class GameScene
     {
         (VirtualCamera playerCam, VirtualCamera spaceCam) = BuildCameras(scene);
 
-        var grids = new SceneObject(scene, "Grids").Add(new GridController { _gridIds = [.. GridMap.Ids] });
+        var gridsObject = new SceneObject(scene, "Grids");
+        gridsObject.Add<WalkableGround>();
+        var grids = gridsObject.Add(new GridController { _gridIds = [.. GridMap.Ids] });
         new SceneObject(scene, "CalorieController").Add<CalorieController>();
         new SceneObject(scene, "SpecialEffectsController").Add<SpecialEffectsController>();
         new SceneObject(scene, "WorkerStorageController").Add<WorkerStorageController>();

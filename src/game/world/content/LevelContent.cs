@@ -44,6 +44,7 @@ public static class LevelContent
         BoxingContent.Bag.Spawn(LevelLayout.BoxingBag, Quaternion.Identity, parent);
         CandyTreeContent.Tree(0).Spawn(LevelLayout.CandyTree, CandyTreeContent.RestRotation, parent);
         GymCenterContent.Center.Spawn(LevelLayout.GymCenter, Quaternion.Identity, parent);
+        PenContent.Build(parent, LevelLayout.PenCentre, LevelLayout.PenSize, LevelLayout.PenPoints, LevelLayout.FeedingTrough);
     }
 
     // Launched when a level is won: two bursts on the starting plot, then a third a moment later.

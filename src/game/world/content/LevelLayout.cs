@@ -17,13 +17,22 @@ public static class LevelLayout
     public static readonly Vector3 EnergyCenter = OnGrid(82, -2f, 2.3f);
     public static readonly Vector3 CalorieCenter = OnGrid(102, 2.3f, 2.3f);
     public static readonly Vector3 SweetStorage = OnGrid(GridMap.Worker1Grid, -1.5f, 2.3f);
-    public static readonly Vector3 MeatStorage = OnGrid(122, -1.5f, 2.3f);
+    // On worker 2's own plot, which a new player can open second (after plot 103): storage and worker come together.
+    public static readonly Vector3 MeatStorage = OnGrid(GridMap.Worker2Grid, -1.5f, 2.3f);
 
     public static readonly Vector3 Worker1Home = OnGrid(GridMap.Worker1Grid, -1.5f, -0.5f);
     public static readonly Vector3 Worker1FarEnd = OnGrid(GridMap.Worker1Grid, 2.8f, -2.8f);
-    public static readonly Vector3 Worker2Home = OnGrid(122, -1.5f, -0.5f);
+    public static readonly Vector3 Worker2Home = OnGrid(GridMap.Worker2Grid, -1.5f, -0.5f);
+    /// <summary>A round of plot 123 along its walls, passing behind the meat storage's east side.</summary>
     public static readonly Vector3[] Worker2Waypoints =
-        [OnGrid(GridMap.Worker2Grid, -2.5f, -2.5f), OnGrid(GridMap.Worker2Grid, 2.5f, -2.5f), OnGrid(GridMap.Worker2Grid, 2.5f, 2.5f), OnGrid(GridMap.Worker2Grid, -2.5f, 2.5f)];
+        [OnGrid(GridMap.Worker2Grid, -3f, -3f), OnGrid(GridMap.Worker2Grid, 3f, -3f), OnGrid(GridMap.Worker2Grid, 3f, 3f), OnGrid(GridMap.Worker2Grid, 0.8f, 3f)];
+
+    /// <summary>The pig pen beside the walking pad, a few steps from the start, and its trough on its north side.</summary>
+    public static readonly Vector3 PenCentre = OnGrid(83, -1.7f, -1.9f);
+    public static readonly System.Numerics.Vector2 PenSize = new(3f, 2.8f);
+    public static readonly Vector3[] PenPoints =
+        [PenCentre + new Vector3(-1f, 0f, -0.9f), PenCentre + new Vector3(1f, 0f, -0.9f), PenCentre + new Vector3(1f, 0f, 0.9f), PenCentre + new Vector3(-1f, 0f, 0.9f)];
+    public static readonly Vector3 FeedingTrough = OnGrid(83, -1.7f, 0.2f);
 
     /// <summary>The gym equipment and the candy tree, on and next to the starting plots.</summary>
     public static readonly Vector3 BarbellHoldStation = OnGrid(82, 2.2f, 2.2f);

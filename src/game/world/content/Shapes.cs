@@ -46,4 +46,7 @@ internal static class Shapes
 
     /// <summary>A turn of <paramref name="degrees"/> about the forward axis, e.g. to lay a cylinder on its side.</summary>
     public static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+
+    /// <summary>A turn of <paramref name="degrees"/> about the sideways axis, e.g. to point a cylinder forward.</summary>
+    public static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
 }

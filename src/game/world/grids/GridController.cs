@@ -133,6 +133,7 @@ public sealed class GridController : Component
                 else if (neighbour == grid.Id + north) grid.HideWall(GridSide.North);
             }
         }
+        Get<WalkableGround>()?.Rebuild(Grids.Values);
     }
 
     private GridBehaviour? Place(int id)

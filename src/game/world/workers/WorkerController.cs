@@ -99,6 +99,7 @@ public sealed class WorkerController : SingletonBehaviour<WorkerController>
     {
         if (template is null) throw new InvalidOperationException("The worker templates are not set on the worker controller.");
         SceneObject worker = template.Spawn(Scene, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, Transform.Parent);
+        if (worker.Get<Platform.Agents.PathAgent>() is { } agent) agent.Ground = Engine.Scene.FindFirst<WalkableGround>()?.Grid;
         return worker.Get<WorkerBehaviour>()
             ?? throw new InvalidOperationException($"The template '{template.Name}' has no worker on it.");
     }
