@@ -11,6 +11,7 @@ if (options is null)
 }
 
 EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
+VelaFacebook.AppEventLog.FilePath = Path.Combine(UserFolders.State(), "app-events.txt");
 try
 {
     return new DesktopHost(options).Run();
