@@ -11,6 +11,7 @@ if (options is null)
 }
 
 EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
+VelaFacebook.AppEventLog.FilePath = Path.Combine(UserFolders.State(), "app-events.txt");
 try
 {
     return options.ReplayDrawsPath is { } replay ? FloorReplay.Run(replay, options) : new DesktopHost(options).Run();

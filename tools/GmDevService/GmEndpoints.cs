@@ -17,6 +17,10 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
 {
     private delegate JsonObject? Handler(GameEntry game, FormFields fields, out int code);
 
+    // One request writes at a time: SQLite lets one writer in anyway, and writers that find the file locked sleep
+    // in growing steps, which is what made the slow tail under many players.
+    private readonly Lock _writer = new();
+
     public void Map(WebApplication app)
     {
         Map(app, "/initialize", Initialize);
@@ -75,7 +79,9 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         if (game is null) return Refuse(403, ReturnCodes.Unauthorized, "Unknown game or wrong secret key.");
         if (fields.Raw("clientApiVersion") is null) return Refuse(400, ReturnCodes.MalformedField, "'clientApiVersion' is missing.");
 
-        JsonObject? body = handler(game, fields, out int code);
+        JsonObject? body;
+        int code;
+        lock (_writer) body = handler(game, fields, out code);
         if (fields.Problem is { } problem) return Refuse(400, ReturnCodes.MalformedField, problem);
         if (body is null) return Refuse(400, code, code == ReturnCodes.UnknownPlayer ? "Unknown player." : "Request refused.");
 
@@ -220,11 +226,13 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
     {
         long playerId = f.Long("playerId", 1);
         string text = f.Text("progress", FormFields.MaxDocumentLength, allowEmpty: false);
+        // The client's key for the batch: a batch sent again after a lost reply is taken as already stored.
+        string? batchKey = f.OptionalText("progressKey", 200);
         List<ProgressStep> steps = [];
         if (f.Problem is null) steps = ProgressReader.Read(text, f);
         if (!KnownPlayer(game, f, playerId, out code)) return null;
-        store.AddProgress(playerId, steps, Now);
-        return new JsonObject { ["received"] = steps.Count };
+        bool added = store.AddProgress(playerId, steps, Now, batchKey);
+        return new JsonObject { ["received"] = steps.Count, ["added"] = added ? steps.Count : 0 };
     }
 
     private JsonObject? Performance(GameEntry game, FormFields f, out int code)

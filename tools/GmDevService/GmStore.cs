@@ -50,6 +50,11 @@ public sealed class GmStore
             step_duration INTEGER NOT NULL,
             status INTEGER NOT NULL,
             received_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS progress_batches (
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            batch_key TEXT NOT NULL,
+            received_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, batch_key));
         CREATE TABLE IF NOT EXISTS performance (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             game_id INTEGER NOT NULL,
@@ -162,10 +167,25 @@ public sealed class GmStore
         return found;
     }
 
-    public void AddProgress(long playerId, IReadOnlyList<ProgressStep> steps, long now)
+    /// <summary>
+    /// Stores the steps of a batch. A batch whose key the player has sent before was stored then and changes
+    /// nothing now; returns whether the steps were new. Batches without a key are always stored.
+    /// </summary>
+    public bool AddProgress(long playerId, IReadOnlyList<ProgressStep> steps, long now, string? batchKey = null)
     {
         using SqliteConnection connection = Open();
         using SqliteTransaction transaction = connection.BeginTransaction();
+        if (batchKey is not null)
+        {
+            using SqliteCommand claim = Command(connection, "INSERT OR IGNORE INTO progress_batches (player_id, batch_key, received_at) VALUES ($p, $k, $now)",
+                [("$p", playerId), ("$k", batchKey), ("$now", now)]);
+            claim.Transaction = transaction;
+            if (claim.ExecuteNonQuery() == 0)
+            {
+                transaction.Commit();
+                return false;
+            }
+        }
         foreach (ProgressStep step in steps)
         {
             using SqliteCommand command = connection.CreateCommand();
@@ -183,6 +203,7 @@ public sealed class GmStore
             command.ExecuteNonQuery();
         }
         transaction.Commit();
+        return true;
     }
 
     public void AddPerformance(int gameId, string model, string os, int quality, int initialFps, int finalFps, long now) =>
@@ -214,6 +235,7 @@ public sealed class GmStore
         "sessions" => "SELECT COUNT(*) FROM sessions",
         "session_records" => "SELECT COUNT(*) FROM session_records",
         "progress" => "SELECT COUNT(*) FROM progress",
+        "progress_batches" => "SELECT COUNT(*) FROM progress_batches",
         "performance" => "SELECT COUNT(*) FROM performance",
         "payments" => "SELECT COUNT(*) FROM payments",
         _ => throw new ArgumentException($"No table '{table}'.", nameof(table)),
@@ -255,6 +277,8 @@ public sealed class GmStore
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
+        // A reply goes out after its commit; FULL makes that commit survive a power cut, not only a crash.
+        Execute(connection, "PRAGMA synchronous = FULL;");
         return connection;
     }
 }

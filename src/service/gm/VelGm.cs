@@ -31,7 +31,9 @@ public sealed partial class VelGm
     {
         _engine = engine;
         GameSettings = gameSettings;
-        LiveTune = new VelGmLiveTune(engine.Application);
+        Reporting = new VelGmReporting(engine);
+        PlayerProgress = new VelGmPlayerProgress(engine, gameSettings.PersistentProgressEnabled);
+        LiveTune = new VelGmLiveTune(engine);
     }
 
     /// <summary>Raised once per successful initialisation with the whole reply and the merged game settings.</summary>
@@ -46,6 +48,12 @@ public sealed partial class VelGm
 
     /// <summary>Made by the constructor.</summary>
     public static VelGmLiveTune LiveTune { get; private set; } = null!;
+
+    /// <summary>Made by the constructor.</summary>
+    public static VelGmReporting Reporting { get; private set; } = null!;
+
+    /// <summary>Made by the constructor.</summary>
+    public static VelGmPlayerProgress PlayerProgress { get; private set; } = null!;
 
     /// <summary>The server's id of this player; 0 until initialised.</summary>
     public static long PlayerId { get; private set; }
@@ -165,6 +173,10 @@ public sealed partial class VelGm
         VelGmControllerBase.Reset();
         VelGmConfig.ResetEvents();
         VelaUtils.InternetConnectionController.Reset();
+        VelGmIDFAController.Reset();
+        VelaFacebook.VelFacebookController.Reset();
+        VelaFacebook.AppEventLog.Reset();
+        Reporting?.SessionReporting.Detach();
         _remoteSettings = null;
         _status = InitializationStatus.NotStarted;
         _failedOnce = false;
@@ -175,6 +187,8 @@ public sealed partial class VelGm
         StatusChanged = null;
         SimulatePlatform = 0;
         LiveTune = null!;
+        Reporting = null!;
+        PlayerProgress = null!;
         PlayerId = 0;
         GameSettings = new VelGmGameSettings();
         Config = null;

@@ -121,6 +121,8 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
             AppPlatform.IOS => GameSettings.AppStoreId,
             _ => "",
         };
+        VelGmIDFAController.Initialize();
+        VelaFacebook.VelFacebookController.Initialize(Preferences);
         var settings = new VelGmGameSettings(storeId, GameSettings.LegacyMarketingEnabled, GameSettings.SubscriptionEnabled, GameSettings.PersistentProgressEnabled);
         _ = new VelGm(Engine, settings);
         VelGm.LiveTune.QualitySettingsApplied += OnQualitySettingsApplied;
@@ -185,7 +187,7 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
 
     private void AfterStart()
     {
-        // Tracking authorisation would be asked for here (IdfaAuthenticationOnInitialize); desktops have none.
+        if (IdfaAuthenticationOnInitialize) VelGmIDFAController.TryToInitiateAuthorization(true, true);
         if (IsUpdateRequired() != true) return;
         Log.Error("Min Client Version requirement does NOT satisfied!");
         UpdateRequired?.Invoke();

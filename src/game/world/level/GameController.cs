@@ -106,7 +106,14 @@ public sealed class GameController : SingletonBehaviour<GameController>
     {
         CrossfadeBehaviour.Instance!.BeginTransition(() =>
             InGameController.Instance!.Initialize(() => CrossfadeBehaviour.Instance!.EndTransition(null)));
+        InGameController.GameStarted += OnGameStarted;
         InGameController.GameEnded += OnGameEnded;
+    }
+
+    private void OnGameStarted()
+    {
+        InGameController.GameStarted -= OnGameStarted;
+        VelGm.PlayerProgress?.StartProgress();
     }
 
     private void OnGameEnded(bool success)
@@ -114,7 +121,9 @@ public sealed class GameController : SingletonBehaviour<GameController>
         InGameController.GameEnded -= OnGameEnded;
         if (!IsAlive) return;
         PlayerData data = PlayerData.Instance;
+        if (!data.FirstLevelCompleted) VelaFacebook.VelFacebookController.ReportFirstLevelCompleted();
         data.FirstLevelCompleted = true;
+        VelGm.PlayerProgress?.StopProgress(success ? 1 : 0);
         if (success) data.PlayerLevel += 1;
         InGameController.Instance!.Dispose();
         Nav.Panel!.Close();

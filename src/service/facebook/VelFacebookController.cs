@@ -1,0 +1,117 @@
+using Platform.Storage;
+using VelaGM;
+using VelaGM.Models;
+using VelaLog;
+
+namespace VelaFacebook;
+
+/// <summary>
+/// The app-events wrapper. Without the SDK on desktops, "initialising" succeeds at once and events go to the
+/// <see cref="AppEventLog"/>. Reports made before activation are held and delivered in order when it happens.
+/// </summary>
+public static class VelFacebookController
+{
+    private const string _firstLevelCompletedKey = "facebookFirstLevelCompleted";
+    private const string _isFirstSessionKey = "gmFbIsFirstTime";
+
+    private static bool _isActivated;
+    private static bool _isFirstSession;
+    private static PreferenceStore? _preferences;
+    private static readonly VelLog _log = new(nameof(VelFacebookController), DebugLevels.Debug);
+
+    /// <summary>Raised once activation is done.</summary>
+    public static event Action? Activated;
+
+    public static bool IsActivated => _isActivated;
+
+    private static bool _firstLevelCompleted => Preferences.GetInt(_firstLevelCompletedKey) == 1;
+
+    private static PreferenceStore Preferences => _preferences ?? throw new InvalidOperationException("The app-events wrapper has not been initialised.");
+
+    /// <summary>Reports the first open of an install and activates; runs once when the application loads.</summary>
+    public static void Initialize(PreferenceStore preferences)
+    {
+        _preferences = preferences;
+        _isFirstSession = !preferences.HasKey(_isFirstSessionKey);
+        if (_isFirstSession) preferences.SetInt(_isFirstSessionKey, 0);
+        if (_isFirstSession) Report("FB_FirstOpen");
+        _log.Debug("Initializing Facebook SDK", nameof(Initialize));
+        InitCallback();
+    }
+
+    /// <summary>Logs the event now when activated, otherwise once activation has happened.</summary>
+    public static void Report(string eventName, float? valueToSum = null, Dictionary<string, object?>? parameters = null)
+    {
+        void Send()
+        {
+            _log.Debug(string.Format("{0} logged", eventName), nameof(Report));
+            AppEventLog.Write(eventName, valueToSum, parameters);
+        }
+        if (_isActivated)
+        {
+            Send();
+            return;
+        }
+        void Once()
+        {
+            Activated -= Once;
+            Send();
+        }
+        Activated += Once;
+    }
+
+    /// <summary>Reports "FB_FirstLevelCompleted" once per install.</summary>
+    public static void ReportFirstLevelCompleted()
+    {
+        if (_firstLevelCompleted) return;
+        Preferences.SetInt(_firstLevelCompletedKey, 1);
+        Report("FB_FirstLevelCompleted");
+    }
+
+    /// <summary>Forgets the activation and held reports, as at process start; for tests.</summary>
+    internal static void Reset()
+    {
+        _isActivated = false;
+        _isFirstSession = false;
+        _preferences = null;
+        Activated = null;
+    }
+
+    private static void InitCallback()
+    {
+        _log.Debug("Facebook initialize result: True");
+        OnInitialize();
+    }
+
+    private static void OnInitialize()
+    {
+        if (VelGmIDFAController.IsAuthorizationNeeded())
+        {
+            if (VelGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
+            {
+                _log.Debug("Wait for authorization!");
+                VelGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+                return;
+            }
+            bool authorized = VelGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.Authorized;
+            _log.Debug("AdvertiserTrackingEnabled: " + (authorized ? "True" : "False"));
+            ActivateApp();
+            return;
+        }
+        ActivateApp();
+    }
+
+    private static void OnAuthorizationStatusChanged(IDFAAuthorizationStatus status)
+    {
+        VelGmIDFAController.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
+        _log.Debug("FacebookAdvertiserTrackingEnabled: " + (status == IDFAAuthorizationStatus.Authorized ? "True" : "False"));
+        ActivateApp();
+    }
+
+    private static void ActivateApp()
+    {
+        _log.Info("Facebook activated");
+        _isActivated = true;
+        Activated?.Invoke();
+    }
+}

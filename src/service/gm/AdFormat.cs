@@ -1,0 +1,11 @@
+namespace VelaGM;
+
+/// <summary>The kinds of ad a player can watch.</summary>
+public enum AdFormat
+{
+    None = 0,
+    Banner = 1,
+    Interstitial = 2,
+    RewardedVideo = 3,
+    Native = 4,
+}

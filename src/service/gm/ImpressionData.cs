@@ -1,0 +1,24 @@
+using Platform.Json;
+
+namespace VelaGM;
+
+/// <summary>The impressions of one ad network and format; the JSON member names are single letters.</summary>
+public sealed class ImpressionData
+{
+    [Stored] private string n = "";
+    [Stored] private string g = "";
+    [Stored] private string f = "";
+    [Stored] private int c;
+    [Stored] private float r;
+    [Stored] private string v = "";
+
+    public string AdNetwork { get => n; set => n = value; }
+    public string AdGroupType { get => g; set => g = value; }
+    public string AdUnitFormat { get => f; set => f = value; }
+    public int WatchCount { get => c; set => c = value; }
+    public float AdRevenue { get => r; set => r = value; }
+    public string MopubSdkVersion { get => v; set => v = value; }
+
+    /// <summary>The collection's key: network, "_", format.</summary>
+    public string Key => n + "_" + f;
+}

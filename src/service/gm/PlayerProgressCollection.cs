@@ -1,0 +1,7 @@
+namespace VelaGM;
+
+/// <summary>The finished steps of one request.</summary>
+public sealed class PlayerProgressCollection
+{
+    public List<PlayerProgress> ProgressList = [];
+}

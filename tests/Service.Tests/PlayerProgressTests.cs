@@ -1,0 +1,111 @@
+using GmDevService;
+using Platform.Storage;
+using VelaGM;
+
+namespace Service.Tests;
+
+/// <summary>Progress steps against the real development service: each finished step stored once.</summary>
+public sealed class PlayerProgressTests
+{
+    private static long Steps(DevService service, string name) =>
+        Convert.ToInt64(service.Store.Query("SELECT COALESCE(SUM(step_count), 0) FROM progress WHERE step_name = $n", ("$n", name)));
+
+    // Steps finished while a batch is out go in the next one, a physics step later: the clock moves in small steps.
+    private static void RunUntilSent(ClientHarness harness) =>
+        harness.RunUntil(() =>
+        {
+            harness.Step(0.001);
+            return !harness.Store.HasKey(VelGmPlayerProgress.SendingBatchKeyKey) && !harness.Store.HasKey(VelGmPlayerProgress.PlayerProgressKey);
+        }, "the progress to be sent");
+
+    [Fact]
+    public async Task TheFirstLevelStartFinishesGameStartAndAWinMovesTheLevelOn()
+    {
+        await using DevService service = await DevService.StartAsync();
+        using var harness = new ClientHarness(service.Url, service.Secret);
+        harness.StartController();
+        harness.RunUntilStatus(InitializationStatus.Initialized);
+
+        harness.Step(0.5, 80);
+        VelGm.PlayerProgress.StartProgress();
+        harness.Step(0.5, 20);
+        VelGm.PlayerProgress.StopProgress(1);
+        RunUntilSent(harness);
+
+        Assert.Equal(1L, Steps(service, "GameStart"));
+        Assert.InRange(Convert.ToInt64(service.Store.Query("SELECT step_duration FROM progress WHERE step_name = 'GameStart'")), 40L, 42L);
+        Assert.Equal(10L, service.Store.Query("SELECT step_duration FROM progress WHERE step_name = 'L001'"));
+        Assert.Equal(2, VelGm.PlayerProgress.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(FaultMode.Http500)]
+    [InlineData(FaultMode.MalformedJson)]
+    public async Task ARefusedBatchIsKeptAndSentOnceTheServiceRecovers(FaultMode fault)
+    {
+        await using DevService service = await DevService.StartAsync();
+        using var harness = new ClientHarness(service.Url, service.Secret);
+        harness.StartController();
+        harness.RunUntilStatus(InitializationStatus.Initialized);
+        service.Fault = new FaultSetting { Mode = fault };
+
+        VelGm.PlayerProgress.StartProgress(3);
+        VelGm.PlayerProgress.StopProgress(3, 0);
+        harness.RunUntil(() => harness.Logged("UpdatePlayerProgress REJECTED!"), "the refusal");
+        Assert.True(harness.Store.HasKey(VelGmPlayerProgress.SendingBatchKeyKey));
+
+        service.Fault = FaultSetting.None;
+        harness.Step(0.5, 21);
+        RunUntilSent(harness);
+        Assert.Equal(1L, Steps(service, "L003"));
+    }
+
+    [Fact]
+    public async Task ABatchSentAgainAfterARestartIsStoredOnce()
+    {
+        await using DevService service = await DevService.StartAsync();
+        PreferenceStore store;
+        string key, body;
+        using (var first = new ClientHarness(service.Url, service.Secret))
+        {
+            first.StartController();
+            first.RunUntilStatus(InitializationStatus.Initialized);
+            VelGm.PlayerProgress.StartProgress(1);
+            VelGm.PlayerProgress.StopProgress(1, 1);
+            first.RunUntil(() => first.Store.HasKey(VelGmPlayerProgress.SendingBatchKeyKey), "the batch to be taken");
+            key = first.Store.GetString(VelGmPlayerProgress.SendingBatchKeyKey);
+            body = first.Store.GetString(VelGmPlayerProgress.SendingBatchBodyKey);
+            RunUntilSent(first);
+            store = first.Store;
+        }
+        // As if the process had died after the service stored the batch but before the reply was read.
+        store.SetString(VelGmPlayerProgress.SendingBatchKeyKey, key);
+        store.SetString(VelGmPlayerProgress.SendingBatchBodyKey, body);
+
+        using var again = new ClientHarness(service.Url, service.Secret, store: store);
+        again.StartController();
+        again.RunUntilStatus(InitializationStatus.Initialized);
+        RunUntilSent(again);
+
+        Assert.Equal(1L, Steps(service, "L001"));
+        Assert.Equal(1L, Steps(service, "GameStart"));
+    }
+
+    [Theory]
+    [InlineData(1, "L001")]
+    [InlineData(12, "L012")]
+    [InlineData(1000, "L1000")]
+    public async Task LevelsAreNamedWithAtLeastThreeDigits(int level, string name)
+    {
+        await using DevService service = await DevService.StartAsync();
+        using var harness = new ClientHarness(service.Url, service.Secret);
+        harness.StartController();
+        harness.RunUntilStatus(InitializationStatus.Initialized);
+
+        VelGm.PlayerProgress.StartProgress(level);
+        VelGm.PlayerProgress.StopProgress(level, 1);
+        RunUntilSent(harness);
+
+        Assert.Equal(1L, Steps(service, name));
+    }
+}
