@@ -1,4 +1,5 @@
 using Platform.Scenes;
+using Platform.UI;
 using Game.Scripts.Content;
 using VelaNavigation;
 
@@ -9,6 +10,8 @@ public static class GameScreens
 {
     public static NavigationBuilder Build(Scene scene) => NavigationBuilder.Build(scene, navigation =>
     {
+        // The HUD needs this much room; the panels' canvas shrinks on windows that would leave it less.
+        navigation.Panels.SceneObject.Get<UiLayer>()!.MinimumSize = HudShape.MinimumCanvas;
         LoadingPanelContent.AddTo(navigation);
         InGamePanelContent.AddTo(navigation);
     });
