@@ -47,7 +47,7 @@ public sealed class HudLayoutTests : IDisposable
     {
         using var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
         host.Input.SetScreen(width, height);
-        InGamePanel hud = PlayUntilTheHud(host);
+        InGamePanel hud = TheLevel.PlayUntilTheHud(host);
         SceneObject ring = host.Engine.Scene.FindFirst<MovementIndicatorBehaviour>()!.SceneObject;
         hud.Transform.Find("CoinBar")!.SceneObject.SetActive(true);
 
@@ -71,16 +71,6 @@ public sealed class HudLayoutTests : IDisposable
                     Assert.False(Overlap(shown[i].Rect, shown[j].Rect), $"{shown[i].Name} {shown[i].Rect} overlaps {shown[j].Name} {shown[j].Rect} at {width}x{height}");
             element.SetActive(false);
         }
-    }
-
-    private static InGamePanel PlayUntilTheHud(HeadlessHost host)
-    {
-        for (int i = 0; i < 3000; i++)
-        {
-            host.Step(1);
-            if (Nav.Panel?.ActivePanelView is InGamePanel hud && host.Engine.Scene.FindFirst<MovementIndicatorBehaviour>() is not null) return hud;
-        }
-        throw new InvalidOperationException("The HUD did not open.");
     }
 
     /// <summary>The screen rectangle around an element and everything shown inside it (icons stick out of their bars).</summary>
