@@ -6,25 +6,34 @@ namespace Hosts.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world labels in window pixels over the 3D scene: each centred on its projected position, sized as
-/// its world height would appear at its distance, far ones first so near ones cover them.
+/// its world height would appear at its distance within the range <see cref="LabelPlacement"/> keeps, and left out
+/// where it would cover a nearer one; far ones are drawn first.
 /// </summary>
 internal sealed unsafe class LabelRenderer
 {
     private const float MinPixelSize = 4f;
-    private const float MaxPixelSize = 4f * FontSet.LoadedSize;
     private readonly Font _font;
     private readonly Utf8Texts _texts = new();
     // A cached comparison: sorting through an IComparer would wrap it in a new delegate every frame.
-    private static readonly Comparison<Placed> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<Placed> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
     private Placed[] _placed = new Placed[64];
+    private LabelPlacement.Box[] _boxes = new LabelPlacement.Box[64];
 
     public LabelRenderer(Font font) => _font = font;
 
-    public void Draw(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int height)
+    public void Draw(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int width, int height)
     {
         int count = Place(labels, camera, height);
-        _placed.AsSpan(0, count).Sort(FarthestFirst);
-        for (int i = 0; i < count; i++) DrawOne(_placed[i], height);
+        _placed.AsSpan(0, count).Sort(NearestFirst);
+        if (_boxes.Length < count) Array.Resize(ref _boxes, _placed.Length);
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 extent = Measure(_placed[i]);
+            _boxes[i] = new LabelPlacement.Box(LabelPlacement.KeepInside(_placed[i].Screen, extent, width, height), extent);
+        }
+        LabelPlacement.HideCovered(_boxes.AsSpan(0, count));
+        for (int i = count - 1; i >= 0; i--)
+            if (!_boxes[i].Hidden) DrawOne(_placed[i], _boxes[i], height);
     }
 
     private int Place(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int height)
@@ -40,21 +49,28 @@ internal sealed unsafe class LabelRenderer
             float size = label.Size * pixelsPerUnitAtOne / screen.Z;
             if (size < MinPixelSize) continue;
             if (count == _placed.Length) Array.Resize(ref _placed, count * 2);
-            _placed[count++] = new Placed(label, new Vector2(screen.X, screen.Y), screen.Z, MathF.Min(size, MaxPixelSize));
+            _placed[count++] = new Placed(label, new Vector2(screen.X, screen.Y), screen.Z, LabelPlacement.ClampSize(size, height));
         }
         return count;
     }
 
-    private void DrawOne(in Placed placed, int height)
+    private Vector2 Measure(in Placed placed)
+    {
+        fixed (byte* utf8 = _texts.Get(placed.Label.Text))
+            return Raylib.MeasureTextEx(_font, (sbyte*)utf8, placed.PixelSize, Spacing(placed));
+    }
+
+    private static float Spacing(in Placed placed) => placed.PixelSize * 0.02f;
+
+    private void DrawOne(in Placed placed, in LabelPlacement.Box box, int height)
     {
         WorldLabel label = placed.Label;
-        float spacing = placed.PixelSize * 0.02f;
+        float spacing = Spacing(placed);
         fixed (byte* utf8 = _texts.Get(label.Text))
         {
             var text = (sbyte*)utf8;
-            Vector2 extent = Raylib.MeasureTextEx(_font, text, placed.PixelSize, spacing);
             // Screen points count y up from the bottom; raylib's window counts it down from the top.
-            var topLeft = new Vector2(placed.Screen.X - extent.X * 0.5f, height - placed.Screen.Y - extent.Y * 0.5f);
+            var topLeft = new Vector2(box.Centre.X - box.Extent.X * 0.5f, height - box.Centre.Y - box.Extent.Y * 0.5f);
             if (label.OutlineColor.A > 0)
             {
                 Raylib_cs.Color outline = label.OutlineColor.ToRaylib();

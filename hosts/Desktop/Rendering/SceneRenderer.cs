@@ -52,7 +52,7 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             DrawWorld(scene, camera, width, height);
-            _labels.Draw(scene.Labels, camera, height);
+            _labels.Draw(scene.Labels, camera, width, height);
         }
         for (int i = 0; i < Layers.Count; i++) Layers[i].Draw(width, height);
     }
