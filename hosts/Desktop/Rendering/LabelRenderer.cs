@@ -23,7 +23,7 @@ internal sealed unsafe class LabelRenderer
 
     public void Draw(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int width, int height)
     {
-        int count = Place(labels, camera, height);
+        int count = Place(labels, camera, width, height);
         _placed.AsSpan(0, count).Sort(NearestFirst);
         if (_boxes.Length < count) Array.Resize(ref _boxes, _placed.Length);
         for (int i = 0; i < count; i++)
@@ -36,7 +36,7 @@ internal sealed unsafe class LabelRenderer
             if (!_boxes[i].Hidden) DrawOne(_placed[i], _boxes[i], height);
     }
 
-    private int Place(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int height)
+    private int Place(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int width, int height)
     {
         float pixelsPerUnitAtOne = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         int count = 0;
@@ -49,7 +49,7 @@ internal sealed unsafe class LabelRenderer
             float size = label.Size * pixelsPerUnitAtOne / screen.Z;
             if (size < MinPixelSize) continue;
             if (count == _placed.Length) Array.Resize(ref _placed, count * 2);
-            _placed[count++] = new Placed(label, new Vector2(screen.X, screen.Y), screen.Z, LabelPlacement.ClampSize(size, height));
+            _placed[count++] = new Placed(label, new Vector2(screen.X, screen.Y), screen.Z, LabelPlacement.ClampSize(size, width, height));
         }
         return count;
     }

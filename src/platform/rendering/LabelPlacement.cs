@@ -3,25 +3,28 @@ using System.Numerics;
 namespace Platform.Rendering;
 
 /// <summary>
-/// Where the world labels go on the screen once projected: their size kept within a readable range of the
-/// window's height, so that a close-up camera does not blow them up; each moved inside the window when its point is
-/// on it, so that a building at the edge keeps its whole name; and any label that would cover a nearer one left out.
+/// Where the world labels go on the screen once projected: their size held below a share of the window's shorter
+/// side, so that a close-up camera does not blow them up; each moved inside the window when its point is on it,
+/// so that a building at the edge keeps its whole name; and any label that would cover a nearer one left out.
 /// </summary>
 public static class LabelPlacement
 {
-    /// <summary>The smallest and largest label, as fractions of the window's height.</summary>
-    public const float MinHeightShare = 0.014f;
-    public const float MaxHeightShare = 0.04f;
+    /// <summary>The largest label, as a fraction of the window's shorter side.</summary>
+    public const float MaxShare = 0.04f;
 
     /// <summary>Gap, in label heights, kept free around a label that stays.</summary>
     private const float Clearance = 0.15f;
 
-    public static float ClampSize(float pixelSize, int windowHeight) =>
-        Math.Clamp(pixelSize, windowHeight * MinHeightShare, MathF.Max(windowHeight * MaxHeightShare, 1f));
+    public static float ClampSize(float pixelSize, int width, int height) =>
+        MathF.Min(pixelSize, MathF.Max(Math.Min(width, height) * MaxShare, 1f));
 
-    /// <summary>The label's centre moved so that a box of <paramref name="extent"/> around it lies in the window.</summary>
+    /// <summary>
+    /// The label's centre moved so that a box of <paramref name="extent"/> around it lies in the window, when the
+    /// centre is in the window; one whose point is off the window stays where it is.
+    /// </summary>
     public static Vector2 KeepInside(Vector2 centre, Vector2 extent, int width, int height)
     {
+        if (centre.X < 0 || centre.X > width || centre.Y < 0 || centre.Y > height) return centre;
         Vector2 half = extent * 0.5f;
         float x = extent.X >= width ? width * 0.5f : Math.Clamp(centre.X, half.X, width - half.X);
         float y = extent.Y >= height ? height * 0.5f : Math.Clamp(centre.Y, half.Y, height - half.Y);

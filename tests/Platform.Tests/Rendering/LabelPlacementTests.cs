@@ -6,11 +6,11 @@ namespace Platform.Tests.Rendering;
 public sealed class LabelPlacementTests
 {
     [Theory]
-    [InlineData(400f, 720, 28.8f)] // a close-up camera: held at 4 % of the window's height
-    [InlineData(20f, 720, 20f)] // inside the range: as it is
-    [InlineData(5f, 720, 10.08f)] // far away: raised to the least readable size
-    public void TheSizeStaysWithinItsRange(float projected, int windowHeight, float expected) =>
-        Assert.Equal(expected, LabelPlacement.ClampSize(projected, windowHeight), 3);
+    [InlineData(400f, 1280, 720, 28.8f)] // a close-up camera: held at 4 % of the window's shorter side
+    [InlineData(400f, 720, 1280, 28.8f)] // the same in a portrait window
+    [InlineData(20f, 1280, 720, 20f)] // smaller: as it is
+    public void TheSizeStaysBelowAShareOfTheWindow(float projected, int width, int height, float expected) =>
+        Assert.Equal(expected, LabelPlacement.ClampSize(projected, width, height), 3);
 
     [Fact]
     public void ALabelAtTheWindowsEdgeIsMovedInsideWhole()
@@ -18,6 +18,8 @@ public sealed class LabelPlacementTests
         Vector2 centre = LabelPlacement.KeepInside(new Vector2(10, 300), new Vector2(200, 30), 800, 600);
         Assert.Equal(new Vector2(100, 300), centre);
         Assert.Equal(new Vector2(400, 300), LabelPlacement.KeepInside(new Vector2(10, 300), new Vector2(900, 30), 800, 600));
+        // A point off the window is not pulled in.
+        Assert.Equal(new Vector2(-40, 300), LabelPlacement.KeepInside(new Vector2(-40, 300), new Vector2(200, 30), 800, 600));
     }
 
     [Fact]
