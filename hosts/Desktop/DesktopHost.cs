@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Game;
 using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
@@ -21,7 +22,7 @@ internal sealed class DesktopHost
 {
     private const string Title = "Candy Gym";
     private readonly DesktopOptions _options;
-    private bool _quitRequested;
+    private volatile bool _quitRequested;
     private int _frames;
     private readonly List<string> _pendingShots = [];
 
@@ -44,11 +45,16 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(320, 240);
+        string placementPath = WindowPlacement.DefaultPath();
+        if (_options.RemembersPlacement && !_options.SizeGiven) WindowPlacement.Load(placementPath)?.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.FrameRateCap ?? (_options.ReportFrameTime ? 0 : 60));
 
         var engine = new Engine(new RealClock());
         engine.QuitRequested += () => _quitRequested = true;
+        // Ctrl+C in the terminal and a polite kill close the game as its window's close button does.
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitBySignal);
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitBySignal);
         engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         engine.Input.Attach(new RaylibInput());
         SceneRenderer? renderer = null;
@@ -63,7 +69,9 @@ internal sealed class DesktopHost
             if (_options.OrientationScene) OrientationScene.Boot(engine);
             else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath());
             ScenarioRun? scenario = StartScenario(engine);
-            int status = Loop(engine, renderer, scenario);
+            var fullScreen = new FullScreenToggle();
+            int status = Loop(engine, renderer, scenario, fullScreen);
+            if (_options.RemembersPlacement) fullScreen.Windowed.Save(placementPath);
             return scenario is { Succeeded: false } ? 1 : status;
         }
         finally
@@ -75,6 +83,12 @@ internal sealed class DesktopHost
             Raylib.CloseWindow();
             EngineConsole.Info($"{Title} quit after {_frames} frames.");
         }
+    }
+
+    private void QuitBySignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _quitRequested = true;
     }
 
     /// <summary>raylib crashes when it cannot reach a display, so the host looks first.</summary>
@@ -89,12 +103,13 @@ internal sealed class DesktopHost
     private ScenarioRun? StartScenario(Engine engine)
     {
         if (_options.ScenarioName is not { } name) return null;
-        Scenario scenario = Scenario.Find(name) ?? throw new ArgumentException($"There is no scenario '{name}'. Known: {string.Join(", ", Scenario.All.Select(s => s.Name))}.");
+        // The options have checked the name.
+        Scenario scenario = Scenario.Find(name)!;
         Directory.CreateDirectory(_options.ScenarioFolder!);
         return new ScenarioRun(engine, scenario, shot => _pendingShots.Add(Path.Combine(_options.ScenarioFolder!, shot + ".png")));
     }
 
-    private int Loop(Engine engine, SceneRenderer renderer, ScenarioRun? scenario)
+    private int Loop(Engine engine, SceneRenderer renderer, ScenarioRun? scenario, FullScreenToggle fullScreen)
     {
         var window = new WindowState(engine);
         var frameTimes = new FrameTimes();
@@ -103,6 +118,7 @@ internal sealed class DesktopHost
         {
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            fullScreen.Update();
             window.Update();
             scenario?.Input.SetScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Tick();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hosts.Scenarios;
 
 namespace Hosts.Desktop;
 
@@ -6,7 +7,7 @@ namespace Hosts.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: CandyGym.Desktop [--frames N] [--screenshot PATH] [--screenshot-every K DIR] [--size WxH]\n" +
+        "Usage: CandyGym.Desktop [--help] [--frames N] [--screenshot PATH] [--screenshot-every K DIR] [--size WxH]\n" +
         "                        [--render-scale S] [--fps N] [--report-frame-time] [--orientation-scene]\n" +
         "                        [--scenario NAME DIR] [--progress PATH]";
 
@@ -20,6 +21,9 @@ internal sealed class DesktopOptions
     public int ScreenshotEvery { get; private set; }
 
     public string? ScreenshotFolder { get; private set; }
+
+    /// <summary>--help: print the usage and exit.</summary>
+    public bool ShowHelp { get; private set; }
 
     public int Width { get; private set; } = 1280;
 
@@ -40,6 +44,15 @@ internal sealed class DesktopOptions
     public string? ScenarioName { get; private set; }
 
     public string? ScenarioFolder { get; private set; }
+
+    /// <summary>True when --size gave the window's size.</summary>
+    public bool SizeGiven { get; private set; }
+
+    /// <summary>
+    /// A player's run, not a scripted or counted one: only such runs keep the window's placement for the next
+    /// and start from it, so that automated runs always start alike.
+    /// </summary>
+    public bool RemembersPlacement => Frames is null && ScenarioName is null;
 
     /// <summary>The preference file to keep the progress in, instead of the one in the user's data folder.</summary>
     public string? ProgressPath { get; private set; }
@@ -67,6 +80,9 @@ internal sealed class DesktopOptions
             string? Next() => i + 1 < args.Count ? args[++i] : null;
             switch (option)
             {
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
                 case "--frames":
                     if (!TryPositive(Next(), out int frames)) return Fail("--frames needs a whole number of frames above 0.", out error);
                     options.Frames = frames;
@@ -87,6 +103,7 @@ internal sealed class DesktopOptions
                     if (!TrySize(Next(), out int width, out int height)) return Fail("--size needs WIDTHxHEIGHT in pixels, for example 1280x720.", out error);
                     options.Width = width;
                     options.Height = height;
+                    options.SizeGiven = true;
                     break;
                 case "--render-scale":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) || !(scale is >= 0.1f and <= 4f))
@@ -108,6 +125,8 @@ internal sealed class DesktopOptions
                     string? shots = Next();
                     if (string.IsNullOrWhiteSpace(name) || string.IsNullOrWhiteSpace(shots))
                         return Fail("--scenario needs a scenario's name, then the folder for its screenshots.", out error);
+                    if (Scenario.Find(name) is null)
+                        return Fail($"There is no scenario '{name}'. Known: {string.Join(", ", Scenario.All.Select(s => s.Name))}.", out error);
                     options.ScenarioName = name;
                     options.ScenarioFolder = shots;
                     break;

@@ -9,6 +9,12 @@ if (options is null)
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
+if (options.ShowHelp)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    Console.WriteLine("The options are described in README.md, under \"Desktop host options\".");
+    return 0;
+}
 
 EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
 VelaFacebook.AppEventLog.FilePath = Path.Combine(UserFolders.State(), "app-events.txt");

@@ -21,14 +21,16 @@ public sealed class Nav : TarNavigation
 
     /// <summary>
     /// The back button: closes a popup that has a close button, then, when a panel is open, goes back to the main
-    /// menu, or on the main menu quits if the previous press came less than a second earlier.
+    /// menu, or on the main menu quits if the previous press came less than a second earlier. A game without a
+    /// main menu has nothing to go back to: its open panel is the top screen and quits as the main menu would.
     /// </summary>
     public static void HandleEscapeButton()
     {
         if (Popup?.ActivePopupView is { CloseButton: not null }) Popup.Close();
 
         if (Panel?.ActivePanelView is not { } panel || _live is not { } nav) return;
-        if (panel.ContentType != CommonContentTypes.MainMenuPanel)
+        bool hasMainMenu = Panel.Definitions.ContainsKey(CommonContentTypes.MainMenuPanel);
+        if (hasMainMenu && panel.ContentType != CommonContentTypes.MainMenuPanel)
         {
             Panel.ChangePanel(CommonContentTypes.MainMenuPanel);
             return;

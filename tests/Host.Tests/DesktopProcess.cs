@@ -5,7 +5,7 @@ namespace Host.Tests;
 /// <summary>Runs the built desktop host, under xvfb-run when there is no display of our own.</summary>
 public static class DesktopProcess
 {
-    private const string ScreenSpec = "-screen 0 1280x720x24";
+    private const string ScreenSpec = "-screen 0 2560x1440x24";
 
     /// <summary>The desktop host's assembly, built beside this test project (its path is fixed at build time).</summary>
     public static string HostPath { get; } = typeof(DesktopProcess).Assembly

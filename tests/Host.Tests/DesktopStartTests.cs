@@ -12,12 +12,22 @@ public sealed class DesktopStartTests
     [InlineData("--screenshot-every", "5")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--fullscreen")]
+    [InlineData("--scenario", "no-such-scenario", "shots")]
     public void BadOptionsExitWithCodeTwoAndSayWhy(params string[] arguments)
     {
         ChildProcess.Result result = DesktopProcess.Run(window: false, arguments);
 
         Assert.True(result.ExitCode == 2, result.ToString());
         Assert.Contains("Usage: CandyGym.Desktop", result.Error);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndExitsWithZero()
+    {
+        ChildProcess.Result result = DesktopProcess.Run(window: false, "--help");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Usage: CandyGym.Desktop", result.Output);
     }
 
     [Fact]

@@ -61,6 +61,30 @@ public sealed class WindowTests : IDisposable
         Assert.True(image.DistinctColours() > 50, $"only {image.DistinctColours()} colours");
     }
 
+    [WindowTheory]
+    [InlineData(320, 240)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void TheHudShowsItsLevelBadgeWholeAtEveryWindowShape(int width, int height)
+    {
+        // The layout itself is checked headless from the UI tree (HudLayoutTests); this looks at the real window.
+        string shot = Path.Combine(_folder, $"hud-{width}x{height}.png");
+
+        ChildProcess.Result result = DesktopProcess.Run(window: true, "--size", $"{width}x{height}", "--frames", "150", "--screenshot", shot,
+            "--progress", Path.Combine(_folder, "progress.db"));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        PngImage image = PngImage.Load(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        // The badge's purple, uncovered by the flame icon, in the top-left corner.
+        int badge = 0;
+        for (int y = 0; y < height / 4; y++)
+            for (int x = 0; x < width / 3; x++)
+                if (IsBadgePurple(image[x, y])) badge++;
+        Assert.True(badge > width * height / 400, $"only {badge} pixels of the level badge in the top-left corner");
+    }
+
     [WindowFact]
     public void ScreenshotsEveryFewFramesAndFrameTimesCanBeTaken()
     {
@@ -129,6 +153,8 @@ public sealed class WindowTests : IDisposable
         float off = Vector2.Distance(centroid, new Vector2(expected.X, expected.Y));
         Assert.True(off < 20f, $"the {what} is at {centroid}, expected near ({expected.X}, {expected.Y})");
     }
+
+    private static bool IsBadgePurple(uint rgba) => Math.Abs(R(rgba) - 0x7B) < 12 && Math.Abs(G(rgba) - 0x5C) < 12 && Math.Abs(B(rgba) - 0xD6) < 12;
 
     private static bool IsRed(uint rgba) => R(rgba) > 150 && G(rgba) < 80 && B(rgba) < 80;
 

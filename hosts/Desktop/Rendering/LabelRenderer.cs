@@ -6,26 +6,34 @@ namespace Hosts.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world labels in window pixels over the 3D scene: each centred on its projected position, sized as
-/// its world height would appear at its distance, far ones first so near ones cover them. Labels that fall wholly
-/// outside the window are skipped.
+/// its world height would appear at its distance within the range <see cref="LabelPlacement"/> keeps, and left out
+/// where it would cover a nearer one; far ones are drawn first. Labels wholly outside the window are skipped.
 /// </summary>
 internal sealed unsafe class LabelRenderer
 {
     private const float MinPixelSize = 4f;
-    private const float MaxPixelSize = 4f * FontSet.LoadedSize;
     private readonly Font _font;
     private readonly Utf8Texts _texts = new();
     // A cached comparison: sorting through an IComparer would wrap it in a new delegate every frame.
-    private static readonly Comparison<Placed> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<Placed> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
     private Placed[] _placed = new Placed[64];
+    private LabelPlacement.Box[] _boxes = new LabelPlacement.Box[64];
 
     public LabelRenderer(Font font) => _font = font;
 
     public void Draw(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int width, int height)
     {
         int count = Place(labels, camera, width, height);
-        _placed.AsSpan(0, count).Sort(FarthestFirst);
-        for (int i = 0; i < count; i++) DrawOne(_placed[i], height);
+        _placed.AsSpan(0, count).Sort(NearestFirst);
+        if (_boxes.Length < count) Array.Resize(ref _boxes, _placed.Length);
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 extent = Measure(_placed[i]);
+            _boxes[i] = new LabelPlacement.Box(LabelPlacement.KeepInside(_placed[i].Screen, extent, width, height), extent);
+        }
+        LabelPlacement.HideCovered(_boxes.AsSpan(0, count));
+        for (int i = count - 1; i >= 0; i--)
+            if (!_boxes[i].Hidden) DrawOne(_placed[i], _boxes[i], height);
     }
 
     private int Place(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int width, int height)
@@ -40,32 +48,33 @@ internal sealed unsafe class LabelRenderer
             if (screen.Z < camera.NearClip || screen.Z > camera.FarClip) continue;
             float size = label.Size * pixelsPerUnitAtOne / screen.Z;
             if (size < MinPixelSize) continue;
-            size = MathF.Min(size, MaxPixelSize);
-            Vector2 extent = Measure(label, size);
-            // The outline reaches a few pixels beyond the text's box.
-            Vector2 reach = extent * 0.5f + new Vector2(size * 0.1f + 1f);
+            var placed = new Placed(label, new Vector2(screen.X, screen.Y), screen.Z, LabelPlacement.ClampSize(size, width, height));
+            // The outline reaches a few pixels beyond the text's box; a label wholly off the window is not drawn.
+            Vector2 reach = Measure(placed) * 0.5f + new Vector2(placed.PixelSize * 0.1f + 1f);
             if (screen.X + reach.X < 0 || screen.X - reach.X > width || screen.Y + reach.Y < 0 || screen.Y - reach.Y > height) continue;
             if (count == _placed.Length) Array.Resize(ref _placed, count * 2);
-            _placed[count++] = new Placed(label, new Vector2(screen.X, screen.Y), screen.Z, size, extent);
+            _placed[count++] = placed;
         }
         return count;
     }
 
-    private Vector2 Measure(WorldLabel label, float pixelSize)
+    private Vector2 Measure(in Placed placed)
     {
-        fixed (byte* utf8 = _texts.Get(label.Text)) return Raylib.MeasureTextEx(_font, (sbyte*)utf8, pixelSize, pixelSize * 0.02f);
+        fixed (byte* utf8 = _texts.Get(placed.Label.Text))
+            return Raylib.MeasureTextEx(_font, (sbyte*)utf8, placed.PixelSize, Spacing(placed));
     }
 
-    private void DrawOne(in Placed placed, int height)
+    private static float Spacing(in Placed placed) => placed.PixelSize * 0.02f;
+
+    private void DrawOne(in Placed placed, in LabelPlacement.Box box, int height)
     {
         WorldLabel label = placed.Label;
-        float spacing = placed.PixelSize * 0.02f;
+        float spacing = Spacing(placed);
         fixed (byte* utf8 = _texts.Get(label.Text))
         {
             var text = (sbyte*)utf8;
-            Vector2 extent = placed.Extent;
             // Screen points count y up from the bottom; raylib's window counts it down from the top.
-            var topLeft = new Vector2(placed.Screen.X - extent.X * 0.5f, height - placed.Screen.Y - extent.Y * 0.5f);
+            var topLeft = new Vector2(box.Centre.X - box.Extent.X * 0.5f, height - box.Centre.Y - box.Extent.Y * 0.5f);
             if (label.OutlineColor.A > 0)
             {
                 Raylib_cs.Color outline = label.OutlineColor.ToRaylib();
@@ -79,5 +88,5 @@ internal sealed unsafe class LabelRenderer
         }
     }
 
-    private readonly record struct Placed(WorldLabel Label, Vector2 Screen, float Depth, float PixelSize, Vector2 Extent);
+    private readonly record struct Placed(WorldLabel Label, Vector2 Screen, float Depth, float PixelSize);
 }

@@ -31,6 +31,13 @@ public sealed class UiLayer : Component
     /// <summary>0 scales with the window's width, 1 with its height, values between blend the two; 0.5 by default.</summary>
     public float HeightWeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// The least canvas size, in canvas units, that the layer's content needs: where scaling
+    /// <see cref="DesignSize"/> would leave less room on either axis, the scale is lowered until it fits. Zero for
+    /// no floor.
+    /// </summary>
+    public Vector2 MinimumSize { get; set; }
+
     /// <summary>Screen pixels per canvas unit, from the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
@@ -44,7 +51,10 @@ public sealed class UiLayer : Component
         if (DesignSize.X <= 0 || DesignSize.Y <= 0 || screen.X <= 0 || screen.Y <= 0) return 1f;
         float logWidth = MathF.Log2(screen.X / DesignSize.X);
         float logHeight = MathF.Log2(screen.Y / DesignSize.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * Math.Clamp(HeightWeight, 0f, 1f));
+        float scale = MathF.Pow(2f, logWidth + (logHeight - logWidth) * Math.Clamp(HeightWeight, 0f, 1f));
+        if (MinimumSize.X > 0) scale = MathF.Min(scale, screen.X / MinimumSize.X);
+        if (MinimumSize.Y > 0) scale = MathF.Min(scale, screen.Y / MinimumSize.Y);
+        return scale;
     }
 
     protected override void OnCreated() => _ = UiRect;

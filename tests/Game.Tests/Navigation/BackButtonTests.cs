@@ -62,6 +62,18 @@ public sealed class BackButtonTests : IDisposable
     }
 
     [Fact]
+    public void WithoutAMainMenuTheOpenPanelQuitsOnTwoPressesWithinASecond()
+    {
+        _nav.Panels.Open("Shop");
+        Nav.HandleEscapeButton();
+        _nav.World.Clock.AdvanceWallClock(TimeSpan.FromMilliseconds(400));
+        Nav.HandleEscapeButton();
+
+        Assert.Equal(1, _quits);
+        Assert.Equal("Shop", _nav.Panels.ActiveView!.ContentType);
+    }
+
+    [Fact]
     public void APressClosesAPopupWithACloseButtonAndStillAppliesThePanelRule()
     {
         OpenMainMenu();

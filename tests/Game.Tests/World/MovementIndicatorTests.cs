@@ -78,4 +78,37 @@ public sealed class MovementIndicatorTests : IDisposable
         _indicator.Initialize();
         Assert.True(_ring.IsActiveSelf);
     }
+
+    [Fact]
+    public void Keys_leave_the_ring_at_rest_and_lean_only_its_knob()
+    {
+        _pointer.HoldKey(Key.Right);
+        _world.Step(0.02);
+        _world.Step(0.02);
+
+        Assert.True(Vector2.Distance(Rest, _ringRect.Offset) < 0.01f);
+        Assert.True(_knob.Offset.X > 0f && _knob.Offset.X < MovementIndicatorBehaviour.Radius);
+        Assert.Equal(0f, _knob.Offset.Y, 0.01f);
+
+        _pointer.ReleaseKey(Key.Right);
+        _world.Step(0.02);
+        Assert.Equal(Vector2.Zero, _knob.Offset);
+    }
+
+    [Fact]
+    public void A_new_rest_moves_a_resting_ring_at_once_and_a_following_one_on_release()
+    {
+        var elsewhere = new Vector2(400f, 120f);
+        _pointer.Press(600, 400);
+        _world.Step(0.02);
+        _indicator.SetRest(elsewhere);
+        Assert.NotEqual(elsewhere, _ringRect.Offset);
+
+        _pointer.Release();
+        _world.Step(0.02);
+        Assert.Equal(elsewhere, _ringRect.Offset);
+
+        _indicator.SetRest(Rest);
+        Assert.Equal(Rest, _ringRect.Offset);
+    }
 }

@@ -32,6 +32,16 @@ public sealed class LayoutTests
         Assert.Equal(expected, _ui.Layer.ScaleFor(new Vector2(w, h)), 4);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1f)] // roomy enough: the design's scale stands
+    [InlineData(600, 1000, 600f / 1300f)] // too narrow at the design's scale of 0.54
+    [InlineData(1920, 600, 600f / 900f)] // too low
+    public void AMinimumSizeLowersTheScaleUntilTheCanvasHoldsIt(float w, float h, float expected)
+    {
+        _ui.Layer.MinimumSize = new Vector2(1300, 900);
+        Assert.Equal(expected, _ui.Layer.ScaleFor(new Vector2(w, h)), 4);
+    }
+
     [Fact]
     public void AnchorsPivotAndStretchPlaceChildrenInTheirParent()
     {

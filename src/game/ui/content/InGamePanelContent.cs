@@ -16,7 +16,7 @@ namespace Game.Scripts.Content;
 /// </summary>
 public static class InGamePanelContent
 {
-    private const float Margin = 32;
+    private const float Margin = HudShape.Margin;
     private const float BarWidth = 480;
     private const float BarHeight = 76;
     private const float RowHeight = 100;
@@ -37,12 +37,13 @@ public static class InGamePanelContent
         InGamePanel panel = navigation.AddView(GameContentTypes.InGamePanel, new InGamePanel());
         Transform root = panel.Transform;
         BuildLevelBadge(root, panel);
-        BuildBars(root, panel);
+        UiRect[] bars = BuildBars(root, panel);
         BuildCoinBar(root, panel);
-        BuildStartButtons(root, panel);
+        UiRect[] startButtons = BuildStartButtons(root, panel);
         BuildMiniGameBars(root, panel);
         BuildStorageWorkerCard(root, panel);
         BuildCapacityCards(root, panel);
+        panel.SceneObject.Add(new HudLayout { _bars = bars, _startButtons = startButtons });
         return panel;
     }
 
@@ -53,7 +54,7 @@ public static class InGamePanelContent
         panel._levelText = Ui.FillText(badge.Transform, "LevelText", "LEVEL 1", 44, HudColors.Text);
     }
 
-    private static void BuildBars(Transform root, InGamePanel panel)
+    private static UiRect[] BuildBars(Transform root, InGamePanel panel)
     {
         BarParts calorie = ResourceBar(root, "CalorieBar", -BarWidth / 2 - 50, HudColors.Calorie, HudSprites.Flame);
         panel.CalorieIcon = calorie.Icon;
@@ -65,13 +66,14 @@ public static class InGamePanelContent
         panel._energyImage = energy.Fill;
         panel._energyPercentageText = energy.Numbers;
         panel._energyFullText = energy.Full;
+        return [calorie.Bar, energy.Bar];
     }
 
-    private readonly record struct BarParts(Image Icon, Image Fill, Label Numbers, Label Full);
+    private readonly record struct BarParts(UiRect Bar, Image Icon, Image Fill, Label Numbers, Label Full);
 
     private static BarParts ResourceBar(Transform root, string name, float x, Color color, Picture glyph)
     {
-        UiRect bar = Ui.Node(root, name, Top, new Vector2(BarWidth, BarHeight), new Vector2(x, -Margin - 6));
+        UiRect bar = Ui.Node(root, name, Top, new Vector2(BarWidth, BarHeight), new Vector2(x, HudLayout.TopRowY));
         Ui.Panel(bar, HudColors.CardRim, HudColors.Track, 5);
         Image fill = Ui.Bar(bar.Transform, "Fill", color, 9);
         // A dark plate under the numbers keeps them, and the red of the full flash, readable on any fill.
@@ -84,7 +86,7 @@ public static class InGamePanelContent
         iconNode.Pivot = Centre;
         Image icon = Ui.Round(iconNode, HudColors.CardRim, color, 7);
         Ui.Picture(Ui.Fill(icon.Transform, "Glyph", 14), glyph);
-        return new BarParts(icon, fill, numbers, full);
+        return new BarParts(bar, icon, fill, numbers, full);
     }
 
     private static void BuildCoinBar(Transform root, InGamePanel panel)
@@ -105,20 +107,24 @@ public static class InGamePanelContent
         Ui.Picture(node, HudSprites.Coin);
     }
 
-    private static void BuildStartButtons(Transform root, InGamePanel panel)
+    private static UiRect[] BuildStartButtons(Transform root, InGamePanel panel)
     {
-        panel._candyTreeStartUI = StartButton(root, "CandyTreeStart", "SHAKE THE TREE", HudColors.Candy, panel.StartCandyTreeMiniGame);
-        panel._barbellStartUI = StartButton(root, "BarbellStart", "LIFT THE BARBELL", HudColors.Gym, panel.StartBarbellMiniGame);
-        panel._feedingTroughContainer = StartButton(root, "FeedingTrough", "WATER THE TROUGH", HudColors.Water, panel.OnFeedingButtonClicked);
+        UiRect candyTree = StartButton(root, "CandyTreeStart", "SHAKE THE TREE", HudColors.Candy, panel.StartCandyTreeMiniGame);
+        UiRect barbell = StartButton(root, "BarbellStart", "LIFT THE BARBELL", HudColors.Gym, panel.StartBarbellMiniGame);
+        UiRect trough = StartButton(root, "FeedingTrough", "WATER THE TROUGH", HudColors.Water, panel.OnFeedingButtonClicked);
+        panel._candyTreeStartUI = candyTree.SceneObject;
+        panel._barbellStartUI = barbell.SceneObject;
+        panel._feedingTroughContainer = trough.SceneObject;
+        return [candyTree, barbell, trough];
     }
 
-    private static SceneObject StartButton(Transform root, string name, string caption, Color color, Action onClick)
+    private static UiRect StartButton(Transform root, string name, string caption, Color color, Action onClick)
     {
-        // Beside the drag ring, which rests at the bottom centre, and clear of the character in the middle.
-        UiRect node = Ui.Node(root, name, Bottom, new Vector2(520, 120), new Vector2(560, 110));
+        // Placed by the HUD's layout: beside the drag ring, clear of the character in the middle.
+        UiRect node = Ui.Node(root, name, Bottom, new Vector2(520, 120), new Vector2(HudLayout.StartButtonBesideRing, HudLayout.StartButtonHeight));
         Ui.Button(node, color, caption, 48, HudColors.Text, onClick);
         node.SceneObject.SetActive(false);
-        return node.SceneObject;
+        return node;
     }
 
     private static void BuildMiniGameBars(Transform root, InGamePanel panel)

@@ -26,6 +26,7 @@ public sealed class MovementIndicatorBehaviour : Component
     private Vector3 _originalPos;
     private Vector3 _startPos;
     private bool _firstInitialize = true;
+    private bool _following;
 
     public MovementIndicatorBehaviour()
     {
@@ -64,6 +65,25 @@ public sealed class MovementIndicatorBehaviour : Component
         }
     }
 
+    /// <summary>Where the ring rests on the screen, in pixels: where the keys' steering shows its direction.</summary>
+    public Vector3 RestScreenPosition
+    {
+        get
+        {
+            Vector2 rest = _firstInitialize ? Ring.Offset : new Vector2(_originalPos.X, _originalPos.Y);
+            rest *= CanvasScale;
+            return new Vector3(rest.X, rest.Y, 0f);
+        }
+    }
+
+    /// <summary>Moves the ring's resting place (canvas units); a ring at rest goes there at once, one following a press on release.</summary>
+    public void SetRest(Vector2 rest)
+    {
+        _originalPos = new Vector3(rest.X, rest.Y, 0f);
+        _firstInitialize = false;
+        if (!_following) Ring.Offset = rest;
+    }
+
     private UiRect Ring => _ring ??= SceneObject.Get<UiRect>() ?? SceneObject.Add<UiRect>();
 
     // Screen pixels per canvas unit, from the canvas's last layout.
@@ -100,6 +120,7 @@ public sealed class MovementIndicatorBehaviour : Component
     private void OnPress(Vector3 position)
     {
         _startPos = position;
+        _following = true;
         RingScreenPosition = position;
         InputController.PressContinues += _onPressContinues;
     }
@@ -114,6 +135,7 @@ public sealed class MovementIndicatorBehaviour : Component
 
     private void OnPressCancel(Vector3 position)
     {
+        _following = false;
         Ring.Offset = new Vector2(_originalPos.X, _originalPos.Y);
         if (_directionIndicator is not null) _directionIndicator.Offset = Vector2.Zero;
         InputController.PressContinues -= _onPressContinues;

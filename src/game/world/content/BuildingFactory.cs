@@ -67,7 +67,7 @@ public static class BuildingFactory
     {
         BuildingTypes.SweetStorage => ("SWEET STORAGE", Color.FromHex("#FFE3EF"), Color.FromHex("#FF6FA8")),
         BuildingTypes.MeatStorage => ("MEAT STORAGE", Color.FromHex("#FBE4DA"), Color.FromHex("#C8553D")),
-        BuildingTypes.CalorieCenter => ("CALORIE CENTER", Color.FromHex("#FFF3D6"), Color.FromHex("#F2A93B")),
-        _ => ("ENERGY CENTER", Color.FromHex("#DDF3FF"), Color.FromHex("#3C9EE7")),
+        BuildingTypes.CalorieCenter => ("CALORIE CENTRE", Color.FromHex("#FFF3D6"), Color.FromHex("#F2A93B")),
+        _ => ("ENERGY CENTRE", Color.FromHex("#DDF3FF"), Color.FromHex("#3C9EE7")),
     };
 }

@@ -45,6 +45,7 @@ public static class GameScene
         BuildWorkers(scene);
         new SceneObject(scene, "InGameController").Add(new InGameController { _levelList = [LevelContent.LevelName] });
         new SceneObject(scene, "InputController").Add<InputController>();
+        new SceneObject(scene, "BackButtonController").Add<BackButtonController>();
         new SceneObject(scene, "VelGmController").Add<VelGmController>();
 
         GameScreens.Build(scene);

@@ -1,4 +1,5 @@
 using Platform.Scenes;
+using Platform.UI;
 using Game.Scripts.Content;
 using Game.VelaTemplates.UI.Common.Scripts.Controllers;
 using VelaNavigation;
@@ -13,6 +14,8 @@ public static class GameScreens
         CommonUiController.Initialize();
         return NavigationBuilder.Build(scene, navigation =>
         {
+            // The HUD needs this much room; the panels' canvas shrinks on windows that would leave it less.
+            navigation.Panels.SceneObject.Get<UiLayer>()!.MinimumSize = HudShape.MinimumCanvas;
             LoadingPanelContent.AddTo(navigation);
             InGamePanelContent.AddTo(navigation);
             GameOverPanelContent.AddTo(navigation);

@@ -7,12 +7,11 @@ using Platform.UI;
 namespace Game.Scripts.Content;
 
 /// <summary>
-/// The drag indicator's UI: its own canvas over the scene, a translucent ring resting near the bottom centre and
+/// The drag indicator's UI: its own canvas over the scene, a translucent ring resting at the bottom (where, <see cref="HudShape"/> says) and
 /// a knob in it. Neither catches the pointer, so pressing on them still steers.
 /// </summary>
 public static class MovementIndicatorContent
 {
-    public static readonly Vector2 RestPosition = new(960f, 190f);
     public const float RingSize = 260f;
     public const float KnobSize = 100f;
     public const string RingSprite = "ui/joystick_ring.png";
@@ -21,19 +20,21 @@ public static class MovementIndicatorContent
     public static MovementIndicatorBehaviour Build(Transform parent)
     {
         var canvasObject = new SceneObject("MovementIndicatorCanvas", parent);
-        canvasObject.Add(new UiLayer { Order = 5 });
+        canvasObject.Add(new UiLayer { Order = 5, MinimumSize = HudShape.MinimumCanvas });
 
         var area = new SceneObject("Area", canvasObject.Transform);
         area.Add<UiRect>().Stretch();
 
         var ring = new SceneObject("Ring", area.Transform);
-        ring.Add<UiRect>().Place(Vector2.Zero, new Vector2(RingSize), RestPosition).Pivot = new Vector2(0.5f);
+        ring.Add<UiRect>().Place(Vector2.Zero, new Vector2(RingSize), HudShape.RingRest(new Vector2(1920f, 1080f), RingSize)).Pivot = new Vector2(0.5f);
         ring.Add(new Image { Picture = new Picture(RingSprite), Color = new Color(1f, 1f, 1f, 0.55f), ReceivesPointer = false });
 
         var knob = new SceneObject("Knob", ring.Transform);
         UiRect knobRect = knob.Add<UiRect>().Place(new Vector2(0.5f), new Vector2(KnobSize), Vector2.Zero);
         knob.Add(new Image { Picture = new Picture(KnobSprite), Color = new Color(1f, 1f, 1f, 0.65f), ReceivesPointer = false });
 
-        return ring.Add(new MovementIndicatorBehaviour { _directionIndicator = knobRect });
+        MovementIndicatorBehaviour indicator = ring.Add(new MovementIndicatorBehaviour { _directionIndicator = knobRect });
+        ring.Add<RingRestLayout>();
+        return indicator;
     }
 }

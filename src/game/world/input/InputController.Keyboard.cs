@@ -1,11 +1,13 @@
 using System.Numerics;
+using Game.Scripts.Behaviours;
 using Platform.Input;
 
 namespace Game.Scripts.Controllers;
 
-// Desktop steering: the arrow keys or WASD act as a drag from the middle of the screen towards the keys'
-// direction, through the same press events as the pointer, so the character, its running animation and the
-// ring all behave as for a drag. Letting go of the keys cancels the press without a tap; a pointer press
+// Desktop steering: the arrow keys or WASD act as a drag from the drag ring's resting place towards the keys'
+// direction, through the same press events as the pointer, so the character and its running animation behave
+// as for a drag while the ring stays at rest and only its knob leans the keys' way (the middle of the screen
+// stands in when there is no ring). Letting go of the keys cancels the press without a tap; a pointer press
 // takes over at once.
 public sealed partial class InputController
 {
@@ -31,7 +33,8 @@ public sealed partial class InputController
         if (!_keysSteering)
         {
             _keysSteering = true;
-            _keysOrigin = new Vector3(Input.ScreenWidth * 0.5f, Input.ScreenHeight * 0.5f, 0f);
+            _keysOrigin = Scene.FindFirst<MovementIndicatorBehaviour>()?.RestScreenPosition
+                ?? new Vector3(Input.ScreenWidth * 0.5f, Input.ScreenHeight * 0.5f, 0f);
             PressOccured?.Invoke(_keysOrigin);
         }
         direction = Vector2.Normalize(direction) * KeyDragReach;
