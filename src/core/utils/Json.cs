@@ -204,9 +204,9 @@ public static class Json
         private object ParseNumber()
         {
             string word = NextWord();
-            if (word.Contains('.'))
-                return double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : 0d;
-            return long.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out long l) ? l : 0L;
+            // Whole numbers that fit are kept exact; fractions, exponents and whole numbers beyond a long are doubles.
+            if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long l)) return l;
+            return double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : 0L;
         }
 
         private void Enter()
