@@ -204,9 +204,11 @@ public static class Json
         private object ParseNumber()
         {
             string word = NextWord();
-            // Whole numbers that fit are kept exact; fractions, exponents and whole numbers beyond a long are doubles.
-            if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long l)) return l;
-            return double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : 0L;
+            if (word.Contains('.'))
+                return double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : 0d;
+            if (long.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out long l)) return l;
+            // A whole number beyond a long, or an exponent that leaves a fraction (1e-3), is still a number.
+            return double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double real) ? real : (object)0L;
         }
 
         private void Enter()
