@@ -135,6 +135,9 @@ public sealed class Engine : IDisposable
     /// <summary>After the quit hooks ran and the scene was torn down.</summary>
     public event Action? Quitted;
 
+    /// <summary>Raised after the scene heard of a pause (true) or a resume (false).</summary>
+    public event Action<bool>? Paused;
+
     /// <summary>
     /// Closes the store in use, opens the file at <paramref name="path"/> and commits it at the end of each frame
     /// and when the engine quits. The engine closes it when another is opened or used.
@@ -220,7 +223,11 @@ public sealed class Engine : IDisposable
     public void RequestQuit() => QuitRequested?.Invoke();
 
     /// <summary>The application was paused (minimised) or resumed.</summary>
-    public void Pause(bool paused) => Scene.BroadcastPause(paused);
+    public void Pause(bool paused)
+    {
+        Scene.BroadcastPause(paused);
+        Paused?.Invoke(paused);
+    }
 
     /// <summary>The application lost or gained the focus.</summary>
     public void Focus(bool focused) => Scene.BroadcastFocus(focused);

@@ -47,7 +47,8 @@ public sealed class JsonTests
     [InlineData("-", 0L)]
     [InlineData("12abc", 0L)]
     [InlineData("1.2.3", 0.0)]
-    [InlineData("99999999999999999999", 0L)]
+    [InlineData("99999999999999999999", 1e20)]
+    [InlineData("1e-3", 0.001)]
     public void NumbersAreIntegersWithoutAPointAndDoublesWithOne(string text, object expected) =>
         Assert.Equal(expected, Json.Deserialize(text));
 

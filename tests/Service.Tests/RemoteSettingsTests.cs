@@ -8,7 +8,7 @@ namespace Service.Tests;
 /// <summary>Remote settings from the stored copy: getters, typed variables and the offline fallback.</summary>
 public sealed class RemoteSettingsTests
 {
-    private const string Stored = """{"i":5,"f":2.5,"b":"false","bt":true,"b1":1,"s":"text","half":2.5,"abc":"abc","o":{"x":1},"l":[1,"2",true,"x"],"bad":["x"],"n":null}""";
+    private const string Stored = """{"i":5,"f":2.5,"b":"false","bt":true,"b1":1,"s":"text","half":2.5,"abc":"abc","o":{"x":1},"l":[1,"2",true,"x"],"bad":["x"],"n":null,"milli":1e-3,"kilo":1E3,"huge":12345678901234567890,"low":-12345678901234567890,"far":1e39}""";
 
     [Fact]
     public void AFreshInstallOfflineKeepsEveryDefaultAndStillInitialises()
@@ -81,6 +81,10 @@ public sealed class RemoteSettingsTests
     [InlineData("abc", 0)]
     [InlineData("missing", 9)]
     [InlineData("n", 9)]
+    [InlineData("milli", 0)]
+    [InlineData("kilo", 1000)]
+    [InlineData("huge", int.MaxValue)]
+    [InlineData("low", int.MinValue)]
     public void GetInt(string key, int expected) => WithStored(() => Assert.Equal(expected, VelGm.RemoteSettings.GetInt(key, 9)));
 
     [Theory]
@@ -88,6 +92,10 @@ public sealed class RemoteSettingsTests
     [InlineData("i", 5f)]
     [InlineData("abc", 0f)]
     [InlineData("missing", 9f)]
+    [InlineData("milli", 1e-3f)]
+    [InlineData("kilo", 1000f)]
+    [InlineData("huge", 12345678901234567890f)]
+    [InlineData("far", float.MaxValue)]
     public void GetFloat(string key, float expected) => WithStored(() => Assert.Equal(expected, VelGm.RemoteSettings.GetFloat(key, 9f)));
 
     [Theory]

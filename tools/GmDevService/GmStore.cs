@@ -80,8 +80,23 @@ public sealed class GmStore
     public GmStore(string databasePath)
     {
         _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = true }.ToString();
+        KeepPrivate(databasePath);
         using SqliteConnection connection = Open();
         Execute(connection, Schema);
+    }
+
+    // What players sent is the user's own: the file is made, or made again, readable only by them. SQLite gives
+    // its -wal and -shm files the main file's mode.
+    private static void KeepPrivate(string databasePath)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(databasePath))
+        {
+            using var created = new FileStream(databasePath, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = Private });
+        }
+        foreach (string suffix in (ReadOnlySpan<string>)["", "-wal", "-shm"])
+            if (File.Exists(databasePath + suffix)) File.SetUnixFileMode(databasePath + suffix, Private);
     }
 
     /// <summary>The player's id for this device of this game, made on first sight; the device's facts are refreshed.</summary>

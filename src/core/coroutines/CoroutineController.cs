@@ -86,7 +86,7 @@ public static class CoroutineController
     {
         IEnumerator routine = WaitUntilRoutine(predicate, actionToInvoke);
         if (key is null) CoroutineWorker.Instance.StartRoutine(routine);
-        else RegisterAndRun(key, routine, null);
+        else StartCoroutine(routine, key);
     }
 
     /// <summary>Invokes the action after one physics step's length of time.</summary>
@@ -95,7 +95,7 @@ public static class CoroutineController
         float time = CoroutineWorker.Instance.Engine.Timeline.PhysicsStep;
         IEnumerator routine = ignoreTimeScale ? WaitInRealtime(time, actionToInvoke) : Wait(time, actionToInvoke);
         if (key is null) CoroutineWorker.Instance.StartRoutine(routine);
-        else RegisterAndRun(key, routine, null);
+        else StartCoroutine(routine, key);
     }
 
     /// <summary>The key of an unnamed run: the defining class's name followed by the routine's name.</summary>

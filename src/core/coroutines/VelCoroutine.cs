@@ -52,8 +52,9 @@ public sealed class VelCoroutine
             }
             yield return _iEnumerator!.Current;
         }
-        Callback?.Invoke(_stopped);
+        // The key is released first, so that the callback may start a run under the same key again.
         Finished?.Invoke(this, _stopped);
+        Callback?.Invoke(_stopped);
     }
 
     private bool Advance()

@@ -206,7 +206,9 @@ public static class Json
             string word = NextWord();
             if (word.Contains('.'))
                 return double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : 0d;
-            return long.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out long l) ? l : 0L;
+            if (long.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out long l)) return l;
+            // A whole number beyond a long, or an exponent that leaves a fraction (1e-3), is still a number.
+            return double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double real) ? real : (object)0L;
         }
 
         private void Enter()

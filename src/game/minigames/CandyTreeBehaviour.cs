@@ -85,7 +85,8 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
         IList<int> counts = data.TreeCandyCounts;
         TreeCandyLists.Repair(indexes, counts);
 
-        _lastSpawn = data.QuitTime;
+        // A quit time in the future (the clock was set back since) would hold growth back for as long.
+        _lastSpawn = data.QuitTime > Time.UtcNow ? Time.UtcNow : data.QuitTime;
         int grown = _lastSpawn == default ? 0 : TreeCandyLists.PeriodsBetween(_lastSpawn, Time.UtcNow, _candyRespawnTime, MAXCandyCount);
         int k = TreeCandyLists.LastPositionOf(indexes, _treeIndex);
         int amount = k < 0 ? MAXCandyCount : Math.Clamp(Math.Clamp(counts[k], 0, MAXCandyCount) + grown, 0, MAXCandyCount);
@@ -97,6 +98,7 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
     {
         if (_miniGameInProgress) return;
         DateTime now = Time.UtcNow;
+        if (now < _lastSpawn) _lastSpawn = now;
         if ((now - _lastSpawn).TotalSeconds < _candyRespawnTime) return;
         SpawnCandy(1);
         _lastSpawn = now;

@@ -18,7 +18,7 @@ public sealed partial class MiniGameController
     private void EnterBoxing(SceneObject trigger)
     {
         _isPlayerBoxing = true;
-        ReplaceBurnRoutine(HitRepeatedly());
+        ReplaceBurnRoutine(ref _bagBurn, HitRepeatedly());
         CapsuleCollider? bag = ParentOf(trigger).FindInTree<CapsuleCollider>(includeInactive: true);
         _boxRigidbody = bag?.Get<PhysicsBody>();
         CurrentMinigame = MiniGames.Boxing;
@@ -36,7 +36,7 @@ public sealed partial class MiniGameController
     {
         _isPlayerBoxing = false;
         if (_player!.Transform.ChildCount > 0) _player.Transform.GetChild(0).LocalRotation = Quaternion.Identity;
-        StopRoutine(BurnCalorie);
+        StopBurnRoutine(ref _bagBurn);
         AnimationEvents.Hit -= PushHandler;
         CurrentMinigame = MiniGames.None;
     }

@@ -74,7 +74,7 @@ public sealed partial class MiniGameController
         InputController.Tapped -= OnTapHandler;
         if (_currentSport == Situp) _player!.Animations.TriggerSitupStartAnimation();
         else _player!.Animations.TriggerBurpeeStartAnimation();
-        BurnCalorie = StartRoutine(BurnPerMove(_baseBurntCaloriePerMove + CaloriesPerLevel * CalorieLevel));
+        ReplaceBurnRoutine(ref _gymBurn, BurnPerMove(_baseBurntCaloriePerMove + CaloriesPerLevel * CalorieLevel));
         _set++;
         ShowGymProgress(_set);
         AnimationEvents.SportAnimationEnded += OnEndHandler;
@@ -94,7 +94,7 @@ public sealed partial class MiniGameController
         _setEnding = true;
         if (_currentSport == Situp) _player!.Animations.ToggleSitupStartAnimation(false);
         else _player!.Animations.ToggleBurpeeStartAnimation(false);
-        BurnCalorie = StartRoutine(BurnPerMove(_baseBurntCaloriePerMove + CaloriesPerLevel * CalorieLevel));
+        ReplaceBurnRoutine(ref _gymBurn, BurnPerMove(_baseBurntCaloriePerMove + CaloriesPerLevel * CalorieLevel));
         InputController.Tapped -= OnTapHandler;
         // A start pose reached during the end move must not bring the taps back.
         AnimationEvents.SportStartAnimationEnded -= OnStartEndHandler;
@@ -106,7 +106,7 @@ public sealed partial class MiniGameController
     private void OnEndEnd()
     {
         GymBar?.SceneObject.SetActive(false);
-        StopRoutine(BurnCalorie);
+        StopBurnRoutine(ref _gymBurn);
         _player!.Movement.Initialize();
         AnimationEvents.SportEndAnimationEnded -= OnEndEndHandler;
         CurrentMinigame = MiniGames.None;

@@ -45,8 +45,10 @@ public sealed partial class MiniGameController : Component
     /// <summary>The character faces against the belt of the walking pad it stands on.</summary>
     public bool isFacingForward;
 
-    /// <summary>The burn routine last started by the pad, the bag or the gym centre.</summary>
-    public Routine? BurnCalorie;
+    // Each piece of equipment holds its own burn routine, so that one cannot replace, and orphan, another's.
+    private Routine? _padBurn;
+    private Routine? _bagBurn;
+    private Routine? _gymBurn;
 
     /// <summary>The mini-game in progress; the HUD's stop button reads it.</summary>
     public MiniGames CurrentMinigame { get; set; } = MiniGames.None;
@@ -114,18 +116,24 @@ public sealed partial class MiniGameController : Component
 
     private static void Burn(float amount) => CalorieController.Instance?.BurnCalorie(amount);
 
-    // A routine left running by an entry whose exit never came would burn for ever; a new entry replaces it.
-    private void ReplaceBurnRoutine(IEnumerator routine)
+    // A routine left running by an entry whose exit never came would burn for ever; a new one stops the one it replaces.
+    private void ReplaceBurnRoutine(ref Routine? slot, IEnumerator routine)
     {
-        StopRoutine(BurnCalorie);
-        BurnCalorie = StartRoutine(routine);
+        StopRoutine(slot);
+        slot = StartRoutine(routine);
+    }
+
+    private void StopBurnRoutine(ref Routine? slot)
+    {
+        StopRoutine(slot);
+        slot = null;
     }
 
     private void EnterWalkingPad()
     {
         _isPlayerOn = true;
         isFacingForward = true;
-        ReplaceBurnRoutine(BurnPerSec(_basePadBurntCaloriePerSecond + CaloriesPerLevel * CalorieLevel));
+        ReplaceBurnRoutine(ref _padBurn, BurnPerSec(_basePadBurntCaloriePerSecond + CaloriesPerLevel * CalorieLevel));
         _player!.Animations.ToggleSprintAnimation(true);
         CurrentMinigame = MiniGames.WalkingPad;
     }
@@ -146,7 +154,7 @@ public sealed partial class MiniGameController : Component
     private void LeaveWalkingPad()
     {
         _isPlayerOn = false;
-        StopRoutine(BurnCalorie);
+        StopBurnRoutine(ref _padBurn);
         _player!.Animations.ToggleSprintAnimation(false);
         CurrentMinigame = MiniGames.None;
     }

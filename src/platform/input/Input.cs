@@ -24,11 +24,15 @@ public sealed class Input
     /// <summary>True while a source is attached; without one the UI is driven by hand (tests).</summary>
     public bool IsAttached => _source is not null;
 
-    public bool PointerDown => _current.PointerHeld && !_previous.PointerHeld;
+    /// <summary>The pointer went down since the last frame; with <see cref="PointerTapped"/> it also came up again.</summary>
+    public bool PointerDown => (_current.PointerHeld && !_previous.PointerHeld) || PointerTapped;
 
     public bool PointerHeld => _current.PointerHeld;
 
-    public bool PointerUp => !_current.PointerHeld && _previous.PointerHeld;
+    public bool PointerUp => !_current.PointerHeld && (_previous.PointerHeld || PointerTapped);
+
+    /// <summary>A press and its release both came within this frame: the pointer is down and up at once.</summary>
+    public bool PointerTapped => _current.PointerTapped && !_current.PointerHeld;
 
     /// <summary>Pointer position in pixels (x right, y up from the bottom-left).</summary>
     public Vector2 PointerPosition => _current.PointerPosition;

@@ -12,6 +12,12 @@ public sealed class InputState
     /// <summary>The primary pointer button (left mouse button or first touch) is held.</summary>
     public bool PointerHeld { get; set; }
 
+    /// <summary>
+    /// A press and its release both came since the last sample, so <see cref="PointerHeld"/> shows neither: the
+    /// frame reads the pointer as pressed and released at once.
+    /// </summary>
+    public bool PointerTapped { get; set; }
+
     /// <summary>Pointer position in pixels: x to the right, y upwards from the bottom-left corner.</summary>
     public Vector2 PointerPosition { get; set; }
 
@@ -30,6 +36,7 @@ public sealed class InputState
     internal void CopyTo(InputState other)
     {
         other.PointerHeld = PointerHeld;
+        other.PointerTapped = PointerTapped;
         other.PointerPosition = PointerPosition;
         other.ScreenWidth = ScreenWidth;
         other.ScreenHeight = ScreenHeight;

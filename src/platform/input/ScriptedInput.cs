@@ -4,18 +4,20 @@ namespace Platform.Input;
 
 /// <summary>
 /// Input driven by code: press, move and release the pointer, hold keys, set the screen. What is set holds until
-/// changed, and the engine reads it at the start of the next frame, so a press and its release need a frame
-/// between them to be seen.
+/// changed, and the engine reads it at the start of the next frame. A press and its release with no frame
+/// between them reach the frame as a tap, as a real pointer's would.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly InputState _state = new();
+    private bool _pressedSinceSample;
 
     /// <summary>Presses the pointer at (x, y) pixels from the bottom-left.</summary>
     public ScriptedInput Press(float x, float y)
     {
         _state.PointerPosition = new Vector2(x, y);
         _state.PointerHeld = true;
+        _pressedSinceSample = true;
         return this;
     }
 
@@ -28,6 +30,7 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput Release()
     {
+        if (_pressedSinceSample) _state.PointerTapped = true;
         _state.PointerHeld = false;
         return this;
     }
@@ -53,5 +56,10 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
-    public void Sample(InputState state) => _state.CopyTo(state);
+    public void Sample(InputState state)
+    {
+        _state.CopyTo(state);
+        _state.PointerTapped = false;
+        _pressedSinceSample = false;
+    }
 }

@@ -1,63 +1,80 @@
+using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Platform.Logging;
+using SQLitePCL;
 
 namespace Platform.Storage;
 
 /// <summary>
 /// Key–value preferences kept in one SQLite file. Reads are served from memory; writes are kept and go to disk
 /// together, in one transaction, at <see cref="Commit"/>. Attached to an engine (<see cref="AttachTo"/>) the store
-/// commits at the end of every frame and at quit, so a value set during a frame is on disk when the frame ends.
+/// commits at the end of every frame, and at pause and quit also folds the WAL into the main file.
 /// The file runs in WAL mode: a process killed at any moment leaves the last committed values readable.
-/// A file that cannot be opened is moved aside and a fresh store is started; the store never stops a start-up.
+/// Only a file SQLite reports as damaged is moved aside for a fresh one. A file another process holds locked is
+/// waited for at start-up within a bound and then left alone; a file that can be read but not written (a read-only
+/// folder) is played from. <see cref="CannotSave"/> then says so; the store never stops a start-up.
+/// A commit never waits for another process's lock: it fails at once and is tried again a second later.
 /// Main thread only.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
-    private const string Schema =
-        "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
+    /// <summary>How long a frame's failed commit waits, in real seconds, before it is tried again.</summary>
+    public const double RetrySeconds = 1;
+
+    private const string NotSaved = "progress made now is not saved";
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
 
     // A pending entry of kind 0 (the default value) is a deletion.
     private readonly Dictionary<string, PreferenceValue> _pending = new(StringComparer.Ordinal);
-    private readonly Action _commitHandler;
+    private readonly Action _frameHandler;
+    private readonly Action _quitHandler;
+    private readonly Action<bool> _pauseHandler;
     private readonly int _busyTimeoutSeconds;
-    private SqliteConnection? _connection;
-    private SqliteCommand? _upsert;
-    private SqliteCommand? _delete;
-    private SqliteCommand? _deleteAll;
+    private PreferenceFile? _file;
+    private bool _wantsFile;
     private bool _clearAll;
     private bool _commitFailing;
+    private double _nextRetry;
     private Engine? _engine;
     private EngineLog? _log;
 
     /// <summary>Opens (or creates) the store file at <paramref name="path"/>; its folder is created when missing.</summary>
     /// <param name="path">The store file.</param>
-    /// <param name="busyTimeoutSeconds">How long, at least 1 second, a commit waits for another process that holds the file locked.</param>
+    /// <param name="busyTimeoutSeconds">How long, at least 1 second, start-up and quit wait for another process that holds the file locked.</param>
     /// <param name="log">Where problems are reported; the process's console when null, the engine's log once attached.</param>
-    public PreferenceStore(string path, EngineLog? log = null, int busyTimeoutSeconds = 5)
+    public PreferenceStore(string path, EngineLog? log = null, int busyTimeoutSeconds = 5) : this()
     {
         _log = log;
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(busyTimeoutSeconds);
         Path = System.IO.Path.GetFullPath(path);
         _busyTimeoutSeconds = busyTimeoutSeconds;
-        _commitHandler = CommitQuietly;
+        _wantsFile = true;
         OpenOrRecover();
     }
 
     private PreferenceStore()
     {
         Path = "";
-        _commitHandler = CommitQuietly;
+        _frameHandler = CommitAtFrameEnd;
+        _quitHandler = CommitAtQuit;
+        _pauseHandler = CommitAtPause;
     }
 
     /// <summary>The store file, or empty for a store kept in memory only.</summary>
     public string Path { get; }
 
-    /// <summary>False when nothing reaches a file: a memory-only store, or a file that could not be opened or replaced.</summary>
-    public bool IsPersistent => _connection is not null;
+    /// <summary>False when nothing reaches a file: a memory-only store, or a file that could not be opened for writing.</summary>
+    public bool IsPersistent => _file is { IsWritable: true };
+
+    /// <summary>
+    /// True when the store has a file but what is set does not reach it: the file is locked by another process,
+    /// read-only, could not be created, or the last commit failed. A store made with <see cref="InMemory"/> is
+    /// never in this state.
+    /// </summary>
+    public bool CannotSave => _wantsFile && (!IsPersistent || _commitFailing);
 
     /// <summary>Whether values were set or deleted since the last successful commit.</summary>
     public bool HasPendingChanges => _pending.Count > 0 || _clearAll;
@@ -79,15 +96,19 @@ public sealed class PreferenceStore : IDisposable
         return System.IO.Path.Combine(dataHome, applicationName, "prefs.db");
     }
 
-    /// <summary>Commits at the end of each frame of <paramref name="engine"/> and when it quits; detaches from any earlier engine.</summary>
+    /// <summary>
+    /// Commits at the end of each frame of <paramref name="engine"/> and, folding the WAL in, when it pauses and
+    /// quits; detaches from any earlier engine.
+    /// </summary>
     public void AttachTo(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         Detach();
         _engine = engine;
         _log = engine.Log;
-        engine.FrameEnding += _commitHandler;
-        engine.Quitted += _commitHandler;
+        engine.FrameEnding += _frameHandler;
+        engine.Paused += _pauseHandler;
+        engine.Quitted += _quitHandler;
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -136,35 +157,31 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
-    /// Writes every change since the last commit in one transaction. Returns false when nothing could be written;
-    /// the changes are then kept (and still served from memory) for the next commit.
+    /// Writes every change since the last commit in one transaction, without waiting for another process's lock.
+    /// Returns false when nothing could be written; the changes are then kept (and still served from memory) for
+    /// the next commit. A store that cannot write its file keeps its values in memory only.
     /// </summary>
     public bool Commit()
     {
         if (!HasPendingChanges) return true;
-        if (_connection is null)
+        if (!IsPersistent)
         {
             _pending.Clear();
             _clearAll = false;
             return false;
         }
+        string? problem;
         try
         {
-            using SqliteTransaction transaction = _connection.BeginTransaction();
-            _upsert!.Transaction = transaction;
-            _delete!.Transaction = transaction;
-            _deleteAll!.Transaction = transaction;
-            if (_clearAll) _deleteAll.ExecuteNonQuery();
-            foreach (KeyValuePair<string, PreferenceValue> change in _pending)
-            {
-                if (change.Value.Kind == 0) Delete(change.Key);
-                else Upsert(change.Key, change.Value);
-            }
-            transaction.Commit();
+            problem = _file!.TryWrite(_clearAll, _pending) ? null : "another process holds it locked";
         }
         catch (SqliteException e)
         {
-            if (!_commitFailing) Report(LogChannel.Error, $"Preferences could not be written to {Path}: {e.Message}. They are kept and written again at the next commit.");
+            problem = e.Message;
+        }
+        if (problem is not null)
+        {
+            if (!_commitFailing) Report(LogChannel.Error, $"Preferences could not be written to {Path}: {problem}. They are kept and written again at the next commit.");
             _commitFailing = true;
             return false;
         }
@@ -175,20 +192,43 @@ public sealed class PreferenceStore : IDisposable
         return true;
     }
 
-    /// <summary>Commits what is pending, detaches from the engine and closes the file.</summary>
+    /// <summary>Commits what is pending, as at quit, detaches from the engine and closes the file.</summary>
     public void Dispose()
     {
-        if (_connection is not null) Commit();
+        if (_file is not null) CommitAtQuit();
         Detach();
-        _upsert?.Dispose();
-        _delete?.Dispose();
-        _deleteAll?.Dispose();
-        _connection?.Dispose();
-        _upsert = _delete = _deleteAll = null;
-        _connection = null;
+        _file?.Dispose();
+        _file = null;
     }
 
-    private void CommitQuietly() => Commit();
+    // A failed commit is tried again a second later rather than every frame: each try costs an exception.
+    private void CommitAtFrameEnd()
+    {
+        double now = _engine?.Timeline.RealNow ?? 0;
+        if (_commitFailing && now < _nextRetry) return;
+        if (!Commit()) _nextRetry = now + RetrySeconds;
+    }
+
+    private void CommitAtPause(bool paused)
+    {
+        if (!paused) return;
+        Commit();
+        _file?.Checkpoint();
+    }
+
+    // The last chance to save: another process's lock is waited for within the bound, and what still cannot be
+    // written is named in the log.
+    private void CommitAtQuit()
+    {
+        long deadline = Stopwatch.GetTimestamp() + Stopwatch.Frequency * _busyTimeoutSeconds;
+        while (!Commit() && IsPersistent && Stopwatch.GetTimestamp() < deadline) Thread.Sleep(50);
+        if (HasPendingChanges)
+        {
+            string keys = string.Join(", ", _pending.Keys.Order(StringComparer.Ordinal).Select(k => $"\"{k}\""));
+            Report(LogChannel.Error, $"Preferences could not be written to {Path} before quitting; lost: {(_clearAll ? "the deletion of every key, " : "")}{keys}.");
+        }
+        _file?.Checkpoint();
+    }
 
     private void Report(LogChannel channel, string line)
     {
@@ -200,8 +240,9 @@ public sealed class PreferenceStore : IDisposable
     internal void Detach()
     {
         if (_engine is null) return;
-        _engine.FrameEnding -= _commitHandler;
-        _engine.Quitted -= _commitHandler;
+        _engine.FrameEnding -= _frameHandler;
+        _engine.Paused -= _pauseHandler;
+        _engine.Quitted -= _quitHandler;
         _engine = null;
     }
 
@@ -223,104 +264,97 @@ public sealed class PreferenceStore : IDisposable
         _pending[key] = value;
     }
 
-    private void Upsert(string key, PreferenceValue value)
-    {
-        _upsert!.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = (long)value.Kind;
-        _upsert.Parameters[2].Value = value.Kind switch
-        {
-            PreferenceKind.Float => float.IsNaN(value.Real) ? DBNull.Value : (double)value.Real,
-            PreferenceKind.String => value.Text!,
-            _ => value.Number,
-        };
-        _upsert.ExecuteNonQuery();
-    }
-
-    private void Delete(string key)
-    {
-        _delete!.Parameters[0].Value = key;
-        _delete.ExecuteNonQuery();
-    }
-
     private void OpenOrRecover()
     {
+        Exception first;
         try
         {
-            Open();
+            Use(PreferenceFile.OpenForWriting(Path, _busyTimeoutSeconds));
             return;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (IsFileProblem(e))
         {
-            CloseQuietly();
-            _values.Clear();
-            string aside = AsidePath();
-            try
-            {
-                if (!MoveAside(aside))
-                {
-                    Report(LogChannel.Error, $"The preference store {Path} cannot be created ({e.Message}); preferences are kept in memory only until the game closes.");
-                    return;
-                }
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Report(LogChannel.Error, $"The preference store {Path} cannot be opened ({e.Message}) and could not be moved to {aside} ({moveError.Message}); preferences are kept in memory only until the game closes.");
-                return;
-            }
-            Report(LogChannel.Error, $"The preference store {Path} cannot be opened ({e.Message}); it was moved to {aside} and a fresh store is used.");
+            first = e;
         }
+        if (IsLocked(first))
+        {
+            OpenReadOnlyOrNothing($"The preference store {Path} is held locked by another process ({first.Message}); it is left as it is and {NotSaved}");
+            return;
+        }
+        if (!IsDamaged(first))
+        {
+            OpenReadOnlyOrNothing($"The preference store {Path} cannot be written ({first.Message}); {NotSaved}");
+            return;
+        }
+        string aside = AsidePath();
         try
         {
-            Open();
+            if (!MoveAside(aside))
+            {
+                Report(LogChannel.Error, $"The preference store {Path} cannot be created ({first.Message}); preferences are kept in memory only until the game closes.");
+                return;
+            }
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            CloseQuietly();
-            _values.Clear();
+            Report(LogChannel.Error, $"The preference store {Path} is damaged ({first.Message}) and could not be moved to {aside} ({moveError.Message}); preferences are kept in memory only until the game closes.");
+            return;
+        }
+        Report(LogChannel.Error, $"The preference store {Path} is damaged ({first.Message}); it was moved to {aside} and a fresh store is used.");
+        try
+        {
+            Use(PreferenceFile.OpenForWriting(Path, _busyTimeoutSeconds));
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
             Report(LogChannel.Error, $"A fresh preference store cannot be created at {Path} ({e.Message}); preferences are kept in memory only until the game closes.");
         }
     }
 
-    private void Open()
+    // The values that can be read are played on; none are written.
+    private void OpenReadOnlyOrNothing(string why)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        var connectionString = new SqliteConnectionStringBuilder
+        try
         {
-            DataSource = Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, closing the store really closes the file, so it can be moved or reopened at once.
-            Pooling = false,
-            DefaultTimeout = _busyTimeoutSeconds,
-        }.ToString();
-        _connection = new SqliteConnection(connectionString);
-        _connection.Open();
-        if (Scalar("PRAGMA quick_check;") is not "ok") throw new InvalidDataException("the integrity check failed");
-        Scalar("PRAGMA journal_mode=WAL;");
-        // In WAL mode NORMAL loses nothing when the process dies; only a power cut may drop the last commits.
-        Execute("PRAGMA synchronous=NORMAL;");
-        Execute(Schema);
-        Load();
-        _upsert = Command(
-            "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;", "$key", "$kind", "$value");
-        _delete = Command("DELETE FROM preferences WHERE key = $key;", "$key");
-        _deleteAll = Command("DELETE FROM preferences;");
-    }
-
-    private void Load()
-    {
-        using SqliteCommand select = _connection!.CreateCommand();
-        select.CommandText = "SELECT key, kind, value FROM preferences;";
-        using SqliteDataReader reader = select.ExecuteReader();
-        while (reader.Read())
+            Use(PreferenceFile.OpenForReading(Path, _busyTimeoutSeconds));
+            Report(LogChannel.Error, why + "; the stored values are read.");
+        }
+        catch (Exception e) when (IsFileProblem(e))
         {
-            string key = reader.GetString(0);
-            long kind = reader.GetInt64(1);
-            object stored = reader.GetValue(2);
-            if (Decode((PreferenceKind)kind, stored) is { } value) _values[key] = value;
-            else Report(LogChannel.Warning, $"Preference \"{key}\" in {Path} holds an unreadable value and is ignored.");
+            Report(LogChannel.Error, why + $"; the stored values cannot be read either ({e.Message}) and the defaults are used.");
         }
     }
+
+    private void Use(PreferenceFile file)
+    {
+        try
+        {
+            file.ReadAll(Load);
+        }
+        catch
+        {
+            _values.Clear();
+            file.Dispose();
+            throw;
+        }
+        _file = file;
+    }
+
+    private void Load(string key, long kind, object stored)
+    {
+        if (Decode((PreferenceKind)kind, stored) is { } value) _values[key] = value;
+        else Report(LogChannel.Warning, $"Preference \"{key}\" in {Path} holds an unreadable value and is ignored.");
+    }
+
+    private static bool IsFileProblem(Exception e) =>
+        e is SqliteException or IOException or UnauthorizedAccessException;
+
+    private static bool IsLocked(Exception e) =>
+        e is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED };
+
+    // Only what SQLite itself calls damaged, or not a database at all, may be replaced.
+    private static bool IsDamaged(Exception e) =>
+        e is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 
     private static PreferenceValue? Decode(PreferenceKind kind, object stored) => (kind, stored) switch
     {
@@ -333,46 +367,6 @@ public sealed class PreferenceStore : IDisposable
         (PreferenceKind.String, string s) => PreferenceValue.Of(s),
         _ => null,
     };
-
-    private SqliteCommand Command(string sql, params string[] parameters)
-    {
-        SqliteCommand command = _connection!.CreateCommand();
-        command.CommandText = sql;
-        foreach (string name in parameters) command.Parameters.Add(new SqliteParameter(name, DBNull.Value));
-        command.Prepare();
-        return command;
-    }
-
-    private object? Scalar(string sql)
-    {
-        using SqliteCommand command = _connection!.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    private void Execute(string sql)
-    {
-        using SqliteCommand command = _connection!.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private void CloseQuietly()
-    {
-        _upsert?.Dispose();
-        _delete?.Dispose();
-        _deleteAll?.Dispose();
-        _upsert = _delete = _deleteAll = null;
-        try
-        {
-            _connection?.Dispose();
-        }
-        catch (SqliteException)
-        {
-            // The file is abandoned either way.
-        }
-        _connection = null;
-    }
 
     private string AsidePath()
     {

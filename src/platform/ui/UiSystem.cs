@@ -138,7 +138,9 @@ public sealed class UiSystem
         bool hasInput = _input.IsAttached;
         if (hasInput) ScreenSize = new Vector2(_input.ScreenWidth, _input.ScreenHeight);
         Layout();
-        if (hasInput) UpdatePointer(_input.PointerPosition, _input.PointerHeld);
+        if (!hasInput) return;
+        if (_input.PointerTapped) Tap(_input.PointerPosition);
+        else UpdatePointer(_input.PointerPosition, _input.PointerHeld);
     }
 
     internal void Register(UiLayer canvas)

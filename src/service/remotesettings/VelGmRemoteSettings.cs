@@ -33,11 +33,13 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
         return _settings.ContainsKey(key);
     }
 
+    /// <summary>A whole number, in any notation, is read held within the range of an int; a fraction or anything else reads as 0.</summary>
     public override int GetInt(string key, int defaultValue) =>
-        TryGetText(key, out string? text) ? (int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out int value) ? value : 0) : defaultValue;
+        TryGetNumber(key, out double number) ? (double.IsInteger(number) ? (int)Math.Clamp(number, int.MinValue, int.MaxValue) : 0) : defaultValue;
 
+    /// <summary>A number is read as the nearest float held within a float's range; anything else reads as 0.</summary>
     public override float GetFloat(string key, float defaultValue) =>
-        TryGetText(key, out string? text) ? (float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out float value) ? value : 0f) : defaultValue;
+        TryGetNumber(key, out double number) ? (float)Math.Clamp(number, float.MinValue, float.MaxValue) : defaultValue;
 
     public override bool GetBool(string key, bool defaultValue) =>
         TryGetText(key, out string? text) ? bool.TryParse(text, out bool value) && value : defaultValue;
@@ -140,6 +142,18 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
         {
             return false;
         }
+    }
+
+    // Numbers come from the reader as longs or doubles, and text that holds one counts as that number.
+    private bool TryGetNumber(string key, out double number)
+    {
+        number = 0;
+        if (!TryGetText(key, out string? text)) return false;
+        object? value = _settings[key];
+        if (value is long whole) number = whole;
+        else if (value is double real) number = double.IsNaN(real) ? 0 : real;
+        else if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number) || double.IsNaN(number)) number = 0;
+        return true;
     }
 
     private bool TryGetText(string key, out string? text)

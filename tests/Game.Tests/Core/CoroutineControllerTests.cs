@@ -158,11 +158,41 @@ public sealed class CoroutineControllerTests : IDisposable
         Assert.False(CoroutineController.IsCoroutineRunning("cond"));
     }
 
-    [Fact]
-    public void AKeyedConditionUnderARegisteredKeyRaisesAfterStarting()
+    public static TheoryData<string, Action<string, Action>> KeyedDelays => new()
     {
-        CoroutineController.DoAfterCondition(() => false, null, "dup");
-        Assert.Throws<ArgumentException>(() => CoroutineController.DoAfterCondition(() => false, null, "dup"));
+        { "given time", (key, action) => CoroutineController.DoAfterGivenTime(0.05f, action, key) },
+        { "condition", (key, action) => CoroutineController.DoAfterCondition(() => true, action, key) },
+        { "fixed update", (key, action) => CoroutineController.DoAfterFixedUpdate(action, key) },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyedDelays))]
+    public void ASecondKeyedDelayUnderARegisteredKeyIsRefusedBeforeItStarts(string kind, Action<string, Action> delay)
+    {
+        var ran = new List<string>();
+        delay("dup", () => ran.Add("first"));
+        delay("dup", () => ran.Add("second"));
+        _world.Step(0.1, 4);
+
+        Assert.Equal(["first"], ran);
+        Assert.Single(Errors, e => e.Contains("Key: dup", StringComparison.Ordinal));
+        Assert.False(CoroutineController.IsCoroutineRunning("dup"), kind);
+    }
+
+    [Fact]
+    public void AFinishedRunsCallbackCanStartTheSameKeyAgain()
+    {
+        int runs = 0;
+        void Start() => CoroutineController.StartCoroutine(Counting("r", 1), "again", onFinished: _ =>
+        {
+            if (++runs < 2) Start();
+        });
+        Start();
+        _world.Step(0.1, 6);
+
+        Assert.Equal(2, runs);
+        Assert.Equal(2, _events.Count);
+        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -75,6 +75,17 @@ public sealed class CandyTreeTests : IDisposable
         Assert.Equal(3, tree.CurrentCandyCount);
     }
 
+    // The clock was set back an hour since the quit: growth starts from now, not from the quit an hour ahead.
+    [Fact]
+    public void A_quit_time_in_the_future_counts_as_now_and_the_tree_grows_a_period_later()
+    {
+        Save(7, 1, -3600.0);
+        CandyTreeBehaviour tree = Plant();
+        Assert.Equal(1, tree.CurrentCandyCount);
+        _w.Run(3.1);
+        Assert.Equal(2, tree.CurrentCandyCount);
+    }
+
     [Fact]
     public void A_tree_never_saved_starts_full_with_its_marker_and_gets_an_entry()
     {

@@ -180,19 +180,29 @@ public sealed class PlayerStatsTests : IDisposable
         Assert.True(table[StatKeys.PlayerLevel].IsDirty);
     }
 
-    [Fact]
-    public void A_stored_number_below_the_minimum_is_kept_until_the_next_set_clamps_it()
+    public static TheoryData<string, Action<PreferenceStore>, string> NumbersOutsideTheirLimits => new()
     {
-        _w.Start(seed =>
-        {
-            seed.SetInt("PlayerLevel", -4);
-            seed.SetLong("EnergyCapacity", 10);
-        });
-        Assert.Equal(-4, _w.Data.PlayerLevel);
-        Assert.Equal(10, _w.Data.EnergyCapacity);
-        Assert.Equal(150, PlayerStats.GetMin<long>(StatKeys.EnergyCapacity));
-        _w.Data.PlayerLevel = -4;
-        Assert.Equal(1, _w.Data.PlayerLevel);
+        { StatKeys.CoinAmount, s => s.SetLong(StatKeys.CoinAmount, -5), "0" },
+        { StatKeys.PlayerLevel, s => s.SetInt(StatKeys.PlayerLevel, -4), "1" },
+        { StatKeys.EnergyCapacity, s => s.SetLong(StatKeys.EnergyCapacity, 10), "150" },
+        { StatKeys.Energy, s => s.SetFloat(StatKeys.Energy, 1e30f), 2147483648f.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumbersOutsideTheirLimits))]
+    public void A_stored_number_outside_its_limits_is_held_within_them_on_load_with_one_line_naming_the_key(string key, Action<PreferenceStore> seed, string held)
+    {
+        _w.Start(seed);
+
+        Assert.Equal(held, TextOf(_w.Table[key]));
+        string warning = Assert.Single(_w.Console.On(LogChannel.Warning), w => w.Contains("outside", StringComparison.Ordinal));
+        Assert.Contains($"\"{key}\"", warning);
+        Assert.Empty(_w.Console.On(LogChannel.Error));
+
+        // The held value is what the next save writes: a new start reads it without a word.
+        _w.Frame();
+        Assert.Equal(held, TextOf(_w.Restart().Table[key]));
+        Assert.Single(_w.Console.On(LogChannel.Warning), w => w.Contains("outside", StringComparison.Ordinal));
     }
 
     [Fact]

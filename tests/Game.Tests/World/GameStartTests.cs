@@ -63,6 +63,24 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal(4, GameController.Instance.GridController!.Grids.Values.Count(g => g.IsOpen));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheNotSavingNoticeShowsExactlyWhileTheProgressCannotBeSaved(bool unsavable)
+    {
+        // A file where the store's folder should be: the store can be neither created nor read.
+        if (unsavable) File.WriteAllText(_folder.File("blocker"), "");
+        string path = unsavable ? Path.Combine(_folder.File("blocker"), "prefs.db") : StorePath;
+        var host = new HeadlessHost(engine => GameEntry.Boot(engine, path));
+        _hosts.Add(host);
+
+        RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
+
+        SaveNoticeBehaviour notice = host.Engine.Scene.FindFirst<SaveNoticeBehaviour>()!;
+        Assert.Equal(unsavable, notice.IsShown);
+        Assert.True(GameController.Instance!.IsInitialized);
+    }
+
     [Fact]
     public void TheQuitPathStoresTheQuitTimeEnergyCaloriesAndPrices()
     {

@@ -37,6 +37,17 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_between_two_frames_read_as_down_and_up_in_one_frame_then_nothing()
+    {
+        _script.Press(100, 50).Release();
+        _loop.Step(1 / 60.0);
+        Assert.True(Input.PointerDown && Input.PointerUp && Input.PointerTapped);
+        Assert.False(Input.PointerHeld);
+        _loop.Step(1 / 60.0);
+        Assert.False(Input.PointerDown || Input.PointerUp || Input.PointerTapped);
+    }
+
+    [Fact]
     public void Keys_go_down_stay_held_and_come_up()
     {
         _script.HoldKey(Key.W);

@@ -176,6 +176,20 @@ public sealed class HitTestAndButtonTests
     }
 
     [Fact]
+    public void APressAndReleaseWithinOneFrameClickOnce()
+    {
+        var clicks = new List<string>();
+        NewButton("ok", _ui.Layer.Transform, clicks);
+        var input = new ScriptedInput().SetScreen(1920, 1080);
+        _ui.Loop.Engine.Input.Attach(input);
+        input.Press(960, 540).Release();
+        _ui.Loop.Step(0.02);
+        Assert.Equal(["ok"], clicks);
+        _ui.Loop.Step(0.02, frames: 2);
+        Assert.Equal(["ok"], clicks);
+    }
+
+    [Fact]
     public void EveryHitTestOfAFrameReadsTheLayoutOfItsStartSoAPressTheUiTookStaysOnTheUiForThatFrame()
     {
         Button ok = NewButton("ok", _ui.Layer.Transform, []);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
 using Game.Scripts.Controllers;
 using Platform;
 using Platform.Cameras;
@@ -51,6 +52,7 @@ public static class GameScene
         GameScreens.Build(scene);
         BuildFade(scene);
         new SceneObject(scene, "DebugOptionsPanel").Add(new DebugOptionsPanel().Register(new DebugOptions(scene.Engine)));
+        SaveNoticeContent.Build(scene);
 
         new SceneObject(scene, "GameController").Add(new GameController { GridController = grids, _playerCam = playerCam, _spaceCam = spaceCam });
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Platform.Logging;
 using Platform.Storage;
 using VelaLog;
 
@@ -30,6 +32,18 @@ public abstract class BaseStat
             _isDirty = value;
             if (value) Changed?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// A loaded value held within the limits as the setter would hold it; a value outside them is named, with its
+    /// key, in one warning line.
+    /// </summary>
+    protected static T WithinLimits<T>(string key, T stored, T min, T max) where T : struct, INumber<T>
+    {
+        T value = stored < min ? min : stored > max ? max : stored;
+        if (value != stored)
+            EngineConsole.Warning($"[PlayerStats] The stored value of \"{key}\" is {stored}, outside [{min}, {max}]; {value} is used and written at the next save.");
+        return value;
     }
 
     /// <summary>The value as <typeparamref name="T"/>, which must be the stat's value type.</summary>

@@ -54,8 +54,9 @@ public sealed class FloatStat : BaseStat
             return null;
         }
         problem = "";
-        debugLog?.Debug(string.Format(LoadedLine, value, key));
-        return new FloatStat(Min, Max, value);
+        float held = WithinLimits(key, value, Min, Max);
+        debugLog?.Debug(string.Format(LoadedLine, held, key));
+        return new FloatStat(Min, Max, held) { IsDirty = held != value };
     }
 
     public override void SaveTo(PreferenceStore store, string key, VelLog? debugLog)

@@ -46,7 +46,9 @@ public sealed class IntStat : BaseStat
     public override BaseStat LoadFrom(PreferenceStore store, string key, VelLog? debugLog, out string problem)
     {
         problem = "";
-        var loaded = new IntStat(Min, Max, store.GetInt(key));
+        int stored = store.GetInt(key);
+        int value = WithinLimits(key, stored, Min, Max);
+        var loaded = new IntStat(Min, Max, value) { IsDirty = value != stored };
         debugLog?.Debug(string.Format(LoadedLine, loaded.Current, key));
         return loaded;
     }

@@ -44,7 +44,9 @@ public sealed class LongStat : BaseStat
     public override BaseStat LoadFrom(PreferenceStore store, string key, VelLog? debugLog, out string problem)
     {
         problem = "";
-        var loaded = new LongStat(Min, Max, store.GetLong(key));
+        long stored = store.GetLong(key);
+        long value = WithinLimits(key, stored, Min, Max);
+        var loaded = new LongStat(Min, Max, value) { IsDirty = value != stored };
         debugLog?.Debug(string.Format(LoadedLongLine, loaded.Current, key));
         return loaded;
     }

@@ -1,0 +1,230 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Platform.Storage;
+
+/// <summary>
+/// The SQLite file behind a <see cref="PreferenceStore"/>: opening it for writing or for reading only, reading its
+/// rows, writing a batch of changes without waiting for a lock another process holds, and folding the WAL back
+/// into the main file. Throws <see cref="SqliteException"/> as SQLite reports problems.
+/// </summary>
+internal sealed class PreferenceFile : IDisposable
+{
+    private const string Schema =
+        "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
+
+    private readonly SqliteConnection _connection;
+    private SqliteCommand? _upsert;
+    private SqliteCommand? _delete;
+    private SqliteCommand? _deleteAll;
+
+    private PreferenceFile(SqliteConnection connection, bool writable)
+    {
+        _connection = connection;
+        IsWritable = writable;
+    }
+
+    public bool IsWritable { get; }
+
+    /// <summary>
+    /// Opens or creates the file for writing. Start-up waits up to <paramref name="busyTimeoutSeconds"/> for a lock
+    /// another process holds; later writes (<see cref="TryWrite"/>) do not wait at all.
+    /// </summary>
+    public static PreferenceFile OpenForWriting(string path, int busyTimeoutSeconds)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        var file = new PreferenceFile(Connect(path, SqliteOpenMode.ReadWriteCreate, busyTimeoutSeconds), writable: true);
+        try
+        {
+            file.CheckIntegrity();
+            file.Scalar("PRAGMA journal_mode=WAL;");
+            // In WAL mode NORMAL loses nothing when the process dies; only a power cut may drop the last commits.
+            file.Execute("PRAGMA synchronous=NORMAL;");
+            file.Execute(Schema);
+            file._upsert = file.Command(
+                "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
+                "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;", "$key", "$kind", "$value");
+            file._delete = file.Command("DELETE FROM preferences WHERE key = $key;", "$key");
+            file._deleteAll = file.Command("DELETE FROM preferences;");
+            raw.sqlite3_busy_timeout(file._connection.Handle, 0);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+        return file;
+    }
+
+    /// <summary>
+    /// Opens an existing file for reading only, as in a folder the process may not write to. A WAL file whose
+    /// shared-memory file cannot be made there is read as it is on disk (SQLite's immutable mode).
+    /// </summary>
+    public static PreferenceFile OpenForReading(string path, int busyTimeoutSeconds)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException("there is no store file", path);
+        try
+        {
+            return OpenReadOnly(path, busyTimeoutSeconds, immutable: false);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_READONLY)
+        {
+            return OpenReadOnly(path, busyTimeoutSeconds, immutable: true);
+        }
+    }
+
+    /// <summary>Calls <paramref name="row"/> with each stored key, kind and value.</summary>
+    public void ReadAll(Action<string, long, object> row)
+    {
+        using SqliteCommand select = _connection.CreateCommand();
+        select.CommandText = "SELECT key, kind, value FROM preferences;";
+        using SqliteDataReader reader = select.ExecuteReader();
+        while (reader.Read()) row(reader.GetString(0), reader.GetInt64(1), reader.GetValue(2));
+    }
+
+    /// <summary>
+    /// Writes the changes in one transaction. Returns false at once, writing nothing, while another process holds
+    /// the file's write lock; throws for other failures (the transaction is then rolled back).
+    /// </summary>
+    public bool TryWrite(bool clearAll, Dictionary<string, PreferenceValue> changes)
+    {
+        sqlite3 handle = _connection.Handle!;
+        int begun = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE;");
+        if (begun is raw.SQLITE_BUSY or raw.SQLITE_LOCKED) return false;
+        if (begun != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), begun);
+        try
+        {
+            if (clearAll) _deleteAll!.ExecuteNonQuery();
+            foreach (KeyValuePair<string, PreferenceValue> change in changes)
+            {
+                if (change.Value.Kind == 0) Delete(change.Key);
+                else Upsert(change.Key, change.Value);
+            }
+            int committed = raw.sqlite3_exec(handle, "COMMIT;");
+            if (committed is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+            {
+                raw.sqlite3_exec(handle, "ROLLBACK;");
+                return false;
+            }
+            if (committed != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), committed);
+            return true;
+        }
+        catch
+        {
+            raw.sqlite3_exec(handle, "ROLLBACK;");
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Copies what the WAL holds into the main file and empties the WAL, so that the main file alone holds every
+    /// committed value (a player who copies only that file keeps the progress). Skipped while another process holds the file.
+    /// </summary>
+    public void Checkpoint()
+    {
+        if (IsWritable) raw.sqlite3_exec(_connection.Handle!, "PRAGMA wal_checkpoint(TRUNCATE);");
+    }
+
+    public void Dispose()
+    {
+        _upsert?.Dispose();
+        _delete?.Dispose();
+        _deleteAll?.Dispose();
+        _upsert = _delete = _deleteAll = null;
+        try
+        {
+            _connection.Dispose();
+        }
+        catch (SqliteException)
+        {
+            // The file is let go of either way.
+        }
+    }
+
+    private static PreferenceFile OpenReadOnly(string path, int busyTimeoutSeconds, bool immutable)
+    {
+        string source = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path;
+        var file = new PreferenceFile(Connect(source, SqliteOpenMode.ReadOnly, busyTimeoutSeconds), writable: false);
+        try
+        {
+            file.CheckIntegrity();
+            return file;
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteConnection Connect(string source, SqliteOpenMode mode, int busyTimeoutSeconds)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = mode,
+            // Without pooling, closing the store really closes the file, so it can be moved or reopened at once.
+            Pooling = false,
+            DefaultTimeout = busyTimeoutSeconds,
+        }.ToString());
+        try
+        {
+            connection.Open();
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+        return connection;
+    }
+
+    // A damaged page behind a valid header only shows when it is read; the check finds it before any value is trusted.
+    private void CheckIntegrity()
+    {
+        if (Scalar("PRAGMA quick_check;") is not "ok")
+            throw new SqliteException("the integrity check failed", raw.SQLITE_CORRUPT);
+    }
+
+    private void Upsert(string key, PreferenceValue value)
+    {
+        _upsert!.Parameters[0].Value = key;
+        _upsert.Parameters[1].Value = (long)value.Kind;
+        _upsert.Parameters[2].Value = value.Kind switch
+        {
+            PreferenceKind.Float => float.IsNaN(value.Real) ? DBNull.Value : (double)value.Real,
+            PreferenceKind.String => value.Text!,
+            _ => value.Number,
+        };
+        _upsert.ExecuteNonQuery();
+    }
+
+    private void Delete(string key)
+    {
+        _delete!.Parameters[0].Value = key;
+        _delete.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql, params string[] parameters)
+    {
+        SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (string name in parameters) command.Parameters.Add(new SqliteParameter(name, DBNull.Value));
+        command.Prepare();
+        return command;
+    }
+
+    private object? Scalar(string sql)
+    {
+        using SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private void Execute(string sql)
+    {
+        using SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
