@@ -10,6 +10,7 @@ internal sealed class DrawList
 {
     private Matrix4x4[][] _instances = [];
     private int[] _counts = [];
+    private int _total;
 
     /// <summary>Mesh ids that may hold instances: 0 to one below this.</summary>
     public int MeshSlots => _counts.Length;
@@ -22,7 +23,11 @@ internal sealed class DrawList
         if (count == bucket.Length) Array.Resize(ref bucket, Math.Max(16, count * 2));
         bucket[count] = instance;
         _counts[mesh] = count + 1;
+        _total++;
     }
+
+    /// <summary>True when no instance has been added since the last <see cref="Clear"/>.</summary>
+    public bool IsEmpty => _total == 0;
 
     public ReadOnlySpan<Matrix4x4> InstancesOf(int mesh) => _instances[mesh].AsSpan(0, _counts[mesh]);
 
@@ -34,7 +39,11 @@ internal sealed class DrawList
     }
 
     /// <summary>Empties the list, keeping its arrays.</summary>
-    public void Clear() => Array.Clear(_counts);
+    public void Clear()
+    {
+        Array.Clear(_counts);
+        _total = 0;
+    }
 
     private void Grow(int slots)
     {

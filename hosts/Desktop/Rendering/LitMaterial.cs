@@ -53,9 +53,12 @@ internal sealed unsafe class LitMaterial : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        // A flat colour for every fragment when its alpha is above 0 (the silhouettes); lit shading otherwise.
+        uniform vec4 flatColor;
         out vec4 finalColor;
         void main()
         {
+            if (flatColor.a > 0.0) { finalColor = flatColor; return; }
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
@@ -74,6 +77,7 @@ internal sealed unsafe class LitMaterial : IDisposable
     private readonly int _viewPos;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _flatColor;
 
     public LitMaterial()
     {
@@ -87,6 +91,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        _flatColor = Raylib.GetShaderLocation(shader, "flatColor");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -102,7 +107,12 @@ internal sealed unsafe class LitMaterial : IDisposable
         Raylib.SetShaderValue(shader, _viewPos, lighting.Eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
+        SetFlatColor(Vector4.Zero);
     }
+
+    /// <summary>Draws what follows in one unlit colour, or lit again when <paramref name="color"/>'s alpha is 0.</summary>
+    public void SetFlatColor(Vector4 color) =>
+        Raylib.SetShaderValue(_material.Shader, _flatColor, color, ShaderUniformDataType.Vec4);
 
     /// <summary>Draws the first <paramref name="count"/> instances of <paramref name="mesh"/>, each made by <see cref="InstanceTransform"/>.</summary>
     public void DrawInstances(Mesh mesh, Matrix4x4[] instances, int count) =>

@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Hosts.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the engine's scene: the sky and the lit shapes, then the world labels and the screen layers
+/// Draws one frame of the engine's scene: the sky, the lit shapes and the silhouettes of those hidden behind
+/// others that should show through (see <see cref="SilhouettePass"/>), then the world labels and the screen layers
 /// on top at full resolution. At render scale 1 the scene goes straight to the window; at any other scale it is
 /// drawn into a render texture of that size and stretched to the window.
 /// </summary>
@@ -15,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitMaterial _material = new();
     private readonly ShapeMeshes _meshes = new();
     private readonly DrawList _drawList = new();
+    private readonly SilhouettePass _silhouettes = new();
     private readonly FontSet _fonts;
     private readonly LabelRenderer _labels;
     private RenderTexture2D _target;
@@ -90,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         View3D.Begin(view, projection);
         _material.BeginFrame(lighting);
         _drawList.Draw(_meshes, _material);
+        _silhouettes.Draw(_meshes, _material);
         View3D.End();
         _lastFrame = new DrawRecording.Frame(view, projection, camera.HorizonColor, lighting);
 
@@ -105,6 +108,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Collect(RenderRegistry scene, SceneCamera camera, in Matrix4x4 viewProjection, int targetHeight)
     {
         _drawList.Clear();
+        _silhouettes.Clear();
         var frustum = Frustum.From(viewProjection);
         Vector3 eye = camera.Transform.Position;
         float pixelsPerUnitAtOne = targetHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
@@ -119,7 +123,9 @@ internal sealed class SceneRenderer : IDisposable
             float distance = MathF.Max(Vector3.Distance(eye, bounds.Translation), camera.NearClip);
             DetailLevel level = Facets.For(2f * radius * pixelsPerUnitAtOne / distance);
             int mesh = _meshes.Pick(shape, level, out Matrix4x4 world);
-            _drawList.Add(mesh, LitMaterial.InstanceTransform(world, shape.Color));
+            Matrix4x4 instance = LitMaterial.InstanceTransform(world, shape.Color);
+            _drawList.Add(mesh, instance);
+            if (shape.ShowsThroughOccluders) _silhouettes.Add(mesh, instance);
         }
         IReadOnlyList<ParticleBurst> bursts = scene.ParticleBursts;
         for (int i = 0; i < bursts.Count; i++) CollectParticles(bursts[i]);

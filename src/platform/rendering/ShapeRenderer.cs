@@ -22,6 +22,12 @@ public sealed class ShapeRenderer : RenderComponent
     /// <summary>Hides the shape without disabling the component (default true).</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// Where something else stands in front of the shape, the host draws the hidden part as a flat silhouette,
+    /// so that what matters most (the player's character) is never lost behind the scenery (default false).
+    /// </summary>
+    public bool ShowsThroughOccluders { get; set; }
+
     /// <summary>The shape's local-to-world matrix with <see cref="Size"/> applied (row vectors, as System.Numerics).</summary>
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Transform.LocalToWorld;
 }

@@ -7,7 +7,10 @@ using Platform.Scenes;
 
 namespace Game.Scripts.Data;
 
-/// <summary>The four buildings: a small house with a sign, an entry trigger in front and, for the storages, a stock display.</summary>
+/// <summary>
+/// The four buildings: a small house with a sign, an entry trigger in front and, for the storages, a stock display;
+/// each is drawn once its plot is open (see <see cref="PlotContent"/>).
+/// </summary>
 public static class BuildingFactory
 {
     private const int PackageCount = 6;
@@ -39,6 +42,7 @@ public static class BuildingFactory
         var building = entry.Add(new BuildingsTriggerBehaviour { _type = type, _triggerCollider = trigger });
 
         if (type is BuildingTypes.SweetStorage or BuildingTypes.MeatStorage) AddStockDisplay(root.Transform, building, type);
+        PlotContent.Follow(root);
         return root;
     }
 

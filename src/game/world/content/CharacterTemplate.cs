@@ -4,14 +4,15 @@ using Game.Scripts.Controllers;
 using Game.Scripts.Models;
 using Platform.Animation;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Scenes;
 
 namespace Game.Scripts.Content;
 
 /// <summary>
 /// The player's character: an upright dynamic capsule on the "Player" layer that never tips over, with its
-/// origin at the feet, the hub and its parts, and as its first child the model with the animator, the clip-event
-/// receiver, the two body shapes ("Fat" 0, "Fit" 1) and the figure; its second child is the drag indicator's canvas.
+/// origin at the feet, the hub and its parts, and as its first child the model (its shapes showing through
+/// occluders) with the animator, the clip-event receiver, the two body shapes ("Fat" 0, "Fit" 1) and the figure; its second child is the drag indicator's canvas.
 /// </summary>
 public static class CharacterTemplate
 {
@@ -31,6 +32,8 @@ public static class CharacterTemplate
 
         SceneObject model = BuildModel(scene, root.Transform);
         model.Layer = root.Layer;
+        // The one figure the player must never lose sight of, behind the tree or the bag's pole.
+        foreach (ShapeRenderer piece in model.FindAllInTree<ShapeRenderer>(includeInactive: true)) piece.ShowsThroughOccluders = true;
         Animator animator = model.Get<Animator>()!;
         BlendShapes shapes = model.Get<BlendShapes>()!;
         CharacterRig rig = model.Get<CharacterModel>()!._rig;

@@ -29,6 +29,10 @@ public static class GridMap
     /// <summary>The plot's centre on the ground.</summary>
     public static Vector3 WorldPosition(int id) => new(Column(id) * CellSize, 0f, Row(id) * CellSize);
 
+    /// <summary>The id of the plot whose square holds <paramref name="position"/> on the ground (the map may lack it).</summary>
+    public static int IdAt(Vector3 position) =>
+        (int)MathF.Round(position.Z / CellSize) * 20 + (int)MathF.Round(position.X / CellSize);
+
     /// <summary>The plots of the map beside <paramref name="id"/>, in the order west, east, south, north.</summary>
     public static List<int> Neighbours(int id)
     {

@@ -43,7 +43,7 @@ public static class LevelContent
         WalkingPadContent.Pad.Spawn(LevelLayout.WalkingPad, Quaternion.Identity, parent);
         BoxingContent.Bag.Spawn(LevelLayout.BoxingBag, Quaternion.Identity, parent);
         CandyTreeContent.Tree(0).Spawn(LevelLayout.CandyTree, CandyTreeContent.RestRotation, parent);
-        GymCenterContent.Center.Spawn(LevelLayout.GymCenter, Quaternion.Identity, parent);
+        PlotContent.Follow(GymCenterContent.Center.Spawn(LevelLayout.GymCenter, Quaternion.Identity, parent));
         PenContent.Build(parent, LevelLayout.PenCentre, LevelLayout.PenSize, LevelLayout.PenPoints, LevelLayout.FeedingTrough);
     }
 
