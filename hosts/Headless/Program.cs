@@ -1,9 +1,15 @@
 using System.Globalization;
+using Game;
+using Game.Scripts.Controllers;
+using Game.Scripts.Data;
 using Hosts.Headless;
 
 // The game with no window: runs a number of frames on a manual clock, then quits as closing the window would.
+const string Usage = "Usage: CandyGym.Headless [--frames N] [--step SECONDS] [--progress PATH] [--report]";
 int frames = 600;
 double step = 1.0 / 60.0;
+string? progress = null;
+bool report = false;
 for (int i = 0; i < args.Length; i++)
 {
     string option = args[i];
@@ -16,14 +22,33 @@ for (int i = 0; i < args.Length; i++)
         case "--step" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out step) && step > 0:
             i++;
             break;
+        case "--progress" when !string.IsNullOrWhiteSpace(value):
+            progress = value;
+            i++;
+            break;
+        case "--report":
+            report = true;
+            break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete option '{option}'. Usage: CandyGym.Headless [--frames N] [--step SECONDS]");
+            Console.Error.WriteLine($"Unknown or incomplete option '{option}'. {Usage}");
             return 2;
     }
 }
 
-var host = new HeadlessHost();
-int run = host.Step(frames, step);
+var host = new HeadlessHost(engine => GameEntry.Boot(engine, progress ?? GameEntry.DefaultPreferencesPath()));
+long levelFrame = -1;
+InGameController.GameStarted += () => levelFrame = host.FramesRun;
+int run = 0;
+// Frame by frame, so that the level's first frame is known.
+while (run < frames && host.Step(1, step) == 1) run++;
+if (report)
+{
+    // What a fault suite reads: when the level came up, and what the player holds at the end.
+    PlayerData data = PlayerData.Instance;
+    Console.WriteLine(levelFrame < 0 ? "level never started" : $"level started at frame {levelFrame}");
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"coins {data.CoinAmount} energy {data.Energy:R} saving {(host.Engine.Preferences.CannotSave ? "off" : "on")}"));
+}
 host.Quit();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ran {run} frames, {host.Engine.Timeline.Now:0.###} game seconds"));
 return 0;

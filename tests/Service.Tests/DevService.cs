@@ -1,3 +1,5 @@
+using System.Net;
+using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using GmDevService;
 using Microsoft.AspNetCore.Builder;
@@ -56,6 +58,19 @@ internal sealed class DevService : IAsyncDisposable
 
     /// <summary>A loopback port on which nothing listens (for a service that is down).</summary>
     public static int FreePort() => GmDevServer.FreeLoopbackPort();
+
+    /// <summary>A certificate for 127.0.0.1 that no one trusts.</summary>
+    public static X509Certificate2 SelfSignedLoopbackCertificate()
+    {
+        using RSA key = RSA.Create(2048);
+        var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        var names = new SubjectAlternativeNameBuilder();
+        names.AddIpAddress(IPAddress.Loopback);
+        request.CertificateExtensions.Add(names.Build());
+        using X509Certificate2 made = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        // Kestrel needs the private key in a form the platform's TLS can use.
+        return X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pkcs12), null);
+    }
 
     public async ValueTask DisposeAsync()
     {

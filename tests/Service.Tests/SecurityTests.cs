@@ -12,7 +12,7 @@ public sealed class SecurityTests
     [Fact]
     public async Task AnUntrustedCertificateIsRefusedAndTheSameServiceIsReachedOnceItIsTrusted()
     {
-        using X509Certificate2 certificate = SelfSignedLoopbackCertificate();
+        using X509Certificate2 certificate = DevService.SelfSignedLoopbackCertificate();
         await using DevService service = await DevService.StartAsync(certificate: certificate);
         Assert.StartsWith("https://127.0.0.1:", service.Url);
         using var harness = new ClientHarness(service.Url, service.Secret);
@@ -83,17 +83,5 @@ public sealed class SecurityTests
             Console.SetError(stderr);
         }
         Assert.DoesNotContain(service.Secret, console.ToString());
-    }
-
-    private static X509Certificate2 SelfSignedLoopbackCertificate()
-    {
-        using RSA key = RSA.Create(2048);
-        var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
-        var names = new SubjectAlternativeNameBuilder();
-        names.AddIpAddress(IPAddress.Loopback);
-        request.CertificateExtensions.Add(names.Build());
-        using X509Certificate2 made = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
-        // Kestrel needs the private key in a form the platform's TLS can use.
-        return X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pkcs12), null);
     }
 }

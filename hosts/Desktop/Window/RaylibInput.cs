@@ -24,6 +24,8 @@ internal sealed class RaylibInput : IInputSource
         Vector2 pointer = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         state.PointerHeld = touched || Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerPosition = new Vector2(pointer.X, height - pointer.Y);
+        // A click whose press and release both came within this poll reads as pressed while the button is up.
+        state.PointerTapped = !state.PointerHeld && Raylib.IsMouseButtonPressed(MouseButton.Left);
 
         for (int i = 1; i < Keys.Length; i++) state.SetKey((Key)i, Raylib.IsKeyDown(Keys[i]));
     }

@@ -57,8 +57,8 @@ internal sealed class PreferenceFile : IDisposable
     }
 
     /// <summary>
-    /// Opens an existing file for reading only, as in a folder the process may not write to. A WAL file whose
-    /// shared-memory file cannot be made there is read as it is on disk (SQLite's immutable mode).
+    /// Opens an existing file for reading only, as in a folder the process may not write to or on a full disk. A
+    /// WAL file whose shared-memory file cannot be made there is read as it is on disk (SQLite's immutable mode).
     /// </summary>
     public static PreferenceFile OpenForReading(string path, int busyTimeoutSeconds)
     {
@@ -67,7 +67,7 @@ internal sealed class PreferenceFile : IDisposable
         {
             return OpenReadOnly(path, busyTimeoutSeconds, immutable: false);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_READONLY)
+        catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_READONLY or raw.SQLITE_IOERR or raw.SQLITE_FULL)
         {
             return OpenReadOnly(path, busyTimeoutSeconds, immutable: true);
         }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Reflection;
+using Game.Scripts.Behaviours;
+using Game.Scripts.Controllers;
 using Game.Scripts.Content;
 using Game.Scripts.Views.Elements;
 using Platform.Cameras;
@@ -109,5 +112,38 @@ public sealed class GymCenterTests : IDisposable
         _w.Pointer.Move(640, 460);
         _w.Frames(20);
         Assert.True(Vector3.Distance(before, _w.Position) > 1f);
+    }
+
+    [Fact]
+    public void A_drag_under_way_when_the_set_takes_over_leaves_the_ring_at_rest_and_no_handler_behind()
+    {
+        MovementIndicatorBehaviour indicator = _w.Root.FindInTree<MovementIndicatorBehaviour>(includeInactive: true)!;
+        Vector3 rest = indicator.RingScreenPosition;
+        int handlers = PressContinuesHandlers();
+
+        for (int takeOver = 0; takeOver < 2; takeOver++)
+        {
+            _w.PlaceCharacter(Vector3.Zero);
+            _w.Pointer.Press(900, 500);
+            _w.Frames(1);
+            _w.Pointer.Move(950, 450);
+            _w.Frames(1);
+            Enter();
+            _w.Pointer.Release();
+            _w.Frames(1);
+            _w.Hud.StopCurrentMinigame();
+            _w.RunUntil(() => _w.Current == Game.Scripts.Data.MiniGames.None);
+
+            Assert.True(indicator.SceneObject.IsActiveSelf);
+            Assert.Equal(rest, indicator.RingScreenPosition);
+            Assert.Equal(rest, indicator.KnobScreenPosition);
+            Assert.Equal(handlers, PressContinuesHandlers());
+        }
+    }
+
+    private static int PressContinuesHandlers()
+    {
+        FieldInfo field = typeof(InputController).GetField(nameof(InputController.PressContinues), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return ((Delegate?)field.GetValue(null))?.GetInvocationList().Length ?? 0;
     }
 }

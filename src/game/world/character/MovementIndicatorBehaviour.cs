@@ -106,6 +106,8 @@ public sealed class MovementIndicatorBehaviour : Component
     public void Deinitialize()
     {
         SceneObject.SetActive(false);
+        // A take-over during a drag ends the drag for the ring: the release will not reach it.
+        if (_following) ReturnToRest();
         InputController.PressOccured -= _onPress;
         InputController.PressCancelled -= _onPressCancel;
     }
@@ -133,7 +135,9 @@ public sealed class MovementIndicatorBehaviour : Component
             : position;
     }
 
-    private void OnPressCancel(Vector3 position)
+    private void OnPressCancel(Vector3 position) => ReturnToRest();
+
+    private void ReturnToRest()
     {
         _following = false;
         Ring.Offset = new Vector2(_originalPos.X, _originalPos.Y);
