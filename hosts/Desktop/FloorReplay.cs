@@ -8,7 +8,7 @@ namespace Hosts.Desktop;
 /// <summary>
 /// The floor of what the renderer can do: a bare raylib loop that draws a recorded frame's shapes again and
 /// again with nothing else going on (no engine, sky, labels or UI), the same meshes and shader, one instanced
-/// draw per mesh, straight to the window.
+/// draw per mesh and the silhouette pass, straight to the window.
 /// </summary>
 internal static class FloorReplay
 {
@@ -34,9 +34,8 @@ internal static class FloorReplay
         var material = new LitMaterial();
         try
         {
-            var list = new DrawList();
-            foreach ((MeshKey key, System.Numerics.Matrix4x4 instance) in recording.Instances) list.Add(meshes.IdOf(key), instance);
-            Loop(options, recording.Setting, list, meshes, material);
+            DrawList list = ListOf(recording.Instances, meshes), showingThrough = ListOf(recording.ShowingThrough, meshes);
+            Loop(options, recording.Setting, list, showingThrough, meshes, material);
         }
         finally
         {
@@ -47,7 +46,15 @@ internal static class FloorReplay
         return 0;
     }
 
-    private static void Loop(DesktopOptions options, DrawRecording.Frame setting, DrawList list, ShapeMeshes meshes, LitMaterial material)
+    private static DrawList ListOf(List<(MeshKey Key, System.Numerics.Matrix4x4 Instance)> instances, ShapeMeshes meshes)
+    {
+        var list = new DrawList();
+        foreach ((MeshKey key, System.Numerics.Matrix4x4 instance) in instances) list.Add(meshes.IdOf(key), instance);
+        return list;
+    }
+
+    private static void Loop(DesktopOptions options, DrawRecording.Frame setting, DrawList list, DrawList showingThrough, ShapeMeshes meshes,
+        LitMaterial material)
     {
         Color background = setting.Background.ToRaylib();
         var frameTimes = new FrameTimes();
@@ -60,6 +67,7 @@ internal static class FloorReplay
             View3D.Begin(setting.View, setting.Projection);
             material.BeginFrame(setting.Lighting);
             list.Draw(meshes, material);
+            SilhouettePass.Draw(showingThrough, meshes, material);
             View3D.End();
             if (frame == options.Frames && options.ScreenshotPath is { } path) FrameCapture.Save(path);
             Raylib.EndDrawing();

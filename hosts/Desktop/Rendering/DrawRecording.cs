@@ -22,13 +22,22 @@ internal sealed class DrawRecording
     /// <summary>The instances of each mesh, by key, in the order they were drawn.</summary>
     public List<(MeshKey Key, Matrix4x4 Instance)> Instances { get; } = [];
 
+    /// <summary>The shapes drawn by the silhouette pass, after the others.</summary>
+    public List<(MeshKey Key, Matrix4x4 Instance)> ShowingThrough { get; } = [];
+
     /// <summary>A recording of <paramref name="frame"/> and the instances in <paramref name="list"/>, naming meshes by their keys in <paramref name="meshes"/>.</summary>
-    public static DrawRecording Of(in Frame frame, DrawList list, ShapeMeshes meshes)
+    public static DrawRecording Of(in Frame frame, DrawList list, DrawList showingThrough, ShapeMeshes meshes)
     {
         var recording = new DrawRecording { Setting = frame };
-        for (int id = 0; id < list.MeshSlots; id++)
-            foreach (Matrix4x4 instance in list.InstancesOf(id)) recording.Instances.Add((meshes.KeyOf(id), instance));
+        Collect(list, meshes, recording.Instances);
+        Collect(showingThrough, meshes, recording.ShowingThrough);
         return recording;
+    }
+
+    private static void Collect(DrawList list, ShapeMeshes meshes, List<(MeshKey, Matrix4x4)> into)
+    {
+        for (int id = 0; id < list.MeshSlots; id++)
+            foreach (Matrix4x4 instance in list.InstancesOf(id)) into.Add((meshes.KeyOf(id), instance));
     }
 
     public void Write(string path)
@@ -43,6 +52,8 @@ internal sealed class DrawRecording
             .. Floats(l.Eye), .. Floats(l.FogColor), l.FogRange.X, l.FogRange.Y]);
         foreach ((MeshKey key, Matrix4x4 instance) in Instances)
             Line(text, $"draw {key.Shape} {key.Level} {key.CapStep}", Floats(instance));
+        foreach ((MeshKey key, Matrix4x4 instance) in ShowingThrough)
+            Line(text, $"through {key.Shape} {key.Level} {key.CapStep}", Floats(instance));
         File.WriteAllText(path, text.ToString());
     }
 
@@ -52,6 +63,7 @@ internal sealed class DrawRecording
         Platform.Color background = default;
         Lighting lighting = default;
         var instances = new List<(MeshKey, Matrix4x4)>();
+        var showingThrough = new List<(MeshKey, Matrix4x4)>();
         foreach (string line in File.ReadLines(path))
         {
             string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -68,16 +80,17 @@ internal sealed class DrawRecording
                     lighting = new Lighting(new(n.AsSpan(0, 3)), new(n.AsSpan(3, 3)), new(n.AsSpan(6, 3)), new(n.AsSpan(9, 3)),
                         new(n.AsSpan(12, 3)), new(n.AsSpan(15, 3)), new(n[18], n[19]));
                     break;
-                case "draw":
+                case "draw" or "through":
                     var key = new MeshKey(Enum.Parse<Platform.Rendering.ShapeKind>(words[1]), Enum.Parse<DetailLevel>(words[2]),
                         int.Parse(words[3], CultureInfo.InvariantCulture));
-                    instances.Add((key, Matrix(Numbers(words, 4))));
+                    (words[0] == "draw" ? instances : showingThrough).Add((key, Matrix(Numbers(words, 4))));
                     break;
                 default: throw new InvalidDataException($"{path}: a line starts with '{words[0]}'.");
             }
         }
         var recording = new DrawRecording { Setting = new Frame(view, projection, background, lighting) };
         recording.Instances.AddRange(instances);
+        recording.ShowingThrough.AddRange(showingThrough);
         return recording;
     }
 

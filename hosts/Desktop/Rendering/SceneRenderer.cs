@@ -45,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
     public FontSet Fonts => _fonts;
 
     /// <summary>Writes the last frame's 3D drawing to <paramref name="path"/> (see <see cref="DrawRecording"/>).</summary>
-    public void WriteLastFrame(string path) => DrawRecording.Of(_lastFrame, _drawList, _meshes).Write(path);
+    public void WriteLastFrame(string path) => DrawRecording.Of(_lastFrame, _drawList, _silhouettes.Shapes, _meshes).Write(path);
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(RenderRegistry scene, int width, int height)
@@ -124,8 +124,8 @@ internal sealed class SceneRenderer : IDisposable
             DetailLevel level = Facets.For(2f * radius * pixelsPerUnitAtOne / distance);
             int mesh = _meshes.Pick(shape, level, out Matrix4x4 world);
             Matrix4x4 instance = LitMaterial.InstanceTransform(world, shape.Color);
-            _drawList.Add(mesh, instance);
             if (shape.ShowsThroughOccluders) _silhouettes.Add(mesh, instance);
+            else _drawList.Add(mesh, instance);
         }
         IReadOnlyList<ParticleBurst> bursts = scene.ParticleBursts;
         for (int i = 0; i < bursts.Count; i++) CollectParticles(bursts[i]);

@@ -47,11 +47,11 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(HeadlessGame.Coins, HeadlessGame.StoredCoins(Store));
     }
 
-    [Fact]
+    [TmpfsFact]
     public void A_store_on_a_full_disk_is_played_from_and_keeps_what_it_held()
     {
         _mounted = RunTool("mount", "-t", "tmpfs", "-o", "size=4m", "tmpfs", _folder);
-        Assert.True(_mounted, "A small tmpfs could not be mounted (the test needs root).");
+        Assert.True(_mounted, "A small tmpfs could not be mounted.");
         HeadlessGame.SeedEarnings(Store);
         FillTheDisk();
 
