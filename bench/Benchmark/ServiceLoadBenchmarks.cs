@@ -24,7 +24,7 @@ public sealed class ServiceLoadBenchmarks : IBenchmark
         var game = new GameEntry { GameId = 1, SecretKey = DevServiceConfig.NewSecret() };
         var options = new DevServiceOptions { DatabasePath = database, Games = [game] };
         WebApplication service = GmDevServer.Build(["--urls", "http://127.0.0.1:0"], options);
-        service.StartAsync().GetAwaiter().GetResult();
+        GmDevServer.StartAsync(service).GetAwaiter().GetResult();
         try
         {
             string url = service.Urls.First().TrimEnd('/');

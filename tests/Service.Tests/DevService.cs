@@ -49,7 +49,7 @@ internal sealed class DevService : IAsyncDisposable
         };
         string scheme = certificate is null ? "http" : "https";
         WebApplication app = GmDevServer.Build(["--urls", $"{scheme}://127.0.0.1:{port}"], options, certificate);
-        await app.StartAsync();
+        await GmDevServer.StartAsync(app);
         string url = app.Urls.First().TrimEnd('/');
         return new DevService(app, options, database, url);
     }

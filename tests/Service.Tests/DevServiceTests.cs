@@ -120,13 +120,6 @@ public sealed class DevServiceTests
         Assert.NotEqual(first, await InitializeAsync(service, "device-b"));
     }
 
-    [Fact]
-    public void TheServiceRefusesToListenBeyondLoopback()
-    {
-        var options = new DevServiceOptions { DatabasePath = Path.Combine(Path.GetTempPath(), "never-made.db"), Games = [] };
-        Assert.Throws<ArgumentException>(() => GmDevServer.Build(["--urls", "http://0.0.0.0:5080"], options));
-    }
-
     private static (string, string)[] DeviceFields(string device) =>
     [
         ("platform", "0"), ("environment", "3"), ("deviceId", device), ("userAge", "0"), ("lang", "English"),

@@ -22,8 +22,7 @@ public static class GmDevServer
         Validate(options);
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(args);
         string urls = builder.Configuration["urls"] ?? DefaultUrl;
-        foreach (string url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            if (!IsLoopback(url)) throw new ArgumentException($"The development service listens on loopback only; '{url}' is not.");
+        LoopbackGuard.RequireLoopbackEndpoints(builder.Configuration, urls);
         builder.WebHost.UseUrls(urls);
         if (certificate is not null)
         {
@@ -38,6 +37,16 @@ public static class GmDevServer
         WebApplication app = builder.Build();
         new GmEndpoints(options, store, TimeProvider.System).Map(app);
         return app;
+    }
+
+    /// <summary>Starts <paramref name="app"/> and stops it again, throwing, if it is bound anywhere but loopback.</summary>
+    public static async Task StartAsync(WebApplication app)
+    {
+        await app.StartAsync();
+        string? outside = app.Urls.FirstOrDefault(url => !IsLoopback(url));
+        if (outside is null) return;
+        await app.StopAsync();
+        throw new ArgumentException(LoopbackGuard.Refusal(outside, "the bound addresses"));
     }
 
     /// <summary>A loopback port on which nothing listens now: for a service started later, or one that stays down.</summary>
