@@ -39,7 +39,6 @@ public sealed class ServiceBenchmarks : IBenchmark
         {
             service.StopAsync().GetAwaiter().GetResult();
             service.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             foreach (string suffix in new[] { "", "-wal", "-shm" }) File.Delete(database + suffix);
         }
     }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using GmDevService;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Benchmark;
 
@@ -38,7 +39,7 @@ public sealed class ServiceLoadBenchmarks : IBenchmark
             double[] all = latencies.SelectMany(l => l).Order().ToArray();
             report.Line("service.requests", all.Length / seconds, "req/s");
             report.Line("service.p99", all[(int)Math.Ceiling(all.Length * 0.99) - 1], "ms");
-            var store = new GmStore(database);
+            IGmStore store = service.Services.GetRequiredService<IGmStore>();
             CheckRows(report, store, "session_records", Players * RoundsPerPlayer * RecordsPerSession);
             CheckRows(report, store, "progress", Players * RoundsPerPlayer);
             CheckRows(report, store, "progress_batches", Players * RoundsPerPlayer);
@@ -47,12 +48,11 @@ public sealed class ServiceLoadBenchmarks : IBenchmark
         {
             service.StopAsync().GetAwaiter().GetResult();
             service.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             foreach (string suffix in new[] { "", "-wal", "-shm" }) File.Delete(database + suffix);
         }
     }
 
-    private static void CheckRows(BenchmarkReport report, GmStore store, string table, long expected)
+    private static void CheckRows(BenchmarkReport report, IGmStore store, string table, long expected)
     {
         long rows = store.Count(table);
         report.Line("service.rows." + table, rows, "rows");
