@@ -15,7 +15,7 @@ namespace Benchmark;
 public sealed class ServiceLoadBenchmarks : IBenchmark
 {
     private const int Players = 20;
-    private const int RoundsPerPlayer = 25;
+    private const int RoundsPerPlayer = 50;
     private const int RecordsPerSession = 2;
     private static readonly TimeSpan Cap = TimeSpan.FromSeconds(60);
 
@@ -31,18 +31,21 @@ public sealed class ServiceLoadBenchmarks : IBenchmark
             string url = service.Urls.First().TrimEnd('/');
             using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
             using var cap = new CancellationTokenSource(Cap);
+            // Every player first initialises and sends one untimed pair, so that start-up costs are not in the figures.
+            string[] playerIds = Task.WhenAll(Enumerable.Range(0, Players)
+                .Select(p => Task.Run(() => JoinAsync(http, url, game.SecretKey, p, cap.Token)))).GetAwaiter().GetResult();
             var watch = Stopwatch.StartNew();
             List<double>[] latencies = Task.WhenAll(Enumerable.Range(0, Players)
-                .Select(p => Task.Run(() => PlayAsync(http, url, game.SecretKey, p, cap.Token)))).GetAwaiter().GetResult();
+                .Select(p => Task.Run(() => PlayAsync(http, url, game.SecretKey, p, playerIds[p], cap.Token)))).GetAwaiter().GetResult();
             double seconds = watch.Elapsed.TotalSeconds;
 
             double[] all = latencies.SelectMany(l => l).Order().ToArray();
             report.Line("service.requests", all.Length / seconds, "req/s");
             report.Line("service.p99", all[(int)Math.Ceiling(all.Length * 0.99) - 1], "ms");
             IGmStore store = service.Services.GetRequiredService<IGmStore>();
-            CheckRows(report, store, "session_records", Players * RoundsPerPlayer * RecordsPerSession);
-            CheckRows(report, store, "progress", Players * RoundsPerPlayer);
-            CheckRows(report, store, "progress_batches", Players * RoundsPerPlayer);
+            CheckRows(report, store, "session_records", Players * (RoundsPerPlayer + 1) * RecordsPerSession);
+            CheckRows(report, store, "progress", Players * (RoundsPerPlayer + 1));
+            CheckRows(report, store, "progress_batches", Players * (RoundsPerPlayer + 1));
         }
         finally
         {
@@ -59,27 +62,40 @@ public sealed class ServiceLoadBenchmarks : IBenchmark
         if (rows != expected) throw new InvalidOperationException($"{table} holds {rows} rows where {expected} were sent.");
     }
 
-    // One player: initialises, then alternates a session-data post and a progress post, and sends its first pair
-    // again at the end. Returns the latency of every post in milliseconds.
-    private static async Task<List<double>> PlayAsync(HttpClient http, string url, string secret, int player, CancellationToken cap)
+    private static async Task<string> JoinAsync(HttpClient http, string url, string secret, int player, CancellationToken cap)
     {
         using JsonDocument init = await PostAsync(http, url + "/initialize", secret, cap,
             ("platform", "0"), ("environment", "3"), ("deviceId", $"load-device-{player}"), ("userAge", "0"), ("lang", "English"),
             ("deviceModel", "m"), ("deviceOs", "o"), ("clientVersion", "1.0"));
         string playerId = init.RootElement.GetProperty("playerId").GetInt64().ToString(CultureInfo.InvariantCulture);
+        await SendPairAsync(http, url, secret, player, playerId, "warm-up", cap);
+        return playerId;
+    }
 
+    // One player alternates a session-data post and a progress post, and sends its first pair again at the end.
+    // Returns the latency of every post in milliseconds.
+    private static async Task<List<double>> PlayAsync(HttpClient http, string url, string secret, int player, string playerId, CancellationToken cap)
+    {
         var latencies = new List<double>(2 * RoundsPerPlayer + 2);
         for (int round = 0; round < RoundsPerPlayer + 1; round++)
         {
-            int key = round % RoundsPerPlayer; // the last round repeats the first: its rows must not be stored again
-            string records = string.Join(',', Enumerable.Range(0, RecordsPerSession).Select(r => $$"""{"k":"{{player}}_{{key}}_{{r}}","d":30,"i":"{}"}"""));
-            latencies.Add(await TimedAsync(http, url + "/updateSessionData", secret, cap,
-                ("playerId", playerId), ("sessionData", $$"""{"impressionDataList":[{{records}}]}""")));
-            latencies.Add(await TimedAsync(http, url + "/updatePlayerProgress", secret, cap,
-                ("playerId", playerId), ("progressKey", $"batch-{player}-{key}"),
-                ("progress", """[{"stepName":"L001","stepCount":1,"stepDuration":10,"status":1}]""")));
+            // The last round repeats the first: its rows must not be stored again.
+            (double records, double progress) = await SendPairAsync(http, url, secret, player, playerId, $"{round % RoundsPerPlayer}", cap);
+            latencies.Add(records);
+            latencies.Add(progress);
         }
         return latencies;
+    }
+
+    private static async Task<(double Records, double Progress)> SendPairAsync(HttpClient http, string url, string secret, int player, string playerId, string key, CancellationToken cap)
+    {
+        string records = string.Join(',', Enumerable.Range(0, RecordsPerSession).Select(r => $$"""{"k":"{{player}}_{{key}}_{{r}}","d":30,"i":"{}"}"""));
+        double recordsMs = await TimedAsync(http, url + "/updateSessionData", secret, cap,
+            ("playerId", playerId), ("sessionData", $$"""{"impressionDataList":[{{records}}]}"""));
+        double progressMs = await TimedAsync(http, url + "/updatePlayerProgress", secret, cap,
+            ("playerId", playerId), ("progressKey", $"batch-{player}-{key}"),
+            ("progress", """[{"stepName":"L001","stepCount":1,"stepDuration":10,"status":1}]"""));
+        return (recordsMs, progressMs);
     }
 
     private static async Task<double> TimedAsync(HttpClient http, string url, string secret, CancellationToken cap, params (string, string)[] fields)
