@@ -27,7 +27,7 @@ public sealed class ServiceBenchmarks : IBenchmark
         var game = new GameEntry { GameId = 1, SecretKey = DevServiceConfig.NewSecret(), RemoteSettings = """{"idfaAuthorizationInterval":5}""" };
         var options = new DevServiceOptions { DatabasePath = database, Games = [game] };
         WebApplication service = GmDevServer.Build(["--urls", "http://127.0.0.1:0"], options);
-        service.StartAsync().GetAwaiter().GetResult();
+        GmDevServer.StartAsync(service).GetAwaiter().GetResult();
         try
         {
             string url = service.Urls.First().TrimEnd('/');
@@ -39,7 +39,6 @@ public sealed class ServiceBenchmarks : IBenchmark
         {
             service.StopAsync().GetAwaiter().GetResult();
             service.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             foreach (string suffix in new[] { "", "-wal", "-shm" }) File.Delete(database + suffix);
         }
     }

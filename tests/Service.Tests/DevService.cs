@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using GmDevService;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Service.Tests;
 
@@ -10,15 +11,15 @@ namespace Service.Tests;
 internal sealed class DevService : IAsyncDisposable
 {
     private readonly WebApplication _app;
-    private readonly string _databasePath;
+    private readonly TestDatabase _database;
 
-    private DevService(WebApplication app, DevServiceOptions options, string databasePath, string url)
+    private DevService(WebApplication app, DevServiceOptions options, TestDatabase database, string url)
     {
         _app = app;
         Options = options;
-        _databasePath = databasePath;
+        _database = database;
         Url = url;
-        Store = new GmStore(databasePath);
+        Store = app.Services.GetRequiredService<IGmStore>();
     }
 
     public DevServiceOptions Options { get; }
@@ -27,7 +28,7 @@ internal sealed class DevService : IAsyncDisposable
 
     public string Secret => Game.SecretKey;
 
-    public GmStore Store { get; }
+    public IGmStore Store { get; }
 
     /// <summary>The base URL, for example http://127.0.0.1:40123.</summary>
     public string Url { get; }
@@ -39,19 +40,17 @@ internal sealed class DevService : IAsyncDisposable
 
     /// <summary>
     /// Starts a service for one game (id 1 and a fresh random secret unless <paramref name="game"/> says
-    /// otherwise) on <paramref name="port"/>, or on a free port for 0.
+    /// otherwise) on <paramref name="port"/>, or on a free port for 0, with its tables in a fresh database of
+    /// the <paramref name="store"/> kind. Skips the test when that kind's server cannot be reached.
     /// </summary>
-    public static async Task<DevService> StartAsync(GameEntry? game = null, int port = 0, X509Certificate2? certificate = null)
+    public static async Task<DevService> StartAsync(GameEntry? game = null, int port = 0, X509Certificate2? certificate = null, TestStore store = TestStore.Sqlite)
     {
-        string database = Path.Combine(Path.GetTempPath(), $"gm-dev-test-{Guid.NewGuid():N}.db");
-        var options = new DevServiceOptions
-        {
-            DatabasePath = database,
-            Games = [game ?? new GameEntry { GameId = 1, SecretKey = DevServiceConfig.NewSecret() }],
-        };
+        TestDatabase database = await TestDatabase.CreateAsync(store);
+        var options = new DevServiceOptions { Games = [game ?? new GameEntry { GameId = 1, SecretKey = DevServiceConfig.NewSecret() }] };
+        database.Configure(options);
         string scheme = certificate is null ? "http" : "https";
         WebApplication app = GmDevServer.Build(["--urls", $"{scheme}://127.0.0.1:{port}"], options, certificate);
-        await app.StartAsync();
+        await GmDevServer.StartAsync(app);
         string url = app.Urls.First().TrimEnd('/');
         return new DevService(app, options, database, url);
     }
@@ -77,8 +76,6 @@ internal sealed class DevService : IAsyncDisposable
         Options.Fault = FaultSetting.None;
         await _app.StopAsync();
         await _app.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        foreach (string suffix in new[] { "", "-wal", "-shm" })
-            File.Delete(_databasePath + suffix);
+        await _database.DisposeAsync();
     }
 }

@@ -3,15 +3,19 @@ using GmDevService;
 
 namespace Service.Tests;
 
-/// <summary>The development service's own checks, spoken to with a plain HTTP client over loopback.</summary>
-public sealed class DevServiceTests
+public sealed class DevServiceTestsOnSqlite() : DevServiceTests(TestStore.Sqlite);
+
+public sealed class DevServiceTestsOnPostgres() : DevServiceTests(TestStore.Postgres);
+
+/// <summary>The development service's own checks, spoken to with a plain HTTP client over loopback, on each store.</summary>
+public abstract class DevServiceTests(TestStore store)
 {
     private static readonly HttpClient Http = new();
 
-    [Fact]
+    [SkippableFact]
     public async Task EveryPathStoresWhatAValidRequestCarries()
     {
-        await using DevService service = await DevService.StartAsync();
+        await using DevService service = await DevService.StartAsync(store: store);
         long player = await InitializeAsync(service, "device-a");
 
         (string Path, string Table, (string, string)[] Fields)[] requests =
@@ -44,10 +48,10 @@ public sealed class DevServiceTests
         Assert.Equal(1L, service.Store.Query("SELECT confirmed FROM session_records"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task SessionRecordsAreIdempotentByKey()
     {
-        await using DevService service = await DevService.StartAsync();
+        await using DevService service = await DevService.StartAsync(store: store);
         long player = await InitializeAsync(service, "device-a");
         const string data = """{"impressionDataList":[{"k":"7_1","d":1,"i":"{}"},{"k":"7_2","d":2,"i":"{}"}]}""";
 
@@ -57,7 +61,7 @@ public sealed class DevServiceTests
         Assert.Equal(2, service.Store.Count("session_records"));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("/updateSession", "duration", "-1")]
     [InlineData("/updateSession", "duration", "ten")]
     [InlineData("/updateSessionData", "sessionData", "not json")]
@@ -68,7 +72,7 @@ public sealed class DevServiceTests
     [InlineData("/payment", "price", "'; DROP TABLE payments; --")]
     public async Task AMalformedFieldGetsItsOwnCodeAndNothingIsStored(string path, string field, string value)
     {
-        await using DevService service = await DevService.StartAsync();
+        await using DevService service = await DevService.StartAsync(store: store);
         long player = await InitializeAsync(service, "device-a");
         var fields = new Dictionary<string, string>
         {
@@ -83,23 +87,23 @@ public sealed class DevServiceTests
             Assert.Equal(0, service.Store.Count(table));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("1", "wrong-secret-of-some-length")]
     [InlineData("2", null)]
     [InlineData("x", null)]
     public async Task AWrongGameOrSecretIsRefusedAndNothingIsStored(string gameId, string? secret)
     {
-        await using DevService service = await DevService.StartAsync();
+        await using DevService service = await DevService.StartAsync(store: store);
         (int status, int code) = await PostAsync(service, "/initialize", DeviceFields("device-a"), gameId, secret ?? service.Secret);
 
         Assert.Equal((403, ReturnCodes.Unauthorized), (status, code));
         Assert.Equal(0, service.Store.Count("players"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task ReportsForAnotherGamesPlayerAreRefused()
     {
-        await using DevService service = await DevService.StartAsync();
+        await using DevService service = await DevService.StartAsync(store: store);
         (int status, int code) = await PostAsync(service, "/updateSession",
             [("playerId", "999"), ("duration", "1"), ("rewardedWatched", "0"), ("interstitialWatched", "0"), ("bannerWatched", "0")]);
 
@@ -107,10 +111,10 @@ public sealed class DevServiceTests
         Assert.Equal(0, service.Store.Count("sessions"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task TheSameDeviceIsTheSamePlayerAndANegativeAgeIsTakenAsSent()
     {
-        await using DevService service = await DevService.StartAsync();
+        await using DevService service = await DevService.StartAsync(store: store);
         long first = await InitializeAsync(service, "device-a");
         var fields = DeviceFields("device-a");
         fields[3] = ("userAge", "-2");
@@ -118,13 +122,6 @@ public sealed class DevServiceTests
 
         Assert.Equal(first, await InitializeAsync(service, "device-a"));
         Assert.NotEqual(first, await InitializeAsync(service, "device-b"));
-    }
-
-    [Fact]
-    public void TheServiceRefusesToListenBeyondLoopback()
-    {
-        var options = new DevServiceOptions { DatabasePath = Path.Combine(Path.GetTempPath(), "never-made.db"), Games = [] };
-        Assert.Throws<ArgumentException>(() => GmDevServer.Build(["--urls", "http://0.0.0.0:5080"], options));
     }
 
     private static (string, string)[] DeviceFields(string device) =>

@@ -11,7 +11,7 @@ public sealed class GmStoreFileTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // a database an earlier version left readable by everyone
-    public void The_database_and_its_wal_are_readable_only_by_their_owner(bool existedOpen)
+    public async Task The_database_and_its_wal_are_readable_only_by_their_owner(bool existedOpen)
     {
         if (OperatingSystem.IsWindows()) return;
         string path = Path.Combine(_folder, "gm-dev.db");
@@ -21,10 +21,9 @@ public sealed class GmStoreFileTests : IDisposable
             File.SetUnixFileMode(path, (UnixFileMode)0b110_100_100);
         }
 
-        var store = new GmStore(path);
+        await using var store = new SqliteGmStore(path);
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
         if (File.Exists(path + "-wal")) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path + "-wal"));
-        GC.KeepAlive(store);
     }
 }

@@ -39,8 +39,8 @@ public sealed class InitializationTests
         Assert.False(VelGm.RemoteSettings.GetBool("idfaAuthorizationEnabled", true));
         Assert.Equal("""{"idfaAuthorizationInterval":5,"idfaAuthorizationEnabled":"false"}""", harness.Engine.Preferences.GetString("settings"));
         Assert.Equal(7, VelGm.Config!.AbTestId);
-        Assert.Equal(service.Store.Query("SELECT ab_test_group FROM players WHERE id = $p", ("$p", VelGm.PlayerId)), (long)VelGm.Config.AbTestGroup);
-        Assert.Equal("device-test-1", service.Store.Query("SELECT device_id FROM players WHERE id = $p", ("$p", VelGm.PlayerId)));
+        Assert.Equal(service.Store.Query("SELECT ab_test_group FROM players WHERE id = @p", ("@p", VelGm.PlayerId)), (long)VelGm.Config.AbTestGroup);
+        Assert.Equal("device-test-1", service.Store.Query("SELECT device_id FROM players WHERE id = @p", ("@p", VelGm.PlayerId)));
         Assert.True(harness.Logged("Initialization to GM server completed! PlayerId: " + VelGm.PlayerId));
         Assert.InRange((VelGm.ServerTimeNow - harness.Clock.UtcNow).Duration(), TimeSpan.Zero, TimeSpan.FromDays(3650));
     }

@@ -8,7 +8,7 @@ namespace Service.Tests;
 public sealed class PlayerProgressTests
 {
     private static long Steps(DevService service, string name) =>
-        Convert.ToInt64(service.Store.Query("SELECT COALESCE(SUM(step_count), 0) FROM progress WHERE step_name = $n", ("$n", name)));
+        Convert.ToInt64(service.Store.Query("SELECT COALESCE(SUM(step_count), 0) FROM progress WHERE step_name = @n", ("@n", name)));
 
     // Steps finished while a batch is out go in the next one, a physics step later: the clock moves in small steps.
     private static void RunUntilSent(ClientHarness harness) =>

@@ -15,6 +15,9 @@ public static class DevServiceConfig
     public const string ServiceFileName = "gm-dev-service.json";
     public const string ClientFileName = "gm.json";
 
+    /// <summary>The environment variable that puts the service on PostgreSQL: an Npgsql connection string.</summary>
+    public const string PostgresVariable = "CANDYGYM_GM_POSTGRES";
+
     private static readonly JsonSerializerOptions FileFormat = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public static string ConfigFolder =>
@@ -35,6 +38,13 @@ public static class DevServiceConfig
         };
         WritePrivate(path, JsonSerializer.Serialize(options, FileFormat));
         return options;
+    }
+
+    /// <summary>The PostgreSQL connection string from the environment, when set, in place of the file's.</summary>
+    public static void ApplyEnvironment(DevServiceOptions options)
+    {
+        string? postgres = Environment.GetEnvironmentVariable(PostgresVariable);
+        if (!string.IsNullOrWhiteSpace(postgres)) options.PostgresConnectionString = postgres;
     }
 
     /// <summary>Writes the game's settings file: the service's address, the first game's id and its secret.</summary>

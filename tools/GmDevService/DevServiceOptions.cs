@@ -7,8 +7,12 @@ public sealed class DevServiceOptions
 
     public List<GameEntry> Games { get; set; } = [];
 
-    /// <summary>The SQLite database file; created when missing.</summary>
+    /// <summary>The SQLite database file; created when missing. Not used when <see cref="PostgresConnectionString"/> is set.</summary>
     public string DatabasePath { get; set; } = "";
+
+    /// <summary>An Npgsql connection string: the service then keeps its tables in that PostgreSQL database.</summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public string? PostgresConnectionString { get; set; }
 
     [System.Text.Json.Serialization.JsonIgnore]
     public FaultSetting Fault

@@ -22,8 +22,7 @@ public static class GmDevServer
         Validate(options);
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(args);
         string urls = builder.Configuration["urls"] ?? DefaultUrl;
-        foreach (string url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            if (!IsLoopback(url)) throw new ArgumentException($"The development service listens on loopback only; '{url}' is not.");
+        LoopbackGuard.RequireLoopbackEndpoints(builder.Configuration, urls);
         builder.WebHost.UseUrls(urls);
         if (certificate is not null)
         {
@@ -33,12 +32,34 @@ public static class GmDevServer
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(2));
 
-        var store = new GmStore(options.DatabasePath);
-        builder.Services.AddSingleton(store);
+        // Made by the container so that it is disposed with the service, once the last request has been answered.
+        builder.Services.AddSingleton<IGmStore>(_ => OpenStore(options));
         WebApplication app = builder.Build();
-        new GmEndpoints(options, store, TimeProvider.System).Map(app);
+        new GmEndpoints(options, app.Services.GetRequiredService<IGmStore>(), TimeProvider.System).Map(app);
         return app;
     }
+
+    /// <summary>Starts <paramref name="app"/> and stops it again, throwing, if it is bound anywhere but loopback.</summary>
+    public static async Task StartAsync(WebApplication app)
+    {
+        await app.StartAsync();
+        string? outside = app.Urls.FirstOrDefault(url => !IsLoopback(url));
+        if (outside is null) return;
+        await app.StopAsync();
+        throw new ArgumentException(LoopbackGuard.Refusal(outside, "the bound addresses"));
+    }
+
+    /// <summary>PostgreSQL when the options carry its connection string, else the SQLite file.</summary>
+    public static IGmStore OpenStore(DevServiceOptions options) =>
+        string.IsNullOrWhiteSpace(options.PostgresConnectionString)
+            ? new SqliteGmStore(options.DatabasePath)
+            : new PostgresGmStore(options.PostgresConnectionString);
+
+    /// <summary>Where the store is, without any password.</summary>
+    public static string DescribeStore(DevServiceOptions options) =>
+        string.IsNullOrWhiteSpace(options.PostgresConnectionString)
+            ? $"SQLite file {options.DatabasePath}"
+            : PostgresGmStore.Describe(options.PostgresConnectionString);
 
     /// <summary>A loopback port on which nothing listens now: for a service started later, or one that stays down.</summary>
     public static int FreeLoopbackPort()
@@ -60,7 +81,7 @@ public static class GmDevServer
 
     private static void Validate(DevServiceOptions options)
     {
-        if (string.IsNullOrWhiteSpace(options.DatabasePath)) throw new ArgumentException("The database path is not set.");
+        if (string.IsNullOrWhiteSpace(options.DatabasePath) && string.IsNullOrWhiteSpace(options.PostgresConnectionString)) throw new ArgumentException("The database path is not set.");
         foreach (GameEntry game in options.Games)
         {
             if (game.GameId <= 0) throw new ArgumentException($"{game}: the game id must be positive.");

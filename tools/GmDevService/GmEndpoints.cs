@@ -13,13 +13,9 @@ namespace GmDevService;
 /// must match a configured game; a request that fails a check is answered with a non-zero ServerReturnCode and
 /// stores nothing.
 /// </summary>
-public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimeProvider clock)
+public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeProvider clock)
 {
-    private delegate JsonObject? Handler(GameEntry game, FormFields fields, out int code);
-
-    // One request writes at a time: SQLite lets one writer in anyway, and writers that find the file locked sleep
-    // in growing steps, which is what made the slow tail under many players.
-    private readonly Lock _writer = new();
+    private delegate JsonObject? Handler(GmTables tables, GameEntry game, FormFields fields, out int code);
 
     public void Map(WebApplication app)
     {
@@ -79,9 +75,8 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         if (game is null) return Refuse(403, ReturnCodes.Unauthorized, "Unknown game or wrong secret key.");
         if (fields.Raw("clientApiVersion") is null) return Refuse(400, ReturnCodes.MalformedField, "'clientApiVersion' is missing.");
 
-        JsonObject? body;
-        int code;
-        lock (_writer) body = handler(game, fields, out code);
+        // The handler runs on the store's writer; its reply is sent once what it wrote is durably committed.
+        (JsonObject? body, int code) = await store.WriteAsync(tables => (handler(tables, game, fields, out int code), code));
         if (fields.Problem is { } problem) return Refuse(400, ReturnCodes.MalformedField, problem);
         if (body is null) return Refuse(400, code, code == ReturnCodes.UnknownPlayer ? "Unknown player." : "Request refused.");
 
@@ -120,7 +115,7 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
 
     // The age is taken as sent: a device whose clock was set back reports a negative one, and refusing it would
     // keep that device from ever initialising.
-    private JsonObject? Initialize(GameEntry game, FormFields f, out int code)
+    private JsonObject? Initialize(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         code = ReturnCodes.Success;
         var device = new InitializeFields(
@@ -129,12 +124,12 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         if (f.Problem is not null) return null;
 
         long now = Now;
-        long playerId = store.FindOrCreatePlayer(game.GameId, device, now);
+        long playerId = tables.FindOrCreatePlayer(game.GameId, device, now);
         var reply = new JsonObject { ["playerId"] = playerId };
         if (game.AbTestId is int abTestId)
         {
             int group = (int)(playerId % Math.Max(1, game.AbTestGroups));
-            store.SetAbTest(playerId, abTestId, group);
+            tables.SetAbTest(playerId, abTestId, group);
             reply["abTestId"] = abTestId;
             reply["abTestGroup"] = group;
         }
@@ -145,30 +140,30 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         return reply;
     }
 
-    private JsonObject? UpdateSession(GameEntry game, FormFields f, out int code)
+    private JsonObject? UpdateSession(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         int duration = f.Int("duration", 0);
         int rewarded = f.Int("rewardedWatched", 0);
         int interstitial = f.Int("interstitialWatched", 0);
         int banner = f.Int("bannerWatched", 0);
-        if (!KnownPlayer(game, f, playerId, out code)) return null;
-        store.AddSession(playerId, duration, rewarded, interstitial, banner, Now);
+        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
+        tables.AddSession(playerId, duration, rewarded, interstitial, banner, Now);
         return [];
     }
 
-    private JsonObject? UpdateSessionData(GameEntry game, FormFields f, out int code)
+    private JsonObject? UpdateSessionData(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         string text = f.Text("sessionData", FormFields.MaxDocumentLength, allowEmpty: false);
         List<SessionRecord> records = [];
         if (f.Problem is null) records = SessionDataReader.Read(text, f);
-        if (!KnownPlayer(game, f, playerId, out code)) return null;
-        int added = store.AddSessionRecords(game.GameId, playerId, records, Now);
+        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
+        int added = tables.AddSessionRecords(game.GameId, playerId, records, Now);
         return new JsonObject { ["received"] = records.Count, ["added"] = added };
     }
 
-    private JsonObject? UpdateSessionDataSuccess(GameEntry game, FormFields f, out int code)
+    private JsonObject? UpdateSessionDataSuccess(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         code = ReturnCodes.Success;
         string text = f.Text("keys", FormFields.MaxDocumentLength, allowEmpty: false);
@@ -177,10 +172,10 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         foreach (string key in keys)
             if (key.Length > 128) f.Fail("A key is longer than 128 characters.");
         if (f.Problem is not null) return null;
-        return new JsonObject { ["confirmed"] = store.ConfirmSessionRecords(game.GameId, keys) };
+        return new JsonObject { ["confirmed"] = tables.ConfirmSessionRecords(game.GameId, keys) };
     }
 
-    private JsonObject? Payment(GameEntry game, FormFields f, out int code)
+    private JsonObject? Payment(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         bool subscription = f.Flag("isSubscription");
@@ -189,40 +184,40 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         if (price is not null && !decimal.TryParse(price, NumberStyles.Number, CultureInfo.InvariantCulture, out _)) f.Fail("'price' must be a decimal number.");
         string? currency = f.OptionalText("currency", 8);
         bool userInitiated = f.Flag("userInitiated");
-        if (!KnownPlayer(game, f, playerId, out code)) return null;
-        store.AddPayment(playerId, subscription, receipt, price, currency, userInitiated, Now);
+        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
+        tables.AddPayment(playerId, subscription, receipt, price, currency, userInitiated, Now);
         return [];
     }
 
-    private JsonObject? UpdatePushAttributes(GameEntry game, FormFields f, out int code)
+    private JsonObject? UpdatePushAttributes(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         string token = f.Text("pushToken", 512, allowEmpty: false);
-        if (!KnownPlayer(game, f, playerId, out code)) return null;
-        store.SetPushToken(playerId, token);
+        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
+        tables.SetPushToken(playerId, token);
         return [];
     }
 
-    private JsonObject? UpdateAbTestAttributes(GameEntry game, FormFields f, out int code)
+    private JsonObject? UpdateAbTestAttributes(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         int abTestId = f.Int("abTestId");
         int abTestGroup = f.Int("abTestGroup");
-        if (!KnownPlayer(game, f, playerId, out code)) return null;
-        store.SetAbTest(playerId, abTestId, abTestGroup);
+        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
+        tables.SetAbTest(playerId, abTestId, abTestGroup);
         return [];
     }
 
-    private JsonObject? UpdateAdvertiserId(GameEntry game, FormFields f, out int code)
+    private JsonObject? UpdateAdvertiserId(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         string advertiserId = f.Text("advertiserId", 128, allowEmpty: false);
-        if (!KnownPlayer(game, f, playerId, out code)) return null;
-        store.SetAdvertiserId(playerId, advertiserId);
+        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
+        tables.SetAdvertiserId(playerId, advertiserId);
         return [];
     }
 
-    private JsonObject? UpdatePlayerProgress(GameEntry game, FormFields f, out int code)
+    private JsonObject? UpdatePlayerProgress(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         string text = f.Text("progress", FormFields.MaxDocumentLength, allowEmpty: false);
@@ -230,12 +225,12 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         string? batchKey = f.OptionalText("progressKey", 200);
         List<ProgressStep> steps = [];
         if (f.Problem is null) steps = ProgressReader.Read(text, f);
-        if (!KnownPlayer(game, f, playerId, out code)) return null;
-        bool added = store.AddProgress(playerId, steps, Now, batchKey);
+        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
+        bool added = tables.AddProgress(playerId, steps, Now, batchKey);
         return new JsonObject { ["received"] = steps.Count, ["added"] = added ? steps.Count : 0 };
     }
 
-    private JsonObject? Performance(GameEntry game, FormFields f, out int code)
+    private JsonObject? Performance(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         code = ReturnCodes.Success;
         string model = f.Text("deviceModel");
@@ -244,15 +239,15 @@ public sealed class GmEndpoints(DevServiceOptions options, GmStore store, TimePr
         int initialFps = f.Int("initialFps", -1);
         int finalFps = f.Int("finalFps", 0);
         if (f.Problem is not null) return null;
-        store.AddPerformance(game.GameId, model, os, quality, initialFps, finalFps, Now);
+        tables.AddPerformance(game.GameId, model, os, quality, initialFps, finalFps, Now);
         return [];
     }
 
-    private bool KnownPlayer(GameEntry game, FormFields f, long playerId, out int code)
+    private static bool KnownPlayer(GmTables tables, GameEntry game, FormFields f, long playerId, out int code)
     {
         code = ReturnCodes.Success;
         if (f.Problem is not null) return false;
-        if (store.PlayerBelongsToGame(playerId, game.GameId)) return true;
+        if (tables.PlayerBelongsToGame(playerId, game.GameId)) return true;
         code = ReturnCodes.UnknownPlayer;
         return false;
     }

@@ -1,0 +1,122 @@
+using System.Data.Common;
+using System.Threading.Channels;
+
+namespace GmDevService;
+
+/// <summary>
+/// The one connection that writes. Requests queue their work; the writer takes every work waiting, runs each under
+/// its own savepoint in one transaction and commits them together, so many players cost one commit (and one sync
+/// to disk) per group instead of one each, and never contend for the database's write lock.
+/// </summary>
+internal sealed class GroupCommitWriter : IAsyncDisposable
+{
+    private const int MaxGroup = 256;
+    private const string Savepoint = "request";
+
+    private readonly Func<DbConnection> _open;
+    private DbConnection _connection;
+    private readonly Channel<PendingWrite> _queue = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task _loop;
+
+    /// <param name="open">Opens the writer's connection, ready to write; called again when the connection broke.</param>
+    public GroupCommitWriter(Func<DbConnection> open)
+    {
+        _open = open;
+        _connection = open();
+        _loop = Task.Run(RunAsync);
+    }
+
+    public Task<T> WriteAsync<T>(Func<GmTables, T> work)
+    {
+        var pending = new PendingWrite<T>(work);
+        if (!_queue.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(GroupCommitWriter));
+        return pending.Task;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _queue.Writer.TryComplete();
+        await _loop;
+        await _connection.DisposeAsync();
+    }
+
+    private async Task RunAsync()
+    {
+        var group = new List<PendingWrite>(MaxGroup);
+        while (await _queue.Reader.WaitToReadAsync())
+        {
+            while (group.Count < MaxGroup && _queue.Reader.TryRead(out PendingWrite? pending)) group.Add(pending);
+            Commit(group);
+            group.Clear();
+        }
+    }
+
+    private void Commit(List<PendingWrite> group)
+    {
+        try
+        {
+            if (_connection.State != System.Data.ConnectionState.Open)
+            {
+                _connection.Dispose();
+                _connection = _open();
+            }
+            using DbTransaction transaction = _connection.BeginTransaction();
+            var tables = new GmTables(_connection, transaction);
+            foreach (PendingWrite pending in group)
+            {
+                transaction.Save(Savepoint);
+                if (pending.Run(tables)) transaction.Release(Savepoint);
+                else transaction.Rollback(Savepoint);
+            }
+            transaction.Commit();
+        }
+        catch (Exception e)
+        {
+            foreach (PendingWrite pending in group) pending.Fail(e);
+            return;
+        }
+        // Only now is every write of the group on disk: the replies may go.
+        foreach (PendingWrite pending in group) pending.Complete();
+    }
+
+    private abstract class PendingWrite
+    {
+        /// <summary>Runs the work; false when it threw, and its writes must be undone.</summary>
+        public abstract bool Run(GmTables tables);
+
+        public abstract void Complete();
+
+        public abstract void Fail(Exception e);
+    }
+
+    private sealed class PendingWrite<T>(Func<GmTables, T> work) : PendingWrite
+    {
+        private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T _result = default!;
+        private Exception? _error;
+
+        public Task<T> Task => _done.Task;
+
+        public override bool Run(GmTables tables)
+        {
+            try
+            {
+                _result = work(tables);
+                return true;
+            }
+            catch (Exception e)
+            {
+                _error = e;
+                return false;
+            }
+        }
+
+        public override void Complete()
+        {
+            if (_error is null) _done.TrySetResult(_result);
+            else _done.TrySetException(_error);
+        }
+
+        public override void Fail(Exception e) => _done.TrySetException(e);
+    }
+}

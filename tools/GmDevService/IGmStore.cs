@@ -1,0 +1,17 @@
+namespace GmDevService;
+
+/// <summary>Where the service keeps what players send: SQLite by default, PostgreSQL when a connection string is set.</summary>
+public interface IGmStore : IAsyncDisposable
+{
+    /// <summary>
+    /// Runs <paramref name="work"/> in the writer's next transaction, together with the other writes waiting then.
+    /// Completes only once that transaction is durably committed; a failing work is undone alone and faults its task.
+    /// </summary>
+    Task<T> WriteAsync<T>(Func<GmTables, T> work);
+
+    /// <summary>Number of rows in one of the service's tables; for tests and the operator.</summary>
+    long Count(string table);
+
+    /// <summary>The first column of the first row of a query of the tests' choosing, with "@name" parameters.</summary>
+    object? Query(string sql, params (string Name, object? Value)[] parameters);
+}
