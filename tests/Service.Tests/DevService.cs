@@ -10,8 +10,11 @@ internal sealed class DevService : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly string _databasePath;
 
-    private DevService(WebApplication app, DevServiceOptions options, string databasePath, string url)
+    private readonly RequestCount _received;
+
+    private DevService(WebApplication app, DevServiceOptions options, string databasePath, string url, RequestCount received)
     {
+        _received = received;
         _app = app;
         Options = options;
         _databasePath = databasePath;
@@ -29,6 +32,9 @@ internal sealed class DevService : IAsyncDisposable
 
     /// <summary>The base URL, for example http://127.0.0.1:40123.</summary>
     public string Url { get; }
+
+    /// <summary>Requests that have reached the service's handlers, so a test knows one is being held before it moves the clock.</summary>
+    public int RequestsReceived => Volatile.Read(ref _received.Value);
 
     public FaultSetting Fault
     {
@@ -49,9 +55,20 @@ internal sealed class DevService : IAsyncDisposable
         };
         string scheme = certificate is null ? "http" : "https";
         WebApplication app = GmDevServer.Build(["--urls", $"{scheme}://127.0.0.1:{port}"], options, certificate);
+        var received = new RequestCount();
+        app.Use((context, next) =>
+        {
+            Interlocked.Increment(ref received.Value);
+            return next(context);
+        });
         await app.StartAsync();
         string url = app.Urls.First().TrimEnd('/');
-        return new DevService(app, options, database, url);
+        return new DevService(app, options, database, url, received);
+    }
+
+    private sealed class RequestCount
+    {
+        public int Value;
     }
 
     /// <summary>A loopback port on which nothing listens (for a service that is down).</summary>

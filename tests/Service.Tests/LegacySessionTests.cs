@@ -88,13 +88,15 @@ public sealed class LegacySessionTests
 
         WatchAds();
         harness.Step(0.5, 40);
+        int received = service.RequestsReceived;
         harness.Engine.Pause(true);
         // A reply that never comes ends on the engine's clock, so one hung request does not stop every later report.
-        harness.RunUntil(() =>
+        if (fault == FaultMode.Hang)
         {
-            harness.Step(0.5);
-            return Reports(harness) > 0;
-        }, "the failed report");
+            harness.RunUntil(() => service.RequestsReceived > received, "the request to be held");
+            harness.Step(10);
+        }
+        harness.RunUntil(() => Reports(harness) > 0, "the failed report");
         harness.Engine.Pause(false);
         Assert.True(harness.Logged("UpdateSession FAILED!"));
         Assert.True(harness.Store.GetInt("gmSessionDuration") >= stored + 20);
