@@ -142,7 +142,7 @@ internal sealed class DesktopHost
             if (last) break;
         }
         if (_options.RecordDrawsPath is { } record) renderer.WriteLastFrame(record);
-        if (_options.ReportFrameTime) frameTimes.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.RenderScale);
+        if (_options.ReportFrameTime) frameTimes.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.RenderScale);
         return captureFailed ? 1 : 0;
     }
 

@@ -13,8 +13,11 @@ internal sealed class DevService : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly TestDatabase _database;
 
-    private DevService(WebApplication app, DevServiceOptions options, TestDatabase database, string url)
+    private readonly RequestCount _received;
+
+    private DevService(WebApplication app, DevServiceOptions options, TestDatabase database, string url, RequestCount received)
     {
+        _received = received;
         _app = app;
         Options = options;
         _database = database;
@@ -33,6 +36,9 @@ internal sealed class DevService : IAsyncDisposable
     /// <summary>The base URL, for example http://127.0.0.1:40123.</summary>
     public string Url { get; }
 
+    /// <summary>Requests that have reached the service's handlers, so a test knows one is being held before it moves the clock.</summary>
+    public int RequestsReceived => Volatile.Read(ref _received.Value);
+
     public FaultSetting Fault
     {
         set => Options.Fault = value;
@@ -50,9 +56,20 @@ internal sealed class DevService : IAsyncDisposable
         database.Configure(options);
         string scheme = certificate is null ? "http" : "https";
         WebApplication app = GmDevServer.Build(["--urls", $"{scheme}://127.0.0.1:{port}"], options, certificate);
+        var received = new RequestCount();
+        app.Use((context, next) =>
+        {
+            Interlocked.Increment(ref received.Value);
+            return next(context);
+        });
         await GmDevServer.StartAsync(app);
         string url = app.Urls.First().TrimEnd('/');
-        return new DevService(app, options, database, url);
+        return new DevService(app, options, database, url, received);
+    }
+
+    private sealed class RequestCount
+    {
+        public int Value;
     }
 
     /// <summary>A loopback port on which nothing listens (for a service that is down).</summary>

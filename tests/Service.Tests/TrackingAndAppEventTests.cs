@@ -1,5 +1,6 @@
 using Platform.Storage;
 using VelaFacebook;
+using VelaGames;
 using VelaGM;
 
 namespace Service.Tests;
@@ -19,6 +20,53 @@ public sealed class TrackingAndAppEventTests
 
         Assert.Equal(1, calls);
         Assert.Equal(VelaGM.Models.IDFAAuthorizationStatus.NotNecessary, VelGmIDFAController.IDFAAuthorizationStatus);
+    }
+
+    // The stored remote switches, whether an earlier run asked already, then what one trigger does: the custom
+    // pre-prompt asked for (with the trigger's flags) and the stored "requested" flag afterwards.
+    [Theory]
+    [InlineData(true, false, false, false, 1)]
+    [InlineData(false, false, false, false, 0)]
+    [InlineData(true, false, true, false, 1)]
+    [InlineData(true, true, false, true, 0)]
+    [InlineData(false, true, false, true, 0)]
+    public void ATriggeredRequestAsksAtOnceOrShowsTheCustomPrePromptFirst(bool enabled, bool customUi, bool requestedBefore, bool prePrompt, int requested)
+    {
+        using var harness = new ClientHarness(null);
+        harness.Store.SetString("settings", $$"""{"idfaAuthorizationEnabled":{{(enabled ? "true" : "false")}},"idfaAuthorizationWithCustomUi":{{(customUi ? "true" : "false")}}}""");
+        if (requestedBefore) harness.Store.SetInt("idfaAuthorizationRequested", 1);
+        harness.StartController();
+        harness.StepUntil(() => VelGmControllerBase.IsInitialized, "the stored remote settings");
+        var shown = new List<(bool AtStart, bool IsInitial)>();
+        VelGmIDFAController.IDFACustomUiAuthorizationInitiated += (atStart, isInitial) => shown.Add((atStart, isInitial));
+        int asked = harness.CountLogged("Request Authorization is ONLY avaliable in iOS");
+
+        VelGmIDFAController.TriggerRequestAuthorization(true, false);
+
+        Assert.Equal(prePrompt ? [(true, false)] : [], shown);
+        Assert.Equal(requested, harness.Store.GetInt("idfaAuthorizationRequested"));
+        // The platform is asked only by a request recorded now.
+        bool askedNow = !prePrompt && enabled && !requestedBefore;
+        Assert.Equal(askedNow ? asked + 1 : asked, harness.CountLogged("Request Authorization is ONLY avaliable in iOS"));
+    }
+
+    [Fact]
+    public void TheTryCountIsKeptAcrossRunsAndStartsAtZero()
+    {
+        PreferenceStore store;
+        using (var first = new ClientHarness(null))
+        {
+            first.StartController();
+            Assert.Equal(0, VelGmIDFAController.IDFAAuthorizationTotalTryCount);
+            VelGmIDFAController.IDFAAuthorizationTotalTryCount++;
+            VelGmIDFAController.IDFAAuthorizationTotalTryCount++;
+            store = first.Store;
+        }
+        using var again = new ClientHarness(null, store: store);
+        again.StartController();
+
+        Assert.Equal(2, VelGmIDFAController.IDFAAuthorizationTotalTryCount);
+        Assert.Equal(2, store.GetInt("idfaAuthorizationTotalTryCount"));
     }
 
     [Fact]

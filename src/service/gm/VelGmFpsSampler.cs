@@ -10,6 +10,7 @@ namespace VelaGM;
 public sealed class VelGmFpsSampler(Timeline time)
 {
     private readonly List<float> _snapshots = [];
+    private Routine? _sampling;
 
     public readonly VelLog Log = new(nameof(VelGmFpsSampler), DebugLevels.Info);
 
@@ -17,8 +18,11 @@ public sealed class VelGmFpsSampler(Timeline time)
     public void TakeSample(int sampleCount, int sampleRate, Action<float> callback)
     {
         _snapshots.Clear();
-        CoroutineWorker.Instance.StartRoutine(Sample(sampleCount, sampleRate, callback));
+        _sampling = CoroutineWorker.Instance.StartRoutine(Sample(sampleCount, sampleRate, callback));
     }
+
+    /// <summary>Whether a measurement is under way.</summary>
+    public bool IsSampling => _sampling is { IsRunning: true };
 
     /// <summary>The population standard deviation; 0 for no values.</summary>
     public static double StandardDeviation<T>(IReadOnlyList<T> values, Func<T, double> selector)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Net;
 using VelaLog;
 using VelaUtils;
 
@@ -9,6 +10,9 @@ public static class VelGmHelper
 {
     private const string ReturnCodeKey = "ServerReturnCode";
     private static readonly VelLog Log = new(nameof(VelGmHelper), DebugLevels.Debug);
+
+    /// <summary>Whether the service took the request: HTTP 200 and a reply whose return code is 0.</summary>
+    public static bool Accepted(WebRequest web) => web.ResponseCode == 200 && GetServerResult(web.Text, out _);
 
     /// <summary>
     /// True when <paramref name="responseText"/> is a JSON object whose "ServerReturnCode" reads as the integer 0

@@ -60,7 +60,8 @@ public sealed partial class VelGmLiveTune
         {
             Log.Debug("Gone a little bad, go back and stay");
             SetQualitySetting(_previousQualitySetting);
-            SetFinalQualitySetting(_currentQualitySetting);
+            // Going back to a level measured before settles the tuning already; settling twice would report twice.
+            if (!IsTuningCompleted) SetFinalQualitySetting(_currentQualitySetting);
         }
         else
         {

@@ -148,6 +148,12 @@ public sealed partial class VelGmLiveTune
             Log.Warning("There is unapplied results. Snapshot will NOT be taken");
             return false;
         }
+        // Two measurements at once would share one list of samples and each end with the other's.
+        if (_fpsSampler.IsSampling)
+        {
+            Log.Warning("A measurement is running. Snapshot will NOT be taken");
+            return false;
+        }
         return true;
     }
 

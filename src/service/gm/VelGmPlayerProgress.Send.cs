@@ -49,7 +49,7 @@ public sealed partial class VelGmPlayerProgress
         Log.Debug("Sending UpdatePlayerProgress request");
         yield return web;
 
-        bool retry = !(web.ResponseCode == 200 && VelGmHelper.GetServerResult(web.Text, out _));
+        bool retry = !VelGmHelper.Accepted(web);
         if (retry)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "UpdatePlayerProgress REJECTED! responseCode: {0} errorCode: {1}", web.ResponseCode, web.Text));

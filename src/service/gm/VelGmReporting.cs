@@ -126,7 +126,7 @@ public sealed class VelGmReporting
             .AddField("pushToken", pushToken)
             .Post("/updatePlayerPushAttributes", 10f);
         yield return web;
-        if (web.ResponseCode != 200 || !VelGmHelper.GetServerResult(web.Text, out _))
+        if (!VelGmHelper.Accepted(web))
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Push Attributes Update FAILED!\nresponseCode: {0}\nerror: {1}\ntext: {2}", web.ResponseCode, web.Error, web.Text));
             CoroutineController.DoAfterGivenTime(_retryInterval, () => UpdatePushToken(pushToken, oneSignalId));
@@ -141,6 +141,8 @@ public sealed class VelGmReporting
         if (!VelGm.IsInitialized)
         {
             Log.Error("Vela GM is NOT initialized yet!", "UpdateAbTestAttributesCoroutine");
+            // The call fails at once, and the caller hears so.
+            callback?.Invoke(false);
             yield break;
         }
         Log.Debug("Sending updatePlayerAbTestAttributes request");
@@ -150,9 +152,11 @@ public sealed class VelGmReporting
             .AddField("abTestGroup", abTestGroup)
             .Post("/updatePlayerAbTestAttributes", 10f);
         yield return web;
-        if (web.ResponseCode != 200) Log.Error("AB Test update FAILED!");
+        // A 200 whose code says the service refused, or that cannot be read, is a failure too.
+        bool accepted = VelGmHelper.Accepted(web);
+        if (!accepted) Log.Error("AB Test update FAILED!");
         else Log.Debug("AB Test Attributes is updated successfully");
-        callback?.Invoke(web.ResponseCode == 200);
+        callback?.Invoke(accepted);
     }
 
     private IEnumerator AdvertisingIdRoutine(bool skip)
@@ -178,7 +182,7 @@ public sealed class VelGmReporting
             .Post("/updatePlayerAdvertiserId", 10f);
         yield return web;
         // A 200 whose code says the service refused is a failure too, and is repeated like one.
-        if (web.ResponseCode != 200 || !VelGmHelper.GetServerResult(web.Text, out _))
+        if (!VelGmHelper.Accepted(web))
         {
             Log.Error("Player Advertising Id could NOT be updated! Retrying...");
             CoroutineController.DoAfterGivenTime(_retryInterval, () => UpdatePlayerAdvertisingId(skip));

@@ -54,7 +54,7 @@ public sealed partial class VelGmSessionReporting
             .Post("/updateSessionData", 10f);
         yield return web;
 
-        if (!Accepted(web))
+        if (!VelGmHelper.Accepted(web))
         {
             _log.Error(Format("ReportSessionForNewMarketing FAILED!\nresponseCode: {0}\nerror: {1}\ntext: {2}", web.ResponseCode, web.Error, web.Text));
             ScheduleOnce(RetrySessionDataKey, () => ReportSession(0, false));
@@ -98,7 +98,7 @@ public sealed partial class VelGmSessionReporting
         _log.Debug("Sending UpdateSessionDataSuccess with: " + keys);
         using WebRequest web = VelGm.CreateRequest().AddField("keys", keys).Post("/updateSessionDataSuccess", 10f);
         yield return web;
-        if (Accepted(web))
+        if (VelGmHelper.Accepted(web))
         {
             _log.Debug("UpdateSessionDataSuccess successful");
             Preferences.SetString(UpdatedSessionDataKeysKey, WithoutPrefix(Preferences.GetString(UpdatedSessionDataKeysKey), keys));
@@ -131,16 +131,22 @@ public sealed partial class VelGmSessionReporting
             .AddField("rewardedWatched", rewarded)
             .AddField("interstitialWatched", interstitial)
             .AddField("bannerWatched", banner)
-            .Post("/updateSession", 0f);
+            .Post("/updateSession", 10f);
         yield return web;
-        // What was counted while the request was out stays for the next report.
-        if (Accepted(web))
+        // A refused report keeps its seconds and ads for the next one; what was counted while the request was out
+        // stays as well. The time-out keeps one reply that never comes from holding every later report back.
+        if (VelGmHelper.Accepted(web))
         {
+            _log.Debug("Session is updated");
             _rewardedCountInCurrentSession -= rewarded;
             _interstitialCountInCurrentSession -= interstitial;
             _bannerCountInCurrentSession -= banner;
             AddDuration(-duration);
             ClearImpressionCollection();
+        }
+        else
+        {
+            _log.Error(Format("UpdateSession FAILED!\nresponseCode: {0}\nerror: {1}\ntext: {2}", web.ResponseCode, web.Error, web.Text));
         }
         _isSessionDataUpdateInProgress = false;
     }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Platform;
 using Platform.Json;
-using Platform.Net;
 using Platform.Routines;
 using Platform.Storage;
 using VelaCoroutine;
@@ -201,7 +200,6 @@ public sealed partial class VelGmSessionReporting
         CoroutineController.DoAfterGivenTime(_retryInterval, action, key);
     }
 
-    private static bool Accepted(WebRequest web) => web.ResponseCode == 200 && VelGmHelper.GetServerResult(web.Text, out _);
 
     private static string Format(string format, params object?[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 }

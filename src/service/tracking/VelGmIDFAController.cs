@@ -12,6 +12,7 @@ namespace VelaGM;
 public static class VelGmIDFAController
 {
     private const string _idfaAuthorizationRequestedKey = "idfaAuthorizationRequested";
+    private const string _idfaAuthorizationTotalTryCountKey = "idfaAuthorizationTotalTryCount";
     private const string _idfaAuthorizationInGameInitialShownKey = "idfaAuthorizationInGameInitialShown";
 
     private static RemoteInt _idfaAuthorizationInterval = null!;
@@ -21,7 +22,7 @@ public static class VelGmIDFAController
     private static Action? _callback;
     private static readonly VelLog _log = new(nameof(VelGmIDFAController), DebugLevels.Debug);
 
-    // The three events are raised only on platforms with a tracking prompt; subscribers are kept all the same.
+    // Two of the events are raised only on platforms with a tracking prompt; subscribers are kept all the same.
 #pragma warning disable CS0414
     /// <summary>Raised when the platform reports a new status; never on desktops.</summary>
     public static event Action<IDFAAuthorizationStatus>? AuthorizationStatusChanged;
@@ -42,6 +43,13 @@ public static class VelGmIDFAController
     }
 
     public static bool IDFAAuthorizationInGameInitialShown => Preferences.GetInt(_idfaAuthorizationInGameInitialShownKey) == 1;
+
+    /// <summary>How many times this install was asked; kept for platforms with a prompt, none of which counts here.</summary>
+    internal static int IDFAAuthorizationTotalTryCount
+    {
+        get => Preferences.GetInt(_idfaAuthorizationTotalTryCountKey);
+        set => Preferences.SetInt(_idfaAuthorizationTotalTryCountKey, value);
+    }
 
     /// <summary>The remote interval between attempts; no attempts are scheduled on desktops.</summary>
     public static int AuthorizationInterval => _idfaAuthorizationInterval;
@@ -72,6 +80,16 @@ public static class VelGmIDFAController
         _callback = callback;
         IsAuthorizationNeeded();
         ExecuteCallback();
+    }
+
+    /// <summary>
+    /// Asks at once, or, with the custom pre-prompt switched on, asks the game to show it first; the pre-prompt's
+    /// Allow then asks. Only platforms with a tracking prompt schedule this.
+    /// </summary>
+    internal static void TriggerRequestAuthorization(bool atStart, bool isInitial)
+    {
+        if (!_idfaAuthorizationWithCustomUi) RequestAuthorization(false, false);
+        else IDFACustomUiAuthorizationInitiated?.Invoke(atStart, isInitial);
     }
 
     /// <summary>Records the first request of an install while the feature is switched on.</summary>
