@@ -27,7 +27,7 @@ public static class LevelContent
         BuildGround(root.Transform);
         BuildingFactory.Build(BuildingTypes.EnergyCenter, LevelLayout.EnergyCenter, LevelLayout.South, root.Transform);
         BuildingFactory.Build(BuildingTypes.CalorieCenter, LevelLayout.CalorieCenter, LevelLayout.South, root.Transform);
-        BuildingFactory.Build(BuildingTypes.SweetStorage, LevelLayout.SweetStorage, LevelLayout.SweetStorageFacing, root.Transform);
+        BuildingFactory.Build(BuildingTypes.SweetStorage, LevelLayout.SweetStorage, LevelLayout.South, root.Transform);
         BuildingFactory.Build(BuildingTypes.MeatStorage, LevelLayout.MeatStorage, LevelLayout.South, root.Transform);
         BuildEquipment(root.Transform);
         BuildConfetti(root.Transform);

@@ -17,16 +17,14 @@ public static class LevelLayout
     public static readonly Vector3 EnergyCenter = OnGrid(82, -2f, 2.3f);
     public static readonly Vector3 CalorieCenter = OnGrid(102, 2.3f, 2.3f);
     /// <summary>
-    /// On the starting plot, so that a new player meets a storage and its upgrades at once; its door looks east, the
-    /// way worker 1 comes home from its plot two plots further on.
+    /// On the starting plot, so that a new player meets a storage and its upgrades at once, below the energy centre.
     /// </summary>
-    public static readonly Vector3 SweetStorage = OnGrid(GridMap.StartGrid, -2.5f, -2.1f);
-    public static readonly Vector3 SweetStorageFacing = Vector3.UnitX;
+    public static readonly Vector3 SweetStorage = OnGrid(GridMap.StartGrid, -2.3f, -1.4f);
     // On worker 2's own plot, which a new player can open second (after plot 103): storage and worker come together.
     public static readonly Vector3 MeatStorage = OnGrid(GridMap.Worker2Grid, -1.5f, 2.3f);
 
     /// <summary>Beside the sweet storage's door; the far end is on worker 1's own plot, across plot 83.</summary>
-    public static readonly Vector3 Worker1Home = OnGrid(GridMap.StartGrid, -0.3f, -3.3f);
+    public static readonly Vector3 Worker1Home = OnGrid(GridMap.StartGrid, -0.6f, -3.2f);
     public static readonly Vector3 Worker1FarEnd = OnGrid(GridMap.Worker1Grid, 1.5f, -1f);
     public static readonly Vector3 Worker2Home = OnGrid(GridMap.Worker2Grid, -1.5f, -0.5f);
     /// <summary>A round of plot 123 along its walls, passing behind the meat storage's east side.</summary>
