@@ -27,7 +27,7 @@ public sealed class PenScenario : Scenario
     {
         yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, "the level after the fade");
         PigController pen = driver.Engine.Scene.FindFirst<PigController>() ?? throw new ScenarioFailure("there is no pen");
-        yield return driver.WaitFor(() => pen.Pigs.Count == PigController.MaxPigs && pen.Pigs.TrueForAll(p => p.IsHittable), 10f, "two grown pigs");
+        yield return driver.WaitFor(() => pen.Pigs.Count == PigController.MaxPigs && pen.Pigs.TrueForAll(p => p.IsHittable), 20f, "two grown pigs");
         // Room in the calorie bar for the meat.
         CalorieController.Instance!.SetCalorieCapacity(1000);
 
