@@ -1,5 +1,11 @@
 using Game;
+using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
+using Game.Scripts.Controllers;
+using Game.Scripts.Data;
 using Game.Scripts.Views.Panels;
+using Platform.Agents;
+using Platform.Scenes;
 using Hosts.Headless;
 using Platform.Storage;
 using VelaGM;
@@ -8,12 +14,15 @@ using VelaNavigation;
 namespace Benchmark;
 
 /// <summary>
-/// The whole game headless at 60 frames a second, offline, with the level loaded and the character walking a
-/// circle by a held drag: time and bytes allocated per frame, physics included, once warm.
+/// The whole game headless at 60 frames a second, offline, with the level loaded, both workers walking their
+/// rounds, six pigs wandering the pen and the character walking a circle by a held drag: time and bytes allocated
+/// per frame, physics included, once warm. `path.find` is one worst-case search on the workers' ground, corner to
+/// far corner of the whole map opened (plot 2 to plot 161).
 /// </summary>
 public sealed class LevelBenchmarks : IBenchmark
 {
     private const double FrameSeconds = 1.0 / 60.0;
+    private const int PenPigs = 6;
 
     public void Run(BenchmarkReport report)
     {
@@ -27,6 +36,7 @@ public sealed class LevelBenchmarks : IBenchmark
             for (int i = 0; i < 600 && Nav.Panel?.ActivePanelView is not InGamePanel; i++) host.Step(1, FrameSeconds);
             if (Nav.Panel?.ActivePanelView is not InGamePanel) throw new InvalidOperationException("The level did not load.");
 
+            PopulateLevel(host);
             host.Input.Press(640, 360);
             host.Step(1, FrameSeconds);
             int frame = 0;
@@ -39,6 +49,7 @@ public sealed class LevelBenchmarks : IBenchmark
             }
 
             report.Frames("level.frame", "level.alloc", Frame, warmup: 6_000, iterations: 3_000);
+            MeasurePathFinding(host, report);
             host.Quit();
         }
         finally
@@ -47,5 +58,37 @@ public sealed class LevelBenchmarks : IBenchmark
             host?.Dispose();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // Both workers won with their plots, and six pigs in the pen before its own two would grow (it then asks for no more).
+    private static void PopulateLevel(HeadlessHost host)
+    {
+        GridController grids = GameController.Instance!.GridController!;
+        foreach (int id in new[] { 103, 123, GridMap.Worker1Grid }) grids.OpenGrid(id);
+        PigController pen = host.Engine.Scene.FindFirst<PigController>()!;
+        for (int i = 0; i < PenPigs; i++)
+        {
+            Transform point = pen.PenPoints[i % pen.PenPoints.Count];
+            AnimalBehaviour pig = PigTemplates.Pig.Spawn(point.Position, System.Numerics.Quaternion.Identity, pen.Transform.Parent!).Get<AnimalBehaviour>()!;
+            pig.Initialize(pen, pen.PenPoints, i % pen.PenPoints.Count);
+            pig.ScalePig();
+            pen.Pigs.Add(pig);
+        }
+        for (int i = 0; i < 600; i++) host.Step(1, FrameSeconds);
+        if (WorkerController.Instance?.Worker2 is null || pen.Pigs.Count < PenPigs) throw new InvalidOperationException("The workers or the pigs are missing.");
+    }
+
+    private static void MeasurePathFinding(HeadlessHost host, BenchmarkReport report)
+    {
+        GridController grids = GameController.Instance!.GridController!;
+        foreach (int id in GridMap.Ids) grids.OpenGrid(id);
+        host.Step(60, FrameSeconds);
+        WalkGrid ground = grids.Get<WalkableGround>()!.Grid;
+        System.Numerics.Vector3 from = LevelLayout.OnGrid(2, -3f, -3f), to = LevelLayout.OnGrid(161, 3f, 3f);
+        var path = new List<System.Numerics.Vector3>();
+        if (!ground.FindPath(from, to, path)) throw new InvalidOperationException("No way across the opened map.");
+        (double microseconds, double bytes) = BenchmarkReport.Measure(() => ground.FindPath(from, to, path), warmup: 20, iterations: 200);
+        report.Line("path.find", microseconds, "us");
+        report.Line("path.alloc", bytes, "B/search");
     }
 }

@@ -20,6 +20,8 @@ public sealed class GameScenarioTests : IDisposable
     {
         { "walk-and-pay", ["01-loading", "02-level", "03-walking", "04-paying", "05-opened", "06-inside"] },
         { "play-through", ["01-level", "02-at-tree", "03-shaking", "04-ate", "05-running", "06-paying", "07-opened"] },
+        { "worker-route", ["01-workers-won", "02-worker1-mid-route", "03-worker1-far-end", "04-worker1-delivered", "05-worker2-round"] },
+        { "pen", ["01-pen", "02-fleeing", "03-knocked-back", "04-meat-eaten", "05-watering", "06-watered"] },
     };
 
     [Theory]

@@ -42,7 +42,7 @@ public sealed class PlotContentTests : IDisposable
     [Theory]
     [InlineData(BuildingTypes.EnergyCenter, true)] // plot 82, open from the start
     [InlineData(BuildingTypes.CalorieCenter, true)] // plot 102, open
-    [InlineData(BuildingTypes.SweetStorage, false)] // plot 84, closed
+    [InlineData(BuildingTypes.SweetStorage, true)] // plot 82, beside the energy centre
     [InlineData(BuildingTypes.MeatStorage, false)] // plot 123, out of reach
     public void AFreshInstallDrawsOnlyTheBuildingsOfOpenPlots(BuildingTypes type, bool drawn)
     {
@@ -52,11 +52,11 @@ public sealed class PlotContentTests : IDisposable
     [Fact]
     public void AStorageAppearsWithItsStockDisplayWhenItsPlotOpens()
     {
-        SceneObject storage = Build(BuildingTypes.SweetStorage);
+        SceneObject storage = Build(BuildingTypes.MeatStorage);
         WorldLabel capacity = storage.FindInTree<BuildingsTriggerBehaviour>(includeInactive: true)!._capacityText!;
         Assert.DoesNotContain(capacity, _world.Engine.Rendering.Labels);
 
-        _world.Grids.OpenGrid(GridMap.Worker1Grid);
+        _world.Grids.OpenGrid(GridMap.Worker2Grid);
         _world.Run(0.4);
 
         Assert.True(Drawn(storage));

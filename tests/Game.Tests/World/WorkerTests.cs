@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Behaviours;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Platform.Scenes;
@@ -69,15 +70,57 @@ public sealed class WorkerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10, 4.5f)]
-    [InlineData(40, 6f)]
-    public void BothWorkersWalkAtTheSpeedOfWorkerOnesLevelUpToTheCap(int worker1Level, float speed)
+    [InlineData(10, 1, 4.5f, 3.6f)]
+    [InlineData(1, 10, 3.6f, 4.5f)]
+    [InlineData(40, 30, 6f, 6f)]
+    public void EachWorkerWalksAtTheSpeedOfItsOwnLevelUpToTheCap(int worker1Level, int worker2Level, float speed1, float speed2)
     {
         Data.Worker1Level = worker1Level;
+        Data.Worker2Level = worker2Level;
+        _workers.InitializeWorkers();
+        Assert.Equal(speed1, _workers.Worker1!.WorkerSpeed, 0.001f);
+        Assert.Equal(speed2, _workers.Worker2!.WorkerSpeed, 0.001f);
+    }
+
+    [Fact]
+    public void UpgradingWorkerTwoSpeedsWorkerTwoUp()
+    {
         Data.Worker2Level = 1;
         _workers.InitializeWorkers();
-        Assert.Equal(speed, _workers.Worker2!.WorkerSpeed, 0.001f);
-        Assert.Equal(speed, _workers.Worker1!.WorkerSpeed, 0.001f);
+        Data.CoinAmount = 1000;
+        _world.Economy.Upgrades.UpgradeWorker2();
+        Assert.Equal(3.7f, _workers.Worker2!.WorkerSpeed, 0.001f);
+    }
+
+    [Fact]
+    public void OpeningAWorkersPlotAgainDoesNotWinItTwice()
+    {
+        _workers.OpenWorker1();
+        WorkerBehaviour first = _workers.Worker1!;
+        _workers.OpenWorker1();
+
+        Assert.Same(first, _workers.Worker1);
+        Assert.Single(_world.Engine.Scene.FindAll<WorkerBehaviour>());
+        Assert.Equal(1, Data.Worker1Level);
+        Assert.Equal(1, Data.SweetStorageLevel);
+    }
+
+    [Fact]
+    public void AWorkerWalkingHomePastItsFirstWaypointStillComesHome()
+    {
+        // The way home from the last waypoint runs straight over the first one.
+        _workers._worker2TargetsTwo.Clear();
+        using (_world.Engine.Scene.BeginBuild())
+        {
+            var points = new SceneObject(_world.Engine.Scene, "Line");
+            _workers._worker2TargetsTwo.Add(Shapes.Node(points.Transform, "Near", new Vector3(4, 0, 20)).Transform);
+            _workers._worker2TargetsTwo.Add(Shapes.Node(points.Transform, "Far", new Vector3(8, 0, 20)).Transform);
+        }
+        Data.MeatStorageLevel = 5;
+        _workers.OpenWorker2();
+        // Out 8 units and 8 back at 3.5 a second, and a little more.
+        _world.Run(16 / 3.5 + 0.5);
+        Assert.Equal(1f, Data.StoredMeatAmount);
     }
 
     [Fact]

@@ -78,7 +78,8 @@ public static class CandyTreeContent
             _treeIndex = treeIndex,
             _vCam = vCam,
             _candyRespawnTime = candyRespawnTime,
-            _candyPrefabs = [FoodContent.Candy, FoodContent.Lollipop],
+            // One candy in five on average is a speed candy.
+            _candyPrefabs = [FoodContent.Candy, FoodContent.Lollipop, FoodContent.Candy, FoodContent.Lollipop, FoodContent.TreeSpeedCandy],
             _playerPos = playerPos.Transform,
         });
         return root;

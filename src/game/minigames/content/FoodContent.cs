@@ -55,6 +55,9 @@ public static class FoodContent
     /// <summary>A candy that eats itself shortly after it appears and makes the character faster for a while.</summary>
     public static Template SpeedCandy { get; } = new("SpeedCandy", scene => BuildCandy(scene, "SpeedCandy", SpeedCandyData, SpeedBlue, timed: true));
 
+    /// <summary>The speed candy as the trees grow it: it hangs until it is shaken down, then works like any tree candy.</summary>
+    public static Template TreeSpeedCandy { get; } = new("SpeedCandy", scene => BuildCandy(scene, "SpeedCandy", SpeedCandyData, SpeedBlue, timed: false));
+
     private static SceneObject BuildCandy(Scene scene, string name, FoodData data, Color color, bool timed)
     {
         var root = new SceneObject(scene, name);

@@ -12,7 +12,8 @@ namespace Game.Scripts.Content;
 /// <summary>
 /// The player's character: an upright dynamic capsule on the "Player" layer that never tips over, with its
 /// origin at the feet, the hub and its parts, and as its first child the model (its shapes showing through
-/// occluders) with the animator, the clip-event receiver, the two body shapes ("Fat" 0, "Fit" 1) and the figure; its second child is the drag indicator's canvas.
+/// occluders) with the animator, the clip-event receiver, the two body shapes ("Fat" 0, "Fit" 1) and the figure; its
+/// second child is the drag indicator's canvas, its third the node the gain labels rise from.
 /// </summary>
 public static class CharacterTemplate
 {
@@ -39,6 +40,7 @@ public static class CharacterTemplate
         CharacterRig rig = model.Get<CharacterModel>()!._rig;
 
         MovementIndicatorBehaviour indicator = MovementIndicatorContent.Build(root.Transform);
+        ResourceIndicatorContent.Build(root.Transform);
 
         root.Add<Player>();
         root.Add(new MovementBehaviour { _indicator = indicator, _indicatorActive = true });

@@ -31,6 +31,7 @@ public static class LevelContent
         BuildingFactory.Build(BuildingTypes.MeatStorage, LevelLayout.MeatStorage, LevelLayout.South, root.Transform);
         BuildEquipment(root.Transform);
         BuildConfetti(root.Transform);
+        BuildSpaceCamTrigger(root.Transform, LevelLayout.SpaceCamTrigger);
         Scenery.Build(root.Transform);
         CharacterTemplate.Template.Spawn(LevelLayout.CharacterSpawn, Quaternion.Identity, root.Transform);
         return root;
@@ -45,6 +46,21 @@ public static class LevelContent
         CandyTreeContent.Tree(0).Spawn(LevelLayout.CandyTree, CandyTreeContent.RestRotation, parent);
         PlotContent.Follow(GymCenterContent.Center.Spawn(LevelLayout.GymCenter, Quaternion.Identity, parent));
         PenContent.Build(parent, LevelLayout.PenCentre, LevelLayout.PenSize, LevelLayout.PenPoints, LevelLayout.FeedingTrough);
+    }
+
+    private static void BuildSpaceCamTrigger(Transform parent, Vector3 at)
+    {
+        var lookout = new SceneObject("SpaceCamLookout", parent);
+        lookout.Transform.Position = at;
+        Shapes.Add(lookout.Transform, "Pad", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.4f, 0.06f, 1.4f), Color.FromHex("#6C5CE7"));
+        Shapes.Add(lookout.Transform, "Ring", ShapeKind.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1f, 0.06f, 1f), Color.FromHex("#A29BFE"));
+        var sign = new SceneObject("Sign", lookout.Transform);
+        sign.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        sign.Add(new WorldLabel { Text = "MAP", Size = 0.45f, Color = Color.White });
+        var volume = new SceneObject("Trigger", lookout.Transform);
+        volume.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Collider trigger = volume.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 2f, 1.2f) });
+        volume.Add(new SpaceCamTriggerBehaviour { _collider = trigger });
     }
 
     // Launched when a level is won: two bursts on the starting plot, then a third a moment later.

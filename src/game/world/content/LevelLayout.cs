@@ -16,12 +16,16 @@ public static class LevelLayout
 
     public static readonly Vector3 EnergyCenter = OnGrid(82, -2f, 2.3f);
     public static readonly Vector3 CalorieCenter = OnGrid(102, 2.3f, 2.3f);
-    public static readonly Vector3 SweetStorage = OnGrid(GridMap.Worker1Grid, -1.5f, 2.3f);
+    /// <summary>
+    /// On the starting plot, so that a new player meets a storage and its upgrades at once, below the energy centre.
+    /// </summary>
+    public static readonly Vector3 SweetStorage = OnGrid(GridMap.StartGrid, -2.3f, -1.4f);
     // On worker 2's own plot, which a new player can open second (after plot 103): storage and worker come together.
     public static readonly Vector3 MeatStorage = OnGrid(GridMap.Worker2Grid, -1.5f, 2.3f);
 
-    public static readonly Vector3 Worker1Home = OnGrid(GridMap.Worker1Grid, -1.5f, -0.5f);
-    public static readonly Vector3 Worker1FarEnd = OnGrid(GridMap.Worker1Grid, 2.8f, -2.8f);
+    /// <summary>Beside the sweet storage's door; the far end is on worker 1's own plot, across plot 83.</summary>
+    public static readonly Vector3 Worker1Home = OnGrid(GridMap.StartGrid, -0.6f, -3.2f);
+    public static readonly Vector3 Worker1FarEnd = OnGrid(GridMap.Worker1Grid, 1.5f, -1f);
     public static readonly Vector3 Worker2Home = OnGrid(GridMap.Worker2Grid, -1.5f, -0.5f);
     /// <summary>A round of plot 123 along its walls, passing behind the meat storage's east side.</summary>
     public static readonly Vector3[] Worker2Waypoints =
@@ -33,6 +37,9 @@ public static class LevelLayout
     public static readonly Vector3[] PenPoints =
         [PenCentre + new Vector3(-1f, 0f, -0.9f), PenCentre + new Vector3(1f, 0f, -0.9f), PenCentre + new Vector3(1f, 0f, 0.9f), PenCentre + new Vector3(-1f, 0f, 0.9f)];
     public static readonly Vector3 FeedingTrough = OnGrid(83, -1.7f, 0.2f);
+
+    /// <summary>A lookout in the far corner of plot 102: standing on it shows the whole map from the space camera.</summary>
+    public static readonly Vector3 SpaceCamTrigger = OnGrid(102, -2.9f, 2.9f);
 
     /// <summary>The gym equipment and the candy tree, on and next to the starting plots.</summary>
     public static readonly Vector3 BarbellHoldStation = OnGrid(82, 2.2f, 2.2f);

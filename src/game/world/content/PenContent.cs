@@ -25,6 +25,8 @@ public static class PenContent
         root.Transform.Position = centre;
         Shapes.Box(root.Transform, "Mud", new Vector3(0f, 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y), Mud);
         BuildFence(root.Transform, size);
+        // The character steps over the fence, but the workers keep out of the pen and walk round it.
+        root.Add(new GroundObstacle { Size = size });
 
         FeedingTrough trough = BuildTrough(parent, troughAt);
         // The trough is built, and so enabled and filled, before the pen asks for its first pigs.
@@ -56,6 +58,7 @@ public static class PenContent
         var root = new SceneObject("FeedingTrough", parent);
         root.Transform.Position = at;
         Shapes.Box(root.Transform, "Tub", new Vector3(0f, 0.2f, 0f), new Vector3(1.4f, 0.4f, 0.6f), Wood);
+        root.Add(new GroundObstacle { Size = new Vector2(1.4f, 0.6f) });
         var level = Shapes.Node(root.Transform, "WaterLevel", new Vector3(0f, 0.05f, 0f));
         level.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         Shapes.Box(level.Transform, "Water", new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 0.4f, 0.45f), Water);

@@ -8,10 +8,17 @@ namespace Game.Scripts.Behaviours;
 
 /// <summary>
 /// The ground the workers find their way on: the open plots, less whatever stands on them (buildings, equipment,
-/// the walls still up), widened by a worker's half width. The map rebuilds it whenever its walls change.
+/// the walls still up, the patches marked as <see cref="GroundObstacle"/>), widened by a worker's half width. The map
+/// rebuilds it whenever its walls change, and it rebuilds itself when the level is placed, whose buildings and
+/// equipment arrive after the map.
 /// </summary>
 public sealed class WalkableGround : Component
 {
+    private readonly Action _onLevelStarted;
+    private IEnumerable<GridBehaviour>? _plots;
+
+    public WalkableGround() => _onLevelStarted = OnLevelStarted;
+
     public const float CellSize = 0.5f;
 
     /// <summary>How far a worker's body reaches from its centre: obstacles are grown by it.</summary>
@@ -27,6 +34,7 @@ public sealed class WalkableGround : Component
     /// <summary>Opens the open plots' ground and blocks the solid scenery that stands on it.</summary>
     public void Rebuild(IEnumerable<GridBehaviour> plots)
     {
+        _plots = plots;
         Grid.Clear();
         float half = GridMap.CellSize / 2f;
         foreach (GridBehaviour plot in plots)
@@ -40,9 +48,28 @@ public sealed class WalkableGround : Component
         {
             if (!IsStandingObstacle(collider)) continue;
             (Vector3 min, Vector3 max) = collider.WorldBounds();
-            Grid.Mark(new Vector2(min.X - AgentRadius, min.Z - AgentRadius), new Vector2(max.X + AgentRadius, max.Z + AgentRadius), open: false);
+            Block(new Vector2(min.X, min.Z), new Vector2(max.X, max.Z));
+        }
+        foreach (GroundObstacle obstacle in Scene.FindAll<GroundObstacle>())
+        {
+            if (!obstacle.IsActive) continue;
+            (Vector2 min, Vector2 max) = obstacle.Footprint();
+            Block(min, max);
         }
     }
+
+    protected override void OnEnabled() => LevelBehaviour.Started += _onLevelStarted;
+
+    protected override void OnDisabled() => LevelBehaviour.Started -= _onLevelStarted;
+
+    // The level's start is announced process-wide; a ground whose map has not been built yet waits for it.
+    private void OnLevelStarted()
+    {
+        if (_plots is not null) Rebuild(_plots);
+    }
+
+    private void Block(Vector2 min, Vector2 max) =>
+        Grid.Mark(min - new Vector2(AgentRadius), max + new Vector2(AgentRadius), open: false);
 
     // Solid scenery only: triggers, the floor under everything and things that move (the character, pigs, food) do not block.
     private static bool IsStandingObstacle(Collider collider)

@@ -33,9 +33,10 @@ public sealed class WorkerBehaviour : Component
     /// <summary>The waypoint list handed over first; the worker does not walk it.</summary>
     public IReadOnlyList<Transform> FirstTargets => _firstTargets;
 
+    /// <summary>Sets the walking speed from the worker's own level: 3.5 + 0.1 a level, at most 6.</summary>
     public void SetWorkerSettings(int workerName)
     {
-        if (workerName is 1 or 2) WorkerSpeed = Math.Clamp(3.5f + 0.1f * PlayerData.Instance.Worker1Level, 3.5f, 6f);
+        if (workerName is 1 or 2) WorkerSpeed = Math.Clamp(3.5f + 0.1f * LevelOf(workerName), 3.5f, 6f);
         if (_meshAgent is not null) _meshAgent.Speed = WorkerSpeed;
     }
 
@@ -103,6 +104,8 @@ public sealed class WorkerBehaviour : Component
             if (_multipleTargetIndex == targets.Count - 1)
             {
                 _multipleTargetIndex = 0;
+                // No waypoint counts on the way home: passing the first one must not turn the worker round.
+                _currentTargets = null;
                 _meshAgent?.SetDestination(InitialPoint);
                 _initialTarget = false;
                 _isRewardGiven = false;
@@ -122,6 +125,8 @@ public sealed class WorkerBehaviour : Component
             _isRewardGiven = true;
         }
     }
+
+    private static int LevelOf(int worker) => worker == 1 ? PlayerData.Instance.Worker1Level : PlayerData.Instance.Worker2Level;
 
     private void SetWaypointDestination()
     {
