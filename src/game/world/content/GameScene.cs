@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
 using Game.Scripts.Controllers;
 using Platform;
 using Platform.Cameras;
@@ -46,6 +47,7 @@ public static class GameScene
         new SceneObject(scene, "VelGmController").Add<VelGmController>();
 
         GameScreens.Build(scene);
+        TutorialContent.Build(scene);
         BuildFade(scene);
         new SceneObject(scene, "DebugOptionsPanel").Add(new DebugOptionsPanel().Register(new DebugOptions(scene.Engine)));
 
