@@ -3,6 +3,7 @@ using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Device;
 using Platform.Tests;
+using Platform.UI;
 using VelaGM;
 using VelaNavigation;
 
@@ -17,6 +18,7 @@ public sealed class CommonScreensTests : IDisposable
     public CommonScreensTests()
     {
         GmServiceSettings.Current = null;
+        StorePageSetting.Current = null;
         _host = new HeadlessHost(engine => GameEntry.Boot(engine, _folder.File("prefs.db")));
         _host.ApplicationHost.Reachability = NetworkAccess.LocalNetwork;
         RunUntil(() => Nav.Panel?.ActivePanelView is InGamePanel, 3);
@@ -57,6 +59,20 @@ public sealed class CommonScreensTests : IDisposable
         RaiseUpdateRequired();
         RunUntil(() => Nav.Popup!.CompareActiveContentType(CommonContentTypes.UpdateRequiredPopup), 2);
         Assert.True(Nav.Popup!.IsQueueStackEmpty);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("https://store.example.com/candygym")]
+    public void TheUpdateButtonOpensTheStorePageOfTheSettingAndNoneWithoutOne(string? page)
+    {
+        StorePageSetting.Current = page;
+        RaiseUpdateRequired();
+        RunUntil(() => Nav.Popup!.CompareActiveContentType(CommonContentTypes.UpdateRequiredPopup), 2);
+
+        Nav.Popup!.ActiveView!.SceneObject.FindInTree<Button>()!.Click();
+
+        Assert.Equal(page is null ? [] : [page], _host.ApplicationHost.OpenedUrls);
     }
 
     [Theory]
