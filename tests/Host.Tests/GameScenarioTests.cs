@@ -20,6 +20,7 @@ public sealed class GameScenarioTests : IDisposable
     {
         { "walk-and-pay", ["01-loading", "02-level", "03-walking", "04-paying", "05-opened", "06-inside"] },
         { "play-through", ["01-level", "02-at-tree", "03-shaking", "04-ate", "05-running", "06-paying", "07-opened"] },
+        { "debug-and-screens", ["01-debug-panel", "02-energy-set", "03-game-over", "04-claiming", "05-next-level", "06-drag-hint", "07-no-internet", "08-update-required"] },
     };
 
     [Theory]

@@ -188,6 +188,9 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
         // Tracking authorisation would be asked for here (IdfaAuthenticationOnInitialize); desktops have none.
         if (IsUpdateRequired() != true) return;
         Log.Error("Min Client Version requirement does NOT satisfied!");
-        UpdateRequired?.Invoke();
+        RaiseUpdateRequired();
     }
+
+    /// <summary>Tells the game this version is too old, as the start does; scenarios call it without a service.</summary>
+    internal static void RaiseUpdateRequired() => UpdateRequired?.Invoke();
 }

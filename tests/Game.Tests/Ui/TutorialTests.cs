@@ -166,6 +166,20 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void AHintDestroyedWhilePlayingCompletesAndFreesTheController()
+    {
+        Play(TutorialType.Drag);
+        _world.Step(Frame, 5);
+        Hint(TutorialType.Drag).SceneObject.Destroy();
+        _world.Step(Frame, 2);
+
+        Assert.Equal(1, _completed);
+        Play(TutorialType.Tap);
+        Assert.True(_controller.IsPlaying);
+        Assert.True(Hint(TutorialType.Tap).SceneObject.IsActiveSelf);
+    }
+
+    [Fact]
     public void AnEmptyCaptionKeepsTheSceneCaptionAndAGivenOneReplacesIt()
     {
         Label caption = Hint(TutorialType.Tap).Text!;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Device;
@@ -37,10 +36,6 @@ public sealed class CommonScreensTests : IDisposable
         Assert.True(condition(), "the condition did not come true in time");
     }
 
-    /// <summary>Raises the service client's update-required event as its start does when the version is too old.</summary>
-    internal static void RaiseUpdateRequired() =>
-        ((Action?)typeof(VelGmControllerBase).GetField("UpdateRequired", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null))?.Invoke();
-
     [Fact]
     public void LosingTheConnectionShowsTheNoInternetOverlayUntilItComesBack()
     {
@@ -56,7 +51,7 @@ public sealed class CommonScreensTests : IDisposable
     [Fact]
     public void UpdateRequiredShowsItsPopupOnce()
     {
-        RaiseUpdateRequired();
+        VelGmControllerBase.RaiseUpdateRequired();
         RunUntil(() => Nav.Popup!.CompareActiveContentType(CommonContentTypes.UpdateRequiredPopup), 2);
         Assert.True(Nav.Popup!.IsQueueStackEmpty);
     }
@@ -67,7 +62,7 @@ public sealed class CommonScreensTests : IDisposable
     public void TheUpdateButtonOpensTheStorePageOfTheSettingAndNoneWithoutOne(string? page)
     {
         StorePageSetting.Current = page;
-        RaiseUpdateRequired();
+        VelGmControllerBase.RaiseUpdateRequired();
         RunUntil(() => Nav.Popup!.CompareActiveContentType(CommonContentTypes.UpdateRequiredPopup), 2);
 
         Nav.Popup!.ActiveView!.SceneObject.FindInTree<Button>()!.Click();

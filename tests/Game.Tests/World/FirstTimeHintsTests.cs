@@ -73,6 +73,19 @@ public sealed class FirstTimeHintsTests : IDisposable
     }
 
     [Fact]
+    public void ADragHintStoppedWithoutADragPlaysAgainAtTheNextStart()
+    {
+        TutorialController.Instance!.StopActiveTutorial();
+        _host.Step(2, 0.02);
+        Assert.False(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
+
+        _host.Engine.Quit();
+        Stop();
+        _host = Start();
+        Assert.True(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
+    }
+
+    [Fact]
     public void TheTapHintPlaysWhenTheCandyTreeGameStartsUntilTheFirstTap()
     {
         CandyTreeBehaviour tree = _host.Engine.Scene.FindFirst<CandyTreeBehaviour>()!;
@@ -83,7 +96,7 @@ public sealed class FirstTimeHintsTests : IDisposable
         // The drag hint, still up because nothing was dragged, gives way to the tap hint.
         Assert.False(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
         Assert.True(Hint(TutorialType.Tap).SceneObject.IsActiveSelf);
-        Assert.Equal(FirstTimeHints.ShakeCaption, Hint(TutorialType.Tap).Text!.Text);
+        Assert.Equal(FirstTimeHints.TapCaption, Hint(TutorialType.Tap).Text!.Text);
         Assert.Equal(CandyTreeBehaviour.TapHint, hud._candyGameBar._hint.Text);
 
         _host.Input.Press(640, 360);

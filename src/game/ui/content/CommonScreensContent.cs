@@ -22,7 +22,7 @@ public static class CommonScreensContent
 
         UpdateRequiredPopup update = navigation.AddView(CommonContentTypes.UpdateRequiredPopup, new UpdateRequiredPopup());
         UiRect card = Card(update, new Vector2(900, 460), "UPDATE REQUIRED", "A new version of Candy Gym is out.\nUpdate to keep playing.");
-        UiRect ok = Ui.Node(card.Transform, "OkButton", new Vector2(0.5f, 0), new Vector2(320, 110), new Vector2(0, 90));
+        UiRect ok = Ui.Node(card.Transform, "OkButton", new Vector2(0.5f, 0), new Vector2(320, 110), new Vector2(0, 50));
         Ui.Button(ok, HudColors.Buy, "UPDATE", 52, HudColors.Text, update.OnOkButtonClicked);
 
         AddTrackingPrePrompt(navigation);

@@ -27,7 +27,7 @@ public static class TutorialContent
         canvas.Add<UiLayer>().Order = CanvasOrder;
         var controller = canvas.Add<TutorialController>();
         controller._tutorialDictionary.Add(TutorialType.Drag,
-            Hint(canvas.Transform, new DragTutorial(), "DragTutorial", Bottom, new Vector2(0, 190), new Vector2(0, 330)));
+            Hint(canvas.Transform, new DragTutorial(), "DragTutorial", Bottom, new Vector2(0, 190), new Vector2(0, 350)));
         controller._tutorialDictionary.Add(TutorialType.Tap,
             Hint(canvas.Transform, new TapTutorial(), "TapTutorial", Centre, new Vector2(330, -40), new Vector2(330, 210)));
         canvas.Add<FirstTimeHints>();
@@ -40,10 +40,11 @@ public static class TutorialContent
         UiRect root = Ui.Fill(canvas, name);
         root.SceneObject.Add(hint);
 
-        UiRect plate = Ui.Node(root.Transform, "Caption", anchor, new Vector2(620, 84), caption);
+        // Between the character's feet and the drag ring at the usual window shapes.
+        UiRect plate = Ui.Node(root.Transform, "Caption", anchor, new Vector2(520, 66), caption);
         plate.Pivot = Centre;
         Ui.Box(plate, HudColors.Plate, blocksPresses: false);
-        hint.Text = Ui.FillText(plate.Transform, "Text", "", 44, HudColors.Text);
+        hint.Text = Ui.FillText(plate.Transform, "Text", "", 40, HudColors.Text);
 
         UiRect hand = Ui.Node(root.Transform, "Hand", anchor, new Vector2(HandSize), tip);
         hand.Pivot = FingerTip;

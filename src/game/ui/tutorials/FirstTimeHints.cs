@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
@@ -9,19 +10,20 @@ namespace Game.Scripts.Utility.Tutorials;
 /// <summary>
 /// A new player's hints, each played until its gesture is first made and then never again on this install: the
 /// drag hint when the first level starts, the tap hint when a game that is played by tapping (the candy tree, the
-/// barbell) starts. The done flags live in the preference store, so wiping the saved data brings them back.
+/// barbell) starts. A hint that ends otherwise (the level completed) plays again at the next chance. The done flags
+/// live in the preference store, so wiping the saved data brings them back.
 /// </summary>
 public sealed class FirstTimeHints : Component
 {
     public const string DragDoneKey = "tutorialDragDone";
     public const string TapDoneKey = "tutorialTapDone";
     public const string DragCaption = "DRAG TO WALK";
-    public const string ShakeCaption = "TAP TO SHAKE THE TREE";
-    public const string LiftCaption = "TAP TO LIFT";
+    // The game's bar already says what a tap does; the hint says where to tap.
+    public const string TapCaption = "TAP ANYWHERE";
 
     private readonly Action _onGameStarted;
-    private readonly Action _dragDone;
-    private readonly Action _tapDone;
+    private readonly Action<Vector3> _onDragged;
+    private readonly Action<Vector3> _onPressed;
     private Player? _player;
     private bool _playing;
     private bool _tapRequested;
@@ -29,22 +31,39 @@ public sealed class FirstTimeHints : Component
     public FirstTimeHints()
     {
         _onGameStarted = OnGameStarted;
-        _dragDone = () => Preferences.SetInt(DragDoneKey, 1);
-        _tapDone = () => Preferences.SetInt(TapDoneKey, 1);
+        _onDragged = _ =>
+        {
+            if (_playing) Preferences.SetInt(DragDoneKey, 1);
+        };
+        _onPressed = _ =>
+        {
+            if (_tapRequested) Preferences.SetInt(TapDoneKey, 1);
+        };
     }
 
-    protected override void OnCreated() => InGameController.GameStarted += _onGameStarted;
+    protected override void OnCreated()
+    {
+        InGameController.GameStarted += _onGameStarted;
+        InputController.MoveOccured += _onDragged;
+        InputController.PressOccured += _onPressed;
+    }
 
-    protected override void OnDestroyed() => InGameController.GameStarted -= _onGameStarted;
+    protected override void OnDestroyed()
+    {
+        InGameController.GameStarted -= _onGameStarted;
+        InputController.MoveOccured -= _onDragged;
+        InputController.PressOccured -= _onPressed;
+    }
 
     private static TutorialController? Hints => TutorialController.Instance;
 
     private void OnGameStarted()
     {
         _playing = true;
+        _tapRequested = false;
         _player = null;
         if (Preferences.GetInt(DragDoneKey) == 1 || Hints is not { IsPlaying: false } hints) return;
-        hints.Play(TutorialType.Drag, _dragDone, DragCaption);
+        hints.Play(TutorialType.Drag, null, DragCaption);
     }
 
     protected override void OnFrame()
@@ -60,6 +79,6 @@ public sealed class FirstTimeHints : Component
             return;
         }
         _tapRequested = true;
-        hints.Play(TutorialType.Tap, _tapDone, game == MiniGames.CandyTree ? ShakeCaption : LiftCaption);
+        hints.Play(TutorialType.Tap, null, TapCaption);
     }
 }
