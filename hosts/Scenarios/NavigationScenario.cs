@@ -64,7 +64,7 @@ public sealed class NavigationScenario : Scenario
         yield return null;
 
         driver.Say("tap the overlay's close button");
-        yield return driver.Tap(Centre(overlays.ActiveOverlayView!.CloseButton));
+        yield return driver.Tap(ScenarioDriver.CentreOf(overlays.ActiveOverlayView!.CloseButton ?? throw new ScenarioFailure("the overlay has no close button")));
         yield return driver.WaitFor(() => overlays.ActiveView is null, 2f, "the overlay to close");
         yield return driver.Wait(0.2f);
         ScenarioDriver.Check(backdrop.Shown && backdrop.Parent == popups.Transform, "the backdrop is back under the popup");
@@ -72,7 +72,7 @@ public sealed class NavigationScenario : Scenario
         yield return null;
 
         driver.Say("tap the popup's close button");
-        yield return driver.Tap(Centre(popups.ActivePopupView!.CloseButton));
+        yield return driver.Tap(ScenarioDriver.CentreOf(popups.ActivePopupView!.CloseButton ?? throw new ScenarioFailure("the popup has no close button")));
         yield return driver.WaitFor(() => !backdrop.Shown, 2f, "the backdrop to go once all popups have closed");
         yield return driver.Wait(0.2f);
         driver.Capture("07-popup-closed");
@@ -84,15 +84,6 @@ public sealed class NavigationScenario : Scenario
         driver.Capture("08-panel-closed");
         yield return null;
         panels.Open(GameContentTypes.InGamePanel);
-    }
-
-    /// <summary>The middle of a button on the screen (pixels, y up), from a fresh layout.</summary>
-    private static Vector2 Centre(Button? button)
-    {
-        if (button is null) throw new ScenarioFailure("the view has no close button");
-        button.Engine.Ui.Layout();
-        Region r = button.Get<UiRect>()!.ScreenRect;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 
     /// <summary>Where the backdrop is, read when asked.</summary>

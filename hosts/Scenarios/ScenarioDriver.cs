@@ -120,5 +120,22 @@ public sealed class ScenarioDriver(Engine engine, ScriptedInput input, Action<st
         yield return null;
     }
 
+    /// <summary>A press and release of <paramref name="key"/>, a frame each.</summary>
+    public IEnumerator PressKey(Key key)
+    {
+        Input.HoldKey(key);
+        yield return null;
+        Input.ReleaseKey(key);
+        yield return null;
+    }
+
+    /// <summary>The middle of a UI element on the screen (pixels, y up), from a fresh layout.</summary>
+    public static Vector2 CentreOf(Platform.Scenes.Component element)
+    {
+        element.Engine.Ui.Layout();
+        Platform.UI.Region r = element.Get<Platform.UI.UiRect>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
     public Vector2 ScreenCentre() => new(Engine.Input.ScreenWidth / 2f, Engine.Input.ScreenHeight / 2f);
 }

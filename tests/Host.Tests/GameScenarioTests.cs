@@ -22,6 +22,7 @@ public sealed class GameScenarioTests : IDisposable
         { "play-through", ["01-level", "02-at-tree", "03-shaking", "04-ate", "05-running", "06-paying", "07-opened"] },
         { "worker-route", ["01-workers-won", "02-worker1-mid-route", "03-worker1-far-end", "04-worker1-delivered", "05-worker2-round"] },
         { "pen", ["01-pen", "02-fleeing", "03-knocked-back", "04-meat-eaten", "05-watering", "06-watered"] },
+        { "debug-and-screens", ["01-debug-panel", "02-energy-set", "03-game-over", "04-claiming", "05-next-level", "06-drag-hint", "07-no-internet", "08-update-required"] },
     };
 
     [Theory]

@@ -112,3 +112,30 @@ write_png("assets/ui/flame.png", render([
 write_png("assets/ui/bolt.png", render([
     (polygon([(0.62, 0.04), (0.20, 0.56), (0.46, 0.56), (0.36, 0.96), (0.80, 0.40), (0.54, 0.40)]), (255, 244, 200)),
 ]))
+
+
+def capsule(x0, y0, x1, y1, radius):
+    """A stroke from (x0, y0) to (x1, y1) with round ends."""
+    def inside(x, y):
+        dx, dy = x1 - x0, y1 - y0
+        t = max(0.0, min(1.0, ((x - x0) * dx + (y - y0) * dy) / (dx * dx + dy * dy)))
+        return (x - x0 - t * dx) ** 2 + (y - y0 - t * dy) ** 2 <= radius ** 2
+    return inside
+
+
+def hand(grow):
+    """A pointing hand: the index finger up, three folded fingers and the thumb; grow widens it for a rim."""
+    parts = [
+        capsule(0.44, 0.14, 0.44, 0.56, 0.085 + grow),
+        capsule(0.58, 0.46, 0.58, 0.60, 0.075 + grow),
+        capsule(0.70, 0.50, 0.70, 0.62, 0.07 + grow),
+        capsule(0.26, 0.60, 0.36, 0.74, 0.075 + grow),
+        capsule(0.48, 0.70, 0.62, 0.76, 0.17 + grow),
+    ]
+    return lambda x, y: any(p(x, y) for p in parts)
+
+
+write_png("assets/ui/hand.png", render([
+    (hand(0.035), (60, 40, 70)),
+    (hand(0.0), (255, 255, 255)),
+]))

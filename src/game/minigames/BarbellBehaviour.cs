@@ -25,6 +25,8 @@ public sealed class BarbellBehaviour : Component, IHudMiniGame
     private const float ReverserInterval = 0.5f;
     private const float TapSpeed = 1.6f;
     private const float CaloriesPerLevel = 8f;
+    public const string HoldHint = "TAP FAST TO LIFT!";
+    public const string SingleTapHint = "TAP TO LIFT!";
 
     internal bool _singleTap;
     internal float _calorieBurntAtSuccess = 500f;
@@ -218,6 +220,7 @@ public sealed class BarbellBehaviour : Component, IHudMiniGame
         bar.SceneObject.SetActive(true);
         bar.Fill = _set / (float)_setLimit;
         bar.Text = _set + "/" + _setLimit;
+        bar.Hint = _singleTap ? SingleTapHint : HoldHint;
     }
 
     private void SetBarCollider(bool on)

@@ -31,6 +31,7 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
     private const float DropSpeed = 3f;
     private const float CollectDelay = 3f;
     private const float RestoreDelay = 0.5f;
+    public const string TapHint = "TAP TO SHAKE!";
     private static readonly Quaternion RestRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
     internal int _treeIndex;
@@ -122,6 +123,7 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
         {
             _miniGameBar.SceneObject.SetActive(true);
             _miniGameBar.Fill = 0f;
+            _miniGameBar.Hint = TapHint;
         }
         _player.MiniGames.CurrentMinigame = MiniGames.CandyTree;
         if (_vCam is not null) _vCam.Enabled = true;

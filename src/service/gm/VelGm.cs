@@ -139,9 +139,19 @@ public sealed partial class VelGm
         .AddField("secretKey", Config?.SecretKey)
         .AddField("gameId", Config?.GameId ?? 0);
 
-    /// <summary>Opens the game's page in the store: Google Play on Android, the App Store everywhere else.</summary>
+    /// <summary>
+    /// Opens the game's page in the store: Google Play on Android, the App Store on iOS and in the editor, and on
+    /// the desktop the page its setting names (<see cref="StorePageSetting"/>), if any.
+    /// </summary>
     public static void OpenStorePage()
     {
+        if (Application.RunsOn is AppPlatform.Linux or AppPlatform.Windows or AppPlatform.MacOS)
+        {
+            if (StorePageSetting.Current is { } page) Application.OpenUrl(page);
+            else Log.Error("No store page is set for the desktop (" + StorePageSetting.Variable + " or \"" + StorePageSetting.FileMember
+                + "\" in " + GmServiceSettings.FileName + "); none opened.", nameof(OpenStorePage));
+            return;
+        }
         string id = GameSettings.AppStoreId ?? "";
         if (id.Length == 0)
         {

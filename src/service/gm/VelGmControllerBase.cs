@@ -190,6 +190,9 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
         if (IdfaAuthenticationOnInitialize) VelGmIDFAController.TryToInitiateAuthorization(true, true);
         if (IsUpdateRequired() != true) return;
         Log.Error("Min Client Version requirement does NOT satisfied!");
-        UpdateRequired?.Invoke();
+        RaiseUpdateRequired();
     }
+
+    /// <summary>Tells the game this version is too old, as the start does; scenarios call it without a service.</summary>
+    internal static void RaiseUpdateRequired() => UpdateRequired?.Invoke();
 }

@@ -1,8 +1,8 @@
-using System.Reflection;
 using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Device;
 using Platform.Tests;
+using Platform.UI;
 using VelaGM;
 using VelaNavigation;
 
@@ -17,6 +17,7 @@ public sealed class CommonScreensTests : IDisposable
     public CommonScreensTests()
     {
         GmServiceSettings.Current = null;
+        StorePageSetting.Current = null;
         _host = new HeadlessHost(engine => GameEntry.Boot(engine, _folder.File("prefs.db")));
         _host.ApplicationHost.Reachability = NetworkAccess.LocalNetwork;
         RunUntil(() => Nav.Panel?.ActivePanelView is InGamePanel, 3);
@@ -35,10 +36,6 @@ public sealed class CommonScreensTests : IDisposable
         Assert.True(condition(), "the condition did not come true in time");
     }
 
-    /// <summary>Raises the service client's update-required event as its start does when the version is too old.</summary>
-    internal static void RaiseUpdateRequired() =>
-        ((Action?)typeof(VelGmControllerBase).GetField("UpdateRequired", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null))?.Invoke();
-
     [Fact]
     public void LosingTheConnectionShowsTheNoInternetOverlayUntilItComesBack()
     {
@@ -54,9 +51,23 @@ public sealed class CommonScreensTests : IDisposable
     [Fact]
     public void UpdateRequiredShowsItsPopupOnce()
     {
-        RaiseUpdateRequired();
+        VelGmControllerBase.RaiseUpdateRequired();
         RunUntil(() => Nav.Popup!.CompareActiveContentType(CommonContentTypes.UpdateRequiredPopup), 2);
         Assert.True(Nav.Popup!.IsQueueStackEmpty);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("https://store.example.com/candygym")]
+    public void TheUpdateButtonOpensTheStorePageOfTheSettingAndNoneWithoutOne(string? page)
+    {
+        StorePageSetting.Current = page;
+        VelGmControllerBase.RaiseUpdateRequired();
+        RunUntil(() => Nav.Popup!.CompareActiveContentType(CommonContentTypes.UpdateRequiredPopup), 2);
+
+        Nav.Popup!.ActiveView!.SceneObject.FindInTree<Button>()!.Click();
+
+        Assert.Equal(page is null ? [] : [page], _host.ApplicationHost.OpenedUrls);
     }
 
     [Theory]

@@ -10,7 +10,8 @@ namespace Game.Scripts.Content;
 /// <summary>
 /// A walking pad: a belt that runs along the pad's local +X axis (its right axis) at 5 units per second, the
 /// "WalkingPad" trigger over the belt, side rails and a console at the belt's front (-X) end that the character
-/// runs towards. Step on from the back (+X) end. Origin at the middle of the belt; footprint 4.2 × 1.8.
+/// runs towards. Step on from the back (+X) end, which two chevrons and a sign point out. Origin at
+/// the middle of the belt; footprint 4.2 × 1.8.
 /// </summary>
 public static class WalkingPadContent
 {
@@ -19,6 +20,7 @@ public static class WalkingPadContent
     public const float BeltWidth = 1.3f;
     public const float FootprintLength = 4.2f;
     public const float FootprintWidth = 1.8f;
+    public const string StepOnText = "STEP ON HERE";
     private const int Stripes = 8;
 
     private static readonly Color Frame = new(0.3f, 0.32f, 0.36f);
@@ -55,7 +57,23 @@ public static class WalkingPadContent
         console.Add<BoxCollider>().Size = new Vector3(0.3f, 1.25f, BeltWidth + 0.3f);
         Shapes.Add(t, "Display", ShapeKind.Box, new Vector3(-BeltLength / 2f - 0.13f, 1.15f, 0f), new Vector3(0.05f, 0.3f, 0.6f), Screen, Shapes.Roll(-20f));
 
+        AddStepOnMarks(t);
         Shapes.Zone(t, TriggerTag, BeltLength, BeltWidth);
         return root;
+    }
+
+    // Chevrons just behind the belt pointing at the console, and a sign above them: where to step on.
+    private static void AddStepOnMarks(Transform pad)
+    {
+        float backEnd = BeltLength / 2f;
+        for (int i = 0; i < 2; i++)
+        {
+            float x = backEnd + 0.45f - i * 0.32f;
+            for (int side = -1; side <= 1; side += 2)
+                Shapes.Add(pad, $"StepOnChevron{i}{side}", ShapeKind.Box, new Vector3(x, 0.1f, side * 0.135f), new Vector3(0.42f, 0.03f, 0.09f), Accent,
+                    Shapes.Yaw(-side * 40f));
+        }
+        SceneObject sign = Shapes.Node(pad, "StepOnSign", new Vector3(backEnd + 0.4f, 1.5f, 0f));
+        sign.Add(new WorldLabel { Text = StepOnText, Size = 0.34f, Color = Color.White });
     }
 }

@@ -22,8 +22,33 @@ public static class CommonScreensContent
 
         UpdateRequiredPopup update = navigation.AddView(CommonContentTypes.UpdateRequiredPopup, new UpdateRequiredPopup());
         UiRect card = Card(update, new Vector2(900, 460), "UPDATE REQUIRED", "A new version of Candy Gym is out.\nUpdate to keep playing.");
-        UiRect ok = Ui.Node(card.Transform, "OkButton", new Vector2(0.5f, 0), new Vector2(320, 110), new Vector2(0, 90));
+        UiRect ok = Ui.Node(card.Transform, "OkButton", new Vector2(0.5f, 0), new Vector2(320, 110), new Vector2(0, 50));
         Ui.Button(ok, HudColors.Buy, "UPDATE", 52, HudColors.Text, update.OnOkButtonClicked);
+
+        AddTrackingPrePrompt(navigation);
+    }
+
+    // The header and the description are filled from their remote strings when the overlay opens.
+    private static void AddTrackingPrePrompt(NavigationBuilder navigation)
+    {
+        IDFAAuthorizationOverlay prompt = navigation.AddView(CommonContentTypes.IDFAAuthorizationOverlay, new IDFAAuthorizationOverlay());
+        UiRect card = Card(prompt, new Vector2(1000, 560), "", null);
+        prompt._headerText = Ui.Text(Ui.Node(card.Transform, "Header", Centre, new Vector2(900, 160), new Vector2(0, 150)), "", 50, HudColors.Text, bold: false);
+        prompt._headerText.WordWrap = true;
+        prompt._descriptionText = Ui.Text(Ui.Node(card.Transform, "Description", Centre, new Vector2(900, 80), new Vector2(0, 20)), "", 38,
+            HudColors.SoftText, bold: false);
+
+        UiRect glow = Ui.Node(card.Transform, "Glow", new Vector2(0.5f, 0), new Vector2(480, 170), new Vector2(0, 110));
+        glow.Pivot = Centre;
+        prompt._glowImage = Ui.Box(glow, HudColors.Buy, blocksPresses: false);
+        UiRect allow = Ui.Node(card.Transform, "AllowButton", new Vector2(0.5f, 0), new Vector2(420, 110), new Vector2(0, 110));
+        allow.Pivot = Centre;
+        Ui.Button(allow, HudColors.Buy, "ALLOW", 52, HudColors.Text, prompt.AllowClicked);
+        UiRect later = Ui.Node(card.Transform, "LaterButton", new Vector2(0.5f, 0), new Vector2(260, 60), new Vector2(0, 30));
+        // An invisible face takes the presses of the plain-text button.
+        Ui.Box(later, new Platform.Color(0, 0, 0, 0));
+        Ui.FillText(later.Transform, "Caption", "Later", 36, HudColors.SoftText, bold: false);
+        later.SceneObject.Add<Button>().Clicked += prompt.LaterClicked;
     }
 
     private static UiRect Card(ContentBase view, Vector2 size, string title, string? text)

@@ -13,4 +13,7 @@ internal static class HudSprites
     public static readonly Picture Flame = new("ui/flame.png");
 
     public static readonly Picture Bolt = new("ui/bolt.png");
+
+    /// <summary>A pointing hand, its finger tip near the top middle: the hints' hand.</summary>
+    public static readonly Picture Hand = new("ui/hand.png");
 }

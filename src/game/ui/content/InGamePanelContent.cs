@@ -147,6 +147,12 @@ public static class InGamePanelContent
         UiRect exit = Ui.Node(node.Transform, "Exit", Right, new Vector2(168, 76), new Vector2(-16, 0));
         bar._exit = Ui.Button(exit, HudColors.Stop, "STOP", 38, HudColors.Text, stop);
 
+        UiRect hint = Ui.Node(node.Transform, "Hint", Top, new Vector2(560, 72), new Vector2(0, 10));
+        hint.Pivot = Bottom;
+        Ui.Box(hint, HudColors.Plate, blocksPresses: false);
+        bar._hint = Ui.FillText(hint.Transform, "Text", "", 44, HudColors.Coin);
+        hint.SceneObject.SetActive(false);
+
         node.SceneObject.SetActive(false);
         return bar;
     }

@@ -50,6 +50,7 @@ public static class GameScene
         new SceneObject(scene, "VelGmController").Add<VelGmController>();
 
         GameScreens.Build(scene);
+        TutorialContent.Build(scene);
         BuildFade(scene);
         new SceneObject(scene, "DebugOptionsPanel").Add(new DebugOptionsPanel().Register(new DebugOptions(scene.Engine)));
         SaveNoticeContent.Build(scene);

@@ -20,7 +20,8 @@ public static class MovementIndicatorContent
     public static MovementIndicatorBehaviour Build(Transform parent)
     {
         var canvasObject = new SceneObject("MovementIndicatorCanvas", parent);
-        canvasObject.Add(new UiLayer { Order = 5, MinimumSize = HudShape.MinimumCanvas });
+        // Under the panels (order 0): the HUD's bars and the game-over card are drawn over the ring, not under it.
+        canvasObject.Add(new UiLayer { Order = -1, MinimumSize = HudShape.MinimumCanvas });
 
         var area = new SceneObject("Area", canvasObject.Transform);
         area.Add<UiRect>().Stretch();

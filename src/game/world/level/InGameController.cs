@@ -2,6 +2,7 @@ using System.Collections;
 using Game.Scripts.Data;
 using Game.Scripts.Models;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Utility.Tutorials;
 using Platform.Logging;
 using Platform.Routines;
 using Platform.Scenes;
@@ -66,6 +67,7 @@ public sealed class InGameController : SingletonBehaviour<InGameController>
         // The completion event is process-wide: a controller whose game has ended must not open a game-over panel.
         if (!IsAlive) return;
         CoroutineController.StartCoroutine(EndRoutine(success), key: null);
+        TutorialController.Instance?.StopActiveTutorial();
     }
 
     private IEnumerator EndRoutine(bool success)
