@@ -9,13 +9,14 @@ namespace Game.VelaTemplates.UI.Common.Scripts.Controllers;
 /// <summary>
 /// Opens the common screens on service events: the update-required popup when the service says this version is
 /// too old, (on the desktop) the no-internet overlay when the connection is lost while no overlay is shown, and
-/// the tracking pre-prompt when a connected tracking authorisation asks for it (none is connected on the desktop).
+/// the tracking pre-prompt when the tracking authorisation asks for it (it never does on the desktop, where tracking needs no prompt).
 /// </summary>
 public static class CommonUiController
 {
     private static bool _openedAtStart;
     private static bool _isInitial;
     private static readonly Action<string> _overlayOnClosed = OverlayOnClosed;
+    private static readonly TrackingAuthorizationLink GameTracking = new();
 
     /// <summary>The tracking authorisation the pre-prompt works with; null where there is none.</summary>
     public static ITrackingAuthorizationLink? Tracking { get; private set; }
@@ -28,9 +29,13 @@ public static class CommonUiController
         if (tracking is not null) tracking.CustomUiAuthorizationInitiated += OnIDFACustomUiAuthorizationInitiated;
     }
 
-    /// <summary>Subscribes to the two events; calling it again (each game start) keeps one subscription each.</summary>
+    /// <summary>
+    /// Subscribes to the two events and connects the game's tracking authorisation; calling it again (each game
+    /// start) keeps one subscription each.
+    /// </summary>
     public static void Initialize()
     {
+        Connect(GameTracking);
         VelGmControllerBase.UpdateRequired -= OnUpdateRequired;
         VelGmControllerBase.UpdateRequired += OnUpdateRequired;
         InternetConnectionController.StatusChanged -= OnConnectionChanged;
