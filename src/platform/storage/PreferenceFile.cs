@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -14,9 +15,14 @@ internal sealed class PreferenceFile : IDisposable
         "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
 
     private readonly SqliteConnection _connection;
-    private SqliteCommand? _upsert;
-    private SqliteCommand? _delete;
-    private SqliteCommand? _deleteAll;
+    // The writes go through SQLite's own prepared statements: a commit then allocates nothing, and the store commits
+    // whenever a value changed, as often as once a second while playing.
+    private sqlite3_stmt? _begin;
+    private sqlite3_stmt? _commit;
+    private sqlite3_stmt? _upsert;
+    private sqlite3_stmt? _delete;
+    private sqlite3_stmt? _deleteAll;
+    private byte[] _utf8 = new byte[256];
 
     private PreferenceFile(SqliteConnection connection, bool writable)
     {
@@ -41,11 +47,13 @@ internal sealed class PreferenceFile : IDisposable
             // In WAL mode NORMAL loses nothing when the process dies; only a power cut may drop the last commits.
             file.Execute("PRAGMA synchronous=NORMAL;");
             file.Execute(Schema);
-            file._upsert = file.Command(
-                "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
-                "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;", "$key", "$kind", "$value");
-            file._delete = file.Command("DELETE FROM preferences WHERE key = $key;", "$key");
-            file._deleteAll = file.Command("DELETE FROM preferences;");
+            file._begin = file.Statement("BEGIN IMMEDIATE;");
+            file._commit = file.Statement("COMMIT;");
+            file._upsert = file.Statement(
+                "INSERT INTO preferences (key, kind, value) VALUES (?1, ?2, ?3) " +
+                "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
+            file._delete = file.Statement("DELETE FROM preferences WHERE key = ?1;");
+            file._deleteAll = file.Statement("DELETE FROM preferences;");
             raw.sqlite3_busy_timeout(file._connection.Handle, 0);
         }
         catch
@@ -89,24 +97,24 @@ internal sealed class PreferenceFile : IDisposable
     public bool TryWrite(bool clearAll, Dictionary<string, PreferenceValue> changes)
     {
         sqlite3 handle = _connection.Handle!;
-        int begun = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE;");
+        int begun = Step(_begin!);
         if (begun is raw.SQLITE_BUSY or raw.SQLITE_LOCKED) return false;
-        if (begun != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), begun);
+        if (begun != raw.SQLITE_DONE) throw Failure(begun);
         try
         {
-            if (clearAll) _deleteAll!.ExecuteNonQuery();
+            if (clearAll) Execute(_deleteAll!);
             foreach (KeyValuePair<string, PreferenceValue> change in changes)
             {
                 if (change.Value.Kind == 0) Delete(change.Key);
                 else Upsert(change.Key, change.Value);
             }
-            int committed = raw.sqlite3_exec(handle, "COMMIT;");
+            int committed = Step(_commit!);
             if (committed is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
             {
                 raw.sqlite3_exec(handle, "ROLLBACK;");
                 return false;
             }
-            if (committed != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), committed);
+            if (committed != raw.SQLITE_DONE) throw Failure(committed);
             return true;
         }
         catch
@@ -127,10 +135,12 @@ internal sealed class PreferenceFile : IDisposable
 
     public void Dispose()
     {
+        _begin?.Dispose();
+        _commit?.Dispose();
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();
-        _upsert = _delete = _deleteAll = null;
+        _begin = _commit = _upsert = _delete = _deleteAll = null;
         try
         {
             _connection.Dispose();
@@ -188,30 +198,60 @@ internal sealed class PreferenceFile : IDisposable
 
     private void Upsert(string key, PreferenceValue value)
     {
-        _upsert!.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = (long)value.Kind;
-        _upsert.Parameters[2].Value = value.Kind switch
+        sqlite3_stmt upsert = _upsert!;
+        BindText(upsert, 1, key);
+        raw.sqlite3_bind_int64(upsert, 2, (long)value.Kind);
+        switch (value.Kind)
         {
-            PreferenceKind.Float => float.IsNaN(value.Real) ? DBNull.Value : (double)value.Real,
-            PreferenceKind.String => value.Text!,
-            _ => value.Number,
-        };
-        _upsert.ExecuteNonQuery();
+            case PreferenceKind.Float when float.IsNaN(value.Real): raw.sqlite3_bind_null(upsert, 3); break;
+            case PreferenceKind.Float: raw.sqlite3_bind_double(upsert, 3, value.Real); break;
+            case PreferenceKind.String: BindText(upsert, 3, value.Text!); break;
+            default: raw.sqlite3_bind_int64(upsert, 3, value.Number); break;
+        }
+        Execute(upsert);
     }
 
     private void Delete(string key)
     {
-        _delete!.Parameters[0].Value = key;
-        _delete.ExecuteNonQuery();
+        sqlite3_stmt delete = _delete!;
+        BindText(delete, 1, key);
+        Execute(delete);
     }
 
-    private SqliteCommand Command(string sql, params string[] parameters)
+    // SQLite copies the text as it is bound, so one buffer serves every binding.
+    private void BindText(sqlite3_stmt statement, int index, string text)
     {
-        SqliteCommand command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (string name in parameters) command.Parameters.Add(new SqliteParameter(name, DBNull.Value));
-        command.Prepare();
-        return command;
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < most) _utf8 = new byte[Math.Max(most, _utf8.Length * 2)];
+        int length = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[length] = 0;
+        // An empty span would bind NULL, not the empty string; the terminated form binds "".
+        int result = length > 0
+            ? raw.sqlite3_bind_text(statement, index, _utf8.AsSpan(0, length))
+            : raw.sqlite3_bind_text(statement, index, utf8z.FromSpan(_utf8.AsSpan(0, 1)));
+        if (result != raw.SQLITE_OK) throw Failure(result);
+    }
+
+    private void Execute(sqlite3_stmt statement)
+    {
+        int result = Step(statement);
+        if (result != raw.SQLITE_DONE) throw Failure(result);
+    }
+
+    private static int Step(sqlite3_stmt statement)
+    {
+        int result = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        return result;
+    }
+
+    private SqliteException Failure(int result) => new(raw.sqlite3_errmsg(_connection.Handle).utf8_to_string(), result);
+
+    private sqlite3_stmt Statement(string sql)
+    {
+        int result = raw.sqlite3_prepare_v2(_connection.Handle, sql, out sqlite3_stmt statement);
+        if (result != raw.SQLITE_OK) throw Failure(result);
+        return statement;
     }
 
     private object? Scalar(string sql)

@@ -6,7 +6,8 @@ namespace Platform.Tweens;
 /// A running change over time, and the handle to it. A tween is created running: it starts with the next update
 /// of its kind (see <see cref="Step"/>), waits out its delay, reads its start value, then plays its loops and
 /// completes. Times are in seconds of game time unless <see cref="RealTime"/> is set. A finished or stopped
-/// tween is no longer <see cref="IsRunning"/> and is dropped by the runner; its handle stays safe to use.
+/// tween is no longer <see cref="IsRunning"/> and is dropped by the runner; its handle stays safe to use, and
+/// <see cref="Tween{T}.Replay"/> plays it again.
 /// Configure it with the extensions of <see cref="TweenSettings"/> before the first update.
 /// </summary>
 public abstract partial class Tween
@@ -72,6 +73,15 @@ public abstract partial class Tween
     /// <summary>Set while a sequence drives this tween; the runner then leaves it alone.</summary>
     internal Sequence? Parent { get; set; }
 
+    /// <summary>The runner that advances this tween; set when it is made.</summary>
+    internal TweenRunner? Runner { get; set; }
+
+    /// <summary>True while the runner's list holds this tween (a finished one stays there until the pass ends).</summary>
+    internal bool IsListed { get; set; }
+
+    /// <summary>The runner's first pass that may move this tween: none before the one after it was made or replayed.</summary>
+    internal int FirstPass { get; set; }
+
     /// <summary>Seconds from the start (delay included) to the end of the last loop; infinity for endless loops.</summary>
     public float Span => Repeats < 0 ? float.PositiveInfinity : Delay + Duration * Repeats;
 
@@ -97,6 +107,23 @@ public abstract partial class Tween
             return;
         }
         GoTo(Span);
+    }
+
+    /// <summary>
+    /// Starts over with a new duration, keeping every setting and callback: stopped, finished or running, the tween
+    /// plays again from the next update on as if just made, so that one tween can serve move after move.
+    /// </summary>
+    private protected void Rewind(float duration)
+    {
+        if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration cannot be negative.");
+        if (Parent is not null) throw new InvalidOperationException("A tween inside a sequence plays only with its sequence.");
+        Duration = duration;
+        _time = 0;
+        _lastLoop = -1;
+        HasStarted = false;
+        IsFinished = false;
+        IsStopped = false;
+        Runner!.Relist(this);
     }
 
     /// <summary>Advances by <paramref name="seconds"/> of the driving clock, before this tween's own time scale.</summary>

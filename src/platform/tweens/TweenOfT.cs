@@ -15,6 +15,19 @@ public abstract class Tween<T> : Tween
     internal bool IsRelative { get; set; }
     internal bool Snapping { get; set; }
 
+    /// <summary>
+    /// Plays the tween again towards <paramref name="end"/> over <paramref name="duration"/> seconds, with its
+    /// settings and callbacks, whatever state it is in; the start value is read anew unless it was fixed.
+    /// </summary>
+    public Tween<T> Replay(T end, float duration)
+    {
+        Rewind(duration);
+        Retarget(end);
+        return this;
+    }
+
+    private protected abstract void Retarget(T end);
+
     internal void SetStart(T value)
     {
         StartValue = value;

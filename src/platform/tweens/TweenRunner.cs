@@ -5,13 +5,14 @@ namespace Platform.Tweens;
 
 /// <summary>
 /// Advances the running tweens; one per engine (<see cref="Engine.Tweens"/>). Stepping allocates nothing: the
-/// list is walked by index and compacted in place. Tweens created during a pass first move in the next pass.
+/// list is walked by index and compacted in place. Tweens made or replayed during a pass first move in the next pass.
 /// </summary>
 public sealed partial class TweenRunner
 {
     private readonly List<Tween> _tweens = [];
     private readonly Timeline _time;
     private readonly EngineLog _log;
+    private int _pass;
 
     internal TweenRunner(Timeline time, EngineLog log)
     {
@@ -32,8 +33,18 @@ public sealed partial class TweenRunner
 
     internal T Add<T>(T tween) where T : Tween
     {
-        _tweens.Add(tween);
+        tween.Runner = this;
+        Relist(tween);
         return tween;
+    }
+
+    /// <summary>Lists a new or replayed tween, which first moves in the next pass.</summary>
+    internal void Relist(Tween tween)
+    {
+        tween.FirstPass = _pass + 1;
+        if (tween.IsListed) return;
+        tween.IsListed = true;
+        _tweens.Add(tween);
     }
 
     /// <summary>Stops every running tween whose target is <paramref name="target"/>; returns how many.</summary>
@@ -71,7 +82,11 @@ public sealed partial class TweenRunner
     /// <summary>Stops every tween without finishing it.</summary>
     public void StopEverything()
     {
-        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Stop();
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            _tweens[i].Stop();
+            _tweens[i].IsListed = false;
+        }
         _tweens.Clear();
     }
 
@@ -80,6 +95,7 @@ public sealed partial class TweenRunner
     {
         float gameDelta = _time.Delta;
         float realDelta = update == TweenStep.PhysicsStep ? _time.PhysicsStep : _time.RealDelta;
+        _pass++;
         int count = _tweens.Count;
         bool anyGone = false;
         for (int i = 0; i < count; i++)
@@ -90,7 +106,7 @@ public sealed partial class TweenRunner
                 anyGone = true;
                 continue;
             }
-            if (t.Step != update) continue;
+            if (t.Step != update || t.FirstPass > _pass) continue;
             if (t.Owner is { IsAlive: false })
             {
                 t.Stop();
@@ -118,6 +134,7 @@ public sealed partial class TweenRunner
         {
             Tween t = _tweens[i];
             if (t.Parent is null && t.IsRunning) _tweens[kept++] = t;
+            else t.IsListed = false;
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

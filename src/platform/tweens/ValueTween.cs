@@ -4,7 +4,7 @@ internal sealed class ValueTween<T, TMath> : Tween<T> where TMath : struct, ITwe
 {
     private readonly Func<T>? _getter;
     private readonly Action<T> _setter;
-    private readonly T _requestedEnd;
+    private T _requestedEnd;
 
     public ValueTween(Func<T>? getter, Action<T> setter, T end, float duration) : base(duration)
     {
@@ -22,6 +22,12 @@ internal sealed class ValueTween<T, TMath> : Tween<T> where TMath : struct, ITwe
             StartValue = _getter();
         }
         EndValue = IsRelative ? TMath.Add(StartValue, _requestedEnd) : _requestedEnd;
+    }
+
+    private protected override void Retarget(T end)
+    {
+        _requestedEnd = end;
+        EndValue = end;
     }
 
     private protected override void Render(int loop, float local, bool backwards) =>

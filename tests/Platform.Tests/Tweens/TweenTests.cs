@@ -204,6 +204,37 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void AFinishedTweenReplaysFromWhereTheValueIsWithItsSettingsAndCallbacks()
+    {
+        int completed = 0;
+        Tween<float> tween = Linear(10f, 1f).OnComplete(() => completed++);
+        _loop.Step(0.1, 11);
+        Assert.False(tween.IsRunning);
+
+        tween.Replay(0f, 2f);
+        Assert.Equal(10f, _value);
+        _loop.Step(0.1, 5);
+        Assert.Equal(7.5f, _value, 3);
+        _loop.Step(0.1, 16);
+        Assert.Equal(0f, _value, 3);
+        Assert.Equal(2, completed);
+        Assert.Equal(0, _loop.Engine.Tweens.Count);
+    }
+
+    [Fact]
+    public void ATweenReplayedByItsOwnEndFirstMovesInTheNextPassAndIsListedOnce()
+    {
+        Tween<float> tween = Linear(10f, 0.5f);
+        tween.OnComplete(() => tween.Replay(_value == 10f ? 0f : 10f, 0.5f));
+        _loop.Step(0.1, 5);
+        Assert.Equal(10f, _value, 3);
+        Assert.Equal(1, _loop.Engine.Tweens.Count);
+        // Moved by one frame only, as a tween made in that callback would be.
+        _loop.Step(0.1);
+        Assert.Equal(8f, _value, 3);
+    }
+
+    [Fact]
     public void StopAllByTargetCanFinish()
     {
         var o = new SceneObject(_loop.Scene, "coin");

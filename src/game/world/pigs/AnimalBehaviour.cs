@@ -44,7 +44,7 @@ public sealed partial class AnimalBehaviour : Component
     private IReadOnlyList<Transform> _positions = [];
     private int _currentPosIndex;
     private int _walkTargetIndex = -1;
-    private Tween? _moveTweener;
+    private Tween<Vector3>? _moveTweener;
     private PigController? _controller;
     private ResourceFullIndicatorBehaviour? _resourceFullIndicator;
     private Player? _player;
@@ -170,28 +170,28 @@ public sealed partial class AnimalBehaviour : Component
         _walkTargetIndex = index;
         FaceWalkTarget();
         float duration = Distance2D(target, Transform.Position) * SecondsPerUnit;
-        _moveTweener = Transform.MoveTo(target, duration)
-            .Ease(Curve.Linear)
-            .RunIn(TweenStep.PhysicsStep)
-            .BoundTo(SceneObject)
-            .OnStep(_faceWalkTarget)
-            .OnComplete(_arrivedAtWalkTarget);
+        // One walk tween per pig, replayed for every walk: a pig walks all the time.
+        if (_moveTweener is not null) _moveTweener.Replay(target, duration);
+        else
+            _moveTweener = Transform.MoveTo(target, duration)
+                .Ease(Curve.Linear)
+                .RunIn(TweenStep.PhysicsStep)
+                .BoundTo(SceneObject)
+                .OnStep(_faceWalkTarget)
+                .OnComplete(_arrivedAtWalkTarget);
     }
 
     private void ArrivedAtWalkTarget()
     {
         _currentPosIndex = _walkTargetIndex;
         _walkTargetIndex = -1;
-        _moveTweener = null;
         _move();
     }
 
     private void StopWalking()
     {
-        Tween? walk = _moveTweener;
-        _moveTweener = null;
         _walkTargetIndex = -1;
-        walk?.Stop(finish: false);
+        _moveTweener?.Stop(finish: false);
     }
 
     private void FaceWalkTarget()
