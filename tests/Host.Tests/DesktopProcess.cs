@@ -6,6 +6,7 @@ namespace Host.Tests;
 public static class DesktopProcess
 {
     private const string ScreenSpec = "-screen 0 2560x1440x24";
+    private const int XvfbRunCleanUpFailed = 5;
 
     /// <summary>The desktop host's assembly, built beside this test project (its path is fixed at build time).</summary>
     public static string HostPath { get; } = typeof(DesktopProcess).Assembly
@@ -40,7 +41,12 @@ public static class DesktopProcess
             environment["DISPLAY"] = null;
             environment["WAYLAND_DISPLAY"] = null;
         }
-        return ChildProcess.Run(xvfb ?? "dotnet", command, environment);
+        ChildProcess.Result result = ChildProcess.Run(xvfb ?? "dotnet", command, environment);
+        // xvfb-run now and then fails to remove its own temporary folder after the run and then hides the host's
+        // exit code behind its 5; that says nothing about the host, so such a run is made once more.
+        if (xvfb is not null && result.ExitCode == XvfbRunCleanUpFailed && result.Error.Contains("problem while cleaning up temporary directory"))
+            result = ChildProcess.Run(xvfb, command, environment);
+        return result;
     }
 
     private static string? FindOnPath(string program)
