@@ -35,6 +35,29 @@ public sealed class WalkGridTests
         }
     }
 
+    [Fact]
+    public void A_straightened_way_never_clips_the_corner_of_a_blocked_cell()
+    {
+        // The straight line from start to goal cuts 0.03 into the blocked cell's corner: too little to meet a sample.
+        var grid = new WalkGrid(Vector2.Zero, 1f, 10, 10);
+        grid.Mark(new Vector2(0, 0), new Vector2(10, 10), open: true);
+        grid.Mark(new Vector2(4, 4), new Vector2(4.9f, 4.9f), open: false);
+        var start = new Vector3(0.5f, 0, 9.47f);
+        var path = new List<Vector3>();
+
+        Assert.True(grid.FindPath(start, new Vector3(9.47f, 0, 0.5f), path));
+        Vector3 previous = start;
+        foreach (Vector3 corner in path)
+        {
+            for (float t = 0; t <= 1; t += 0.001f)
+            {
+                Vector3 p = Vector3.Lerp(previous, corner, t);
+                Assert.False(p.X is >= 4f and < 5f && p.Z is >= 4f and < 5f, $"the way crosses the blocked cell at {p}");
+            }
+            previous = corner;
+        }
+    }
+
     [Theory]
     [InlineData(7.5f, 2.5f, false)]
     [InlineData(5.5f, 2.5f, true)]

@@ -188,19 +188,48 @@ public sealed class WalkGrid
         return top;
     }
 
-    // Samples the line at a quarter of a cell: a straight stretch is kept only where every sample is open.
+    // Walks every cell the line touches, in order; where it passes exactly through a corner, both cells beside the
+    // corner must be open too, so a straight stretch never clips a blocked cell.
     private bool LineIsOpen(Vector3 a, Vector3 b)
     {
-        float length = MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z));
-        int steps = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.25f)));
-        for (int i = 0; i <= steps; i++)
+        float x0 = (a.X - Origin.X) / CellSize, z0 = (a.Z - Origin.Y) / CellSize;
+        float x1 = (b.X - Origin.X) / CellSize, z1 = (b.Z - Origin.Y) / CellSize;
+        int cx = (int)MathF.Floor(x0), cz = (int)MathF.Floor(z0);
+        int ex = (int)MathF.Floor(x1), ez = (int)MathF.Floor(z1);
+        int sx = Math.Sign(x1 - x0), sz = Math.Sign(z1 - z0);
+        float stepX = sx != 0 ? 1f / MathF.Abs(x1 - x0) : float.PositiveInfinity;
+        float stepZ = sz != 0 ? 1f / MathF.Abs(z1 - z0) : float.PositiveInfinity;
+        float nextX = sx > 0 ? (cx + 1 - x0) * stepX : sx < 0 ? (x0 - cx) * stepX : float.PositiveInfinity;
+        float nextZ = sz > 0 ? (cz + 1 - z0) * stepZ : sz < 0 ? (z0 - cz) * stepZ : float.PositiveInfinity;
+        for (int left = Math.Abs(ex - cx) + Math.Abs(ez - cz) + 1; left > 0; left--)
         {
-            float t = i / (float)steps;
-            int cell = CellOf(new Vector3(a.X + (b.X - a.X) * t, 0f, a.Z + (b.Z - a.Z) * t));
-            if (cell < 0 || !_open[cell]) return false;
+            if (!IsOpenCell(cx, cz)) return false;
+            if (cx == ex && cz == ez) return true;
+            if (MathF.Abs(nextX - nextZ) < 1e-6f)
+            {
+                if (!IsOpenCell(cx + sx, cz) || !IsOpenCell(cx, cz + sz)) return false;
+                cx += sx;
+                cz += sz;
+                nextX += stepX;
+                nextZ += stepZ;
+                left--;
+            }
+            else if (nextX < nextZ)
+            {
+                cx += sx;
+                nextX += stepX;
+            }
+            else
+            {
+                cz += sz;
+                nextZ += stepZ;
+            }
         }
-        return true;
+        return IsOpenCell(ex, ez);
     }
+
+    private bool IsOpenCell(int column, int row) =>
+        (uint)column < (uint)Columns && (uint)row < (uint)Rows && _open[row * Columns + column];
 
     private int CellOf(Vector3 point)
     {
