@@ -28,8 +28,8 @@ internal sealed unsafe class LabelRenderer
         if (_boxes.Length < count) Array.Resize(ref _boxes, _placed.Length);
         for (int i = 0; i < count; i++)
         {
-            Vector2 extent = Measure(_placed[i]);
-            _boxes[i] = new LabelPlacement.Box(LabelPlacement.KeepInside(_placed[i].Screen, extent, width, height), extent);
+            ref readonly Placed placed = ref _placed[i];
+            _boxes[i] = new LabelPlacement.Box(LabelPlacement.KeepInside(placed.Screen, placed.Extent, width, height), placed.Extent);
         }
         LabelPlacement.HideCovered(_boxes.AsSpan(0, count));
         for (int i = count - 1; i >= 0; i--)
@@ -48,28 +48,29 @@ internal sealed unsafe class LabelRenderer
             if (screen.Z < camera.NearClip || screen.Z > camera.FarClip) continue;
             float size = label.Size * pixelsPerUnitAtOne / screen.Z;
             if (size < MinPixelSize) continue;
-            var placed = new Placed(label, new Vector2(screen.X, screen.Y), screen.Z, LabelPlacement.ClampSize(size, width, height));
+            float pixelSize = LabelPlacement.ClampSize(size, width, height);
+            Vector2 extent = Measure(label.Text, pixelSize);
             // The outline reaches a few pixels beyond the text's box; a label wholly off the window is not drawn.
-            Vector2 reach = Measure(placed) * 0.5f + new Vector2(placed.PixelSize * 0.1f + 1f);
+            Vector2 reach = extent * 0.5f + new Vector2(pixelSize * 0.1f + 1f);
             if (screen.X + reach.X < 0 || screen.X - reach.X > width || screen.Y + reach.Y < 0 || screen.Y - reach.Y > height) continue;
             if (count == _placed.Length) Array.Resize(ref _placed, count * 2);
-            _placed[count++] = placed;
+            _placed[count++] = new Placed(label, new Vector2(screen.X, screen.Y), screen.Z, pixelSize, extent);
         }
         return count;
     }
 
-    private Vector2 Measure(in Placed placed)
+    private Vector2 Measure(string text, float pixelSize)
     {
-        fixed (byte* utf8 = _texts.Get(placed.Label.Text))
-            return Raylib.MeasureTextEx(_font, (sbyte*)utf8, placed.PixelSize, Spacing(placed));
+        fixed (byte* utf8 = _texts.Get(text))
+            return Raylib.MeasureTextEx(_font, (sbyte*)utf8, pixelSize, Spacing(pixelSize));
     }
 
-    private static float Spacing(in Placed placed) => placed.PixelSize * 0.02f;
+    private static float Spacing(float pixelSize) => pixelSize * 0.02f;
 
     private void DrawOne(in Placed placed, in LabelPlacement.Box box, int height)
     {
         WorldLabel label = placed.Label;
-        float spacing = Spacing(placed);
+        float spacing = Spacing(placed.PixelSize);
         fixed (byte* utf8 = _texts.Get(label.Text))
         {
             var text = (sbyte*)utf8;
@@ -88,5 +89,6 @@ internal sealed unsafe class LabelRenderer
         }
     }
 
-    private readonly record struct Placed(WorldLabel Label, Vector2 Screen, float Depth, float PixelSize);
+    /// <summary>A label on the screen: its projected point, depth, pixel size and the size of its text there.</summary>
+    private readonly record struct Placed(WorldLabel Label, Vector2 Screen, float Depth, float PixelSize, Vector2 Extent);
 }
