@@ -1,13 +1,10 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Game;
 using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
 using Hosts.Scenarios;
 using Platform;
-using Platform.Device;
-using Platform.Input;
 using Platform.Logging;
 using Platform.Timing;
 using Raylib_cs;
