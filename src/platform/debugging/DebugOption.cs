@@ -16,11 +16,11 @@ public sealed class DebugOption
     private readonly PropertyInfo? _property;
     private readonly MethodInfo? _action;
 
-    private DebugOption(object container, MemberInfo member, PropertyInfo? property, MethodInfo? action)
+    private DebugOption(object container, MemberInfo member)
     {
         _container = container;
-        _property = property;
-        _action = action;
+        _property = member as PropertyInfo;
+        _action = member as MethodInfo;
         Category = member.GetCustomAttribute<CategoryAttribute>()?.Category ?? "";
         Name = member.GetCustomAttribute<DisplayNameAttribute>()?.DisplayName ?? member.Name;
     }
@@ -79,7 +79,7 @@ public sealed class DebugOption
         members.Sort((a, b) => OrderToken(a).CompareTo(OrderToken(b)));
 
         var options = new List<DebugOption>(members.Count);
-        foreach (MemberInfo m in members) options.Add(new DebugOption(container, m, m as PropertyInfo, m as MethodInfo));
+        foreach (MemberInfo m in members) options.Add(new DebugOption(container, m));
         var categories = new List<string>();
         foreach (DebugOption o in options) if (!categories.Contains(o.Category)) categories.Add(o.Category);
         // A stable sort by first appearance keeps declaration order inside each category.
