@@ -25,6 +25,16 @@ public sealed class LiveTuneSnapshotTests
         }
     }
 
+    // An initialised client whose tuning has taken the level the service sends (8).
+    private static ClientHarness AtServerLevel(DevService service)
+    {
+        var harness = new ClientHarness(service.Url, service.Secret);
+        harness.StartController();
+        harness.RunUntilStatus(InitializationStatus.Initialized);
+        harness.StepUntil(() => VelGm.LiveTune.CurrentQualitySetting == 8, "the server's level");
+        return harness;
+    }
+
     private static float[] Rates(string text) => [.. text.Split(',').Select(r => float.Parse(r, CultureInfo.InvariantCulture))];
 
     // The server's level 8 starts the tuning (previous level 10, current 8), so the first result only waits for a
@@ -41,10 +51,7 @@ public sealed class LiveTuneSnapshotTests
     public async Task EachResultMovesOrSettlesTheLevelAsItsRuleSays(string rates, string rule, int level, bool settled)
     {
         await using DevService service = await ServiceSending(8);
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
-        harness.StepUntil(() => VelGm.LiveTune.CurrentQualitySetting == 8, "the server's level");
+        using ClientHarness harness = AtServerLevel(service);
         var completions = new List<(int Level, int Fps, LiveTuneSource Source)>();
         VelGm.LiveTune.TuningCompleted += (l, f, s) => completions.Add((l, f, s));
 
@@ -84,10 +91,7 @@ public sealed class LiveTuneSnapshotTests
     public async Task AFrameRateAtOrBelowTwentyHalvesTheTargetForGood()
     {
         await using DevService service = await ServiceSending(8);
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
-        harness.StepUntil(() => VelGm.LiveTune.CurrentQualitySetting == 8, "the server's level");
+        using ClientHarness harness = AtServerLevel(service);
         Assert.Equal(60, harness.Host.TargetFrameRate);
 
         Snapshot(harness, 50.5f);
@@ -103,10 +107,7 @@ public sealed class LiveTuneSnapshotTests
     public async Task ResultsWithoutASnapshotOrAfterSettlingChangeNothing()
     {
         await using DevService service = await ServiceSending(8);
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
-        harness.StepUntil(() => VelGm.LiveTune.CurrentQualitySetting == 8, "the server's level");
+        using ClientHarness harness = AtServerLevel(service);
 
         VelGm.LiveTune.ApplyResult();
         Assert.True(harness.Logged("No Snapshot to Apply"));
@@ -131,10 +132,7 @@ public sealed class LiveTuneSnapshotTests
     public async Task ASnapshotAskedForWhileOneIsMeasuredIsNotMixedIntoIt()
     {
         await using DevService service = await ServiceSending(8);
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
-        harness.StepUntil(() => VelGm.LiveTune.CurrentQualitySetting == 8, "the server's level");
+        using ClientHarness harness = AtServerLevel(service);
 
         VelGm.LiveTune.TakeSnapshot(1);
         harness.Step(1 / 40.0, 10);

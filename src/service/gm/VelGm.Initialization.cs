@@ -92,8 +92,7 @@ public sealed partial class VelGm
             yield break;
         }
 
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "Initialization FAILED!\nresponseCode: {0}\nerror: {1}\ntext: {2}",
-            web.ResponseCode, web.Error, web.Text));
+        Log.Error(VelGmHelper.FailureLine("Initialization", web));
         _failedOnce = true;
         CoroutineController.DoAfterGivenTime(RetryIntervalInSeconds, () => Initialize(config));
         Status = InitializationStatus.Failed;

@@ -14,6 +14,10 @@ public static class VelGmHelper
     /// <summary>Whether the service took the request: HTTP 200 and a reply whose return code is 0.</summary>
     public static bool Accepted(WebRequest web) => web.ResponseCode == 200 && GetServerResult(web.Text, out _);
 
+    /// <summary>The log line of a request the service did not take: what failed, then the HTTP code, the error and the reply.</summary>
+    public static string FailureLine(string what, WebRequest web) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} FAILED!\nresponseCode: {1}\nerror: {2}\ntext: {3}", what, web.ResponseCode, web.Error, web.Text);
+
     /// <summary>
     /// True when <paramref name="responseText"/> is a JSON object whose "ServerReturnCode" reads as the integer 0
     /// (the number or its text). <paramref name="result"/> is the object, or null when the text is not one or

@@ -128,7 +128,7 @@ public sealed class VelGmReporting
         yield return web;
         if (!VelGmHelper.Accepted(web))
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Push Attributes Update FAILED!\nresponseCode: {0}\nerror: {1}\ntext: {2}", web.ResponseCode, web.Error, web.Text));
+            Log.Error(VelGmHelper.FailureLine("Push Attributes Update", web));
             CoroutineController.DoAfterGivenTime(_retryInterval, () => UpdatePushToken(pushToken, oneSignalId));
             yield break;
         }

@@ -56,7 +56,7 @@ public sealed partial class VelGmSessionReporting
 
         if (!VelGmHelper.Accepted(web))
         {
-            _log.Error(Format("ReportSessionForNewMarketing FAILED!\nresponseCode: {0}\nerror: {1}\ntext: {2}", web.ResponseCode, web.Error, web.Text));
+            _log.Error(VelGmHelper.FailureLine("ReportSessionForNewMarketing", web));
             ScheduleOnce(RetrySessionDataKey, () => ReportSession(0, false));
             _isSessionDataUpdateInProgress = false;
             yield break;
@@ -104,7 +104,7 @@ public sealed partial class VelGmSessionReporting
             Preferences.SetString(UpdatedSessionDataKeysKey, WithoutPrefix(Preferences.GetString(UpdatedSessionDataKeysKey), keys));
             yield break;
         }
-        _log.Error(Format("NotifyServer FAILED!\nresponseCode: {0}\nerror: {1}\ntext: {2}", web.ResponseCode, web.Error, web.Text));
+        _log.Error(VelGmHelper.FailureLine("NotifyServer", web));
         ScheduleOnce(RetrySessionSuccessKey, NotifyServerWithKeys);
     }
 
@@ -146,7 +146,7 @@ public sealed partial class VelGmSessionReporting
         }
         else
         {
-            _log.Error(Format("UpdateSession FAILED!\nresponseCode: {0}\nerror: {1}\ntext: {2}", web.ResponseCode, web.Error, web.Text));
+            _log.Error(VelGmHelper.FailureLine("UpdateSession", web));
         }
         _isSessionDataUpdateInProgress = false;
     }

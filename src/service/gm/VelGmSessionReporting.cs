@@ -200,6 +200,5 @@ public sealed partial class VelGmSessionReporting
         CoroutineController.DoAfterGivenTime(_retryInterval, action, key);
     }
 
-
     private static string Format(string format, params object?[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 }
