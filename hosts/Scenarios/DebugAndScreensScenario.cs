@@ -31,7 +31,7 @@ public sealed class DebugAndScreensScenario : Scenario
 
     public override IEnumerator Play(ScenarioDriver driver)
     {
-        yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, "the level after the fade");
+        yield return driver.WaitForLevel();
         DebugOptionsPanel debug = driver.Engine.Scene.FindFirst<DebugOptionsPanel>() ?? throw new ScenarioFailure("there is no debug panel");
         CalorieController calories = CalorieController.Instance ?? throw new ScenarioFailure("there is no calorie controller");
 
@@ -65,7 +65,7 @@ public sealed class DebugAndScreensScenario : Scenario
         yield return driver.Wait(0.5f);
         driver.Capture("04-claiming");
         yield return driver.WaitFor(() => calories.Energy > energyBefore, 5f, "the claimed coins to land as energy");
-        yield return driver.WaitFor(() => Nav.Panel!.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, "the next level");
+        yield return driver.WaitForLevel("the next level");
         ScenarioDriver.Check(PlayerData.Instance.PlayerLevel == level + 1, $"the level stepped up once, to {level + 1} (it is {PlayerData.Instance.PlayerLevel})");
         yield return driver.Wait(0.5f);
         driver.Capture("05-next-level");

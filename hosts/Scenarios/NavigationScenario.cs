@@ -27,7 +27,7 @@ public sealed class NavigationScenario : Scenario
 
     public override IEnumerator Play(ScenarioDriver driver)
     {
-        yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, "the level after the fade");
+        yield return driver.WaitForLevel();
         PanelManager panels = Nav.Panel!;
         PopupManager popups = Nav.Popup ?? throw new ScenarioFailure("there is no popup manager");
         OverlayManager overlays = Nav.Overlay ?? throw new ScenarioFailure("there is no overlay manager");

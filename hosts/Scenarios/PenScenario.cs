@@ -25,7 +25,7 @@ public sealed class PenScenario : Scenario
 
     public override IEnumerator Play(ScenarioDriver driver)
     {
-        yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, "the level after the fade");
+        yield return driver.WaitForLevel();
         PigController pen = driver.Engine.Scene.FindFirst<PigController>() ?? throw new ScenarioFailure("there is no pen");
         yield return driver.WaitFor(() => pen.Pigs.Count == PigController.MaxPigs && pen.Pigs.TrueForAll(p => p.IsHittable), 20f, "two grown pigs");
         // Room in the calorie bar for the meat.

@@ -26,7 +26,7 @@ public sealed class PlayThroughScenario : Scenario
 
     public override IEnumerator Play(ScenarioDriver driver)
     {
-        yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, "the level after the fade");
+        yield return driver.WaitForLevel();
         driver.Capture("01-level");
 
         var hud = (InGamePanel)Nav.Panel!.ActivePanelView!;

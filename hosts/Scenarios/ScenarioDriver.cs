@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Views.Panels;
 using Platform;
 using Platform.Input;
 using Platform.Logging;
 using Platform.Timing;
+using VelaNavigation;
 
 namespace Hosts.Scenarios;
 
@@ -47,6 +49,10 @@ public sealed class ScenarioDriver(Engine engine, ScriptedInput input, Action<st
             yield return null;
         }
     }
+
+    /// <summary>Waits until the HUD panel is open and the fade has gone, as when a level has been entered.</summary>
+    public IEnumerator WaitForLevel(string what = "the level after the fade") =>
+        WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, what);
 
     public IEnumerator Wait(float seconds)
     {

@@ -23,7 +23,7 @@ public sealed class WalkAndPayScenario : Scenario
         yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is LoadingPanel, 5f, "the loading panel");
         driver.Capture("01-loading");
 
-        yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, "the level after the fade");
+        yield return driver.WaitForLevel();
         yield return driver.Wait(0.5f);
         driver.Capture("02-level");
 

@@ -3,9 +3,7 @@ using System.Numerics;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
-using Game.Scripts.Views.Panels;
 using Platform.Agents;
-using VelaNavigation;
 
 namespace Hosts.Scenarios;
 
@@ -24,7 +22,7 @@ public sealed class WorkerRouteScenario : Scenario
 
     public override IEnumerator Play(ScenarioDriver driver)
     {
-        yield return driver.WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, "the level after the fade");
+        yield return driver.WaitForLevel();
         GridController grids = GameController.Instance?.GridController ?? throw new ScenarioFailure("there is no grid map");
         foreach (int id in PlotsToOpen) grids.OpenGrid(id);
         WorkerController workers = WorkerController.Instance ?? throw new ScenarioFailure("there is no worker controller");

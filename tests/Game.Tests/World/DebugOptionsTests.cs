@@ -5,46 +5,19 @@ using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Debugging;
 using Platform.Storage;
-using Platform.Tests;
-using VelaGM;
 using VelaNavigation;
 
 namespace Game.Tests.World;
 
 /// <summary>The debug options on the whole game, headless and offline, with the progress in a temporary file.</summary>
-public sealed class DebugOptionsTests : IDisposable
+public sealed class DebugOptionsTests : HeadlessGameTests
 {
-    private readonly TempFolder _folder = new();
-    private readonly List<HeadlessHost> _hosts = [];
-
-    public DebugOptionsTests() => GmServiceSettings.Current = null;
-
-    private string StorePath => _folder.File("prefs.db");
-
-    public void Dispose()
-    {
-        foreach (HeadlessHost host in _hosts)
-        {
-            host.Engine.Stop();
-            host.Engine.ClosePreferences();
-        }
-        _folder.Dispose();
-    }
-
     private HeadlessHost StartInGame()
     {
-        foreach (HeadlessHost earlier in _hosts) earlier.Engine.Stop();
-        var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath));
-        _hosts.Add(host);
+        HeadlessHost host = Start();
         RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel, 3);
         host.Step(5, 0.02);
         return host;
-    }
-
-    private static void RunUntil(HeadlessHost host, Func<bool> condition, double seconds)
-    {
-        for (int frames = (int)(seconds * 50); frames > 0 && !condition(); frames--) host.Step(1, 0.02);
-        Assert.True(condition(), "the condition did not come true in time");
     }
 
     private static DebugOptionsPanel Panel(HeadlessHost host) => host.Engine.Scene.FindFirst<DebugOptionsPanel>()!;

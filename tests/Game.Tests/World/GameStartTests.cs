@@ -2,50 +2,16 @@ using Game.Scripts.Behaviours;
 using Game.Scripts.Controllers;
 using Game.Scripts.Views.Panels;
 using Game.Tests.Stats;
-using Platform.Tests;
 using Hosts.Headless;
 using Platform.Cameras;
 using Platform.Storage;
-using VelaGM;
 using VelaNavigation;
 
 namespace Game.Tests.World;
 
 /// <summary>The whole game on the headless host, offline, with its progress in a temporary file.</summary>
-public sealed class GameStartTests : IDisposable
+public sealed class GameStartTests : HeadlessGameTests
 {
-    private readonly TempFolder _folder = new();
-
-    public GameStartTests() => GmServiceSettings.Current = null;
-
-    private string StorePath => _folder.File("prefs.db");
-
-    private readonly List<HeadlessHost> _hosts = [];
-
-    public void Dispose()
-    {
-        foreach (HeadlessHost host in _hosts)
-        {
-            host.Engine.Stop();
-            host.Engine.ClosePreferences();
-        }
-        _folder.Dispose();
-    }
-
-    private HeadlessHost Start()
-    {
-        foreach (HeadlessHost earlier in _hosts) earlier.Engine.Stop();
-        var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath));
-        _hosts.Add(host);
-        return host;
-    }
-
-    private static void RunUntil(HeadlessHost host, Func<bool> condition, double seconds)
-    {
-        for (int frames = (int)(seconds * 50); frames > 0 && !condition(); frames--) host.Step(1, 0.02);
-        Assert.True(condition(), "the condition did not come true in time");
-    }
-
     [Fact]
     public void AFirstStartShowsTheLoadingPanelThenFadesTheLevelInUnderTheHud()
     {
