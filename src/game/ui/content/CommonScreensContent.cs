@@ -46,7 +46,7 @@ public static class CommonScreensContent
         Ui.Button(allow, HudColors.Buy, "ALLOW", 52, HudColors.Text, prompt.AllowClicked);
         UiRect later = Ui.Node(card.Transform, "LaterButton", new Vector2(0.5f, 0), new Vector2(260, 60), new Vector2(0, 30));
         // An invisible face takes the presses of the plain-text button.
-        Ui.Box(later, new Platform.Color(0, 0, 0, 0));
+        Ui.Box(later, Platform.Color.Clear);
         Ui.FillText(later.Transform, "Caption", "Later", 36, HudColors.SoftText, bold: false);
         later.SceneObject.Add<Button>().Clicked += prompt.LaterClicked;
     }

@@ -34,9 +34,7 @@ public static class GameOverPanelContent
         Ui.Panel(card, HudColors.CardRim, HudColors.Card, 6);
 
         UiRect scoreRow = Ui.Node(root.Transform, "Score", Centre, new Vector2(600, 140), new Vector2(0, 10));
-        UiRect coin = Ui.Node(scoreRow.Transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(110), new Vector2(70, 0));
-        coin.Pivot = Centre;
-        Ui.Picture(coin, HudSprites.Coin);
+        Ui.CoinIcon(scoreRow.Transform, new Vector2(70, 0), 110);
         panel._scoreText = Ui.Text(Ui.Node(scoreRow.Transform, "ScoreText", new Vector2(1, 0.5f), new Vector2(440, 140)), "0", 110, HudColors.Coin, alignment: TextAlign.Left);
     }
 

@@ -94,17 +94,10 @@ public static class InGamePanelContent
         // Hidden until a worker opens: coins only matter from then on.
         UiRect coinBar = Ui.Node(root, "CoinBar", TopRight, new Vector2(300, 88), new Vector2(-Margin, -Margin));
         Ui.Panel(coinBar, HudColors.CardRim, HudColors.Card);
-        CoinIcon(coinBar.Transform, new Vector2(44, 0), 64);
+        Ui.CoinIcon(coinBar.Transform, new Vector2(44, 0), 64);
         UiRect count = Ui.Node(coinBar.Transform, "CoinCount", Right, new Vector2(200, 88), new Vector2(-20, 0));
         panel._currencyText = Ui.Text(count, "0", 46, HudColors.Coin, alignment: TextAlign.Right);
         coinBar.SceneObject.SetActive(false);
-    }
-
-    private static void CoinIcon(Transform parent, Vector2 leftCentre, float size)
-    {
-        UiRect node = Ui.Node(parent, "CoinIcon", Left, new Vector2(size), leftCentre);
-        node.Pivot = Centre;
-        Ui.Picture(node, HudSprites.Coin);
     }
 
     private static UiRect[] BuildStartButtons(Transform root, InGamePanel panel)
@@ -225,7 +218,7 @@ public static class InGamePanelContent
         UiRect tag = Ui.Node(state.Transform, "Price", Right, new Vector2(250, 80), new Vector2(-12, 0));
         if (buy is null) Ui.Panel(tag, Ui.Darker(tagColor, 0.55f), tagColor, 5);
         else Ui.Button(tag, tagColor, buy);
-        CoinIcon(tag.Transform, new Vector2(46, 0), 48);
+        Ui.CoinIcon(tag.Transform, new Vector2(46, 0), 48);
         UiRect priceNode = Ui.Node(tag.Transform, "Amount", Right, new Vector2(170, 80), new Vector2(-14, 0));
         Label price = Ui.Text(priceNode, "0", 40, HudColors.Text, alignment: TextAlign.Right);
         return (state.SceneObject, level, price);

@@ -105,6 +105,14 @@ internal static class Ui
         return button;
     }
 
+    /// <summary>The coin sprite, <paramref name="size"/> square, centred <paramref name="leftCentre"/> from its parent's left middle.</summary>
+    public static Image CoinIcon(Transform parent, Vector2 leftCentre, float size)
+    {
+        UiRect node = Node(parent, "CoinIcon", new Vector2(0, 0.5f), new Vector2(size), leftCentre);
+        node.Pivot = new Vector2(0.5f, 0.5f);
+        return Picture(node, HudSprites.Coin);
+    }
+
     public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 
     public static T Hidden<T>(T component) where T : Component

@@ -27,7 +27,7 @@ public sealed class DragTutorial : TutorialBase
 
     public override void Animate(Action? onComplete = null, string text = "", float speedMultiplier = 1f)
     {
-        base.Animate(onComplete, text, 1f);
+        base.Animate(onComplete, text);
         _speed = speedMultiplier;
         _swing = SwingDistance;
         _restX = HandImage.Transform.LocalPosition.X;

@@ -18,7 +18,7 @@ public sealed class TapTutorial : TutorialBase
 
     public override void Animate(Action? onComplete = null, string text = "", float speedMultiplier = 1f)
     {
-        base.Animate(onComplete, text, 1f);
+        base.Animate(onComplete, text);
         HandImage.Transform.LocalScale = _initialScale;
         // The game's own press event: the drag catcher the hints were made for would take every press from the steering.
         InputController.PressOccured -= _pointerDown;

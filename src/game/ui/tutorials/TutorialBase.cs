@@ -15,18 +15,16 @@ public abstract class TutorialBase : Component
     internal UiRect HandImage = null!;
     internal Label? Text;
 
-    public float SpeedMultiplier = 1f;
-
     /// <summary>The player has performed the gesture, or the hint was stopped.</summary>
     public bool IsClicked;
 
     private Func<bool>? _ended;
 
+    /// <summary>Shows the hint; <paramref name="speedMultiplier"/> is for the derived hints' animations.</summary>
     public virtual void Animate(Action? onComplete = null, string text = "", float speedMultiplier = 1f)
     {
         IsClicked = false;
         SceneObject.SetActive(true);
-        SpeedMultiplier = speedMultiplier;
         if (!string.IsNullOrEmpty(text) && Text is not null) Text.Text = text;
         CoroutineController.DoAfterCondition(_ended ??= HasEnded, () =>
         {

@@ -63,7 +63,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
         _headerText.Text = _headerString.Value;
         _descriptionText.Text = _descriptionString.Value;
         _glowTween?.Stop();
-        _glowTween = Tweens.To(() => _glowImage.Color, c => _glowImage.Color = c, WithAlpha(_initialGlowColor, 0f), GlowHalfPeriod)
+        _glowTween = Tweens.To(() => _glowImage.Color, c => _glowImage.Color = c, _initialGlowColor.WithAlpha(0f), GlowHalfPeriod)
             .Repeat(-1, RepeatMode.PingPong);
     }
 
@@ -108,7 +108,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
     {
         _glowTween?.Stop();
         _glowTween = null;
-        _glowImage.Color = WithAlpha(_initialGlowColor, 1f);
+        _glowImage.Color = _initialGlowColor.WithAlpha(1f);
     }
 
     // The flags, the show count and the reporter are those of this decision, whenever the service client becomes ready.
@@ -136,6 +136,4 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
             ]);
         });
     }
-
-    private static Color WithAlpha(Color color, float alpha) => new(color.R, color.G, color.B, alpha);
 }
