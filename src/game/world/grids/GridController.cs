@@ -67,15 +67,18 @@ public sealed class GridController : Component
 
     public void OpenGrid(int id)
     {
-        if (!Grids.TryGetValue(id, out GridBehaviour? grid) || grid.IsOpen) return;
+        if (!Grids.TryGetValue(id, out GridBehaviour? grid) || grid.IsOpenOrOpening) return;
         grid.OpenGrid();
         CoroutineController.DoAfterGivenTime(0.32f, () =>
         {
             foreach (int neighbour in grid.NeighborGridIds)
-                if (Grids.TryGetValue(neighbour, out GridBehaviour? next) && !next.IsOpen) next.InitializeClosedGrid(false);
+                if (Grids.TryGetValue(neighbour, out GridBehaviour? next) && !next.IsOpenOrOpening) next.InitializeClosedGrid(false);
             UpdateWalls();
         });
     }
+
+    /// <summary>A plot has finished opening: its walls come down and the workers' ground takes it in.</summary>
+    internal void PlotOpened() => UpdateWalls();
 
     /// <summary>Writes every plot's remaining price, truncated, as "id:price" pairs in map order.</summary>
     public void SaveGridRemainingPrices()
