@@ -98,8 +98,11 @@ public sealed class DebugOptionsTests : HeadlessGameTests
         Assert.Equal(grids.Grids.Keys.Order(), ids.Select(int.Parse).Order());
     }
 
-    [Fact]
-    public void CompleteLevelRunsTheGameOverPanelAndTheNextLevelLoadsWithTheLevelSteppedUpOnce()
+    // Without coins to fly (content that makes none) the claim completes at once instead of waiting for a landing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CompleteLevelRunsTheGameOverPanelAndTheNextLevelLoadsWithTheLevelSteppedUpOnce(bool coinsToFly)
     {
         HeadlessHost host = StartInGame();
         int levelBefore = PlayerData.Instance.PlayerLevel;
@@ -112,6 +115,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
             var panel = (GameOverPanel)Nav.Panel!.ActivePanelView!;
             Assert.InRange(panel.Score, 100, 200);
             float energyBefore = CalorieController.Instance!.Energy;
+            if (!coinsToFly) panel._movingCoin._coins = [];
             panel._regularClaimButton.Click();
             panel._regularClaimButton.Click();
             RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 8);
