@@ -19,6 +19,7 @@ public static class GameEntry
         PlayerData.RestoreDefaults();
         engine.OpenPreferences(preferencesPath);
         Cues.DefineAll(engine.Audio);
+        engine.Ui.ClickCue = Cues.Button;
         CoroutineController.Bind(engine.Scene);
         GameScene.Register(engine);
         engine.LoadSceneNow(GameScene.Name);

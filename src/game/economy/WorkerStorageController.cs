@@ -1,3 +1,4 @@
+using Game.Scripts.Audio;
 using Game.Scripts.Data;
 using Game.Scripts.Helpers;
 using Game.Scripts.Models;
@@ -187,6 +188,7 @@ public sealed class WorkerStorageController : SingletonBehaviour<WorkerStorageCo
         PlayerData data = PlayerData.Instance;
         int level = LevelOf(line) + 1;
         data.CoinAmount -= PriceOf(line, level);
+        Audio.Play(Cues.Upgrade);
         switch (line)
         {
             case UpgradeTypes.Worker1:
