@@ -13,14 +13,6 @@ namespace Game.Tests.World;
 /// <summary>The game's music, mute key and the cues of buying, on the whole game, headless and offline.</summary>
 public sealed class GameAudioTests : HeadlessGameTests
 {
-    private HeadlessHost StartInGame()
-    {
-        HeadlessHost host = Start();
-        RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel, 3);
-        host.Step(5, 0.02);
-        return host;
-    }
-
     private static void Press(HeadlessHost host, Key key)
     {
         host.Input.HoldKey(key);
