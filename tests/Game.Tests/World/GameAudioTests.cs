@@ -64,4 +64,16 @@ public sealed class GameAudioTests : HeadlessGameTests
         GameController.Instance!.InsufficientFunds();
         Assert.Equal(heard, recording.Sounds.Select(s => s.Name));
     }
+
+    [Theory]
+    [InlineData(2f, new[] { Cues.Gain })]
+    [InlineData(0f, new string[0])]
+    public void Selling_the_stored_stock_ticks_when_it_pays_coins(float stored, string[] heard)
+    {
+        HeadlessHost host = StartInGame();
+        AudioRecording recording = host.Engine.Audio.StartRecording();
+        PlayerData.Instance.StoredMeatAmount = stored;
+        WorkerStorageController.Instance!.SellAllMeats();
+        Assert.Equal(heard, recording.Sounds.Select(s => s.Name));
+    }
 }
