@@ -102,6 +102,7 @@ public abstract class ContentBase : Component
         OnClosed();
     }
 
+    /// <summary>Plays one of the view's clips; an unset clip is silent.</summary>
     protected void PlayClip(string? cue)
     {
         if (!string.IsNullOrEmpty(cue)) Audio.Play(cue);

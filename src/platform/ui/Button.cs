@@ -56,7 +56,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!IsActive || !_clickable) return;
-        if ((ClickCue ?? Engine.Ui.ClickCue) is { Length: > 0 } cue) Engine.Audio.Play(cue);
+        if ((ClickCue ?? Engine.Ui.ClickCue) is { Length: > 0 } cue) Audio.Play(cue);
         Clicked?.Invoke();
     }
 
