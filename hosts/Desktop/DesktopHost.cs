@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Game;
+using Hosts.Desktop.Audio;
 using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
 using Hosts.Scenarios;
@@ -56,9 +57,12 @@ internal sealed class DesktopHost
         engine.Input.Attach(new RaylibInput());
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
+        RaylibAudioOutput? audio = null;
         try
         {
             string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            audio = RaylibAudioOutput.TryOpen(Path.Combine(assets, "audio"));
+            engine.Audio.Attach(audio);
             renderer = new SceneRenderer(assets, _options.RenderScale);
             engine.Application.Host = new DesktopApplicationHost(renderer);
             ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
@@ -68,6 +72,7 @@ internal sealed class DesktopHost
             ScenarioRun? scenario = StartScenario(engine);
             var fullScreen = new FullScreenToggle();
             int status = Loop(engine, renderer, scenario, fullScreen);
+            scenario?.Audio.WriteTo(Path.Combine(_options.ScenarioFolder!, ScenarioRun.AudioFileName));
             if (_options.RemembersPlacement) fullScreen.Windowed.Save(placementPath);
             return scenario is { Succeeded: false } ? 1 : status;
         }
@@ -75,6 +80,8 @@ internal sealed class DesktopHost
         {
             engine.Quit();
             engine.Input.Detach();
+            engine.Audio.Attach(null);
+            audio?.Dispose();
             ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
