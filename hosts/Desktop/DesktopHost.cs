@@ -132,6 +132,7 @@ internal sealed class DesktopHost
     {
         var window = new WindowState(engine);
         var frameTimes = new FrameTimes();
+        using var startUp = new StartUpTime();
         bool captureFailed = false;
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
@@ -155,6 +156,7 @@ internal sealed class DesktopHost
             foreach (string shot in _pendingShots) captureFailed |= !FrameCapture.Save(shot);
             _pendingShots.Clear();
             Raylib.EndDrawing();
+            startUp.FrameDrawn();
             if (scenario is { IsOver: true }) break;
 
             if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
