@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Formats.Tar;
 using System.IO.Compression;
 using System.Text.Json;
@@ -12,6 +13,8 @@ namespace Host.Tests;
 public sealed class PackageTests : IDisposable
 {
     private const string FolderVariable = "CANDYGYM_PACKAGES";
+    private const ushort WindowsGuiSubsystem = 2;
+    private static readonly byte[] PngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
 
     public PackageTests() => Directory.CreateDirectory(_folder);
@@ -41,6 +44,14 @@ public sealed class PackageTests : IDisposable
             string text = System.Text.Encoding.UTF8.GetString(plist);
             Assert.Contains("<key>CFBundleExecutable</key>\n    <string>CandyGym</string>", text);
             Assert.Contains($"<key>CFBundleShortVersionString</key>\n    <string>{Application.BuiltVersion}</string>", text);
+        }
+        if (files.TryGetValue("CandyGym/CandyGym.exe", out byte[]? exe))
+        {
+            int header = BinaryPrimitives.ReadInt32LittleEndian(exe.AsSpan(0x3c));
+            Assert.True(BinaryPrimitives.ReadUInt16LittleEndian(exe.AsSpan(header + 24 + 68)) == WindowsGuiSubsystem, "CandyGym.exe would open a console window");
+            // The icon's largest image is a PNG among the executable's resources.
+            int png = exe.AsSpan().IndexOf(PngSignature);
+            Assert.True(png >= 0 && BinaryPrimitives.ReadInt32BigEndian(exe.AsSpan(png + 16)) == 256, "CandyGym.exe carries no 256-pixel icon");
         }
     }
 
@@ -114,7 +125,8 @@ public sealed class PackageTests : IDisposable
         return files;
     }
 
-    private static bool IsRead(string name) => name.EndsWith(".runtimeconfig.json", StringComparison.Ordinal) || name.EndsWith("/Info.plist", StringComparison.Ordinal);
+    private static bool IsRead(string name) =>
+        name.EndsWith(".runtimeconfig.json", StringComparison.Ordinal) || name.EndsWith("/Info.plist", StringComparison.Ordinal) || name.EndsWith("/CandyGym.exe", StringComparison.Ordinal);
 
     private static byte[] ReadAll(Stream stream)
     {
