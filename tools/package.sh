@@ -58,8 +58,8 @@ for rid in "$@"; do
         (cd "$stage" && zip -q -r -9 "../../../$archive.zip" "$top")
         archive+=.zip
     else
-        tar -C "$stage" --owner=0 --group=0 --numeric-owner --sort=name -czf "$archive.tar.gz" "$top"
+        tar -C "$stage" -czf "$archive.tar.gz" "$top"
         archive+=.tar.gz
     fi
-    echo "$archive: $(($(stat -c %s "$archive") / 1024)) KiB"
+    echo "$archive: $(($(wc -c <"$archive") / 1024)) KiB"
 done
