@@ -48,7 +48,8 @@ internal sealed class DesktopHost
         }
         Raylib.SetWindowMinSize(320, 240);
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        ShowIcon(Path.Combine(assets, "icon.png"));
+        // macOS windows have no icon of their own: the app bundle's shows in the Dock.
+        if (!OperatingSystem.IsMacOS()) ShowIcon(Path.Combine(assets, "icon.png"));
         string placementPath = WindowPlacement.DefaultPath();
         // A player's run starts where the last one ended, or fitted to the screen; --size and automated runs
         // start at the size the options give.
@@ -90,7 +91,7 @@ internal sealed class DesktopHost
         }
     }
 
-    /// <summary>The title bar's and task bar's icon (macOS takes the app bundle's instead).</summary>
+    /// <summary>The title bar's and task bar's icon.</summary>
     private static void ShowIcon(string path)
     {
         Image icon = Raylib.LoadImage(path);
