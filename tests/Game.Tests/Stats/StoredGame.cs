@@ -21,9 +21,6 @@ public static class StoredGame
 
     private const double FrameSeconds = 0.02;
 
-    // Ten game seconds: the loading panel, the fade and the level take about two.
-    private const int FramesToTheLevel = 500;
-
     private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(60);
 
     /// <summary>One stored row: its key, the kind number the file holds and the value (null for SQL NULL).</summary>
@@ -55,22 +52,28 @@ public static class StoredGame
         transaction.Commit();
     }
 
-    /// <summary>Boots the game on <paramref name="path"/>, plays until the level and <see cref="PlayFrames"/> more, and quits.</summary>
+    /// <summary>
+    /// Boots the game on <paramref name="path"/>, plays until the level and <see cref="PlayFrames"/> more, and quits.
+    /// The level waits for the service client's first attempt, whose failure comes back from the network in real
+    /// time: frames are stepped until it is up, however many that takes, and only the time-out ends a run that hangs.
+    /// </summary>
     public static Outcome Play(string path)
     {
         GmServiceSettings.Current = null;
+        using var timeOut = new CancellationTokenSource(HangGuard);
+        CancellationToken stop = timeOut.Token;
         Task<Outcome> run = Task.Run(() =>
         {
             var host = new HeadlessHost(engine => GameEntry.Boot(engine, path));
             try
             {
                 int frame = 0;
-                while (Nav.Panel?.ActivePanelView is not InGamePanel && frame < FramesToTheLevel)
+                while (Nav.Panel?.ActivePanelView is not InGamePanel && !stop.IsCancellationRequested)
                 {
                     host.Step(1, FrameSeconds);
                     frame++;
                 }
-                if (Nav.Panel?.ActivePanelView is not InGamePanel) return new Outcome(-1, 0, 0f, 0);
+                if (stop.IsCancellationRequested) return new Outcome(-1, 0, 0f, 0);
                 host.Step(PlayFrames, FrameSeconds);
                 var outcome = new Outcome(frame, PlayerData.Instance.CoinAmount, PlayerData.Instance.Energy, PlayerData.Instance.EnergyCapacity);
                 host.Quit();
@@ -82,7 +85,8 @@ public static class StoredGame
                 host.Engine.ClosePreferences();
             }
         });
-        Assert.True(run.Wait(HangGuard), $"The game did not finish its {PlayFrames} frames within {HangGuard.TotalSeconds} s: it hangs.");
+        bool finished = run.Wait(HangGuard + HangGuard);
+        Assert.True(finished && run.Result.LevelFrame >= 0, $"The game did not reach the level and play {PlayFrames} frames within {HangGuard.TotalSeconds} s: it hangs.");
         return run.Result;
     }
 }
