@@ -34,6 +34,7 @@ public sealed class StoredValueTests : IDisposable
         { "a candy index list of 100,000 entries beside no counts", [new(StatKeys.TreeCandyIndexes, Text, IntList(100_000, "[{0}]"))], StatKeys.TreeCandyIndexes },
         { "opened plots named many times over and ids of no plot", [new(StatKeys.OpenedGrids, Text, "82,83,102,204,82,83,x," + IntList(100_000, "{0}"))], "opened grids" },
         { "100,000 price entries", [new(StatKeys.GridsRemainingPrices, Text, string.Join(",", Enumerable.Range(0, 100_000).Select(i => $"{i}:{i}")))], "price entries" },
+        { "one plot's price 100,000 times", [new(StatKeys.GridsRemainingPrices, Text, string.Join(",", Enumerable.Repeat("103:50", 100_000)))], "100000 entries" },
     };
 
     [Theory]

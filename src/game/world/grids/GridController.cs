@@ -102,7 +102,8 @@ public sealed class GridController : Component
         string prices = PlayerData.Instance.GridsRemainingPrices;
         if (prices.Length == 0) prices = PlayerData.DefaultGridsRemainingPrices;
         var skipped = new SkippedEntries("the stored price entries", "of the form id:price for a plot of the map");
-        foreach (string entry in prices.Split(','))
+        string[] entries = prices.Split(',');
+        foreach (string entry in entries)
         {
             string[] halves = entry.Split(':');
             if (halves.Length == 2
@@ -117,6 +118,9 @@ public sealed class GridController : Component
         }
         skipped.Report();
         _storedPricesApplied = true;
+        if (entries.Length <= Grids.Count) return;
+        EngineConsole.Warning($"GridController: the stored prices hold {entries.Length} entries for the map's {Grids.Count} plots; they are written back one a plot.");
+        SaveGridRemainingPrices();
     }
 
     private void UpdateWalls()
