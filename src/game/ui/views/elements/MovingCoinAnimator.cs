@@ -7,7 +7,8 @@ namespace Game.Scripts.Views.Elements;
 
 /// <summary>
 /// A burst of coin icons: they spread out from the centre one after another, then fly to the target. The first
-/// and the last coin to land each raise a callback. Each <see cref="Move"/> restarts the burst from the centre.
+/// and the last coin to land each raise a callback; a burst without coins raises both at once. Each
+/// <see cref="Move"/> restarts the burst from the centre.
 /// </summary>
 public sealed class MovingCoinAnimator : Component
 {
@@ -48,6 +49,13 @@ public sealed class MovingCoinAnimator : Component
 
         _firstCoinCollected = onFirstCoinCollected;
         _lastCoinCollected = onLastCoinCollected;
+        if (_coins.Count == 0)
+        {
+            // No coin will land to raise them, and what waits on them (the game-over claim) would wait for ever.
+            onFirstCoinCollected?.Invoke();
+            onLastCoinCollected?.Invoke();
+            return;
+        }
 
         for (int i = 0; i < _coins.Count; i++)
         {
