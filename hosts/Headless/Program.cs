@@ -5,7 +5,7 @@ using Game.Scripts.Data;
 using Hosts.Headless;
 
 // The game with no window: runs a number of frames on a manual clock, then quits as closing the window would.
-const string Usage = "Usage: CandyGym.Headless [--frames N] [--step SECONDS] [--progress PATH] [--report]";
+const string usage = "Usage: CandyGym.Headless [--frames N] [--step SECONDS] [--progress PATH] [--report]";
 int frames = 600;
 double step = 1.0 / 60.0;
 string? progress = null;
@@ -30,7 +30,7 @@ for (int i = 0; i < args.Length; i++)
             report = true;
             break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete option '{option}'. {Usage}");
+            Console.Error.WriteLine($"Unknown or incomplete option '{option}'. {usage}");
             return 2;
     }
 }

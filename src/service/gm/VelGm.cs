@@ -16,7 +16,7 @@ public sealed partial class VelGm
     public const string GameSettingsKey = "gameSettings";
     public const string ServerTimeKey = "serverTime";
 
-    private const double _clientApiVersion = 1.2;
+    private const double ClientApiVersion = 1.2;
 
     private static VelRemoteSettingsProvider? _remoteSettings;
     private static InitializationStatus _status = InitializationStatus.NotStarted;
@@ -135,7 +135,7 @@ public sealed partial class VelGm
 
     /// <summary>A new request form holding the three fields every request begins with.</summary>
     public static VelGmRequest CreateRequest() => new VelGmRequest()
-        .AddField("clientApiVersion", _clientApiVersion)
+        .AddField("clientApiVersion", ClientApiVersion)
         .AddField("secretKey", Config?.SecretKey)
         .AddField("gameId", Config?.GameId ?? 0);
 

@@ -28,7 +28,7 @@ public sealed partial class VelGmLiveTune
         }
         _waitingForApplyResult = false;
         float last = _fpsOnlastSnapshot;
-        if (last <= _minInitialFpsLimit || (_currentQualitySetting <= 5 && last <= 2 * _minInitialFpsLimit)) _targetFps = 30;
+        if (last <= MinInitialFpsLimit || (_currentQualitySetting <= 5 && last <= 2 * MinInitialFpsLimit)) _targetFps = 30;
         float fpsToTarget = last / _targetFps;
         double increase = (last - _fpsOnPreviousSnapshot) / (double)_targetFps;
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "FpsToTarget: {0},\nIncreaseInLastTry: {1},\nFpsOnPreviousSnapshot: {2},\nCurrentQualitySetting: {3}",

@@ -15,7 +15,7 @@ namespace VelaGM;
 /// </summary>
 public sealed class VelGmReporting
 {
-    private const int _retryInterval = 10;
+    private const int RetryInterval = 10;
     private const string EmptyAdvertisingId = "00000000-0000-0000-0000-000000000000";
 
     private readonly VelGmSessionReporting _velGmSessionReporting;
@@ -129,7 +129,7 @@ public sealed class VelGmReporting
         if (!VelGmHelper.Accepted(web))
         {
             Log.Error(VelGmHelper.FailureLine("Push Attributes Update", web));
-            CoroutineController.DoAfterGivenTime(_retryInterval, () => UpdatePushToken(pushToken, oneSignalId));
+            CoroutineController.DoAfterGivenTime(RetryInterval, () => UpdatePushToken(pushToken, oneSignalId));
             yield break;
         }
         Log.Debug("Push Token is updated successfully");
@@ -185,7 +185,7 @@ public sealed class VelGmReporting
         if (!VelGmHelper.Accepted(web))
         {
             Log.Error("Player Advertising Id could NOT be updated! Retrying...");
-            CoroutineController.DoAfterGivenTime(_retryInterval, () => UpdatePlayerAdvertisingId(skip));
+            CoroutineController.DoAfterGivenTime(RetryInterval, () => UpdatePlayerAdvertisingId(skip));
             yield break;
         }
         Log.Debug("Player Advertising Id is updated successfully");

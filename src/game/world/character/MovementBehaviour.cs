@@ -14,7 +14,7 @@ namespace Game.Scripts.Behaviours;
 /// </summary>
 public sealed class MovementBehaviour : Component
 {
-    private const float _movementSpeedFixer = 0.01f;
+    private const float MovementSpeedFixer = 0.01f;
 
     // Detaching is by delegate equality, so the cached delegates and fresh ones for the same method both work.
     private readonly Action<Vector3> _onPress;
@@ -75,7 +75,7 @@ public sealed class MovementBehaviour : Component
         _player.Animations.ToggleRunAnimation(true);
         float input = MathF.Min(drag.LengthSquared(), _maxInputRange);
         Vector3 direction = Vector3.Normalize(drag);
-        Vector3 step = Transform.Forward * _movementSpeed * input / _maxInputRange * _movementSpeedFixer;
+        Vector3 step = Transform.Forward * _movementSpeed * input / _maxInputRange * MovementSpeedFixer;
         if (_player.ActiveSpecialEffects.TryGetValue(SpecialEffects.Speed, out float power)) step *= power;
 
         _rigidbody.MoveTo(_rigidbody.Position + step);

@@ -22,10 +22,10 @@ public sealed class MovingCoinAnimator : Component
     public float duration;
     internal Vector3 _targetPositionOffset;
 
-    private event Action? _firstCoinCollected;
-    private event Action? _lastCoinCollected;
+    private event Action? FirstCoinCollected;
+    private event Action? LastCoinCollected;
 
-    private bool _hasTarget => _targetPosition is not null;
+    private bool HasTarget => _targetPosition is not null;
 
     protected override void OnStarted()
     {
@@ -43,8 +43,8 @@ public sealed class MovingCoinAnimator : Component
             coin.Transform.LocalScale = Vector3.One;
         }
 
-        _firstCoinCollected = onFirstCoinCollected;
-        _lastCoinCollected = onLastCoinCollected;
+        FirstCoinCollected = onFirstCoinCollected;
+        LastCoinCollected = onLastCoinCollected;
 
         for (int i = 0; i < _coins.Count; i++)
         {
@@ -71,7 +71,7 @@ public sealed class MovingCoinAnimator : Component
     private Vector3 FlightEnd(SceneObject coin)
     {
         Transform coinNode = coin.Transform;
-        Transform target = _hasTarget ? _targetPosition! : Transform;
+        Transform target = HasTarget ? _targetPosition! : Transform;
         if (coin.Get<UiRect>() is { } coinRect && target.SceneObject.Get<UiRect>() is { } targetRect)
             return UiPoints.LocalPositionOver(coinRect, targetRect) + _targetPositionOffset;
         Vector3 world = target.Position + _targetPositionOffset;
@@ -82,8 +82,8 @@ public sealed class MovingCoinAnimator : Component
     {
         coin.SetActive(false);
         coin.Transform.StopTweens();
-        if (index == 0) _firstCoinCollected?.Invoke();
-        if (index == _coins.Count - 1) _lastCoinCollected?.Invoke();
+        if (index == 0) FirstCoinCollected?.Invoke();
+        if (index == _coins.Count - 1) LastCoinCollected?.Invoke();
     }
 
     /// <summary>Sets the node the coins fly to; once one is set, later calls move that node instead.</summary>
