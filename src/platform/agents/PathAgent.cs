@@ -37,6 +37,7 @@ public sealed class PathAgent : Component
     /// <summary>The corners of the way being walked, the destination last.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
 
+    /// <summary>Finds a path from the object's position to <paramref name="destination"/> and starts walking it.</summary>
     public void SetDestination(Vector3 destination)
     {
         if (_destination == destination && _plannedVersion == (Ground?.Version ?? 0)) return;
@@ -51,6 +52,7 @@ public sealed class PathAgent : Component
         if (_destination is not null) Plan();
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (_destination is null || Time.Delta <= 0f) return;
