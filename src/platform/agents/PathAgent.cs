@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform.Logging;
 using Platform.Scenes;
 using Platform.Timing;
 
@@ -99,7 +98,7 @@ public sealed class PathAgent : Component
             _stuck = false;
             return;
         }
-        if (!_stuck) EngineConsole.Warning($"PathAgent: '{Name}' finds no way from {Transform.Position} to {destination}; it stops.");
+        if (!_stuck) Engine.Log.Warning($"PathAgent: '{Name}' finds no way from {Transform.Position} to {destination}; it stops.");
         _stuck = true;
     }
 }
