@@ -41,8 +41,8 @@ public sealed partial class VelGm
 
     public static event Action<InitializationStatus>? StatusChanged;
 
-    /// <summary>Platform id sent on platforms other than iOS and Android.</summary>
-    public static int SimulatePlatform = 0;
+    /// <summary>Platform id sent on platforms other than iOS and Android: 0, which tests alone may change.</summary>
+    public static int SimulatePlatform { get; internal set; }
 
     public static readonly VelLog Log = new(nameof(VelGm), DebugLevels.Debug);
 
