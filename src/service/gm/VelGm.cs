@@ -139,6 +139,9 @@ public sealed partial class VelGm
         .AddField("secretKey", Config?.SecretKey)
         .AddField("gameId", Config?.GameId ?? 0);
 
+    /// <summary>A new request form on the player's behalf: the three common fields, then the player id.</summary>
+    public static VelGmRequest CreatePlayerRequest() => CreateRequest().AddField("playerId", PlayerId);
+
     /// <summary>
     /// Opens the game's page in the store: Google Play on Android, the App Store on iOS and in the editor, and on
     /// the desktop the page its setting names (<see cref="StorePageSetting"/>), if any.

@@ -136,7 +136,7 @@ public sealed partial class VelGmLiveTune
             .Post("/performance", 0f);
         yield return web;
         if (web.ResponseCode != 200)
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Performance report REJECTED! responseCode: {0} errorCode: {1}", web.ResponseCode, web.Text));
+            Log.Error(VelGmHelper.RejectedLine("Performance report", web));
         else if (VelGmHelper.GetServerResult(web.Text, out _))
             Log.Info("Performance report is sent!");
     }
