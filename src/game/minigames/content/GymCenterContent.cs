@@ -22,13 +22,14 @@ public static class GymCenterContent
     private static readonly Color MatGrey = new(0.55f, 0.58f, 0.62f);
     private static readonly Color Floor = new(0.86f, 0.8f, 0.7f);
 
+    // Far enough in that the figures, arms and legs included, stay over the plot.
     private static readonly (Sport Sport, Vector3 Position)[] Figures =
     [
-        (Sport.Sprint, new Vector3(-2.1f, 0f, 2.1f)),
+        (Sport.Sprint, new Vector3(-2f, 0f, 2.1f)),
         (Sport.Burpee, new Vector3(0f, 0f, 2.2f)),
-        (Sport.Situp, new Vector3(2.1f, 0f, 2.1f)),
-        (Sport.HighPull, new Vector3(-2.4f, 0f, -0.4f)),
-        (Sport.Squat, new Vector3(2.4f, 0f, -0.4f)),
+        (Sport.Situp, new Vector3(2f, 0f, 2.1f)),
+        (Sport.HighPull, new Vector3(-2.1f, 0f, -0.4f)),
+        (Sport.Squat, new Vector3(2.1f, 0f, -0.4f)),
     ];
 
     public static Template Center { get; } = new("GymCenter", Build);
