@@ -39,7 +39,8 @@ public static class GymCenterContent
         var root = new SceneObject(scene, "GymCenter");
         Transform t = root.Transform;
 
-        Shapes.Add(t, "Floor", ShapeKind.Box, new Vector3(0f, 0.01f, 0f), new Vector3(Footprint, 0.02f, Footprint), Floor);
+        // Lifted 1 cm off the plot's ground, so that no face of it lies in the ground's plane (they flickered).
+        Shapes.Add(t, "Floor", ShapeKind.Box, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint, 0.02f, Footprint), Floor);
         Shapes.Add(t, "Mat", ShapeKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(1.9f, 0.04f, 1.1f), MatBlue);
 
         Shapes.Zone(t, TriggerTag, 1.6f, 1.1f);
