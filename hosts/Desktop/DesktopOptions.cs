@@ -17,7 +17,7 @@ internal sealed class DesktopOptions
         "--screenshot-every needs a number of frames above 0, then a folder.",
         static (every, folder) => HostCommandLine.TryPositive(every, out int frames) && NonBlank(folder) is not null ? (frames, folder) : null);
     private static readonly Option<(int Width, int Height)?> SizeOption = HostCommandLine.Parsed<(int, int)?>("--size", "WxH",
-        "the window's starting size in pixels (default 1280x720; it can be resized)",
+        "the window's starting size in pixels (it can be resized); without it a player's first window fits the screen, and runs with --frames or --scenario start at 1280x720",
         "--size needs WIDTHxHEIGHT in pixels, for example 1280x720.",
         static text => TrySize(text, out int width, out int height) ? (width, height) : null);
     private static readonly Option<float?> RenderScaleOption = HostCommandLine.Parsed<float?>("--render-scale", "S",
@@ -155,12 +155,11 @@ internal sealed class DesktopOptions
     {
         RecordDrawsOption.Hidden = true;
         ReplayDrawsOption.Hidden = true;
-        var command = new RootCommand("Candy Gym in a window. README.md, under \"Desktop host options\", says more of each option.")
-        {
+        RootCommand command = HostCommandLine.Command(
+            "Candy Gym in a window. README.md, under \"Desktop host options\", says more of each option.",
             FramesOption, ScreenshotOption, ScreenshotEveryOption, SizeOption, RenderScaleOption, FpsOption,
             ReportFrameTimeOption, OrientationSceneOption, ScenarioOption, ProgressOption, DebugOptionsOption,
-            RecordDrawsOption, ReplayDrawsOption,
-        };
+            RecordDrawsOption, ReplayDrawsOption);
         command.Validators.Add(static result =>
         {
             if (result.GetValue(ScreenshotOption) is not null && result.GetValue(FramesOption) is null)

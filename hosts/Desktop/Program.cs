@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hosts;
 using Hosts.Desktop;
 using Platform.Logging;
@@ -7,6 +8,7 @@ if (HostCommandLine.Parse(DesktopOptions.Command, args, out int exitCode) is not
 DesktopOptions options = DesktopOptions.From(parsed);
 
 EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
+EngineConsole.Info($"{GameTitle.Text} starts ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}).");
 VelaFacebook.AppEventLog.FilePath = Path.Combine(UserFolders.State(), "app-events.txt");
 try
 {

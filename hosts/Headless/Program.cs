@@ -17,10 +17,8 @@ Option<bool> reportOption = new("--report")
     Description = "prints the frame the level started at, then the coins, the energy and whether saving is on",
 };
 Option<bool> debugOptionsOption = HostCommandLine.DebugOptions();
-var command = new RootCommand("Candy Gym with no window, on a manual clock.")
-{
-    framesOption, stepOption, progressOption, reportOption, debugOptionsOption,
-};
+RootCommand command = HostCommandLine.Command("Candy Gym with no window, on a manual clock.",
+    framesOption, stepOption, progressOption, reportOption, debugOptionsOption);
 if (HostCommandLine.Parse(command, args, out int exitCode) is not { } parsed) return exitCode;
 int frames = parsed.GetValue(framesOption) ?? 600;
 double step = parsed.GetValue(stepOption) ?? 1.0 / 60.0;

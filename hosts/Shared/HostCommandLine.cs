@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
@@ -14,6 +15,16 @@ internal static class HostCommandLine
 {
     /// <summary>The exit code of a command line that was refused.</summary>
     public const int BadOptions = 2;
+
+    /// <summary>A host's command: these options, beside <c>--help</c> and <c>--version</c> (which prints <see cref="GameTitle.Text"/>).</summary>
+    public static RootCommand Command(string description, params Option[] options)
+    {
+        var command = new RootCommand(description);
+        foreach (Option option in command.Options)
+            if (option is VersionOption version) version.Action = new PrintTitle();
+        foreach (Option option in options) command.Options.Add(option);
+        return command;
+    }
 
     /// <summary><c>--frames N</c>: a whole number of frames above 0.</summary>
     public static Option<int?> Frames(string description) =>
@@ -116,5 +127,14 @@ internal static class HostCommandLine
             usage.Append(part);
         }
         return usage.ToString();
+    }
+
+    private sealed class PrintTitle : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(GameTitle.Text);
+            return 0;
+        }
     }
 }

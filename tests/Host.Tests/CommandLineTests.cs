@@ -1,4 +1,4 @@
-using System.Reflection;
+using Platform.Device;
 
 namespace Host.Tests;
 
@@ -32,14 +32,12 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("Desktop")]
     [InlineData("Headless")]
-    public void VersionPrintsTheBuildsVersion(string host)
+    public void VersionPrintsTheGamesNameAndTheBuildsVersion(string host)
     {
-        string version = typeof(CommandLineTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
-
         ChildProcess.Result result = Run(host, "--version");
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Equal(version, result.Output.Trim());
+        Assert.Equal($"Candy Gym {Application.BuiltVersion}", result.Output.Trim());
     }
 
     [Theory]

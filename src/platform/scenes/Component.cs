@@ -1,4 +1,5 @@
 using System.Collections;
+using Platform.Audio;
 using Platform.Cameras;
 using Platform.Device;
 using Platform.Physics;
@@ -50,6 +51,9 @@ public abstract class Component
 
     /// <summary>The engine's tweens.</summary>
     protected TweenRunner Tweens => Engine.Tweens;
+
+    /// <summary>The engine's sound: <c>Audio.Play(cue)</c>, the music, the buses.</summary>
+    protected AudioSystem Audio => Engine.Audio;
 
     /// <summary>The engine's assets.</summary>
     protected Assets Assets => Engine.Assets;

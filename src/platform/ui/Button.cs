@@ -24,6 +24,9 @@ public sealed class Button : Component
     /// <summary>The tints for the normal, hovered, pressed and disabled looks.</summary>
     public ButtonColors Colors { get; set; } = ButtonColors.Default;
 
+    /// <summary>The sound cue of a click: null for the UI's <see cref="UiSystem.ClickCue"/>, empty for none.</summary>
+    public string? ClickCue { get; set; }
+
     /// <summary>False greys the button out and ignores clicks.</summary>
     public bool IsClickable
     {
@@ -57,6 +60,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!IsActive || !_clickable) return;
+        if ((ClickCue ?? Engine.Ui.ClickCue) is { Length: > 0 } cue) Audio.Play(cue);
         Clicked?.Invoke();
     }
 
