@@ -45,9 +45,13 @@ public sealed class WalkGrid
         _heapKey = new float[n * 8 + 1];
     }
 
+    /// <summary>The XZ position of the first cell's corner, in world units.</summary>
     public Vector2 Origin { get; }
+    /// <summary>The side of a cell, in world units.</summary>
     public float CellSize { get; }
+    /// <summary>The number of cells along X.</summary>
     public int Columns { get; }
+    /// <summary>The number of cells along Z.</summary>
     public int Rows { get; }
 
     /// <summary>Grows by one each time the ground changes, so that agents know to find their way again.</summary>
