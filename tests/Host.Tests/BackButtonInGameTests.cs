@@ -1,4 +1,4 @@
-using Game;
+using Game.Tests;
 using Hosts.Headless;
 using Platform.Input;
 
@@ -18,7 +18,7 @@ public sealed class BackButtonInGameTests : IDisposable
     [InlineData(70, false)] // more than a second apart
     public void TwoEscPressesWithinASecondQuit(int framesBetween, bool quits)
     {
-        using var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
+        using var host = HeadlessGame.Boot(Path.Combine(_folder, "progress.db"));
         TheLevel.PlayUntilTheHud(host);
 
         PressEscape(host);
