@@ -43,7 +43,7 @@ internal sealed class DesktopHost
         }
         Raylib.SetWindowMinSize(320, 240);
         string placementPath = WindowPlacement.DefaultPath();
-        if (_options.RemembersPlacement && !_options.SizeGiven) WindowPlacement.Load(placementPath)?.Apply();
+        if (_options.IsPlayersRun && !_options.SizeGiven) WindowPlacement.Load(placementPath)?.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.FrameRateCap ?? (_options.ReportFrameTime ? 0 : 60));
 
@@ -56,6 +56,7 @@ internal sealed class DesktopHost
         engine.Input.Attach(new RaylibInput());
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
+        ScratchInstall? install = null;
         try
         {
             string assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -64,11 +65,16 @@ internal sealed class DesktopHost
             ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
             renderer.Layers.Add(ui);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
-            else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath());
+            else
+            {
+                // An automated run without --progress is a fresh install of its own.
+                if (_options.ProgressPath is null && !_options.IsPlayersRun) install = new ScratchInstall();
+                GameEntry.Boot(engine, _options.ProgressPath ?? install?.PreferencesPath ?? GameEntry.DefaultPreferencesPath());
+            }
             ScenarioRun? scenario = StartScenario(engine);
             var fullScreen = new FullScreenToggle();
             int status = Loop(engine, renderer, scenario, fullScreen);
-            if (_options.RemembersPlacement) fullScreen.Windowed.Save(placementPath);
+            if (_options.IsPlayersRun) fullScreen.Windowed.Save(placementPath);
             return scenario is { Succeeded: false } ? 1 : status;
         }
         finally
@@ -78,6 +84,7 @@ internal sealed class DesktopHost
             ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
+            install?.Dispose();
             EngineConsole.Info($"{Title} quit after {_frames} frames.");
         }
     }

@@ -16,8 +16,12 @@ if (options.ShowHelp)
     return 0;
 }
 
-EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
-VelaFacebook.AppEventLog.FilePath = Path.Combine(UserFolders.State(), "app-events.txt");
+// Only a player's run writes the player's log and app events; an automated one logs to standard error alone.
+if (options.IsPlayersRun)
+{
+    EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
+    VelaFacebook.AppEventLog.FilePath = Path.Combine(UserFolders.State(), "app-events.txt");
+}
 try
 {
     return options.ReplayDrawsPath is { } replay ? FloorReplay.Run(replay, options) : new DesktopHost(options).Run();

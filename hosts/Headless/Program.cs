@@ -35,7 +35,8 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-var host = new HeadlessHost(engine => GameEntry.Boot(engine, progress ?? GameEntry.DefaultPreferencesPath()));
+// Without --progress the run is a fresh install of its own; the player's progress is never opened.
+using var host = progress is null ? new HeadlessHost() : new HeadlessHost(engine => GameEntry.Boot(engine, progress));
 long levelFrame = -1;
 InGameController.GameStarted += () => levelFrame = host.FramesRun;
 int run = 0;

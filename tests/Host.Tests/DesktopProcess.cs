@@ -13,9 +13,6 @@ public static class DesktopProcess
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopHostPath").Value!;
 
-    /// <summary>The XDG state folder the host is given, so that its log stays out of the user's own.</summary>
-    public static string StateFolder { get; } = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", "state");
-
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoDisplay()
     {
@@ -35,7 +32,7 @@ public static class DesktopProcess
         if (xvfb is not null) command.AddRange(["-a", "-s", ScreenSpec, "dotnet"]);
         command.Add(HostPath);
         command.AddRange(arguments);
-        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = StateFolder };
+        var environment = new Dictionary<string, string?>();
         if (!window)
         {
             environment["DISPLAY"] = null;
