@@ -20,29 +20,17 @@ public sealed class WindowTests : IDisposable
     public void TheGameRunsItsFramesQuitsCleanlyAndItsScreenshotShowsTheScene()
     {
         string shot = Path.Combine(_folder, "game.png");
-        string[] before = GameFiles();
+        Dictionary<string, string> before = PlayersFilesTests.GameFiles();
 
         ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "30", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Candy Gym quit after 30 frames", result.Error);
         // A counted run is a fresh install that logs to standard error only: the player's files stay as they were.
-        Assert.Equal(before, GameFiles());
+        Assert.Equal(before, PlayersFilesTests.GameFiles());
         PngImage image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 100, $"only {image.DistinctColours()} colours: the frame looks flat");
-    }
-
-    private static string[] GameFiles()
-    {
-        var files = new List<string>();
-        foreach (string variable in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CONFIG_HOME" })
-        {
-            string folder = Path.Combine(Environment.GetEnvironmentVariable(variable)!, "CandyGym");
-            if (Directory.Exists(folder)) files.AddRange(Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories));
-        }
-        files.Sort(StringComparer.Ordinal);
-        return [.. files];
     }
 
     [WindowFact]
