@@ -82,6 +82,59 @@ public sealed class AccountReportingTests
         Assert.False(harness.Logged("Payment APPROVED!"));
     }
 
+    // A reply that never comes ends at the time-out every other request has; a payment then fails to its caller.
+    [Theory]
+    [InlineData("/payment")]
+    [InlineData("/performance")]
+    public async Task APaymentOrPerformanceReportWithNoReplyEndsAtTheTimeOut(string path)
+    {
+        await using DevService service = await DevService.StartAsync();
+        using ClientHarness harness = Initialized(service);
+        service.Fault = new FaultSetting(FaultMode.Hang, HangSeconds: 120);
+        int received = service.RequestsReceived;
+        bool? accepted = null;
+
+        if (path == "/payment") VelGm.Reporting.Payment(false, "receipt-1", true, 1m, "EUR", (ok, _) => accepted = ok);
+        else VelGm.LiveTune.ReportPerformance(5, 30, 60);
+        harness.RunUntil(() => service.RequestsReceived > received, "the request to be held");
+        harness.Step(VelGmRequest.TimeoutSeconds - 0.1);
+        Assert.Null(accepted);
+        Assert.False(harness.Logged("Performance report REJECTED! responseCode: 0"));
+        harness.Step(0.2);
+
+        if (path == "/payment")
+        {
+            harness.RunUntil(() => accepted is not null, "the payment's answer");
+            Assert.False(accepted);
+            Assert.False(VelGm.Reporting.IsPaymentInProgress);
+        }
+        else
+        {
+            harness.RunUntil(() => harness.Logged("Performance report REJECTED! responseCode: 0"), "the report's end");
+        }
+    }
+
+    [Fact]
+    public async Task TheReceiptAndThePushTokenAreNeverLoggedWhole()
+    {
+        const string Receipt = "receipt-secret-0123456789abcdef";
+        const string Token = "push-token-secret-0123456789abcdef";
+        await using DevService service = await DevService.StartAsync();
+        using ClientHarness harness = Initialized(service);
+        bool? accepted = null;
+
+        VelGm.Reporting.Payment(false, Receipt, true, 1m, "EUR", (ok, _) => accepted = ok);
+        VelGm.Reporting.UpdatePushToken(Token, "one-signal");
+        harness.RunUntil(() => accepted is not null && VelGm.Config!.IsPushTokenSent, "the payment and the token");
+
+        Assert.True(accepted);
+        Assert.Equal(Receipt, Payment(service, "receipt"));
+        Assert.Equal(Token, Player(service, "push_token"));
+        Assert.True(harness.Logged("Receipt: rece…(31 characters)"));
+        Assert.True(harness.Logged("Token: push…(34 characters)"));
+        Assert.DoesNotContain(harness.Log.Lines, l => l.Line.Contains(Receipt, StringComparison.Ordinal) || l.Line.Contains(Token, StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task APaymentWithoutAReceiptFailsWithoutARequest()
     {
