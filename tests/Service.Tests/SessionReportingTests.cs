@@ -111,6 +111,33 @@ public sealed class SessionReportingTests
         Assert.Equal((long)Math.Floor(harness.Now - start), ServerSeconds(service));
     }
 
+    // A reinstall (or a deleted store, or the debug wipe) on the same device has the same player id and no memory of
+    // the last record's second: its clock is put where the first install's record was made.
+    [Fact]
+    public async Task AFreshStoreOnTheSameDeviceMakesKeysTheServiceHasNotSeen()
+    {
+        await using DevService service = await DevService.StartAsync();
+        long second;
+        using (var first = new ClientHarness(service.Url, service.Secret))
+        {
+            first.StartController();
+            first.RunUntilStatus(InitializationStatus.Initialized);
+            first.Step(0.5, 3);
+            Background(first);
+            second = long.Parse(((string)service.Store.Query("SELECT record_key FROM session_records")!).Split('_')[1], System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        using var again = new ClientHarness(service.Url, service.Secret);
+        again.StartController();
+        again.RunUntilStatus(InitializationStatus.Initialized);
+        again.Clock.AdvanceWallClock(DateTimeOffset.FromUnixTimeSeconds(second).UtcDateTime.AddSeconds(0.2 - 1.5) - VelGm.ServerTimeNow);
+        again.Step(0.5, 3);
+        Background(again);
+
+        Assert.Equal(2L, Convert.ToInt64(service.Store.Query("SELECT COUNT(DISTINCT record_key) FROM session_records")));
+        Assert.Equal(2L, ServerSeconds(service));
+    }
+
     [Fact]
     public async Task WhileTheServiceRefusesTheRetriesAddTheirSecondsToTheLastRecord()
     {
