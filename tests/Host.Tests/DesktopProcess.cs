@@ -25,24 +25,30 @@ public static class DesktopProcess
     /// Runs the host with <paramref name="arguments"/>. With <paramref name="window"/> a display is provided;
     /// without, the host gets none at all.
     /// </summary>
-    public static ChildProcess.Result Run(bool window, params string[] arguments)
+    public static ChildProcess.Result Run(bool window, params string[] arguments) => Run(window, new Dictionary<string, string?>(), null, arguments);
+
+    /// <summary>
+    /// Runs the host as <see cref="Run(bool, string[])"/> does, with <paramref name="environment"/> set, and closes it
+    /// politely once it wrote a line containing <paramref name="closeAfter"/> to standard error, if one is given.
+    /// </summary>
+    public static ChildProcess.Result Run(bool window, Dictionary<string, string?> environment, string? closeAfter, params string[] arguments)
     {
         string? xvfb = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? FindOnPath("xvfb-run") : null;
         var command = new List<string>();
         if (xvfb is not null) command.AddRange(["-a", "-s", ScreenSpec, "dotnet"]);
         command.Add(HostPath);
         command.AddRange(arguments);
-        var environment = new Dictionary<string, string?>();
         if (!window)
         {
             environment["DISPLAY"] = null;
             environment["WAYLAND_DISPLAY"] = null;
         }
-        ChildProcess.Result result = ChildProcess.Run(xvfb ?? "dotnet", command, environment);
+        (string, string)? close = closeAfter is null ? null : (closeAfter, HostPath);
+        ChildProcess.Result result = ChildProcess.Run(xvfb ?? "dotnet", command, environment, close);
         // xvfb-run now and then fails to remove its own temporary folder after the run and then hides the host's
         // exit code behind its 5; that says nothing about the host, so such a run is made once more.
         if (xvfb is not null && result.ExitCode == XvfbRunCleanUpFailed && result.Error.Contains("problem while cleaning up temporary directory"))
-            result = ChildProcess.Run(xvfb, command, environment);
+            result = ChildProcess.Run(xvfb, command, environment, close);
         return result;
     }
 
