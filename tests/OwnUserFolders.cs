@@ -9,10 +9,15 @@ namespace CandyGym.Testing;
 /// </summary>
 internal static class OwnUserFolders
 {
+    // Set for the processes this one starts, which keep to its folders rather than make their own.
+    private const string Marker = "CANDYGYM_OWN_USER_FOLDERS";
+
     [ModuleInitializer]
     internal static void PointAway()
     {
+        if (Environment.GetEnvironmentVariable(Marker) is not null) return;
         string root = Directory.CreateTempSubdirectory("candygym-user-").FullName;
+        Environment.SetEnvironmentVariable(Marker, root);
         foreach ((string variable, string folder) in new[] { ("XDG_DATA_HOME", "data"), ("XDG_STATE_HOME", "state"), ("XDG_CONFIG_HOME", "config"), ("XDG_CACHE_HOME", "cache") })
         {
             string path = Path.Combine(root, folder);

@@ -15,14 +15,6 @@ public sealed class AccountReportingTests
     // Every way a reply can fail: an HTTP error, a 200 whose code refuses, a 200 that is not JSON.
     public static TheoryData<FaultMode> Refusals => [FaultMode.Http500, FaultMode.ReturnCode, FaultMode.MalformedJson];
 
-    private static ClientHarness Initialized(DevService service, PreferenceStore? store = null)
-    {
-        var harness = new ClientHarness(service.Url, service.Secret, store: store);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
-        return harness;
-    }
-
     private static object? Player(DevService service, string column) =>
         service.Store.Query($"SELECT {column} FROM players WHERE id = $p", ("$p", VelGm.PlayerId));
 
@@ -40,7 +32,7 @@ public sealed class AccountReportingTests
     public async Task APaymentSendsItsFieldsAndLeavesOutAMissingPriceOrCurrency(bool subscription, string? price, string? currency, bool userInitiated)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         bool? accepted = null;
         Dictionary<string, object?>? reply = null;
 
@@ -66,7 +58,7 @@ public sealed class AccountReportingTests
     public async Task ARefusedPaymentIsReportedAsFailedAndNotRepeated(FaultMode fault)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting(fault);
         bool? accepted = null;
         Dictionary<string, object?>? reply = null;
@@ -89,7 +81,7 @@ public sealed class AccountReportingTests
     public async Task APaymentOrPerformanceReportWithNoReplyEndsAtTheTimeOut(string path)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting(FaultMode.Hang, HangSeconds: 120);
         int received = service.RequestsReceived;
         bool? accepted = null;
@@ -120,7 +112,7 @@ public sealed class AccountReportingTests
         const string Receipt = "receipt-secret-0123456789abcdef";
         const string Token = "push-token-secret-0123456789abcdef";
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         bool? accepted = null;
 
         VelGm.Reporting.Payment(false, Receipt, true, 1m, "EUR", (ok, _) => accepted = ok);
@@ -139,7 +131,7 @@ public sealed class AccountReportingTests
     public async Task APaymentWithoutAReceiptFailsWithoutARequest()
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         bool? accepted = null;
 
         VelGm.Reporting.Payment(false, "", true, null, null, (ok, r) => accepted = ok && r is null);
@@ -154,7 +146,7 @@ public sealed class AccountReportingTests
     {
         await using DevService service = await DevService.StartAsync();
         PreferenceStore store;
-        using (ClientHarness harness = Initialized(service))
+        using (ClientHarness harness = ClientHarness.Initialized(service))
         {
             VelGm.Reporting.UpdatePushToken("", "one-signal");
             VelGm.Reporting.UpdatePushToken("token-1", "one-signal");
@@ -167,7 +159,7 @@ public sealed class AccountReportingTests
             Assert.Equal(1, harness.CountLogged("Push Token is updated successfully"));
             store = harness.Store;
         }
-        using ClientHarness again = Initialized(service, store);
+        using ClientHarness again = ClientHarness.Initialized(service, store);
         VelGm.Reporting.UpdatePushToken("token-3", "one-signal");
         again.Step(1, 2);
 
@@ -180,7 +172,7 @@ public sealed class AccountReportingTests
     public async Task ARefusedPushTokenIsRepeatedEveryTenSecondsUntilItIsTaken(FaultMode fault)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting(fault);
 
         VelGm.Reporting.UpdatePushToken("token-1", "one-signal");
@@ -209,7 +201,7 @@ public sealed class AccountReportingTests
     public async Task AbTestAttributesSucceedOnlyOnAnAcceptedReplyAndAreSentOnce(FaultMode fault, bool success)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting(fault);
         bool? reported = null;
 
@@ -244,7 +236,7 @@ public sealed class AccountReportingTests
     {
         await using DevService service = await DevService.StartAsync();
         PreferenceStore store;
-        using (ClientHarness harness = Initialized(service))
+        using (ClientHarness harness = ClientHarness.Initialized(service))
         {
             VelGm.Config!.OnAdvertisingIdReceived(AdvertisingId, true, "");
             harness.RunUntil(() => VelGm.Config.IsAdvertisingIdUpdated, "the id to be sent");
@@ -256,7 +248,7 @@ public sealed class AccountReportingTests
             Assert.Equal(AdvertisingId, Player(service, "advertiser_id"));
             store = harness.Store;
         }
-        using ClientHarness again = Initialized(service, store);
+        using ClientHarness again = ClientHarness.Initialized(service, store);
         VelGm.Config!.OnAdvertisingIdReceived("9b2c2b1e-0000-4000-8000-000000000001", true, "");
         again.Step(1, 2);
 
@@ -270,7 +262,7 @@ public sealed class AccountReportingTests
         await using DevService service = await DevService.StartAsync();
         var store = PreferenceStore.InMemory();
         store.SetString("gmAdvertisingId", AdvertisingId);
-        using ClientHarness harness = Initialized(service, store);
+        using ClientHarness harness = ClientHarness.Initialized(service, store);
 
         VelGm.Config!.OnAdvertisingIdReceived(AdvertisingId, true, "");
         harness.Step(1, 2);
@@ -287,7 +279,7 @@ public sealed class AccountReportingTests
         await using DevService service = await DevService.StartAsync();
         var store = PreferenceStore.InMemory();
         store.SetString("gmAdvertisingId", AdvertisingId);
-        using ClientHarness harness = Initialized(service, store);
+        using ClientHarness harness = ClientHarness.Initialized(service, store);
 
         VelGm.Config!.OnAdvertisingIdReceived("00000000-0000-0000-0000-000000000000", false, "");
         VelGm.Reporting.UpdatePlayerAdvertisingId(true);
@@ -302,7 +294,7 @@ public sealed class AccountReportingTests
     public async Task ARefusedAdvertisingIdIsRepeatedEveryTenSecondsUntilItIsTaken(FaultMode fault)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting(fault);
 
         VelGm.Config!.OnAdvertisingIdReceived(AdvertisingId, true, "");

@@ -10,6 +10,8 @@ public sealed class SessionReportingTests
 {
     private static long ServerSeconds(DevService service) => Convert.ToInt64(service.Store.Query("SELECT COALESCE(SUM(duration), 0) FROM session_records"));
 
+    private static long DistinctKeys(DevService service) => Convert.ToInt64(service.Store.Query("SELECT COUNT(DISTINCT record_key) FROM session_records"));
+
     private static void Background(ClientHarness harness)
     {
         int confirmed = harness.CountLogged("UpdateSessionDataSuccess successful");
@@ -23,9 +25,7 @@ public sealed class SessionReportingTests
     public async Task GoingToTheBackgroundSendsTheForegroundSecondsOnceAndConfirmsTheKeys()
     {
         await using DevService service = await DevService.StartAsync();
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         double start = harness.Now;
 
         harness.Step(0.5, 130);
@@ -42,9 +42,7 @@ public sealed class SessionReportingTests
     public async Task AFailingServiceKeepsTheRecordAndTheRetryCountsItOnce()
     {
         await using DevService service = await DevService.StartAsync();
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting { Mode = FaultMode.Http500 };
 
         harness.Step(0.5, 40);
@@ -66,10 +64,8 @@ public sealed class SessionReportingTests
         await using DevService service = await DevService.StartAsync();
         PreferenceStore store;
         string queue;
-        using (var first = new ClientHarness(service.Url, service.Secret))
+        using (ClientHarness first = ClientHarness.Initialized(service))
         {
-            first.StartController();
-            first.RunUntilStatus(InitializationStatus.Initialized);
             first.Step(0.5, 20);
             Background(first);
             store = first.Store;
@@ -81,9 +77,7 @@ public sealed class SessionReportingTests
         store.SetString("gmSentImpressionData", queue);
         long before = ServerSeconds(service);
 
-        using var again = new ClientHarness(service.Url, service.Secret, store: store);
-        again.StartController();
-        again.RunUntilStatus(InitializationStatus.Initialized);
+        using ClientHarness again = ClientHarness.Initialized(service, store);
         again.RunUntil(() => again.Store.GetString("gmSentImpressionData") == "{}", "the queue to be sent again");
 
         Assert.Equal(before, ServerSeconds(service));
@@ -95,9 +89,7 @@ public sealed class SessionReportingTests
     public async Task ARecordMadeInTheSameSecondAsTheLastGetsAKeyOfItsOwnAndItsSecondsCount()
     {
         await using DevService service = await DevService.StartAsync();
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         double start = harness.Now;
 
         harness.Step(0.5, 3);
@@ -107,7 +99,7 @@ public sealed class SessionReportingTests
         harness.Step(0.5, 3);
         Background(harness);
 
-        Assert.Equal(2L, Convert.ToInt64(service.Store.Query("SELECT COUNT(DISTINCT record_key) FROM session_records")));
+        Assert.Equal(2L, DistinctKeys(service));
         Assert.Equal((long)Math.Floor(harness.Now - start), ServerSeconds(service));
     }
 
@@ -118,23 +110,19 @@ public sealed class SessionReportingTests
     {
         await using DevService service = await DevService.StartAsync();
         long second;
-        using (var first = new ClientHarness(service.Url, service.Secret))
+        using (ClientHarness first = ClientHarness.Initialized(service))
         {
-            first.StartController();
-            first.RunUntilStatus(InitializationStatus.Initialized);
             first.Step(0.5, 3);
             Background(first);
             second = long.Parse(((string)service.Store.Query("SELECT record_key FROM session_records")!).Split('_')[1], System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        using var again = new ClientHarness(service.Url, service.Secret);
-        again.StartController();
-        again.RunUntilStatus(InitializationStatus.Initialized);
+        using ClientHarness again = ClientHarness.Initialized(service);
         again.Clock.AdvanceWallClock(DateTimeOffset.FromUnixTimeSeconds(second).UtcDateTime.AddSeconds(0.2 - 1.5) - VelGm.ServerTimeNow);
         again.Step(0.5, 3);
         Background(again);
 
-        Assert.Equal(2L, Convert.ToInt64(service.Store.Query("SELECT COUNT(DISTINCT record_key) FROM session_records")));
+        Assert.Equal(2L, DistinctKeys(service));
         Assert.Equal(2L, ServerSeconds(service));
     }
 
@@ -142,9 +130,7 @@ public sealed class SessionReportingTests
     public async Task WhileTheServiceRefusesTheRetriesAddTheirSecondsToTheLastRecord()
     {
         await using DevService service = await DevService.StartAsync();
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         double start = harness.Now;
         service.Fault = new FaultSetting { Mode = FaultMode.Http500 };
 
@@ -177,9 +163,7 @@ public sealed class SessionReportingTests
         for (int i = 0; i < 120; i++) queue.impressionDataList.Add(new SentSessionData { Key = $"earlier_{i}", Duration = 10, ImpressionData = impressions });
         store.SetString("gmSentImpressionData", RecordJson.Write(queue));
 
-        using var harness = new ClientHarness(service.Url, service.Secret, store: store);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using ClientHarness harness = ClientHarness.Initialized(service, store);
         harness.RunUntil(() => harness.Store.GetString("gmSentImpressionData") == "{}", "the queue to be sent");
 
         Assert.Equal(120L, service.Store.Count("session_records"));
@@ -195,9 +179,7 @@ public sealed class SessionReportingTests
         PreferenceStore store = PreferenceStore.InMemory();
         store.SetString("gmSentImpressionData", """{"impressionDataList":[{"k":"earlier_1","d":5,"i":"{}"},{"k":"earlier_2","d":-5,"i":"{}"},{"k":"earlier_3","d":7,"i":"{}"}]}""");
 
-        using var harness = new ClientHarness(service.Url, service.Secret, store: store);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using ClientHarness harness = ClientHarness.Initialized(service, store);
         harness.RunUntil(() => harness.Store.GetString("gmSentImpressionData") == "{}", "the queue to be sent");
 
         Assert.Equal(1, harness.CountLogged("The session record earlier_2 was refused as malformed and is dropped"));
@@ -216,9 +198,7 @@ public sealed class SessionReportingTests
         store.SetString("gmSentImpressionData", stored);
         long earlier = stored.Contains("earlier_1", StringComparison.Ordinal) ? 5 : 0;
 
-        using var harness = new ClientHarness(service.Url, service.Secret, store: store);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using ClientHarness harness = ClientHarness.Initialized(service, store);
         harness.RunUntil(() => harness.Store.GetString("gmSentImpressionData") == "{}" && harness.Store.GetString("gmUpdatedSessionDataKeys") == "",
             "what the queue held to be sent");
         double start = harness.Now;
