@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hosts.Desktop;
 using Platform.Logging;
 
@@ -15,6 +16,11 @@ if (options.ShowHelp)
     Console.WriteLine("The options are described in README.md, under \"Desktop host options\".");
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(DesktopHost.Title);
+    return 0;
+}
 
 // Only a player's run writes the player's log and app events; an automated one logs to standard error alone.
 if (options.IsPlayersRun)
@@ -22,6 +28,7 @@ if (options.IsPlayersRun)
     EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
     VelaFacebook.AppEventLog.FilePath = Path.Combine(UserFolders.State(), "app-events.txt");
 }
+EngineConsole.Info($"{DesktopHost.Title} starts ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}).");
 try
 {
     return options.ReplayDrawsPath is { } replay ? FloorReplay.Run(replay, options) : new DesktopHost(options).Run();

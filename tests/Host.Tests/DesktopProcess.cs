@@ -25,30 +25,38 @@ public static class DesktopProcess
     /// Runs the host with <paramref name="arguments"/>. With <paramref name="window"/> a display is provided;
     /// without, the host gets none at all.
     /// </summary>
-    public static ChildProcess.Result Run(bool window, params string[] arguments) => Run(window, new Dictionary<string, string?>(), null, arguments);
+    public static ChildProcess.Result Run(bool window, params string[] arguments) =>
+        RunCommand(window, ["dotnet", HostPath, .. arguments], new Dictionary<string, string?>());
 
     /// <summary>
     /// Runs the host as <see cref="Run(bool, string[])"/> does, with <paramref name="environment"/> set, and closes it
-    /// politely once it wrote a line containing <paramref name="closeAfter"/> to standard error, if one is given.
+    /// politely once it wrote a line containing <paramref name="closeAfter"/> to standard error.
     /// </summary>
-    public static ChildProcess.Result Run(bool window, Dictionary<string, string?> environment, string? closeAfter, params string[] arguments)
+    public static ChildProcess.Result Run(bool window, Dictionary<string, string?> environment, string closeAfter, params string[] arguments) =>
+        RunCommand(window, ["dotnet", HostPath, .. arguments], environment, (closeAfter, HostPath));
+
+    /// <summary>
+    /// Runs <paramref name="command"/> (a program, then its arguments) as <see cref="Run(bool, string[])"/> runs the
+    /// host, with <paramref name="environment"/> set for it (a null value removes a variable); <paramref name="close"/>
+    /// as <see cref="ChildProcess.Run"/> takes it. The variables not named are this test process's, its own user
+    /// folders among them.
+    /// </summary>
+    public static ChildProcess.Result RunCommand(bool window, IReadOnlyList<string> command, Dictionary<string, string?> environment,
+        (string Line, string Program)? close = null)
     {
         string? xvfb = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? FindOnPath("xvfb-run") : null;
-        var command = new List<string>();
-        if (xvfb is not null) command.AddRange(["-a", "-s", ScreenSpec, "dotnet"]);
-        command.Add(HostPath);
-        command.AddRange(arguments);
+        string program = xvfb ?? command[0];
+        List<string> arguments = xvfb is not null ? ["-a", "-s", ScreenSpec, .. command] : [.. command.Skip(1)];
         if (!window)
         {
             environment["DISPLAY"] = null;
             environment["WAYLAND_DISPLAY"] = null;
         }
-        (string, string)? close = closeAfter is null ? null : (closeAfter, HostPath);
-        ChildProcess.Result result = ChildProcess.Run(xvfb ?? "dotnet", command, environment, close);
+        ChildProcess.Result result = ChildProcess.Run(program, arguments, environment, close);
         // xvfb-run now and then fails to remove its own temporary folder after the run and then hides the host's
         // exit code behind its 5; that says nothing about the host, so such a run is made once more.
         if (xvfb is not null && result.ExitCode == XvfbRunCleanUpFailed && result.Error.Contains("problem while cleaning up temporary directory"))
-            result = ChildProcess.Run(xvfb, command, environment, close);
+            result = ChildProcess.Run(xvfb, arguments, environment, close);
         return result;
     }
 

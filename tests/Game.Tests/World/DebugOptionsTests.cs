@@ -12,14 +12,6 @@ namespace Game.Tests.World;
 /// <summary>The debug options on the whole game, headless and offline, with the progress in a temporary file.</summary>
 public sealed class DebugOptionsTests : HeadlessGameTests
 {
-    private HeadlessHost StartInGame()
-    {
-        HeadlessHost host = Start();
-        RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel, 3);
-        host.Step(5, 0.02);
-        return host;
-    }
-
     private static DebugOptionsPanel Panel(HeadlessHost host) => host.Engine.Scene.FindFirst<DebugOptionsPanel>()!;
 
     private static DebugOption Option(HeadlessHost host, string name) => Panel(host).Options.First(o => o.Name == name);
