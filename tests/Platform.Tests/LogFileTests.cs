@@ -3,7 +3,11 @@ using Platform.Logging;
 
 namespace Platform.Tests;
 
-/// <summary>The console's log file: one that cannot be opened or stops taking lines costs one line, and logging goes on.</summary>
+/// <summary>
+/// The console's log file: one that cannot be opened or stops taking lines costs one line, and logging goes on.
+/// They run alone: the log file and standard error they swap are the process's.
+/// </summary>
+[Collection(nameof(LogFileTests))]
 public sealed class LogFileTests
 {
     public static TheoryData<string> Places => UnwritablePlace.Kinds;
@@ -51,3 +55,6 @@ public sealed class LogFileTests
         Assert.Contains("log file test: kept", File.ReadAllText(path));
     }
 }
+
+[CollectionDefinition(nameof(LogFileTests), DisableParallelization = true)]
+public sealed class LogFileTestsRunAlone;
