@@ -19,11 +19,6 @@ namespace Hosts.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const string Name = "Candy Gym";
-
-    /// <summary>The game's name and version, as the window's title, --version and the log's first line show them.</summary>
-    public static readonly string Title = $"{Name} {Application.BuiltVersion}";
-
     private readonly DesktopOptions _options;
     private volatile bool _quitRequested;
     private int _frames;
@@ -41,7 +36,7 @@ internal sealed class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        Raylib.InitWindow(_options.Width, _options.Height, GameTitle.Text);
         if (!Raylib.IsWindowReady())
         {
             EngineConsole.Error("The window could not be opened (is there a display?).");
@@ -101,7 +96,7 @@ internal sealed class DesktopHost
             renderer?.Dispose();
             Raylib.CloseWindow();
             install?.Dispose();
-            EngineConsole.Info($"{Name} quit after {_frames} frames.");
+            EngineConsole.Info($"{GameTitle.Name} quit after {_frames} frames.");
         }
     }
 

@@ -1,26 +1,11 @@
 using System.Runtime.InteropServices;
+using Hosts;
 using Hosts.Desktop;
 using Platform.Logging;
 
-// The game in a resizable window. Options (for automation and measuring) are listed in README.
-DesktopOptions? options = DesktopOptions.Parse(args, out string error);
-if (options is null)
-{
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(DesktopOptions.Usage);
-    return 2;
-}
-if (options.ShowHelp)
-{
-    Console.WriteLine(DesktopOptions.Usage);
-    Console.WriteLine("The options are described in README.md, under \"Desktop host options\".");
-    return 0;
-}
-if (options.ShowVersion)
-{
-    Console.WriteLine(DesktopHost.Title);
-    return 0;
-}
+// The game in a resizable window. Options (for automation and measuring): --help, and README.
+if (HostCommandLine.Parse(DesktopOptions.Command, args, out int exitCode) is not { } parsed) return exitCode;
+DesktopOptions options = DesktopOptions.From(parsed);
 
 // Only a player's run writes the player's log and app events; an automated one logs to standard error alone.
 if (options.IsPlayersRun)
@@ -28,7 +13,7 @@ if (options.IsPlayersRun)
     EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
     VelaFacebook.AppEventLog.FilePath = Path.Combine(UserFolders.State(), "app-events.txt");
 }
-EngineConsole.Info($"{DesktopHost.Title} starts ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}).");
+EngineConsole.Info($"{GameTitle.Text} starts ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}).");
 try
 {
     return options.ReplayDrawsPath is { } replay ? FloorReplay.Run(replay, options) : new DesktopHost(options).Run();

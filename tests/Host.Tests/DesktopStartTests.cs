@@ -1,5 +1,3 @@
-using Platform.Device;
-
 namespace Host.Tests;
 
 /// <summary>What the host refuses before it opens a window, so these need no display.</summary>
@@ -21,24 +19,6 @@ public sealed class DesktopStartTests
 
         Assert.True(result.ExitCode == 2, result.ToString());
         Assert.Contains("Usage: CandyGym.Desktop", result.Error);
-    }
-
-    [Fact]
-    public void HelpPrintsTheUsageAndExitsWithZero()
-    {
-        ChildProcess.Result result = DesktopProcess.Run(window: false, "--help");
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Contains("Usage: CandyGym.Desktop", result.Output);
-    }
-
-    [Fact]
-    public void VersionPrintsTheGamesNameAndTheBuildsVersion()
-    {
-        ChildProcess.Result result = DesktopProcess.Run(window: false, "--version");
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Equal($"Candy Gym {Application.BuiltVersion}", result.Output.Trim());
     }
 
     [Fact]

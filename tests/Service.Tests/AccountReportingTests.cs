@@ -109,22 +109,22 @@ public sealed class AccountReportingTests
     [Fact]
     public async Task TheReceiptAndThePushTokenAreNeverLoggedWhole()
     {
-        const string Receipt = "receipt-secret-0123456789abcdef";
-        const string Token = "push-token-secret-0123456789abcdef";
+        const string receipt = "receipt-secret-0123456789abcdef";
+        const string token = "push-token-secret-0123456789abcdef";
         await using DevService service = await DevService.StartAsync();
         using ClientHarness harness = ClientHarness.Initialized(service);
         bool? accepted = null;
 
-        VelGm.Reporting.Payment(false, Receipt, true, 1m, "EUR", (ok, _) => accepted = ok);
-        VelGm.Reporting.UpdatePushToken(Token, "one-signal");
+        VelGm.Reporting.Payment(false, receipt, true, 1m, "EUR", (ok, _) => accepted = ok);
+        VelGm.Reporting.UpdatePushToken(token, "one-signal");
         harness.RunUntil(() => accepted is not null && VelGm.Config!.IsPushTokenSent, "the payment and the token");
 
         Assert.True(accepted);
-        Assert.Equal(Receipt, Payment(service, "receipt"));
-        Assert.Equal(Token, Player(service, "push_token"));
+        Assert.Equal(receipt, Payment(service, "receipt"));
+        Assert.Equal(token, Player(service, "push_token"));
         Assert.True(harness.Logged("Receipt: rece…(31 characters)"));
         Assert.True(harness.Logged("Token: push…(34 characters)"));
-        Assert.DoesNotContain(harness.Log.Lines, l => l.Line.Contains(Receipt, StringComparison.Ordinal) || l.Line.Contains(Token, StringComparison.Ordinal));
+        Assert.DoesNotContain(harness.Log.Lines, l => l.Line.Contains(receipt, StringComparison.Ordinal) || l.Line.Contains(token, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -13,13 +13,13 @@ namespace VelaFacebook;
 /// </summary>
 public static class AppEventLog
 {
-    private static readonly List<string> _lines = [];
+    private static readonly List<string> Written = [];
 
     /// <summary>The file lines are appended to; none when null.</summary>
     public static string? FilePath { get; set; }
 
     /// <summary>The lines of this run that were written, oldest first.</summary>
-    public static IReadOnlyList<string> Lines => _lines;
+    public static IReadOnlyList<string> Lines => Written;
 
     /// <summary>
     /// Writes one event: "name", then "value=V" when given, then "key=value" per parameter, tab-separated. False
@@ -46,10 +46,10 @@ public static class AppEventLog
                 return false;
             }
         }
-        _lines.Add(text);
+        Written.Add(text);
         return true;
     }
 
     /// <summary>Forgets this run's lines; for tests.</summary>
-    internal static void Reset() => _lines.Clear();
+    internal static void Reset() => Written.Clear();
 }

@@ -43,8 +43,7 @@ public sealed partial class VelGmSessionReporting
             // whatever the service receives, the device still holds and sends again under the same key.
             Preferences.Commit();
             _log.Debug("Sending Session Data:\n" + body);
-            using WebRequest web = VelGm.CreateRequest()
-                .AddField("playerId", VelGm.PlayerId)
+            using WebRequest web = VelGm.CreatePlayerRequest()
                 .AddField("sessionData", body)
                 .Post("/updateSessionData", VelGmRequest.TimeoutSeconds);
             yield return web;
@@ -159,13 +158,12 @@ public sealed partial class VelGmSessionReporting
         _log.Debug("Sending UpdateSessionDataSuccess with: " + keys);
         using WebRequest web = VelGm.CreateRequest().AddField("keys", keys).Post("/updateSessionDataSuccess", VelGmRequest.TimeoutSeconds);
         yield return web;
-        if (VelGmHelper.Accepted(web))
+        if (VelGmHelper.Accepted(web, _log, static web => VelGmHelper.FailureLine("NotifyServer", web)))
         {
             _log.Debug("UpdateSessionDataSuccess successful");
             Preferences.SetString(UpdatedSessionDataKeysKey, WithoutPrefix(Preferences.GetString(UpdatedSessionDataKeysKey), keys));
             yield break;
         }
-        _log.Error(VelGmHelper.FailureLine("NotifyServer", web));
         ScheduleOnce(RetrySessionSuccessKey, NotifyServerWithKeys);
     }
 
@@ -186,8 +184,7 @@ public sealed partial class VelGmSessionReporting
             yield break;
         }
         int rewarded = _rewardedCountInCurrentSession, interstitial = _interstitialCountInCurrentSession, banner = _bannerCountInCurrentSession;
-        using WebRequest web = VelGm.CreateRequest()
-            .AddField("playerId", VelGm.PlayerId)
+        using WebRequest web = VelGm.CreatePlayerRequest()
             .AddField("duration", duration)
             .AddField("rewardedWatched", rewarded)
             .AddField("interstitialWatched", interstitial)
@@ -196,7 +193,7 @@ public sealed partial class VelGmSessionReporting
         yield return web;
         // A refused report keeps its seconds and ads for the next one; what was counted while the request was out
         // stays as well. The time-out keeps one reply that never comes from holding every later report back.
-        if (VelGmHelper.Accepted(web))
+        if (VelGmHelper.Accepted(web, _log, static web => VelGmHelper.FailureLine("UpdateSession", web)))
         {
             _log.Debug("Session is updated");
             _rewardedCountInCurrentSession -= rewarded;
@@ -204,10 +201,6 @@ public sealed partial class VelGmSessionReporting
             _bannerCountInCurrentSession -= banner;
             AddDuration(-duration);
             ClearImpressionCollection();
-        }
-        else
-        {
-            _log.Error(VelGmHelper.FailureLine("UpdateSession", web));
         }
         _isSessionDataUpdateInProgress = false;
     }
