@@ -9,9 +9,6 @@ namespace Game;
 /// <summary>Where both hosts hand the engine to the game: opens the saved progress and loads the game's scene.</summary>
 public static class GameEntry
 {
-    /// <summary>Boots with the progress kept in the user's data folder.</summary>
-    public static void Boot(Engine engine) => Boot(engine, DefaultPreferencesPath());
-
     /// <summary>Boots with the progress kept in the preference file at <paramref name="preferencesPath"/>.</summary>
     public static void Boot(Engine engine, string preferencesPath)
     {
@@ -25,6 +22,9 @@ public static class GameEntry
         engine.LoadSceneNow(GameScene.Name);
     }
 
-    /// <summary>$XDG_DATA_HOME/CandyGym/prefs.db, or ~/.local/share/CandyGym/prefs.db.</summary>
+    /// <summary>
+    /// $XDG_DATA_HOME/CandyGym/prefs.db, or ~/.local/share/CandyGym/prefs.db: the player's own progress, which only
+    /// a player's run of the desktop game opens.
+    /// </summary>
     public static string DefaultPreferencesPath() => PreferenceStore.DefaultPath("CandyGym");
 }

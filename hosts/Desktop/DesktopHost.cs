@@ -49,7 +49,7 @@ internal sealed class DesktopHost
         string placementPath = WindowPlacement.DefaultPath();
         // A player's run starts where the last one ended, or fitted to the screen; --size and automated runs
         // start at the size the options give.
-        if (_options.RemembersPlacement && !_options.SizeGiven) (WindowPlacement.Load(placementPath) ?? WindowPlacement.First())?.Apply();
+        if (_options.IsPlayersRun && !_options.SizeGiven) (WindowPlacement.Load(placementPath) ?? WindowPlacement.First())?.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.FrameRateCap ?? (_options.ReportFrameTime ? 0 : 60));
 
@@ -63,6 +63,7 @@ internal sealed class DesktopHost
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
         RaylibAudioOutput? audio = null;
+        ScratchInstall? install = null;
         try
         {
             audio = RaylibAudioOutput.TryOpen(Path.Combine(assets, "audio"));
@@ -72,12 +73,17 @@ internal sealed class DesktopHost
             ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
             renderer.Layers.Add(ui);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
-            else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath());
+            else
+            {
+                // An automated run without --progress is a fresh install of its own.
+                if (_options.ProgressPath is null && !_options.IsPlayersRun) install = new ScratchInstall();
+                GameEntry.Boot(engine, _options.ProgressPath ?? install?.PreferencesPath ?? GameEntry.DefaultPreferencesPath());
+            }
             ScenarioRun? scenario = StartScenario(engine);
             var fullScreen = new FullScreenToggle();
             int status = Loop(engine, renderer, scenario, fullScreen);
             scenario?.Audio.WriteTo(Path.Combine(_options.ScenarioFolder!, ScenarioRun.AudioFileName));
-            if (_options.RemembersPlacement) fullScreen.Windowed.Save(placementPath);
+            if (_options.IsPlayersRun) fullScreen.Windowed.Save(placementPath);
             return scenario is { Succeeded: false } ? 1 : status;
         }
         finally
@@ -89,6 +95,7 @@ internal sealed class DesktopHost
             ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
+            install?.Dispose();
             EngineConsole.Info($"{GameTitle.Name} quit after {_frames} frames.");
         }
     }

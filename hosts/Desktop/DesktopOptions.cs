@@ -100,12 +100,16 @@ internal sealed class DesktopOptions
     public bool SizeGiven { get; private init; }
 
     /// <summary>
-    /// A player's run, not a scripted or counted one: only such runs keep the window's placement for the next
-    /// and start from it, so that automated runs always start alike.
+    /// A player's run, not a scripted or counted one: only such runs open the player's own files (the progress,
+    /// the log, the app events, the window's placement), so that automated runs always start alike and leave
+    /// the player's files as they were.
     /// </summary>
-    public bool RemembersPlacement => Frames is null && ScenarioName is null;
+    public bool IsPlayersRun => Frames is null && ScenarioName is null;
 
-    /// <summary>The preference file to keep the progress in, instead of the one in the user's data folder.</summary>
+    /// <summary>
+    /// The preference file to keep the progress in: instead of the one in the user's data folder for a player's
+    /// run, instead of a fresh install's own for any other.
+    /// </summary>
     public string? ProgressPath { get; private init; }
 
     /// <summary>--debug-options: the debug options panel may be opened.</summary>

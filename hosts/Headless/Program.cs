@@ -25,7 +25,8 @@ double step = parsed.GetValue(stepOption) ?? 1.0 / 60.0;
 string? progress = parsed.GetValue(progressOption);
 bool report = parsed.GetValue(reportOption);
 
-var host = new HeadlessHost(engine => GameEntry.Boot(engine, progress ?? GameEntry.DefaultPreferencesPath()));
+// Without --progress the run is a fresh install of its own; the player's progress is never opened.
+using var host = progress is null ? new HeadlessHost() : new HeadlessHost(engine => GameEntry.Boot(engine, progress));
 long levelFrame = -1;
 InGameController.GameStarted += () => levelFrame = host.FramesRun;
 int run = 0;

@@ -13,9 +13,6 @@ public static class DesktopProcess
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopHostPath").Value!;
 
-    /// <summary>The XDG state folder the host is given, so that its log stays out of the user's own.</summary>
-    public static string StateFolder { get; } = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", "state");
-
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoDisplay()
     {
@@ -29,13 +26,23 @@ public static class DesktopProcess
     /// without, the host gets none at all.
     /// </summary>
     public static ChildProcess.Result Run(bool window, params string[] arguments) =>
-        RunCommand(window, ["dotnet", HostPath, .. arguments], new Dictionary<string, string?> { ["XDG_STATE_HOME"] = StateFolder });
+        RunCommand(window, ["dotnet", HostPath, .. arguments], new Dictionary<string, string?>());
 
     /// <summary>
-    /// Runs <paramref name="command"/> (a program, then its arguments) as <see cref="Run"/> runs the host, with
-    /// <paramref name="environment"/> set for it (a null value removes a variable).
+    /// Runs the host as <see cref="Run(bool, string[])"/> does, with <paramref name="environment"/> set, and closes it
+    /// politely once it wrote a line containing <paramref name="closeAfter"/> to standard error.
     /// </summary>
-    public static ChildProcess.Result RunCommand(bool window, IReadOnlyList<string> command, Dictionary<string, string?> environment)
+    public static ChildProcess.Result Run(bool window, Dictionary<string, string?> environment, string closeAfter, params string[] arguments) =>
+        RunCommand(window, ["dotnet", HostPath, .. arguments], environment, (closeAfter, HostPath));
+
+    /// <summary>
+    /// Runs <paramref name="command"/> (a program, then its arguments) as <see cref="Run(bool, string[])"/> runs the
+    /// host, with <paramref name="environment"/> set for it (a null value removes a variable); <paramref name="close"/>
+    /// as <see cref="ChildProcess.Run"/> takes it. The variables not named are this test process's, its own user
+    /// folders among them.
+    /// </summary>
+    public static ChildProcess.Result RunCommand(bool window, IReadOnlyList<string> command, Dictionary<string, string?> environment,
+        (string Line, string Program)? close = null)
     {
         string? xvfb = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? FindOnPath("xvfb-run") : null;
         string program = xvfb ?? command[0];
@@ -45,11 +52,11 @@ public static class DesktopProcess
             environment["DISPLAY"] = null;
             environment["WAYLAND_DISPLAY"] = null;
         }
-        ChildProcess.Result result = ChildProcess.Run(program, arguments, environment);
+        ChildProcess.Result result = ChildProcess.Run(program, arguments, environment, close);
         // xvfb-run now and then fails to remove its own temporary folder after the run and then hides the host's
         // exit code behind its 5; that says nothing about the host, so such a run is made once more.
         if (xvfb is not null && result.ExitCode == XvfbRunCleanUpFailed && result.Error.Contains("problem while cleaning up temporary directory"))
-            result = ChildProcess.Run(xvfb, arguments, environment);
+            result = ChildProcess.Run(xvfb, arguments, environment, close);
         return result;
     }
 

@@ -20,15 +20,14 @@ public sealed class WindowTests : IDisposable
     public void TheGameRunsItsFramesQuitsCleanlyAndItsScreenshotShowsTheScene()
     {
         string shot = Path.Combine(_folder, "game.png");
-        string log = Path.Combine(DesktopProcess.StateFolder, "CandyGym", "log.txt");
-        if (File.Exists(log)) File.Delete(log);
+        Dictionary<string, string> before = PlayersFilesTests.GameFiles();
 
         ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "30", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Candy Gym quit after 30 frames", result.Error);
-        Assert.Contains("Candy Gym quit after 30 frames", File.ReadAllText(log));
-        Assert.Contains($"Candy Gym {Platform.Device.Application.BuiltVersion} starts", File.ReadLines(log).First());
+        // A counted run is a fresh install that logs to standard error only: the player's files stay as they were.
+        Assert.Equal(before, PlayersFilesTests.GameFiles());
         PngImage image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 100, $"only {image.DistinctColours()} colours: the frame looks flat");
