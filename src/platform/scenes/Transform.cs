@@ -195,6 +195,13 @@ public sealed class Transform
 
     internal void DetachChildForDestruction(Transform child) => _children.Remove(child);
 
+    /// <summary>Leaves the parent without the activity and pose updates of <see cref="SetParent"/>: the object is already dead.</summary>
+    internal void DetachForReuse()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
     private static Vector3 Divide(Vector3 v, Vector3 by) =>
         new(by.X == 0 ? 0 : v.X / by.X, by.Y == 0 ? 0 : v.Y / by.Y, by.Z == 0 ? 0 : v.Z / by.Z);
 }

@@ -55,6 +55,9 @@ public abstract partial class Tween
     /// <summary>A scene object whose destruction stops this tween quietly.</summary>
     public SceneObject? Owner { get; internal set; }
 
+    /// <summary>The owner's life the tween was bound in: a reused owner's new life does not carry it on.</summary>
+    internal int OwnerLife { get; set; }
+
     /// <summary>True while the tween still runs: neither finished nor stopped.</summary>
     public bool IsRunning => !IsFinished && !IsStopped;
 
