@@ -49,6 +49,7 @@ public sealed class RenderBenchmarks : IBenchmark
             report.Line("render.floor", bare, "ms");
             report.Line("render.ratio", frame / bare, "");
             report.Line("render.frame.alloc", Median(game, f => f.AllocBytes), "B/frame");
+            report.Line("render.frame.alloc.steady", Median(game, f => f.SteadyAllocBytes), "B/frame");
             report.Line("render.frame.peak-rss", Median(game, f => f.PeakRssMb), "MB");
             report.Line("render.floor.peak-rss", Median(floor, f => f.PeakRssMb), "MB");
         }
@@ -79,7 +80,7 @@ public sealed class RenderBenchmarks : IBenchmark
         }
         if (process.ExitCode != 0) throw new InvalidOperationException($"The desktop host exited with {process.ExitCode}: {error.Result}");
         string text = output.Result;
-        return new Figures(Figure(text, "desktop.frame"), Figure(text, "desktop.alloc"), Figure(text, "desktop.peak-rss"));
+        return new Figures(Figure(text, "desktop.frame"), Figure(text, "desktop.alloc"), Figure(text, "desktop.alloc.steady"), Figure(text, "desktop.peak-rss"));
     }
 
     /// <summary>The number on the line "<paramref name="name"/>: NUMBER unit" of the host's report.</summary>
@@ -100,5 +101,5 @@ public sealed class RenderBenchmarks : IBenchmark
         return values.Length % 2 == 1 ? values[values.Length / 2] : (values[values.Length / 2 - 1] + values[values.Length / 2]) / 2;
     }
 
-    private readonly record struct Figures(double FrameMs, double AllocBytes, double PeakRssMb);
+    private readonly record struct Figures(double FrameMs, double AllocBytes, double SteadyAllocBytes, double PeakRssMb);
 }

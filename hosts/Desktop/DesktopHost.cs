@@ -109,7 +109,7 @@ internal sealed class DesktopHost
     private int Loop(Engine engine, SceneRenderer renderer, ScenarioRun? scenario, FullScreenToggle fullScreen)
     {
         var window = new WindowState(engine);
-        var frameTimes = new FrameTimes();
+        var frameTimes = new FrameTimes(_options.Frames ?? 0);
         bool captureFailed = false;
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
@@ -135,7 +135,7 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             if (scenario is { IsOver: true }) break;
 
-            if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (frame > FrameTimes.WarmupFrames) frameTimes.Add(frame, start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;
         }
         if (_options.RecordDrawsPath is { } record) renderer.WriteLastFrame(record);

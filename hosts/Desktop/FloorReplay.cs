@@ -57,7 +57,7 @@ internal static class FloorReplay
         LitMaterial material)
     {
         Color background = setting.Background.ToRaylib();
-        var frameTimes = new FrameTimes();
+        var frameTimes = new FrameTimes(options.Frames ?? 0);
         for (int frame = 1; !Raylib.WindowShouldClose() && frame != options.Frames + 1; frame++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -71,7 +71,7 @@ internal static class FloorReplay
             View3D.End();
             if (frame == options.Frames && options.ScreenshotPath is { } path) FrameCapture.Save(path);
             Raylib.EndDrawing();
-            if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, start, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (frame > FrameTimes.WarmupFrames) frameTimes.Add(frame, start, start, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
         if (options.ReportFrameTime) frameTimes.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 1f);
     }
