@@ -1,62 +1,60 @@
 using System.Reflection;
+using Benchmark;
 
 namespace Host.Tests;
 
-/// <summary>Runs the built desktop host, under xvfb-run when there is no display of our own.</summary>
+/// <summary>
+/// Runs the built desktop host, on an Xvfb server of its own when there is no display of our own, with a state
+/// folder of its own, so that runs can go side by side.
+/// </summary>
 public static class DesktopProcess
 {
-    private const string ScreenSpec = "-screen 0 2560x1440x24";
-    private const int XvfbRunCleanUpFailed = 5;
+    private const string Screen = "2560x1440x24";
 
     /// <summary>The desktop host's assembly, built beside this test project (its path is fixed at build time).</summary>
     public static string HostPath { get; } = typeof(DesktopProcess).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopHostPath").Value!;
 
-    /// <summary>The XDG state folder the host is given, so that its log stays out of the user's own.</summary>
-    public static string StateFolder { get; } = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", "state");
-
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoDisplay()
     {
-        if (FindOnPath("xvfb-run") is not null) return null;
+        if (VirtualDisplay.CanStartXvfb) return null;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        return "no display: xvfb-run is not installed and DISPLAY is not set (.ci/run installs xvfb)";
+        return "no display: Xvfb is not installed and DISPLAY is not set (.ci/run installs xvfb)";
     }
 
     /// <summary>
-    /// Runs the host with <paramref name="arguments"/>. With <paramref name="window"/> a display is provided;
-    /// without, the host gets none at all.
+    /// Runs the host with <paramref name="arguments"/> and a fresh state folder, removed afterwards. With
+    /// <paramref name="window"/> a display is provided; without, the host gets none at all.
     /// </summary>
     public static ChildProcess.Result Run(bool window, params string[] arguments)
     {
-        string? xvfb = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? FindOnPath("xvfb-run") : null;
-        var command = new List<string>();
-        if (xvfb is not null) command.AddRange(["-a", "-s", ScreenSpec, "dotnet"]);
-        command.Add(HostPath);
-        command.AddRange(arguments);
-        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = StateFolder };
+        string folder = Directory.CreateTempSubdirectory("candygym-host-state").FullName;
+        try
+        {
+            return RunIn(folder, window, arguments);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>As <see cref="Run"/>, with the XDG state folder <paramref name="stateFolder"/> (where the host writes its log).</summary>
+    public static ChildProcess.Result RunIn(string stateFolder, bool window, params string[] arguments)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = stateFolder };
         if (!window)
         {
             environment["DISPLAY"] = null;
             environment["WAYLAND_DISPLAY"] = null;
+            return ChildProcess.Run("dotnet", [HostPath, .. arguments], environment);
         }
-        ChildProcess.Result result = ChildProcess.Run(xvfb ?? "dotnet", command, environment);
-        // xvfb-run now and then fails to remove its own temporary folder after the run and then hides the host's
-        // exit code behind its 5; that says nothing about the host, so such a run is made once more.
-        if (xvfb is not null && result.ExitCode == XvfbRunCleanUpFailed && result.Error.Contains("problem while cleaning up temporary directory"))
-            result = ChildProcess.Run(xvfb, command, environment);
-        return result;
-    }
-
-    private static string? FindOnPath(string program)
-    {
-        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (folder.Length == 0) continue;
-            string candidate = Path.Combine(folder, program);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
+        using VirtualDisplay display = VirtualDisplay.Open(out string? whyNot, Screen)
+            ?? throw new InvalidOperationException($"No display for the window: {whyNot}");
+        environment["DISPLAY"] = display.Name;
+        environment["WAYLAND_DISPLAY"] = null;
+        return ChildProcess.Run("dotnet", [HostPath, .. arguments], environment);
     }
 }

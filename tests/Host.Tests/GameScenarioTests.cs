@@ -4,10 +4,8 @@ using Hosts.Scenarios;
 
 namespace Host.Tests;
 
-/// <summary>
-/// The game's scripted sessions from a fresh install: headless on the manual clock, and in a real window, where
-/// every screenshot they ask for must show a picture (not one flat colour).
-/// </summary>
+/// <summary>The game's scripted sessions from a fresh install, headless on the manual clock (<see cref="ScenarioWindowTests"/> plays them in windows).</summary>
+[Collection(InProcessGame.Name)]
 public sealed class GameScenarioTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
@@ -39,19 +37,5 @@ public sealed class GameScenarioTests : IDisposable
         }
         Assert.True(run.Succeeded, run.Failure ?? "the scenario did not end");
         Assert.Equal(expectedShots, shots);
-    }
-
-    [WindowTheory]
-    [MemberData(nameof(Scenarios))]
-    public void ItPassesInAWindowWithAPictureInEveryScreenshot(string name, string[] expectedShots)
-    {
-        ChildProcess.Result result = DesktopProcess.Run(window: true, "--scenario", name, _folder, "--progress", Path.Combine(_folder, "progress.db"));
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        foreach (string shot in expectedShots)
-        {
-            PngImage image = PngImage.Load(Path.Combine(_folder, shot + ".png"));
-            Assert.True(image.DistinctColours() >= 50, $"{shot} is nearly one flat colour");
-        }
     }
 }

@@ -20,10 +20,10 @@ public sealed class WindowTests : IDisposable
     public void TheGameRunsItsFramesQuitsCleanlyAndItsScreenshotShowsTheScene()
     {
         string shot = Path.Combine(_folder, "game.png");
-        string log = Path.Combine(DesktopProcess.StateFolder, "CandyGym", "log.txt");
-        if (File.Exists(log)) File.Delete(log);
+        string state = Path.Combine(_folder, "state");
+        string log = Path.Combine(state, "CandyGym", "log.txt");
 
-        ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "30", "--screenshot", shot);
+        ChildProcess.Result result = DesktopProcess.RunIn(state, window: true, "--frames", "30", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Candy Gym quit after 30 frames", result.Error);
