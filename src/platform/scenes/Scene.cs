@@ -16,6 +16,7 @@ public sealed partial class Scene
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly Engine _engine;
     private int _buildDepth;
+    private long _poseStamp;
     private bool _objectsHaveHoles;
 
     internal Scene(Engine engine) => _engine = engine;
@@ -70,6 +71,9 @@ public sealed partial class Scene
     }
 
     internal void Register(SceneObject sceneObject) => _objects.Add(sceneObject);
+
+    /// <summary>Stamps a change of a transform in this scene: each stamp is greater than every one before.</summary>
+    internal long NextPoseStamp() => ++_poseStamp;
 
     internal void OnParentChanged(SceneObject sceneObject)
     {

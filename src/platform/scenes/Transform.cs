@@ -13,7 +13,26 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    private long _poseStamp;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>
+    /// The latest change stamp of this transform's pose or parent and of its ancestors': it grows whenever the world
+    /// pose may have changed, so that a copy of the pose can be kept until then.
+    /// </summary>
+    internal long WorldPoseStamp
+    {
+        get
+        {
+            long stamp = _poseStamp;
+            for (Transform? t = Parent; t is not null; t = t.Parent)
+                if (t._poseStamp > stamp) stamp = t._poseStamp;
+            return stamp;
+        }
+    }
+
+    private void Touch() => _poseStamp = SceneObject.Scene.NextPoseStamp();
 
     public SceneObject SceneObject { get; }
 
@@ -29,19 +48,31 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
     }
 
     public Vector3 LocalAngles
@@ -54,7 +85,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.ToWorld(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.ToLocal(value);
+        set => LocalPosition = Parent is null ? value : Parent.ToLocal(value);
     }
 
     /// <summary>World rotation.</summary>
@@ -143,6 +174,7 @@ public sealed class Transform
 
         Parent?._children.Remove(this);
         Parent = parent;
+        Touch();
         parent?._children.Add(this);
         SceneObject.Scene?.OnParentChanged(SceneObject);
 
@@ -200,6 +232,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Touch();
     }
 
     private static Vector3 Divide(Vector3 v, Vector3 by) =>
