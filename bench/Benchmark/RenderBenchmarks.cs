@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 
 namespace Benchmark;
 
@@ -24,7 +23,7 @@ public sealed class RenderBenchmarks : IBenchmark
 
     public void Run(BenchmarkReport report)
     {
-        string host = DesktopHostPath();
+        string host = BuildPaths.DesktopHost;
         if (!File.Exists(host))
         {
             Console.WriteLine($"render: skipped, the desktop host is not built at {host}");
@@ -62,7 +61,7 @@ public sealed class RenderBenchmarks : IBenchmark
                 report.Line($"render.frame.{name}", frame, "ms");
                 report.Line($"render.floor.{name}", bare, "ms");
                 report.Line($"render.ratio.{name}", frame / bare, "");
-                report.Line($"render.pixels-differing.{name}", Median(differing[name]), "%");
+                report.Line($"render.pixels-differing.{name}", Statistics.Median(differing[name]), "%");
             }
             report.Line("render.frame.alloc", Median(game["720"], f => f.AllocBytes), "B/frame");
             report.Line("render.frame.alloc.steady", Median(game["720"], f => f.SteadyAllocBytes), "B/frame");
@@ -93,10 +92,6 @@ public sealed class RenderBenchmarks : IBenchmark
         }
         return 100.0 * differing / first.Pixels.Length;
     }
-
-    private static string DesktopHostPath() => typeof(RenderBenchmarks).Assembly
-        .GetCustomAttributes<AssemblyMetadataAttribute>()
-        .Single(a => a.Key == "DesktopHostPath").Value!;
 
     private static Figures Measure(string host, string display, params string[] arguments)
     {
@@ -130,13 +125,7 @@ public sealed class RenderBenchmarks : IBenchmark
         throw new InvalidDataException($"The desktop host printed no '{name}' line: {output}");
     }
 
-    private static double Median(List<Figures> runs, Func<Figures, double> pick) => Median(runs.Select(pick));
-
-    private static double Median(IEnumerable<double> runs)
-    {
-        double[] values = runs.Order().ToArray();
-        return values.Length % 2 == 1 ? values[values.Length / 2] : (values[values.Length / 2 - 1] + values[values.Length / 2]) / 2;
-    }
+    private static double Median(List<Figures> runs, Func<Figures, double> pick) => Statistics.Median(runs.Select(pick));
 
     private readonly record struct Figures(double FrameMs, double AllocBytes, double SteadyAllocBytes, double PeakRssMb);
 }

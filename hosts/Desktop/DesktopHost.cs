@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Game;
+using Hosts.Desktop.Audio;
 using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
 using Hosts.Scenarios;
 using Platform;
+using Platform.Device;
 using Platform.Logging;
 using Platform.Timing;
 using Raylib_cs;
@@ -17,7 +19,6 @@ namespace Hosts.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const string Title = "Candy Gym";
     private readonly DesktopOptions _options;
     private volatile bool _quitRequested;
     private int _frames;
@@ -35,15 +36,20 @@ internal sealed class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        Raylib.InitWindow(_options.Width, _options.Height, GameTitle.Text);
         if (!Raylib.IsWindowReady())
         {
             EngineConsole.Error("The window could not be opened (is there a display?).");
             return 1;
         }
         Raylib.SetWindowMinSize(320, 240);
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        // macOS windows have no icon of their own: the app bundle's shows in the Dock.
+        if (!OperatingSystem.IsMacOS()) ShowIcon(Path.Combine(assets, "icon.png"));
         string placementPath = WindowPlacement.DefaultPath();
-        if (_options.RemembersPlacement && !_options.SizeGiven) WindowPlacement.Load(placementPath)?.Apply();
+        // A player's run starts where the last one ended, or fitted to the screen; --size and automated runs
+        // start at the size the options give.
+        if (_options.RemembersPlacement && !_options.SizeGiven) (WindowPlacement.Load(placementPath) ?? WindowPlacement.First())?.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.FrameRateCap ?? (_options.ReportFrameTime ? 0 : 60));
 
@@ -56,9 +62,11 @@ internal sealed class DesktopHost
         engine.Input.Attach(new RaylibInput());
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
+        RaylibAudioOutput? audio = null;
         try
         {
-            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            audio = RaylibAudioOutput.TryOpen(Path.Combine(assets, "audio"));
+            engine.Audio.Attach(audio);
             renderer = new SceneRenderer(assets, _options.RenderScale);
             engine.Application.Host = new DesktopApplicationHost(renderer);
             ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
@@ -68,6 +76,7 @@ internal sealed class DesktopHost
             ScenarioRun? scenario = StartScenario(engine);
             var fullScreen = new FullScreenToggle();
             int status = Loop(engine, renderer, scenario, fullScreen);
+            scenario?.Audio.WriteTo(Path.Combine(_options.ScenarioFolder!, ScenarioRun.AudioFileName));
             if (_options.RemembersPlacement) fullScreen.Windowed.Save(placementPath);
             return scenario is { Succeeded: false } ? 1 : status;
         }
@@ -75,11 +84,27 @@ internal sealed class DesktopHost
         {
             engine.Quit();
             engine.Input.Detach();
+            engine.Audio.Attach(null);
+            audio?.Dispose();
             ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
-            EngineConsole.Info($"{Title} quit after {_frames} frames.");
+            EngineConsole.Info($"{GameTitle.Name} quit after {_frames} frames.");
         }
+    }
+
+    /// <summary>The title bar's and task bar's icon.</summary>
+    private static void ShowIcon(string path)
+    {
+        Image icon = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(icon))
+        {
+            EngineConsole.Warning($"The window's icon could not be read from {path}.");
+            return;
+        }
+        // The window keeps a copy of the pixels.
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private void QuitBySignal(PosixSignalContext context)
@@ -110,6 +135,7 @@ internal sealed class DesktopHost
     {
         var window = new WindowState(engine);
         var frameTimes = new FrameTimes(_options.Frames ?? 0);
+        using var startUp = new StartUpTime();
         bool captureFailed = false;
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
@@ -134,6 +160,7 @@ internal sealed class DesktopHost
             foreach (string shot in _pendingShots) captureFailed |= !FrameCapture.Save(shot);
             _pendingShots.Clear();
             Raylib.EndDrawing();
+            startUp.FrameDrawn();
             if (scenario is { IsOver: true }) break;
 
             // A recorded frame notes its drawing as it goes: it is not one of the measured frames.

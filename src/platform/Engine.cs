@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Cameras;
 using Platform.Device;
 using Platform.Logging;
@@ -48,8 +49,10 @@ public sealed class Engine : IDisposable
         Ui = new UiSystem(Input);
         RandomSeed = randomSeed ?? (int)(clock.UtcNow.Ticks ^ (clock.UtcNow.Ticks >> 32));
         Random = new Random(RandomSeed);
+        Audio = new AudioSystem(Timeline, Random, Log);
     }
 
+    /// <summary>The clock the engine reads its time from (a manual one in tests and the headless host).</summary>
     public IClock Clock { get; }
 
     /// <summary>Game and real time of the current frame.</summary>
@@ -89,16 +92,23 @@ public sealed class Engine : IDisposable
     public PreferenceStore Preferences =>
         _preferences ?? throw new InvalidOperationException("No preference store is open; the host opens one with Engine.OpenPreferences or Engine.UsePreferences.");
 
+    /// <summary>True once the preference store has been opened.</summary>
     public bool HasPreferences => _preferences is not null;
 
+    /// <summary>The scene that holds the engine's objects.</summary>
     public Scene Scene { get; }
 
+    /// <summary>The routines running on the engine's frames.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>Work posted from other threads, run on the main thread at the start of a frame.</summary>
     public MainThreadQueue MainThread { get; }
 
     /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
+
+    /// <summary>The sound cues, the music, their buses and volumes; the host attaches its output.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The canvases, their layout, hit test and pointer handling.</summary>
     public UiSystem Ui { get; }
@@ -109,6 +119,7 @@ public sealed class Engine : IDisposable
     /// <summary>The name of the scene last loaded, or empty.</summary>
     public string SceneName { get; private set; } = "";
 
+    /// <summary>True once a quit has been asked for.</summary>
     public bool HasQuit { get; private set; }
 
     /// <summary>Raised when game code asks the application to close; the host ends the loop.</summary>
@@ -157,6 +168,7 @@ public sealed class Engine : IDisposable
         ClosePreferences();
         store.AttachTo(this);
         _preferences = store;
+        Audio.UseSettings(store);
     }
 
     /// <summary>Commits and closes a store this engine opened, or lets go of one it was given.</summary>
@@ -164,6 +176,7 @@ public sealed class Engine : IDisposable
     {
         if (_preferences is null) return;
         _preferences.Detach();
+        Audio.UseSettings(null);
         if (_ownsPreferences) _preferences.Dispose();
         _preferences = null;
         _ownsPreferences = false;
@@ -208,6 +221,7 @@ public sealed class Engine : IDisposable
         Scene.RunLateHooks();
         Tweens.Run(TweenStep.LateFrame);
         LateFrameUpdated?.Invoke();
+        Audio.Update();
 
         Routines.ResumeEndOfFrameWaits();
         FrameEnding?.Invoke();
@@ -225,6 +239,7 @@ public sealed class Engine : IDisposable
     /// <summary>The application was paused (minimised) or resumed.</summary>
     public void Pause(bool paused)
     {
+        Audio.SetPaused(paused);
         Scene.BroadcastPause(paused);
         Paused?.Invoke(paused);
     }

@@ -42,19 +42,24 @@ public static class DesktopProcess
     }
 
     /// <summary>As <see cref="Run"/>, with the XDG state folder <paramref name="stateFolder"/> (where the host writes its log).</summary>
-    public static ChildProcess.Result RunIn(string stateFolder, bool window, params string[] arguments)
+    public static ChildProcess.Result RunIn(string stateFolder, bool window, params string[] arguments) =>
+        RunCommand(window, ["dotnet", HostPath, .. arguments], new Dictionary<string, string?> { ["XDG_STATE_HOME"] = stateFolder });
+
+    /// <summary>
+    /// Runs <paramref name="command"/> (a program, then its arguments) as <see cref="Run"/> runs the host, with
+    /// <paramref name="environment"/> set for it (a null value removes a variable).
+    /// </summary>
+    public static ChildProcess.Result RunCommand(bool window, IReadOnlyList<string> command, Dictionary<string, string?> environment)
     {
-        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = stateFolder };
+        environment["WAYLAND_DISPLAY"] = null;
         if (!window)
         {
             environment["DISPLAY"] = null;
-            environment["WAYLAND_DISPLAY"] = null;
-            return ChildProcess.Run("dotnet", [HostPath, .. arguments], environment);
+            return ChildProcess.Run(command[0], command.Skip(1), environment);
         }
         using VirtualDisplay display = VirtualDisplay.Open(out string? whyNot, Screen)
             ?? throw new InvalidOperationException($"No display for the window: {whyNot}");
         environment["DISPLAY"] = display.Name;
-        environment["WAYLAND_DISPLAY"] = null;
-        return ChildProcess.Run("dotnet", [HostPath, .. arguments], environment);
+        return ChildProcess.Run(command[0], command.Skip(1), environment);
     }
 }

@@ -2,7 +2,7 @@ namespace Host.Tests;
 
 /// <summary>
 /// The scripted sessions in real windows: every screenshot they ask for must show a picture (not one flat
-/// colour), and the navigation's show its backdrop, popup and overlay. The first case to run starts every
+/// colour), the cues heard are written beside them in order, and the navigation's show its backdrop, popup and overlay. The first case to run starts every
 /// session at once, each on its own display and in its own folder, so that they play side by side.
 /// </summary>
 public sealed class ScenarioWindowTests
@@ -41,7 +41,7 @@ public sealed class ScenarioWindowTests
 
     [WindowTheory]
     [MemberData(nameof(GameScenarioTests.Scenarios), MemberType = typeof(GameScenarioTests))]
-    public Task ItPassesWithAPictureInEveryScreenshot(string name, string[] expectedShots) => Check(name, (result, folder) =>
+    public Task ItPassesWithAPictureInEveryScreenshot(string name, string[] expectedShots, string[] expectedCues) => Check(name, (result, folder) =>
     {
         Assert.True(result.ExitCode == 0, result.ToString());
         foreach (string shot in expectedShots)
@@ -49,6 +49,9 @@ public sealed class ScenarioWindowTests
             PngImage image = PngImage.Load(Path.Combine(folder, shot + ".png"));
             Assert.True(image.DistinctColours() >= 50, $"{shot} is nearly one flat colour");
         }
+        string[] heard = File.ReadAllLines(Path.Combine(folder, Hosts.Scenarios.ScenarioRun.AudioFileName));
+        Assert.All(heard, line => Assert.Matches(@"^\d+\.\d{3} [a-z-]+$", line));
+        GameScenarioTests.AssertHeardInOrder(expectedCues, [.. heard.Select(line => line.Split(' ')[1])]);
     });
 
     private static int Brightness(uint rgba) => (int)((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF));

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Game.Scripts.Helpers;
@@ -190,6 +191,7 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
             body.Type = BodyType.Dynamic;
             body.Velocity = Random.NextUnitVector() * DropSpeed;
         }
+        Audio.Play(Cues.CandyDrop);
         candy.AutoCollect(CollectDelay);
 
         SaveTreeIndexAndCandies();
@@ -262,6 +264,8 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
 
     private void DetachHandlers()
     {
+        // Twice on purpose: every hold event of the animation adds the shake handler, so it can be on the event
+        // twice, and each removal takes off one (removing one that is not there does nothing).
         InputController.Tapped -= _shake;
         InputController.Tapped -= _shake;
         AnimationEvents.TreeHold -= _onHold;

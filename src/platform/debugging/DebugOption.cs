@@ -25,8 +25,10 @@ public sealed class DebugOption
         Name = member.GetCustomAttribute<DisplayNameAttribute>()?.DisplayName ?? member.Name;
     }
 
+    /// <summary>The group the panel lists the option under.</summary>
     public string Category { get; }
 
+    /// <summary>The option's name in the panel.</summary>
     public string Name { get; }
 
     /// <summary>True for an action, false for a number.</summary>

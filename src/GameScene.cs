@@ -1,7 +1,9 @@
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Content;
 using Game.Scripts.Controllers;
+using Game.Scripts.Data;
 using Platform;
 using Platform.Cameras;
 using Platform.Debugging;
@@ -12,7 +14,7 @@ using Platform.UI;
 using VelaGames;
 using VelaNavigation;
 
-namespace Game.Scripts.Data;
+namespace Game;
 
 /// <summary>
 /// The game's one scene: camera rig and sun, the controllers, the map of plots, the service client, the
@@ -47,6 +49,7 @@ public static class GameScene
         new SceneObject(scene, "InGameController").Add(new InGameController { _levelList = [LevelContent.LevelName] });
         new SceneObject(scene, "InputController").Add<InputController>();
         new SceneObject(scene, "BackButtonController").Add<BackButtonController>();
+        new SceneObject(scene, "GameAudio").Add<GameAudio>();
         new SceneObject(scene, "VelGmController").Add<VelGmController>();
 
         GameScreens.Build(scene);
