@@ -141,7 +141,7 @@ internal sealed class DesktopHost
     private int Loop(Engine engine, SceneRenderer renderer, ScenarioRun? scenario, FullScreenToggle fullScreen)
     {
         var window = new WindowState(engine);
-        var frameTimes = new FrameTimes();
+        var frameTimes = new FrameTimes(_options.Frames ?? 0);
         using var startUp = new StartUpTime();
         bool captureFailed = false;
         while (!Raylib.WindowShouldClose() && !_quitRequested)
@@ -159,7 +159,8 @@ internal sealed class DesktopHost
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
-            renderer.Draw(engine.Rendering, width, height);
+            bool recording = last && _options.RecordDrawsPath is not null;
+            renderer.Draw(engine.Rendering, width, height, recording);
             if (_options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
                 captureFailed |= !FrameCapture.Save(Path.Combine(_options.ScreenshotFolder!, $"frame-{frame:D6}.png"));
             if (last && _options.ScreenshotPath is { } path) captureFailed |= !FrameCapture.Save(path);
@@ -169,7 +170,8 @@ internal sealed class DesktopHost
             startUp.FrameDrawn();
             if (scenario is { IsOver: true }) break;
 
-            if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            // A recorded frame notes its drawing as it goes: it is not one of the measured frames.
+            if (frame > FrameTimes.WarmupFrames && !recording) frameTimes.Add(frame, start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;
         }
         if (_options.RecordDrawsPath is { } record) renderer.WriteLastFrame(record);

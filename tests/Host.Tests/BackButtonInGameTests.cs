@@ -5,6 +5,7 @@ using Platform.Input;
 namespace Host.Tests;
 
 /// <summary>Esc in the game is the back button: the level has no main menu behind it, so two quick presses quit.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class BackButtonInGameTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));

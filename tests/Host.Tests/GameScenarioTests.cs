@@ -6,10 +6,10 @@ using Hosts.Scenarios;
 namespace Host.Tests;
 
 /// <summary>
-/// The game's scripted sessions from a fresh install: headless on the manual clock, and in a real window, where
-/// every screenshot they ask for must show a picture (not one flat colour) and the cues heard are written beside
-/// them. Each session hears its cues in the order given (other sounds may come between).
+/// The game's scripted sessions from a fresh install, headless on the manual clock (<see cref="ScenarioWindowTests"/>
+/// plays them in windows). Each session hears its cues in the order given (other sounds may come between).
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class GameScenarioTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
@@ -42,23 +42,6 @@ public sealed class GameScenarioTests : IDisposable
         AssertHeardInOrder(expectedCues, heard);
     }
 
-    [WindowTheory]
-    [MemberData(nameof(Scenarios))]
-    public void ItPassesInAWindowWithAPictureInEveryScreenshot(string name, string[] expectedShots, string[] expectedCues)
-    {
-        ChildProcess.Result result = DesktopProcess.Run(window: true, "--scenario", name, _folder, "--progress", Path.Combine(_folder, "progress.db"));
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        foreach (string shot in expectedShots)
-        {
-            PngImage image = PngImage.Load(Path.Combine(_folder, shot + ".png"));
-            Assert.True(image.DistinctColours() >= 50, $"{shot} is nearly one flat colour");
-        }
-        string[] heard = File.ReadAllLines(Path.Combine(_folder, ScenarioRun.AudioFileName));
-        Assert.All(heard, line => Assert.Matches(@"^\d+\.\d{3} [a-z-]+$", line));
-        AssertHeardInOrder(expectedCues, [.. heard.Select(line => line.Split(' ')[1])]);
-    }
-
     [Fact]
     public void The_play_through_s_first_loop_hears_the_shake_the_eating_the_burning_then_the_payment_and_the_opening()
     {
@@ -87,7 +70,7 @@ public sealed class GameScenarioTests : IDisposable
         return [.. run.Audio.Sounds.Select(s => s.Name)];
     }
 
-    private static void AssertHeardInOrder(string[] expected, List<string> heard)
+    internal static void AssertHeardInOrder(string[] expected, List<string> heard)
     {
         int at = 0;
         foreach (string cue in expected)

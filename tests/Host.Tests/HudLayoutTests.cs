@@ -13,6 +13,7 @@ namespace Host.Tests;
 /// (start buttons, upgrade cards, mini-game bars) shown alone beside it, never overlapping another element nor
 /// reaching out of the window.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class HudLayoutTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));

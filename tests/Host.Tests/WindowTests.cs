@@ -125,6 +125,27 @@ public sealed class WindowTests : IDisposable
         AssertCentroidNear(image, IsBlue, camera.WorldToScreenPoint(new Vector3(0, 0, 6)), "blue +Z marker");
     }
 
+    [WindowFact]
+    public void TheBareLoopDrawsTheGamesWholeFrameAgainPixelForPixel()
+    {
+        string recording = Path.Combine(_folder, "draws.txt");
+        string game = Path.Combine(_folder, "game.png"), floor = Path.Combine(_folder, "floor.png");
+
+        ChildProcess.Result recorded = DesktopProcess.Run(window: true, "--frames", "40", "--record-draws", recording, "--screenshot", game,
+            "--progress", Path.Combine(_folder, "progress.db"));
+        ChildProcess.Result replayed = DesktopProcess.Run(window: true, "--replay-draws", recording, "--frames", "3", "--screenshot", floor);
+
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        string[] kinds = File.ReadLines(recording).Select(line => line.Split(' ')[0] + (line.StartsWith("over", StringComparison.Ordinal) ? " " + line.Split(' ')[1] : "")).Distinct().ToArray();
+        Assert.Contains("over Text", kinds);
+        Assert.Contains("over Rectangle", kinds);
+        PngImage a = PngImage.Load(game), b = PngImage.Load(floor);
+        int differing = 0;
+        for (int i = 0; i < a.Pixels.Length; i++) if (a.Pixels[i] != b.Pixels[i]) differing++;
+        Assert.True(differing <= a.Pixels.Length / 1000, $"{differing} of {a.Pixels.Length} pixels differ");
+    }
+
     /// <summary>The orientation scene's camera: 10 units behind the origin, looking along +Z, 50° high.</summary>
     private static SceneCamera OrientationCamera()
     {

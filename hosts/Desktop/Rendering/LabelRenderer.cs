@@ -73,19 +73,19 @@ internal sealed unsafe class LabelRenderer
         float spacing = Spacing(placed.PixelSize);
         fixed (byte* utf8 = _texts.Get(label.Text))
         {
-            var text = (sbyte*)utf8;
+            byte* text = utf8;
             // Screen points count y up from the bottom; raylib's window counts it down from the top.
             var topLeft = new Vector2(box.Centre.X - box.Extent.X * 0.5f, height - box.Centre.Y - box.Extent.Y * 0.5f);
             if (label.OutlineColor.A > 0)
             {
                 Raylib_cs.Color outline = label.OutlineColor.ToRaylib();
                 float o = MathF.Max(1f, placed.PixelSize * 0.04f);
-                Raylib.DrawTextEx(_font, text, topLeft + new Vector2(-o, 0), placed.PixelSize, spacing, outline);
-                Raylib.DrawTextEx(_font, text, topLeft + new Vector2(o, 0), placed.PixelSize, spacing, outline);
-                Raylib.DrawTextEx(_font, text, topLeft + new Vector2(0, -o), placed.PixelSize, spacing, outline);
-                Raylib.DrawTextEx(_font, text, topLeft + new Vector2(0, o), placed.PixelSize, spacing, outline);
+                ScreenDraw.Text(_font, true, text, topLeft + new Vector2(-o, 0), placed.PixelSize, spacing, outline);
+                ScreenDraw.Text(_font, true, text, topLeft + new Vector2(o, 0), placed.PixelSize, spacing, outline);
+                ScreenDraw.Text(_font, true, text, topLeft + new Vector2(0, -o), placed.PixelSize, spacing, outline);
+                ScreenDraw.Text(_font, true, text, topLeft + new Vector2(0, o), placed.PixelSize, spacing, outline);
             }
-            Raylib.DrawTextEx(_font, text, topLeft, placed.PixelSize, spacing, label.Color.ToRaylib());
+            ScreenDraw.Text(_font, true, text, topLeft, placed.PixelSize, spacing, label.Color.ToRaylib());
         }
     }
 

@@ -63,13 +63,13 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
         Rectangle dest = ToWindow(filled, height);
         if (image.Picture is not { } sprite || Texture(sprite) is not { } texture)
         {
-            Raylib.DrawRectangleRec(dest, colour);
+            ScreenDraw.Rectangle(dest, colour);
             return;
         }
         float share = image.FillMode == FillMode.Horizontal ? image.Fill : 1f;
         float sourceWidth = texture.Width * share;
         float sourceX = image.FillMode == FillMode.Horizontal && image.FillFrom == FillFrom.Right ? texture.Width - sourceWidth : 0f;
-        Raylib.DrawTexturePro(texture, new Rectangle(sourceX, 0, sourceWidth, texture.Height), dest, Vector2.Zero, 0f, colour);
+        ScreenDraw.Picture(texture, sprite.Path, new Rectangle(sourceX, 0, sourceWidth, texture.Height), dest, colour);
     }
 
     private Texture2D? Texture(Picture sprite)
@@ -126,7 +126,7 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
             Platform.Color c = p.Colour is { } own ? own with { A = own.A * baseColour.A } : baseColour;
             Font font = p.Bold ? _fonts.Bold : _fonts.Regular;
             fixed (byte* utf8 = p.Utf8)
-                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, 0f, c.ToRaylib());
+                ScreenDraw.Text(font, p.Bold, utf8, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, 0f, c.ToRaylib());
         }
     }
 

@@ -34,5 +34,5 @@ public static class ResourceIndicatorContent
         indicator._textMesh = label.Add(new WorldLabel { Size = LabelSize, Color = color });
         label.SetActive(false);
         return label;
-    });
+    }) { Reuses = true };
 }
