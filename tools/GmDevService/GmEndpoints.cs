@@ -163,16 +163,30 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         return new JsonObject { ["received"] = records.Count, ["added"] = added };
     }
 
+    // The client's confirmation names no player, but each of its keys is "{player}_{second}": a key confirms only
+    // the record of the player it names, so no player confirms another's records by sending that key. A request
+    // that names its player confirms only that player's records.
     private JsonObject? UpdateSessionDataSuccess(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         code = ReturnCodes.Success;
+        long? sender = f.Raw("playerId") is null ? null : f.Long("playerId", 1);
         string text = f.Text("keys", FormFields.MaxDocumentLength, allowEmpty: false);
         if (f.Problem is not null) return null;
         string[] keys = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        List<(long Player, string Key)> records = [];
         foreach (string key in keys)
+        {
             if (key.Length > 128) f.Fail("A key is longer than 128 characters.");
+            else if ((sender ?? KeyOwner(key)) is long player) records.Add((player, key));
+        }
         if (f.Problem is not null) return null;
-        return new JsonObject { ["confirmed"] = tables.ConfirmSessionRecords(game.GameId, keys) };
+        return new JsonObject { ["confirmed"] = tables.ConfirmSessionRecords(game.GameId, records) };
+    }
+
+    private static long? KeyOwner(string key)
+    {
+        int separator = key.IndexOf('_', StringComparison.Ordinal);
+        return separator > 0 && long.TryParse(key.AsSpan(0, separator), NumberStyles.None, CultureInfo.InvariantCulture, out long player) ? player : null;
     }
 
     private JsonObject? Payment(GmTables tables, GameEntry game, FormFields f, out int code)

@@ -38,7 +38,7 @@ internal static class GmSchema
             impressions TEXT NOT NULL,
             confirmed BIGINT NOT NULL DEFAULT 0,
             received_at BIGINT NOT NULL,
-            PRIMARY KEY (game_id, record_key));
+            PRIMARY KEY (player_id, record_key));
         CREATE TABLE IF NOT EXISTS progress (
             id {id},
             player_id BIGINT NOT NULL REFERENCES players(id),
@@ -71,6 +71,26 @@ internal static class GmSchema
             user_initiated BIGINT NOT NULL,
             received_at BIGINT NOT NULL);
         """.Replace("{id}", rowId, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Gives a session_records table of the earlier layout, keyed by game, the key of the one above: by player.
+    /// The rows are kept; a key two players sent is already there once, for the first sender.
+    /// </summary>
+    public const string RekeySessionRecords = """
+        CREATE TABLE session_records_by_player (
+            game_id BIGINT NOT NULL,
+            record_key TEXT NOT NULL,
+            player_id BIGINT NOT NULL REFERENCES players(id),
+            duration BIGINT NOT NULL,
+            impressions TEXT NOT NULL,
+            confirmed BIGINT NOT NULL DEFAULT 0,
+            received_at BIGINT NOT NULL,
+            PRIMARY KEY (player_id, record_key));
+        INSERT INTO session_records_by_player (game_id, record_key, player_id, duration, impressions, confirmed, received_at)
+            SELECT game_id, record_key, player_id, duration, impressions, confirmed, received_at FROM session_records;
+        DROP TABLE session_records;
+        ALTER TABLE session_records_by_player RENAME TO session_records;
+        """;
 
     public static readonly string[] TableNames = ["players", "sessions", "session_records", "progress", "progress_batches", "performance", "payments"];
 }

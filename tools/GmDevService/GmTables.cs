@@ -40,7 +40,7 @@ public sealed class GmTables
         NonQuery("INSERT INTO sessions (player_id, duration, rewarded, interstitial, banner, received_at) VALUES (@p, @d, @r, @i, @b, @now)",
             ("@p", playerId), ("@d", duration), ("@r", rewarded), ("@i", interstitial), ("@b", banner), ("@now", now));
 
-    /// <summary>Stores the records whose key is new for the game; a key sent again changes nothing. Returns how many were new.</summary>
+    /// <summary>Stores the records whose key is new for the player; a key sent again changes nothing. Returns how many were new.</summary>
     public int AddSessionRecords(int gameId, long playerId, IReadOnlyList<SessionRecord> records, long now)
     {
         int added = 0;
@@ -52,12 +52,13 @@ public sealed class GmTables
         return added;
     }
 
-    /// <summary>Marks the game's records with these keys as confirmed; returns how many were found.</summary>
-    public int ConfirmSessionRecords(int gameId, IReadOnlyList<string> keys)
+    /// <summary>Marks each player's record with its key as confirmed, within the game; returns how many were found.</summary>
+    public int ConfirmSessionRecords(int gameId, IReadOnlyList<(long Player, string Key)> records)
     {
         int found = 0;
-        foreach (string key in keys)
-            found += NonQuery("UPDATE session_records SET confirmed = 1 WHERE game_id = @g AND record_key = @k", ("@g", gameId), ("@k", key));
+        foreach ((long player, string key) in records)
+            found += NonQuery("UPDATE session_records SET confirmed = 1 WHERE game_id = @g AND player_id = @p AND record_key = @k",
+                ("@g", gameId), ("@p", player), ("@k", key));
         return found;
     }
 

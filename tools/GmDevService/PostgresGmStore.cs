@@ -39,14 +39,19 @@ public sealed class PostgresGmStore : SqlGmStore
         return connection;
     }
 
-    protected override void CreateTables(DbConnection connection, string schema)
+    protected override DbTransaction BeginSchemaChange(DbConnection connection)
     {
-        using DbTransaction transaction = connection.BeginTransaction();
-        using DbCommand command = GmTables.Command(connection, "SELECT pg_advisory_xact_lock(@lock);" + schema, [("@lock", SchemaLock)]);
+        DbTransaction transaction = connection.BeginTransaction();
+        using DbCommand command = GmTables.Command(connection, "SELECT pg_advisory_xact_lock(@lock)", [("@lock", SchemaLock)]);
         command.Transaction = transaction;
         command.ExecuteNonQuery();
-        transaction.Commit();
+        return transaction;
     }
+
+    protected override string OldSessionRecordsKeyQuery => """
+        SELECT COUNT(*) FROM pg_constraint WHERE conrelid = to_regclass('session_records') AND contype = 'p'
+            AND pg_get_constraintdef(oid) = 'PRIMARY KEY (game_id, record_key)'
+        """;
 
     public override async ValueTask DisposeAsync()
     {

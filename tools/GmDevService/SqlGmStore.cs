@@ -7,11 +7,16 @@ public abstract class SqlGmStore : IGmStore
 {
     private GroupCommitWriter? _writer;
 
-    /// <summary>Makes the tables and starts the writer; called by the constructor of each database's store.</summary>
+    /// <summary>Makes the tables, brings those of an earlier layout up to date and starts the writer; called by the constructor of each database's store.</summary>
     protected void Start(string rowId)
     {
         using (DbConnection connection = OpenWriter())
-            CreateTables(connection, GmSchema.Tables(rowId));
+        using (DbTransaction transaction = BeginSchemaChange(connection))
+        {
+            Execute(connection, GmSchema.Tables(rowId), transaction);
+            if (Convert.ToInt64(Scalar(connection, transaction, OldSessionRecordsKeyQuery)) > 0) Execute(connection, GmSchema.RekeySessionRecords, transaction);
+            transaction.Commit();
+        }
         _writer = new GroupCommitWriter(OpenWriter);
     }
 
@@ -21,7 +26,11 @@ public abstract class SqlGmStore : IGmStore
     /// <summary>A connection set up for the writer's durable commits.</summary>
     protected abstract DbConnection OpenWriter();
 
-    protected abstract void CreateTables(DbConnection connection, string schema);
+    /// <summary>The transaction in which the tables are made, held alone against other services starting on the same database.</summary>
+    protected abstract DbTransaction BeginSchemaChange(DbConnection connection);
+
+    /// <summary>A query whose count is 1 when session_records still has the earlier key, by game.</summary>
+    protected abstract string OldSessionRecordsKeyQuery { get; }
 
     public Task<T> WriteAsync<T>(Func<GmTables, T> work) =>
         (_writer ?? throw new InvalidOperationException("The store was not started.")).WriteAsync(work);
@@ -36,6 +45,20 @@ public abstract class SqlGmStore : IGmStore
     {
         using DbConnection connection = OpenReader();
         using DbCommand command = GmTables.Command(connection, sql, parameters);
+        return command.ExecuteScalar();
+    }
+
+    protected static void Execute(DbConnection connection, string sql, DbTransaction? transaction = null)
+    {
+        using DbCommand command = GmTables.Command(connection, sql, []);
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(DbConnection connection, DbTransaction transaction, string sql)
+    {
+        using DbCommand command = GmTables.Command(connection, sql, []);
+        command.Transaction = transaction;
         return command.ExecuteScalar();
     }
 

@@ -31,19 +31,15 @@ public sealed class SqliteGmStore : SqlGmStore
         return connection;
     }
 
-    protected override void CreateTables(DbConnection connection, string schema) => Execute(connection, schema);
+    protected override DbTransaction BeginSchemaChange(DbConnection connection) => connection.BeginTransaction();
+
+    protected override string OldSessionRecordsKeyQuery =>
+        "SELECT COUNT(*) FROM sqlite_master WHERE name = 'session_records' AND sql LIKE '%PRIMARY KEY (game_id, record_key)%'";
 
     public override async ValueTask DisposeAsync()
     {
         await base.DisposeAsync();
         SqliteConnection.ClearAllPools();
-    }
-
-    private static void Execute(DbConnection connection, string sql)
-    {
-        using DbCommand command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     // What players sent is the user's own: the file is made, or made again, readable only by them. SQLite gives
