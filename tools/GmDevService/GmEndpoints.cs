@@ -199,8 +199,8 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         string? currency = f.OptionalText("currency", 8);
         bool userInitiated = f.Flag("userInitiated");
         if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
-        tables.AddPayment(playerId, subscription, receipt, price, currency, userInitiated, Now);
-        return [];
+        // A replay is answered as the first was: the client sends it again only when it missed that answer.
+        return new JsonObject { ["added"] = tables.AddPayment(playerId, subscription, receipt, price, currency, userInitiated, Now) ? 1 : 0 };
     }
 
     private JsonObject? UpdatePushAttributes(GmTables tables, GameEntry game, FormFields f, out int code)

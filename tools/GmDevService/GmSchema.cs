@@ -69,7 +69,9 @@ internal static class GmSchema
             price TEXT,
             currency TEXT,
             user_initiated BIGINT NOT NULL,
-            received_at BIGINT NOT NULL);
+            received_at BIGINT NOT NULL,
+            receipt_sha256 TEXT,
+            UNIQUE (player_id, receipt_sha256));
         """.Replace("{id}", rowId, StringComparison.Ordinal);
 
     /// <summary>
@@ -90,6 +92,15 @@ internal static class GmSchema
             SELECT game_id, record_key, player_id, duration, impressions, confirmed, received_at FROM session_records;
         DROP TABLE session_records;
         ALTER TABLE session_records_by_player RENAME TO session_records;
+        """;
+
+    /// <summary>
+    /// Gives a payments table of the earlier layout the receipt's hash, the key of a purchase within its player.
+    /// Its earlier rows have none, so a replay of one of them is stored once more.
+    /// </summary>
+    public const string AddReceiptHash = """
+        ALTER TABLE payments ADD COLUMN receipt_sha256 TEXT;
+        CREATE UNIQUE INDEX payments_receipt ON payments (player_id, receipt_sha256);
         """;
 
     public static readonly string[] TableNames = ["players", "sessions", "session_records", "progress", "progress_batches", "performance", "payments"];

@@ -1,4 +1,6 @@
 using System.Data.Common;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace GmDevService;
 
@@ -86,12 +88,16 @@ public sealed class GmTables
             VALUES (@g, @m, @o, @q, @i, @f, @now)
             """, ("@g", gameId), ("@m", model), ("@o", os), ("@q", quality), ("@i", initialFps), ("@f", finalFps), ("@now", now));
 
-    public void AddPayment(long playerId, bool subscription, string receipt, string? price, string? currency, bool userInitiated, long now) =>
+    /// <summary>
+    /// Stores a purchase; its receipt is its key within the player, so a replay changes nothing. Returns whether
+    /// it was new. The key is the receipt's hash, since a receipt may be longer than an index entry can be.
+    /// </summary>
+    public bool AddPayment(long playerId, bool subscription, string receipt, string? price, string? currency, bool userInitiated, long now) =>
         NonQuery("""
-            INSERT INTO payments (player_id, is_subscription, receipt, price, currency, user_initiated, received_at)
-            VALUES (@p, @s, @r, @price, @c, @u, @now)
+            INSERT INTO payments (player_id, is_subscription, receipt, price, currency, user_initiated, received_at, receipt_sha256)
+            VALUES (@p, @s, @r, @price, @c, @u, @now, @hash) ON CONFLICT DO NOTHING
             """, ("@p", playerId), ("@s", subscription ? 1 : 0), ("@r", receipt), ("@price", price), ("@c", currency),
-            ("@u", userInitiated ? 1 : 0), ("@now", now));
+            ("@u", userInitiated ? 1 : 0), ("@now", now), ("@hash", Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(receipt))))) > 0;
 
     public void SetPushToken(long playerId, string token) =>
         NonQuery("UPDATE players SET push_token = @t WHERE id = @p", ("@t", token), ("@p", playerId));

@@ -53,6 +53,11 @@ public sealed class PostgresGmStore : SqlGmStore
             AND pg_get_constraintdef(oid) = 'PRIMARY KEY (game_id, record_key)'
         """;
 
+    protected override string ReceiptHashMissingQuery => """
+        SELECT 1 - COUNT(*) FROM information_schema.columns
+        WHERE table_schema = current_schema() AND table_name = 'payments' AND column_name = 'receipt_sha256'
+        """;
+
     public override async ValueTask DisposeAsync()
     {
         await base.DisposeAsync();

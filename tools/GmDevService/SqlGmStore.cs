@@ -15,6 +15,7 @@ public abstract class SqlGmStore : IGmStore
         {
             Execute(connection, GmSchema.Tables(rowId), transaction);
             if (Convert.ToInt64(Scalar(connection, transaction, OldSessionRecordsKeyQuery)) > 0) Execute(connection, GmSchema.RekeySessionRecords, transaction);
+            if (Convert.ToInt64(Scalar(connection, transaction, ReceiptHashMissingQuery)) > 0) Execute(connection, GmSchema.AddReceiptHash, transaction);
             transaction.Commit();
         }
         _writer = new GroupCommitWriter(OpenWriter);
@@ -31,6 +32,9 @@ public abstract class SqlGmStore : IGmStore
 
     /// <summary>A query whose count is 1 when session_records still has the earlier key, by game.</summary>
     protected abstract string OldSessionRecordsKeyQuery { get; }
+
+    /// <summary>A query whose count is 1 when payments has no receipt_sha256 column yet.</summary>
+    protected abstract string ReceiptHashMissingQuery { get; }
 
     public Task<T> WriteAsync<T>(Func<GmTables, T> work) =>
         (_writer ?? throw new InvalidOperationException("The store was not started.")).WriteAsync(work);

@@ -36,6 +36,8 @@ public sealed class SqliteGmStore : SqlGmStore
     protected override string OldSessionRecordsKeyQuery =>
         "SELECT COUNT(*) FROM sqlite_master WHERE name = 'session_records' AND sql LIKE '%PRIMARY KEY (game_id, record_key)%'";
 
+    protected override string ReceiptHashMissingQuery => "SELECT 1 - COUNT(*) FROM pragma_table_info('payments') WHERE name = 'receipt_sha256'";
+
     public override async ValueTask DisposeAsync()
     {
         await base.DisposeAsync();
