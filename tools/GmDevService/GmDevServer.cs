@@ -62,8 +62,8 @@ public static class GmDevServer
     /// <summary>PostgreSQL when the options carry its connection string, else the SQLite file.</summary>
     public static IGmStore OpenStore(DevServiceOptions options) =>
         string.IsNullOrWhiteSpace(options.PostgresConnectionString)
-            ? new SqliteGmStore(options.DatabasePath)
-            : new PostgresGmStore(options.PostgresConnectionString);
+            ? new SqliteGmStore(options.DatabasePath, options.MaxWaitingWrites)
+            : new PostgresGmStore(options.PostgresConnectionString, options.MaxWaitingWrites);
 
     /// <summary>Where the store is, without any password.</summary>
     public static string DescribeStore(DevServiceOptions options) =>
@@ -87,6 +87,7 @@ public static class GmDevServer
     private static void Validate(DevServiceOptions options)
     {
         if (string.IsNullOrWhiteSpace(options.DatabasePath) && string.IsNullOrWhiteSpace(options.PostgresConnectionString)) throw new ArgumentException("The database path is not set.");
+        if (options.MaxWaitingWrites < 1) throw new ArgumentException("maxWaitingWrites must be at least 1.");
         foreach (GameEntry game in options.Games)
         {
             if (game.GameId <= 0) throw new ArgumentException($"{game}: the game id must be positive.");

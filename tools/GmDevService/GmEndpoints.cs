@@ -76,7 +76,18 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         if (fields.Raw("clientApiVersion") is null) return Refuse(400, ReturnCodes.MalformedField, "'clientApiVersion' is missing.");
 
         // The handler runs on the store's writer; its reply is sent once what it wrote is durably committed.
-        (JsonObject? body, int code) = await store.WriteAsync(tables => (handler(tables, game, fields, out int code), code));
+        Task<(JsonObject?, int)> write;
+        try
+        {
+            write = store.WriteAsync(tables => (handler(tables, game, fields, out int code), code));
+        }
+        catch (StoreBusyException)
+        {
+            // Nothing was queued: the client keeps its report and sends it again.
+            context.Response.Headers.RetryAfter = "1";
+            return Refuse(503, ReturnCodes.ServerError, "The service is busy; send again after Retry-After seconds.");
+        }
+        (JsonObject? body, int code) = await write;
         if (fields.Problem is { } problem) return Refuse(400, ReturnCodes.MalformedField, problem);
         if (body is null) return Refuse(400, code, code == ReturnCodes.UnknownPlayer ? "Unknown player." : "Request refused.");
 

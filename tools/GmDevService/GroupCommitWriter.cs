@@ -15,12 +15,18 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
 
     private readonly Func<DbConnection> _open;
     private DbConnection _connection;
-    private readonly Channel<PendingWrite> _queue = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<PendingWrite> _queue;
+    private readonly int _capacity;
     private readonly Task _loop;
+    private volatile bool _closed;
 
     /// <param name="open">Opens the writer's connection, ready to write; called again when the connection broke.</param>
-    public GroupCommitWriter(Func<DbConnection> open)
+    /// <param name="capacity">How many writes may wait; the next one is refused rather than queued without end.</param>
+    public GroupCommitWriter(Func<DbConnection> open, int capacity)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        _capacity = capacity;
+        _queue = Channel.CreateBounded<PendingWrite>(new BoundedChannelOptions(capacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
         _open = open;
         _connection = open();
         _loop = Task.Run(RunAsync);
@@ -29,12 +35,14 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
     public Task<T> WriteAsync<T>(Func<GmTables, T> work)
     {
         var pending = new PendingWrite<T>(work);
-        if (!_queue.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(GroupCommitWriter));
-        return pending.Task;
+        if (_queue.Writer.TryWrite(pending)) return pending.Task;
+        if (_closed) throw new ObjectDisposedException(nameof(GroupCommitWriter));
+        throw new StoreBusyException(_capacity);
     }
 
     public async ValueTask DisposeAsync()
     {
+        _closed = true;
         _queue.Writer.TryComplete();
         await _loop;
         await _connection.DisposeAsync();

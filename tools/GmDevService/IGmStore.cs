@@ -6,6 +6,7 @@ public interface IGmStore : IAsyncDisposable
     /// <summary>
     /// Runs <paramref name="work"/> in the writer's next transaction, together with the other writes waiting then.
     /// Completes only once that transaction is durably committed; a failing work is undone alone and faults its task.
+    /// Throws <see cref="StoreBusyException"/> when the writes allowed to wait are waiting already.
     /// </summary>
     Task<T> WriteAsync<T>(Func<GmTables, T> work);
 

@@ -8,7 +8,7 @@ public abstract class SqlGmStore : IGmStore
     private GroupCommitWriter? _writer;
 
     /// <summary>Makes the tables, brings those of an earlier layout up to date and starts the writer; called by the constructor of each database's store.</summary>
-    protected void Start(string rowId)
+    protected void Start(string rowId, int maxWaitingWrites)
     {
         using (DbConnection connection = OpenWriter())
         using (DbTransaction transaction = BeginSchemaChange(connection))
@@ -18,7 +18,7 @@ public abstract class SqlGmStore : IGmStore
             if (Convert.ToInt64(Scalar(connection, transaction, ReceiptHashMissingQuery)) > 0) Execute(connection, GmSchema.AddReceiptHash, transaction);
             transaction.Commit();
         }
-        _writer = new GroupCommitWriter(OpenWriter);
+        _writer = new GroupCommitWriter(OpenWriter, maxWaitingWrites);
     }
 
     /// <summary>A connection for reading.</summary>

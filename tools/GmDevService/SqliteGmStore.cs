@@ -8,11 +8,11 @@ public sealed class SqliteGmStore : SqlGmStore
 {
     private readonly string _connectionString;
 
-    public SqliteGmStore(string databasePath)
+    public SqliteGmStore(string databasePath, int maxWaitingWrites = 4096)
     {
         _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = true }.ToString();
         KeepPrivate(databasePath);
-        Start("INTEGER PRIMARY KEY AUTOINCREMENT");
+        Start("INTEGER PRIMARY KEY AUTOINCREMENT", maxWaitingWrites);
     }
 
     protected override DbConnection OpenReader()
