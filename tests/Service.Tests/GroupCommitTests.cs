@@ -89,10 +89,16 @@ public abstract class GroupCommitTests(TestStore store)
             return (receipt, response);
         }).ToArray();
 
-        // Only the refusals can be answered while the writer is held: exactly those beyond the bound. The cap only
-        // ends the test when no refusal ever comes.
-        await refusalsIn.Task.WaitAsync(TimeSpan.FromSeconds(30));
-        release.Set();
+        try
+        {
+            // Only the refusals can be answered while the writer is held: exactly those beyond the bound. The cap
+            // only ends the test when no refusal ever comes.
+            await refusalsIn.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        finally
+        {
+            release.Set();
+        }
         await held;
         (string Receipt, HttpResponseMessage Response)[] results = await Task.WhenAll(payments);
 
