@@ -138,11 +138,11 @@ public abstract class DevServiceTests(TestStore store)
         database.Configure(options);
         await using IGmStore upgraded = GmDevServer.OpenStore(options);
 
-        Assert.Equal(1, await upgraded.WriteAsync(tables => tables.AddSessionRecords(1, 2, [new SessionRecord("2_5", 10, "{}")], 8)));
+        Assert.Equal(1, (await upgraded.WriteAsync(tables => tables.AddSessionRecords(1, 2, [new SessionRecord("2_5", 10, "{}")], 8))).Value);
         Assert.Equal(2L, upgraded.Count("session_records"));
         Assert.Equal(30L, Convert.ToInt64(upgraded.Query("SELECT duration FROM session_records WHERE player_id = 1 AND confirmed = 1 AND received_at = 7")));
-        bool[] added = await upgraded.WriteAsync(tables => new[] { tables.AddPayment(1, false, "new", null, null, true, 8), tables.AddPayment(1, false, "new", null, null, true, 9) });
-        Assert.Equal([true, false], added);
+        RowCount[] added = await upgraded.WriteAsync(tables => new[] { tables.AddPayment(1, false, "new", null, null, true, 8), tables.AddPayment(1, false, "new", null, null, true, 9) });
+        Assert.Equal([1, 0], added.Select(a => a.Value));
         Assert.Equal(2L, upgraded.Count("payments"));
     }
 

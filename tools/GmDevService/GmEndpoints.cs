@@ -15,7 +15,9 @@ namespace GmDevService;
 /// </summary>
 public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeProvider clock)
 {
-    private delegate JsonObject? Handler(GmTables tables, GameEntry game, FormFields fields, out int code);
+    // A handler reads the request and hands its writes to the tables; it returns how to make the reply, which is
+    // made once the writes have run and are committed, or null and the code of its refusal.
+    private delegate Func<JsonObject>? Handler(GmTables tables, GameEntry game, FormFields fields, out int code);
 
     public void Map(WebApplication app)
     {
@@ -76,7 +78,7 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         if (fields.Raw("clientApiVersion") is null) return Refuse(400, ReturnCodes.MalformedField, "'clientApiVersion' is missing.");
 
         // The handler runs on the store's writer; its reply is sent once what it wrote is durably committed.
-        Task<(JsonObject?, int)> write;
+        Task<(Func<JsonObject>?, int)> write;
         try
         {
             write = store.WriteAsync(tables => (handler(tables, game, fields, out int code), code));
@@ -87,9 +89,10 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
             context.Response.Headers.RetryAfter = "1";
             return Refuse(503, ReturnCodes.ServerError, "The service is busy; send again after Retry-After seconds.");
         }
-        (JsonObject? body, int code) = await write;
+        (Func<JsonObject>? made, int code) = await write;
         if (fields.Problem is { } problem) return Refuse(400, ReturnCodes.MalformedField, problem);
-        if (body is null) return Refuse(400, code, code == ReturnCodes.UnknownPlayer ? "Unknown player." : "Request refused.");
+        if (made is null) return Refuse(400, code, code == ReturnCodes.UnknownPlayer ? "Unknown player." : "Request refused.");
+        JsonObject body = made();
 
         var reply = new JsonObject { ["ServerReturnCode"] = fault.Mode == FaultMode.ReturnCode ? JsonNode.Parse(fault.ReturnCodeJson) : ReturnCodes.Success };
         foreach ((string name, JsonNode? value) in body.ToArray())
@@ -126,7 +129,7 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
 
     // The age is taken as sent: a device whose clock was set back reports a negative one, and refusing it would
     // keep that device from ever initialising.
-    private JsonObject? Initialize(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<JsonObject>? Initialize(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         code = ReturnCodes.Success;
         var device = new InitializeFields(
@@ -148,10 +151,10 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         reply["serverTime"] = now;
         reply["settings"] = game.RemoteSettings;
         if (game.QualitySetting is int quality) reply["qualitySetting"] = quality;
-        return reply;
+        return () => reply;
     }
 
-    private JsonObject? UpdateSession(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<JsonObject>? UpdateSession(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         int duration = f.Int("duration", 0);
@@ -160,24 +163,24 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         int banner = f.Int("bannerWatched", 0);
         if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
         tables.AddSession(playerId, duration, rewarded, interstitial, banner, Now);
-        return [];
+        return () => [];
     }
 
-    private JsonObject? UpdateSessionData(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<JsonObject>? UpdateSessionData(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         string text = f.Text("sessionData", FormFields.MaxDocumentLength, allowEmpty: false);
         List<SessionRecord> records = [];
         if (f.Problem is null) records = SessionDataReader.Read(text, f);
         if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
-        int added = tables.AddSessionRecords(game.GameId, playerId, records, Now);
-        return new JsonObject { ["received"] = records.Count, ["added"] = added };
+        RowCount added = tables.AddSessionRecords(game.GameId, playerId, records, Now);
+        return () => new JsonObject { ["received"] = records.Count, ["added"] = added.Value };
     }
 
     // The client's confirmation names no player, but each of its keys is "{player}_{second}": a key confirms only
     // the record of the player it names, so no player confirms another's records by sending that key. A request
     // that names its player confirms only that player's records.
-    private JsonObject? UpdateSessionDataSuccess(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<JsonObject>? UpdateSessionDataSuccess(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         code = ReturnCodes.Success;
         long? sender = f.Raw("playerId") is null ? null : f.Long("playerId", 1);
@@ -191,7 +194,8 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
             else if ((sender ?? KeyOwner(key)) is long player) records.Add((player, key));
         }
         if (f.Problem is not null) return null;
-        return new JsonObject { ["confirmed"] = tables.ConfirmSessionRecords(game.GameId, records) };
+        RowCount confirmed = tables.ConfirmSessionRecords(game.GameId, records);
+        return () => new JsonObject { ["confirmed"] = confirmed.Value };
     }
 
     private static long? KeyOwner(string key)
@@ -200,7 +204,7 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         return separator > 0 && long.TryParse(key.AsSpan(0, separator), NumberStyles.None, CultureInfo.InvariantCulture, out long player) ? player : null;
     }
 
-    private JsonObject? Payment(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<JsonObject>? Payment(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         bool subscription = f.Flag("isSubscription");
@@ -211,38 +215,39 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         bool userInitiated = f.Flag("userInitiated");
         if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
         // A replay is answered as the first was: the client sends it again only when it missed that answer.
-        return new JsonObject { ["added"] = tables.AddPayment(playerId, subscription, receipt, price, currency, userInitiated, Now) ? 1 : 0 };
+        RowCount added = tables.AddPayment(playerId, subscription, receipt, price, currency, userInitiated, Now);
+        return () => new JsonObject { ["added"] = added.Value };
     }
 
-    private JsonObject? UpdatePushAttributes(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<JsonObject>? UpdatePushAttributes(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         string token = f.Text("pushToken", 512, allowEmpty: false);
         if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
         tables.SetPushToken(playerId, token);
-        return [];
+        return () => [];
     }
 
-    private JsonObject? UpdateAbTestAttributes(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<JsonObject>? UpdateAbTestAttributes(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         int abTestId = f.Int("abTestId");
         int abTestGroup = f.Int("abTestGroup");
         if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
         tables.SetAbTest(playerId, abTestId, abTestGroup);
-        return [];
+        return () => [];
     }
 
-    private JsonObject? UpdateAdvertiserId(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<JsonObject>? UpdateAdvertiserId(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         string advertiserId = f.Text("advertiserId", 128, allowEmpty: false);
         if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
         tables.SetAdvertiserId(playerId, advertiserId);
-        return [];
+        return () => [];
     }
 
-    private JsonObject? UpdatePlayerProgress(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<JsonObject>? UpdatePlayerProgress(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         long playerId = f.Long("playerId", 1);
         string text = f.Text("progress", FormFields.MaxDocumentLength, allowEmpty: false);
@@ -251,11 +256,11 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         List<ProgressStep> steps = [];
         if (f.Problem is null) steps = ProgressReader.Read(text, f);
         if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
-        bool added = tables.AddProgress(playerId, steps, Now, batchKey);
-        return new JsonObject { ["received"] = steps.Count, ["added"] = added ? steps.Count : 0 };
+        RowCount added = tables.AddProgress(playerId, steps, Now, batchKey);
+        return () => new JsonObject { ["received"] = steps.Count, ["added"] = added.Value };
     }
 
-    private JsonObject? Performance(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<JsonObject>? Performance(GmTables tables, GameEntry game, FormFields f, out int code)
     {
         code = ReturnCodes.Success;
         string model = f.Text("deviceModel");
@@ -265,7 +270,7 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         int finalFps = f.Int("finalFps", 0);
         if (f.Problem is not null) return null;
         tables.AddPerformance(game.GameId, model, os, quality, initialFps, finalFps, Now);
-        return [];
+        return () => [];
     }
 
     private static bool KnownPlayer(GmTables tables, GameEntry game, FormFields f, long playerId, out int code)

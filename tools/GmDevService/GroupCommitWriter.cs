@@ -6,7 +6,9 @@ namespace GmDevService;
 /// <summary>
 /// The one connection that writes. Requests queue their work; the writer takes every work waiting, runs each under
 /// its own savepoint in one transaction and commits them together, so many players cost one commit (and one sync
-/// to disk) per group instead of one each, and never contend for the database's write lock.
+/// to disk) per group instead of one each, and never contend for the database's write lock. Over a network the
+/// round trips cost more than the commit, so there the group's writes go to the server as one batch, without
+/// savepoints; when anything of it fails the group is run again the first way, where a failure stays its own.
 /// </summary>
 internal sealed class GroupCommitWriter : IAsyncDisposable
 {
@@ -14,18 +16,22 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
     private const string Savepoint = "request";
 
     private readonly Func<DbConnection> _open;
+    private readonly bool _batches;
     private DbConnection _connection;
     private readonly Channel<PendingWrite> _queue;
     private readonly int _capacity;
+    private readonly HashSet<(long, int)> _knownPlayers = [];
     private readonly Task _loop;
     private volatile bool _closed;
 
     /// <param name="open">Opens the writer's connection, ready to write; called again when the connection broke.</param>
     /// <param name="capacity">How many writes may wait; the next one is refused rather than queued without end.</param>
-    public GroupCommitWriter(Func<DbConnection> open, int capacity)
+    /// <param name="batches">Whether a group's writes are sent as one batch.</param>
+    public GroupCommitWriter(Func<DbConnection> open, int capacity, bool batches)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         _capacity = capacity;
+        _batches = batches;
         _queue = Channel.CreateBounded<PendingWrite>(new BoundedChannelOptions(capacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
         _open = open;
         _connection = open();
@@ -68,23 +74,58 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
                 _connection.Dispose();
                 _connection = _open();
             }
-            using DbTransaction transaction = _connection.BeginTransaction();
-            var tables = new GmTables(_connection, transaction);
-            foreach (PendingWrite pending in group)
-            {
-                transaction.Save(Savepoint);
-                if (pending.Run(tables)) transaction.Release(Savepoint);
-                else transaction.Rollback(Savepoint);
-            }
-            transaction.Commit();
+            if (!(_batches && TryCommitAsBatch(group))) CommitEach(group);
         }
         catch (Exception e)
         {
+            // What the group's transaction read of itself is gone with it.
+            _knownPlayers.Clear();
             foreach (PendingWrite pending in group) pending.Fail(e);
             return;
         }
         // Only now is every write of the group on disk: the replies may go.
         foreach (PendingWrite pending in group) pending.Complete();
+    }
+
+    private bool TryCommitAsBatch(List<PendingWrite> group)
+    {
+        using DbTransaction transaction = _connection.BeginTransaction();
+        using DbBatch batch = _connection.CreateBatch();
+        batch.Transaction = transaction;
+        var tables = new GmTables(_connection, transaction, _knownPlayers, batch);
+        try
+        {
+            if (group.TrueForAll(pending => pending.Run(tables)))
+            {
+                tables.Flush();
+                transaction.Commit();
+                return true;
+            }
+        }
+        catch (DbException)
+        {
+        }
+        transaction.Rollback();
+        _knownPlayers.Clear();
+        return false;
+    }
+
+    private void CommitEach(List<PendingWrite> group)
+    {
+        using DbTransaction transaction = _connection.BeginTransaction();
+        var tables = new GmTables(_connection, transaction, _knownPlayers, null);
+        foreach (PendingWrite pending in group)
+        {
+            transaction.Save(Savepoint);
+            if (pending.Run(tables))
+            {
+                transaction.Release(Savepoint);
+                continue;
+            }
+            transaction.Rollback(Savepoint);
+            _knownPlayers.Clear();
+        }
+        transaction.Commit();
     }
 
     private abstract class PendingWrite
@@ -110,6 +151,7 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
             try
             {
                 _result = work(tables);
+                _error = null;
                 return true;
             }
             catch (Exception e)

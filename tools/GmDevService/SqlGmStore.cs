@@ -7,8 +7,11 @@ public abstract class SqlGmStore : IGmStore
 {
     private GroupCommitWriter? _writer;
 
-    /// <summary>Makes the tables, brings those of an earlier layout up to date and starts the writer; called by the constructor of each database's store.</summary>
-    protected void Start(string rowId, int maxWaitingWrites)
+    /// <summary>
+    /// Makes the tables, brings those of an earlier layout up to date and starts the writer, which sends each group
+    /// as one batch when <paramref name="batches"/>; called by the constructor of each database's store.
+    /// </summary>
+    protected void Start(string rowId, int maxWaitingWrites, bool batches)
     {
         using (DbConnection connection = OpenWriter())
         using (DbTransaction transaction = BeginSchemaChange(connection))
@@ -18,7 +21,7 @@ public abstract class SqlGmStore : IGmStore
             if (Convert.ToInt64(Scalar(connection, transaction, ReceiptHashMissingQuery)) > 0) Execute(connection, GmSchema.AddReceiptHash, transaction);
             transaction.Commit();
         }
-        _writer = new GroupCommitWriter(OpenWriter, maxWaitingWrites);
+        _writer = new GroupCommitWriter(OpenWriter, maxWaitingWrites, batches);
     }
 
     /// <summary>A connection for reading.</summary>

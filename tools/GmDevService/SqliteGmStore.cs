@@ -12,7 +12,7 @@ public sealed class SqliteGmStore : SqlGmStore
     {
         _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = true }.ToString();
         KeepPrivate(databasePath);
-        Start("INTEGER PRIMARY KEY AUTOINCREMENT", maxWaitingWrites);
+        Start("INTEGER PRIMARY KEY AUTOINCREMENT", maxWaitingWrites, batches: false);
     }
 
     protected override DbConnection OpenReader()
