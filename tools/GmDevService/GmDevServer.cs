@@ -45,7 +45,7 @@ public static class GmDevServer
         // Made by the container so that it is disposed with the service, once the last request has been answered.
         builder.Services.AddSingleton<IGmStore>(_ => OpenStore(options));
         WebApplication app = builder.Build();
-        new GmEndpoints(options, app.Services.GetRequiredService<IGmStore>(), TimeProvider.System).Map(app);
+        new GmEndpoints(options, app.Services.GetRequiredService<IGmStore>(), TimeProvider.System, DescribeStore(options)).Map(app);
         return app;
     }
 

@@ -9,11 +9,11 @@ using Microsoft.AspNetCore.Http;
 namespace GmDevService;
 
 /// <summary>
-/// The ten paths of the game-management protocol. Every request is a URL-encoded form whose game id and secret key
+/// The ten paths of the game-management protocol, and the page at "/" that shows what arrived. Every request is a URL-encoded form whose game id and secret key
 /// must match a configured game; a request that fails a check is answered with a non-zero ServerReturnCode and
 /// stores nothing.
 /// </summary>
-public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeProvider clock)
+public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeProvider clock, string storeDescription)
 {
     // A handler reads the request and hands its writes to the tables; it returns how to make the reply, which is
     // made once the writes have run and are committed, or null and the code of its refusal.
@@ -21,6 +21,13 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
 
     public void Map(WebApplication app)
     {
+        app.MapGet("/", (HttpContext context) =>
+        {
+            context.Response.Headers.CacheControl = "no-store";
+            context.Response.Headers.ContentSecurityPolicy = StatusPage.ContentSecurityPolicy;
+            context.Response.Headers.XContentTypeOptions = "nosniff";
+            return Results.Content(StatusPage.Render(store, storeDescription, clock.GetUtcNow()), "text/html; charset=utf-8");
+        });
         Map(app, "/initialize", Initialize);
         Map(app, "/updateSession", UpdateSession);
         Map(app, "/updateSessionData", UpdateSessionData);

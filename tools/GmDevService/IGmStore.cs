@@ -13,6 +13,9 @@ public interface IGmStore : IAsyncDisposable
     /// <summary>Number of rows in one of the service's tables; for tests and the operator.</summary>
     long Count(string table);
 
+    /// <summary>Every row of a query, each as its columns' values (null for SQL NULL), with "@name" parameters.</summary>
+    IReadOnlyList<object?[]> Rows(string sql, params (string Name, object? Value)[] parameters);
+
     /// <summary>The first column of the first row of a query of the tests' choosing, with "@name" parameters.</summary>
     object? Query(string sql, params (string Name, object? Value)[] parameters);
 }

@@ -48,6 +48,21 @@ public abstract class SqlGmStore : IGmStore
         return Convert.ToInt64(Query($"SELECT COUNT(*) FROM {table}"));
     }
 
+    public IReadOnlyList<object?[]> Rows(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using DbConnection connection = OpenReader();
+        using DbCommand command = GmTables.Command(connection, sql, parameters);
+        using DbDataReader reader = command.ExecuteReader();
+        var rows = new List<object?[]>();
+        while (reader.Read())
+        {
+            var row = new object?[reader.FieldCount];
+            for (int i = 0; i < row.Length; i++) row[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+            rows.Add(row);
+        }
+        return rows;
+    }
+
     public object? Query(string sql, params (string Name, object? Value)[] parameters)
     {
         using DbConnection connection = OpenReader();
