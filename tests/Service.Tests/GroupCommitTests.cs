@@ -47,17 +47,21 @@ public abstract class GroupCommitTests(TestStore store)
         await using DevService service = await DevService.StartAsync(store: store);
         var device = new InitializeFields(0, 3, "", 0, "English", "m", "o", 1.0, null);
 
+        // Write 7's record names no player: the database refuses it, when its statement runs or when the group's do.
         Task<long>[] writes = Enumerable.Range(0, 50).Select(i => service.Store.WriteAsync(tables =>
         {
             long id = tables.FindOrCreatePlayer(1, device with { DeviceId = $"device-{i}" }, 0);
             if (i % 5 == 0) throw new InvalidOperationException($"write {i} fails after its insert");
+            if (i == 7) tables.AddSessionRecords(1, id + 1000, [new SessionRecord("k", 1, "{}")], 0);
             return id;
         })).ToArray();
         await Task.WhenAll(writes.Select(w => w.ContinueWith(_ => { }, TaskScheduler.Default)));
 
         Assert.Equal(10, writes.Count(w => w.IsFaulted && w.Exception!.InnerException is InvalidOperationException));
-        Assert.Equal(40, service.Store.Count("players"));
-        Assert.Equal(0L, Convert.ToInt64(service.Store.Query("SELECT COUNT(*) FROM players WHERE device_id IN ('device-0', 'device-5', 'device-45')")));
+        Assert.True(writes[7].IsFaulted && writes[7].Exception!.InnerException is System.Data.Common.DbException);
+        Assert.Equal(39, service.Store.Count("players"));
+        Assert.Equal(0, service.Store.Count("session_records"));
+        Assert.Equal(0L, Convert.ToInt64(service.Store.Query("SELECT COUNT(*) FROM players WHERE device_id IN ('device-0', 'device-5', 'device-7', 'device-45')")));
     }
 
     [SkippableFact]

@@ -4,11 +4,11 @@ using System.Threading.Channels;
 namespace GmDevService;
 
 /// <summary>
-/// The one connection that writes. Requests queue their work; the writer takes every work waiting, runs each under
-/// its own savepoint in one transaction and commits them together, so many players cost one commit (and one sync
-/// to disk) per group instead of one each, and never contend for the database's write lock. Over a network the
-/// round trips cost more than the commit, so there the group's writes go to the server as one batch, without
-/// savepoints; when anything of it fails the group is run again the first way, where a failure stays its own.
+/// The one connection that writes. Requests queue their work; the writer takes every work waiting, runs them in one
+/// transaction and commits them together, so many players cost one commit (and one sync to disk) per group instead
+/// of one each, and never contend for the database's write lock. Over a network the round trips cost more than
+/// the commit, so there the group's writes go to the server as one batch. When anything of a group fails, the
+/// group is run again with a savepoint for each work, so that a failure undoes only its own.
 /// </summary>
 internal sealed class GroupCommitWriter : IAsyncDisposable
 {
@@ -74,7 +74,7 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
                 _connection.Dispose();
                 _connection = _open();
             }
-            if (!(_batches && TryCommitAsBatch(group))) CommitEach(group);
+            if (!TryCommitTogether(group)) CommitEach(group);
         }
         catch (Exception e)
         {
@@ -87,11 +87,11 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
         foreach (PendingWrite pending in group) pending.Complete();
     }
 
-    private bool TryCommitAsBatch(List<PendingWrite> group)
+    private bool TryCommitTogether(List<PendingWrite> group)
     {
         using DbTransaction transaction = _connection.BeginTransaction();
-        using DbBatch batch = _connection.CreateBatch();
-        batch.Transaction = transaction;
+        using DbBatch? batch = _batches ? _connection.CreateBatch() : null;
+        if (batch is not null) batch.Transaction = transaction;
         var tables = new GmTables(_connection, transaction, _knownPlayers, batch);
         try
         {
