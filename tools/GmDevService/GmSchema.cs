@@ -30,15 +30,7 @@ internal static class GmSchema
             interstitial BIGINT NOT NULL,
             banner BIGINT NOT NULL,
             received_at BIGINT NOT NULL);
-        CREATE TABLE IF NOT EXISTS session_records (
-            game_id BIGINT NOT NULL,
-            record_key TEXT NOT NULL,
-            player_id BIGINT NOT NULL REFERENCES players(id),
-            duration BIGINT NOT NULL,
-            impressions TEXT NOT NULL,
-            confirmed BIGINT NOT NULL DEFAULT 0,
-            received_at BIGINT NOT NULL,
-            PRIMARY KEY (player_id, record_key));
+        CREATE TABLE IF NOT EXISTS session_records {session_records};
         CREATE TABLE IF NOT EXISTS progress (
             id {id},
             player_id BIGINT NOT NULL REFERENCES players(id),
@@ -72,14 +64,10 @@ internal static class GmSchema
             received_at BIGINT NOT NULL,
             receipt_sha256 TEXT,
             UNIQUE (player_id, receipt_sha256));
-        """.Replace("{id}", rowId, StringComparison.Ordinal);
+        """.Replace("{id}", rowId, StringComparison.Ordinal).Replace("{session_records}", SessionRecordsColumns, StringComparison.Ordinal);
 
-    /// <summary>
-    /// Gives a session_records table of the earlier layout, keyed by game, the key of the one above: by player.
-    /// The rows are kept; a key two players sent is already there once, for the first sender.
-    /// </summary>
-    public const string RekeySessionRecords = """
-        CREATE TABLE session_records_by_player (
+    private const string SessionRecordsColumns = """
+        (
             game_id BIGINT NOT NULL,
             record_key TEXT NOT NULL,
             player_id BIGINT NOT NULL REFERENCES players(id),
@@ -87,7 +75,15 @@ internal static class GmSchema
             impressions TEXT NOT NULL,
             confirmed BIGINT NOT NULL DEFAULT 0,
             received_at BIGINT NOT NULL,
-            PRIMARY KEY (player_id, record_key));
+            PRIMARY KEY (player_id, record_key))
+        """;
+
+    /// <summary>
+    /// Gives a session_records table of the earlier layout, keyed by game, the key of the one above: by player.
+    /// The rows are kept; a key two players sent is already there once, for the first sender.
+    /// </summary>
+    public const string RekeySessionRecords = $"""
+        CREATE TABLE session_records_by_player {SessionRecordsColumns};
         INSERT INTO session_records_by_player (game_id, record_key, player_id, duration, impressions, confirmed, received_at)
             SELECT game_id, record_key, player_id, duration, impressions, confirmed, received_at FROM session_records;
         DROP TABLE session_records;
