@@ -146,6 +146,30 @@ public abstract class DevServiceTests(TestStore store)
         Assert.Equal(2L, upgraded.Count("payments"));
     }
 
+    [SkippableFact]
+    public async Task ThePageListsWhatArrivedWithEveryFieldEscaped()
+    {
+        await using DevService service = await DevService.StartAsync(store: store);
+        long player = await InitializeAsync(service, "<b>device</b>");
+        foreach ((string path, (string, string)[] fields) in new (string, (string, string)[])[]
+        {
+            ("/updateSessionData", [("playerId", $"{player}"), ("sessionData", $$"""{"impressionDataList":[{"k":"{{player}}_1","d":42,"i":"{}"}]}""")]),
+            ("/updatePlayerProgress", [("playerId", $"{player}"), ("progress", """[{"stepName":"L<3>","stepCount":1,"stepDuration":9,"status":1}]""")]),
+            ("/performance", [("deviceModel", "m"), ("deviceOs", "o"), ("qualitySetting", "7"), ("initialFps", "40"), ("finalFps", "58")]),
+            ("/payment", [("playerId", $"{player}"), ("isSubscription", "0"), ("receipt", "r&<i>"), ("price", "4.99"), ("currency", "EUR"), ("userInitiated", "1")]),
+        })
+            Assert.Equal((200, 0), await PostAsync(service, path, fields));
+
+        string page = await Http.GetStringAsync(service.Url + "/");
+
+        foreach (string shown in new[] { "&lt;b&gt;device&lt;/b&gt;", "L&lt;3&gt;", "r&amp;&lt;i&gt;", $"<td>{player}_1</td><td>42</td><td>not confirmed</td>", "<td>7</td><td>83% of the screen's</td><td>1</td><td>40</td><td>58</td>" })
+            Assert.Contains(shown, page);
+        Assert.DoesNotContain("<b>device", page);
+        foreach (string table in GmSchema.TableNames)
+            Assert.Contains($"<tr><td>{table}</td><td>{service.Store.Count(table)}</td></tr>", page);
+        Assert.DoesNotContain(service.Secret, page);
+    }
+
     [SkippableTheory]
     [InlineData("/updateSession", "duration", "-1")]
     [InlineData("/updateSession", "duration", "ten")]

@@ -6,9 +6,9 @@ namespace GmDevService;
 
 /// <summary>
 /// The service's writes and the reads they depend on, inside the writer's open transaction. The SQL is read alike
-/// by SQLite and PostgreSQL; every statement takes its values as parameters. When batched, the writes whose
-/// results are not needed at once wait and go to the server together, in one round trip for the group; a read
-/// sends them first.
+/// by SQLite and PostgreSQL, but for the batched form of <see cref="AddProgress"/>, which only PostgreSQL's writer
+/// sends; every statement takes its values as parameters. When batched, the writes wait and go to the server
+/// together, in one round trip for the group; a read sends them first.
 /// </summary>
 public sealed class GmTables
 {
