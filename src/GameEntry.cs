@@ -1,3 +1,4 @@
+using Game.Scripts.Audio;
 using Game.Scripts.Data;
 using Platform;
 using Platform.Storage;
@@ -17,6 +18,8 @@ public static class GameEntry
         ArgumentNullException.ThrowIfNull(engine);
         PlayerData.RestoreDefaults();
         engine.OpenPreferences(preferencesPath);
+        Cues.DefineAll(engine.Audio);
+        engine.Ui.ClickCue = Cues.Button;
         CoroutineController.Bind(engine.Scene);
         GameScene.Register(engine);
         engine.LoadSceneNow(GameScene.Name);

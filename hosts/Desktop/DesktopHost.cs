@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Game;
+using Hosts.Desktop.Audio;
 using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
 using Hosts.Scenarios;
 using Platform;
+using Platform.Device;
 using Platform.Logging;
 using Platform.Timing;
 using Raylib_cs;
@@ -17,7 +19,11 @@ namespace Hosts.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const string Title = "Candy Gym";
+    private const string Name = "Candy Gym";
+
+    /// <summary>The game's name and version, as the window's title, --version and the log's first line show them.</summary>
+    public static readonly string Title = $"{Name} {Application.BuiltVersion}";
+
     private readonly DesktopOptions _options;
     private volatile bool _quitRequested;
     private int _frames;
@@ -42,8 +48,13 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(320, 240);
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        // macOS windows have no icon of their own: the app bundle's shows in the Dock.
+        if (!OperatingSystem.IsMacOS()) ShowIcon(Path.Combine(assets, "icon.png"));
         string placementPath = WindowPlacement.DefaultPath();
-        if (_options.RemembersPlacement && !_options.SizeGiven) WindowPlacement.Load(placementPath)?.Apply();
+        // A player's run starts where the last one ended, or fitted to the screen; --size and automated runs
+        // start at the size the options give.
+        if (_options.RemembersPlacement && !_options.SizeGiven) (WindowPlacement.Load(placementPath) ?? WindowPlacement.First())?.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.FrameRateCap ?? (_options.ReportFrameTime ? 0 : 60));
 
@@ -56,9 +67,11 @@ internal sealed class DesktopHost
         engine.Input.Attach(new RaylibInput());
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
+        RaylibAudioOutput? audio = null;
         try
         {
-            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            audio = RaylibAudioOutput.TryOpen(Path.Combine(assets, "audio"));
+            engine.Audio.Attach(audio);
             renderer = new SceneRenderer(assets, _options.RenderScale);
             engine.Application.Host = new DesktopApplicationHost(renderer);
             ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
@@ -68,6 +81,7 @@ internal sealed class DesktopHost
             ScenarioRun? scenario = StartScenario(engine);
             var fullScreen = new FullScreenToggle();
             int status = Loop(engine, renderer, scenario, fullScreen);
+            scenario?.Audio.WriteTo(Path.Combine(_options.ScenarioFolder!, ScenarioRun.AudioFileName));
             if (_options.RemembersPlacement) fullScreen.Windowed.Save(placementPath);
             return scenario is { Succeeded: false } ? 1 : status;
         }
@@ -75,11 +89,27 @@ internal sealed class DesktopHost
         {
             engine.Quit();
             engine.Input.Detach();
+            engine.Audio.Attach(null);
+            audio?.Dispose();
             ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
-            EngineConsole.Info($"{Title} quit after {_frames} frames.");
+            EngineConsole.Info($"{Name} quit after {_frames} frames.");
         }
+    }
+
+    /// <summary>The title bar's and task bar's icon.</summary>
+    private static void ShowIcon(string path)
+    {
+        Image icon = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(icon))
+        {
+            EngineConsole.Warning($"The window's icon could not be read from {path}.");
+            return;
+        }
+        // The window keeps a copy of the pixels.
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private void QuitBySignal(PosixSignalContext context)
@@ -110,6 +140,7 @@ internal sealed class DesktopHost
     {
         var window = new WindowState(engine);
         var frameTimes = new FrameTimes();
+        using var startUp = new StartUpTime();
         bool captureFailed = false;
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
@@ -133,6 +164,7 @@ internal sealed class DesktopHost
             foreach (string shot in _pendingShots) captureFailed |= !FrameCapture.Save(shot);
             _pendingShots.Clear();
             Raylib.EndDrawing();
+            startUp.FrameDrawn();
             if (scenario is { IsOver: true }) break;
 
             if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);

@@ -7,7 +7,7 @@ namespace Hosts.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: CandyGym.Desktop [--help] [--frames N] [--screenshot PATH] [--screenshot-every K DIR] [--size WxH]\n" +
+        "Usage: CandyGym.Desktop [--help] [--version] [--frames N] [--screenshot PATH] [--screenshot-every K DIR] [--size WxH]\n" +
         "                        [--render-scale S] [--fps N] [--report-frame-time] [--orientation-scene]\n" +
         "                        [--scenario NAME DIR] [--progress PATH]";
 
@@ -24,6 +24,9 @@ internal sealed class DesktopOptions
 
     /// <summary>--help: print the usage and exit.</summary>
     public bool ShowHelp { get; private set; }
+
+    /// <summary>--version: print the game's version and exit.</summary>
+    public bool ShowVersion { get; private set; }
 
     public int Width { get; private set; } = 1280;
 
@@ -82,6 +85,9 @@ internal sealed class DesktopOptions
             {
                 case "--help" or "-h":
                     options.ShowHelp = true;
+                    break;
+                case "--version":
+                    options.ShowVersion = true;
                     break;
                 case "--frames":
                     if (!TryPositive(Next(), out int frames)) return Fail("--frames needs a whole number of frames above 0.", out error);

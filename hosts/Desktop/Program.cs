@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hosts.Desktop;
 using Platform.Logging;
 
@@ -15,8 +16,14 @@ if (options.ShowHelp)
     Console.WriteLine("The options are described in README.md, under \"Desktop host options\".");
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(DesktopHost.Title);
+    return 0;
+}
 
 EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
+EngineConsole.Info($"{DesktopHost.Title} starts ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}).");
 VelaFacebook.AppEventLog.FilePath = Path.Combine(UserFolders.State(), "app-events.txt");
 try
 {

@@ -1,3 +1,5 @@
+using Platform.Device;
+
 namespace Host.Tests;
 
 /// <summary>What the host refuses before it opens a window, so these need no display.</summary>
@@ -28,6 +30,15 @@ public sealed class DesktopStartTests
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Usage: CandyGym.Desktop", result.Output);
+    }
+
+    [Fact]
+    public void VersionPrintsTheGamesNameAndTheBuildsVersion()
+    {
+        ChildProcess.Result result = DesktopProcess.Run(window: false, "--version");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal($"Candy Gym {Application.BuiltVersion}", result.Output.Trim());
     }
 
     [Fact]

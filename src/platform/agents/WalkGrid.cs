@@ -39,6 +39,8 @@ public sealed class WalkGrid
         _cameFrom = new int[n];
         _visited = new int[n];
         _closed = new int[n];
+        // A cell is pushed only when one of its eight neighbours is closed, and each cell is closed once a search:
+        // eight entries a cell and the start always hold the open list.
         _heap = new int[n * 8 + 1];
         _heapKey = new float[n * 8 + 1];
     }
@@ -152,7 +154,8 @@ public sealed class WalkGrid
 
     private void Push(ref int count, int cell, float key)
     {
-        if (count >= _heap.Length) return;
+        // Dropping an entry would make a reachable goal look unreachable; a full list is a fault in the bound above.
+        if (count >= _heap.Length) throw new InvalidOperationException($"The walk grid's open list is full at {count} entries.");
         int i = count++;
         while (i > 0)
         {

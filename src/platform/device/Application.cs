@@ -19,10 +19,13 @@ public sealed class Application
     /// <summary>What carries out the requests; the headless host's recorder until a host installs its own.</summary>
     public IApplicationHost Host { get; set; } = new RecordingApplicationHost();
 
-    /// <summary>The application's version text, a plain decimal such as "1.0", set by the build.</summary>
+    /// <summary>The version the build gave the application (the Version of Directory.Build.props), a plain decimal such as "1.0".</summary>
+    public static string BuiltVersion { get; } = ReadBuiltVersion();
+
+    /// <summary>The application's version text; <see cref="BuiltVersion"/> unless a test or tool sets another.</summary>
     public string Version
     {
-        get => _version ??= BuildVersion();
+        get => _version ?? BuiltVersion;
         set => _version = value;
     }
 
@@ -66,7 +69,7 @@ public sealed class Application
 
     public void OpenUrl(string url) => Host.OpenUrl(url);
 
-    private static string BuildVersion()
+    private static string ReadBuiltVersion()
     {
         foreach (AssemblyMetadataAttribute meta in typeof(Application).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
             if (meta.Key == "ApplicationVersion" && !string.IsNullOrEmpty(meta.Value)) return meta.Value;

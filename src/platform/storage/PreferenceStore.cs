@@ -278,12 +278,13 @@ public sealed class PreferenceStore : IDisposable
         }
         if (IsLocked(first))
         {
-            OpenReadOnlyOrNothing($"The preference store {Path} is held locked by another process ({first.Message}); it is left as it is and {NotSaved}");
+            // The bound has been waited out already: the one try to read does not wait again.
+            OpenReadOnlyOrNothing($"The preference store {Path} is held locked by another process ({first.Message}); it is left as it is and {NotSaved}", 0);
             return;
         }
         if (!IsDamaged(first))
         {
-            OpenReadOnlyOrNothing($"The preference store {Path} cannot be written ({first.Message}); {NotSaved}");
+            OpenReadOnlyOrNothing($"The preference store {Path} cannot be written ({first.Message}); {NotSaved}", _busyTimeoutSeconds);
             return;
         }
         string aside = AsidePath();
@@ -312,11 +313,11 @@ public sealed class PreferenceStore : IDisposable
     }
 
     // The values that can be read are played on; none are written.
-    private void OpenReadOnlyOrNothing(string why)
+    private void OpenReadOnlyOrNothing(string why, int busyTimeoutSeconds)
     {
         try
         {
-            Use(PreferenceFile.OpenForReading(Path, _busyTimeoutSeconds));
+            Use(PreferenceFile.OpenForReading(Path, busyTimeoutSeconds));
             Report(LogChannel.Error, why + "; the stored values are read.");
         }
         catch (Exception e) when (IsFileProblem(e))

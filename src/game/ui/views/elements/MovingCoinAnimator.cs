@@ -7,7 +7,8 @@ namespace Game.Scripts.Views.Elements;
 
 /// <summary>
 /// A burst of coin icons: they spread out from the centre one after another, then fly to the target. The first
-/// and the last coin to land each raise a callback. Each <see cref="Move"/> restarts the burst from the centre.
+/// and the last coin to land each raise a callback; a burst without coins raises both at once. Each
+/// <see cref="Move"/> restarts the burst from the centre.
 /// </summary>
 public sealed class MovingCoinAnimator : Component
 {
@@ -21,6 +22,9 @@ public sealed class MovingCoinAnimator : Component
     internal Transform? _targetPosition;
     public float duration;
     internal Vector3 _targetPositionOffset;
+
+    /// <summary>The sound cue of each coin landing; null for none.</summary>
+    internal string? _landingCue;
 
     private event Action? _firstCoinCollected;
     private event Action? _lastCoinCollected;
@@ -45,6 +49,13 @@ public sealed class MovingCoinAnimator : Component
 
         _firstCoinCollected = onFirstCoinCollected;
         _lastCoinCollected = onLastCoinCollected;
+        if (_coins.Count == 0)
+        {
+            // No coin will land to raise them, and what waits on them (the game-over claim) would wait for ever.
+            onFirstCoinCollected?.Invoke();
+            onLastCoinCollected?.Invoke();
+            return;
+        }
 
         for (int i = 0; i < _coins.Count; i++)
         {
@@ -82,6 +93,7 @@ public sealed class MovingCoinAnimator : Component
     {
         coin.SetActive(false);
         coin.Transform.StopTweens();
+        if (_landingCue is not null) Audio.Play(_landingCue);
         if (index == 0) _firstCoinCollected?.Invoke();
         if (index == _coins.Count - 1) _lastCoinCollected?.Invoke();
     }
