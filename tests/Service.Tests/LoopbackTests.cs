@@ -29,7 +29,7 @@ public sealed class LoopbackTests
         "http://+:{port}",
     ];
 
-    private static readonly string[] ConfigurationPaths = ["--urls", "ASPNETCORE_URLS", "Kestrel__Endpoints__*", "appsettings.json"];
+    private static readonly string[] ConfigurationPaths = ["--urls", "ASPNETCORE_URLS", "Kestrel__Endpoints__*", "appsettings.json urls", "appsettings.json Kestrel"];
 
     [Theory]
     [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080")]
@@ -135,7 +135,10 @@ public sealed class LoopbackTests
                     info.ArgumentList.Add("--urls");
                     info.ArgumentList.Add(address);
                     break;
-                case "appsettings.json":
+                case "appsettings.json urls":
+                    File.WriteAllText(Path.Combine(home, "appsettings.json"), new JsonObject { ["urls"] = address }.ToJsonString());
+                    break;
+                case "appsettings.json Kestrel":
                     var settings = new JsonObject { ["Kestrel"] = new JsonObject { ["Endpoints"] = new JsonObject { ["Hostile"] = new JsonObject { ["Url"] = address } } } };
                     File.WriteAllText(Path.Combine(home, "appsettings.json"), settings.ToJsonString());
                     break;
