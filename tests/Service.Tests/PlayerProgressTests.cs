@@ -11,7 +11,7 @@ public sealed class PlayerProgressTests
         Convert.ToInt64(service.Store.Query("SELECT COALESCE(SUM(step_count), 0) FROM progress WHERE step_name = @n", ("@n", name)));
 
     // Steps finished while a batch is out go in the next one, a physics step later: the clock moves in small steps.
-    private static void RunUntilSent(ClientHarness harness) =>
+    internal static void RunUntilSent(ClientHarness harness) =>
         harness.RunUntil(() =>
         {
             harness.Step(0.001);

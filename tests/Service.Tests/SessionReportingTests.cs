@@ -8,11 +8,11 @@ namespace Service.Tests;
 /// <summary>Session records against the real development service: every foreground second counted once.</summary>
 public sealed class SessionReportingTests
 {
-    private static long ServerSeconds(DevService service) => Convert.ToInt64(service.Store.Query("SELECT COALESCE(SUM(duration), 0) FROM session_records"));
+    internal static long ServerSeconds(DevService service) => Convert.ToInt64(service.Store.Query("SELECT COALESCE(SUM(duration), 0) FROM session_records"));
 
     private static long DistinctKeys(DevService service) => Convert.ToInt64(service.Store.Query("SELECT COUNT(DISTINCT record_key) FROM session_records"));
 
-    private static void Background(ClientHarness harness)
+    internal static void Background(ClientHarness harness)
     {
         int confirmed = harness.CountLogged("UpdateSessionDataSuccess successful");
         harness.Engine.Pause(true);
