@@ -11,14 +11,17 @@ public static class GameEntry
     /// <summary>Boots with the progress kept in the user's data folder.</summary>
     public static void Boot(Engine engine) => Boot(engine, DefaultPreferencesPath());
 
-    /// <summary>Boots with the progress kept in the preference file at <paramref name="preferencesPath"/>.</summary>
-    public static void Boot(Engine engine, string preferencesPath)
+    /// <summary>
+    /// Boots with the progress kept in the preference file at <paramref name="preferencesPath"/>; the debug
+    /// options panel is there only with <paramref name="debugOptions"/>.
+    /// </summary>
+    public static void Boot(Engine engine, string preferencesPath, bool debugOptions = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         PlayerData.RestoreDefaults();
         engine.OpenPreferences(preferencesPath);
         CoroutineController.Bind(engine.Scene);
-        GameScene.Register(engine);
+        GameScene.Register(engine, debugOptions);
         engine.LoadSceneNow(GameScene.Name);
     }
 

@@ -64,7 +64,7 @@ internal sealed class DesktopHost
             ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
             renderer.Layers.Add(ui);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
-            else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath());
+            else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath(), _options.DebugOptions);
             ScenarioRun? scenario = StartScenario(engine);
             var fullScreen = new FullScreenToggle();
             int status = Loop(engine, renderer, scenario, fullScreen);

@@ -9,7 +9,7 @@ internal sealed class DesktopOptions
     public const string Usage =
         "Usage: CandyGym.Desktop [--help] [--frames N] [--screenshot PATH] [--screenshot-every K DIR] [--size WxH]\n" +
         "                        [--render-scale S] [--fps N] [--report-frame-time] [--orientation-scene]\n" +
-        "                        [--scenario NAME DIR] [--progress PATH]";
+        "                        [--scenario NAME DIR] [--progress PATH] [--debug-options]";
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -56,6 +56,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The preference file to keep the progress in, instead of the one in the user's data folder.</summary>
     public string? ProgressPath { get; private set; }
+
+    /// <summary>--debug-options: F1 and the backtick open the debug options panel, for developers.</summary>
+    public bool DebugOptions { get; private set; }
 
     /// <summary>
     /// For the benchmark, not listed in the usage: the 3D drawing of the last frame is written to this file when
@@ -134,6 +137,9 @@ internal sealed class DesktopOptions
                     string? progress = Next();
                     if (string.IsNullOrWhiteSpace(progress)) return Fail("--progress needs the path of a preference file.", out error);
                     options.ProgressPath = progress;
+                    break;
+                case "--debug-options":
+                    options.DebugOptions = true;
                     break;
                 case "--record-draws":
                     string? record = Next();

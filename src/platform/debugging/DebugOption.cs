@@ -23,11 +23,17 @@ public sealed class DebugOption
         _action = member as MethodInfo;
         Category = member.GetCustomAttribute<CategoryAttribute>()?.Category ?? "";
         Name = member.GetCustomAttribute<DisplayNameAttribute>()?.DisplayName ?? member.Name;
+        ConfirmPrompt = member.GetCustomAttribute<ConfirmAttribute>()?.Prompt;
     }
 
+    /// <summary>The group the option is listed under; empty for none.</summary>
     public string Category { get; }
 
+    /// <summary>The name the panel shows.</summary>
     public string Name { get; }
+
+    /// <summary>For an action that asks for a second press, what its button says meanwhile; null otherwise.</summary>
+    public string? ConfirmPrompt { get; }
 
     /// <summary>True for an action, false for a number.</summary>
     public bool IsAction => _action is not null;

@@ -12,9 +12,9 @@ namespace Game.Tests.World;
 /// <summary>The debug options on the whole game, headless and offline, with the progress in a temporary file.</summary>
 public sealed class DebugOptionsTests : HeadlessGameTests
 {
-    private HeadlessHost StartInGame()
+    private HeadlessHost StartInGame(bool debugOptions = true)
     {
-        HeadlessHost host = Start();
+        HeadlessHost host = Start(debugOptions);
         RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel, 3);
         host.Step(5, 0.02);
         return host;
@@ -23,6 +23,25 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     private static DebugOptionsPanel Panel(HeadlessHost host) => host.Engine.Scene.FindFirst<DebugOptionsPanel>()!;
 
     private static DebugOption Option(HeadlessHost host, string name) => Panel(host).Options.First(o => o.Name == name);
+
+    private static void Press(HeadlessHost host, Platform.Input.Key key)
+    {
+        host.Input.HoldKey(key);
+        host.Step(1, 0.02);
+        host.Input.ReleaseKey(key);
+        host.Step(1, 0.02);
+    }
+
+    [Fact]
+    public void WithoutTheOptionThereIsNoPanelAndF1ChangesNothing()
+    {
+        HeadlessHost host = StartInGame(debugOptions: false);
+        long coins = PlayerData.Instance.CoinAmount;
+        Press(host, Platform.Input.Key.F1);
+        Press(host, Platform.Input.Key.Backtick);
+        Assert.Null(host.Engine.Scene.FindFirst<DebugOptionsPanel>(includeInactive: true));
+        Assert.Equal(coins, PlayerData.Instance.CoinAmount);
+    }
 
     [Fact]
     public void ThePanelListsTheOptionsByCategoryAndOpensWithF1OrTheBacktick()
@@ -124,6 +143,32 @@ public sealed class DebugOptionsTests : HeadlessGameTests
         void CountStart() => starts++;
     }
 
+    [Theory]
+    [InlineData(2.9, true)]
+    [InlineData(3.1, false)]
+    public void ClearSavedDataWipesOnlyOnASecondPressWithinThreeSeconds(double secondsBetween, bool wipes)
+    {
+        HeadlessHost host = StartInGame();
+        PlayerData.Instance.CoinAmount = 777;
+        DebugOptionsPanel panel = Panel(host);
+        panel.Toggle();
+        host.Step(1, 0.02);
+
+        panel.Press("ClearSavedData");
+        host.Step(1, 0.02);
+        Assert.False(host.QuitWasRequested);
+        Assert.Contains("PRESS AGAIN TO WIPE", CaptionsOf(panel));
+        Assert.True(host.Engine.Preferences.HasKey("CoinAmount"));
+
+        host.Step((int)Math.Round(secondsBetween / 0.02) - 1, 0.02);
+        Assert.Equal(wipes, CaptionsOf(panel).Contains("PRESS AGAIN TO WIPE"));
+        panel.Press("ClearSavedData");
+        Assert.Equal(wipes, host.QuitWasRequested);
+    }
+
+    private static List<string> CaptionsOf(DebugOptionsPanel panel) =>
+        [.. panel.SceneObject.FindAllInTree<Platform.UI.Label>().Select(l => l.Text)];
+
     [Fact]
     public void ClearSavedDataLeavesAFreshInstallThatTheQuitPathDoesNotUndo()
     {
@@ -132,7 +177,10 @@ public sealed class DebugOptionsTests : HeadlessGameTests
         PlayerData.Instance.PlayerLevel = 5;
         host.Step(2, 0.02);
 
-        Option(host, "ClearSavedData").Run();
+        DebugOptionsPanel panel = Panel(host);
+        panel.Toggle();
+        panel.Press("ClearSavedData");
+        panel.Press("ClearSavedData");
         Assert.True(host.QuitWasRequested);
         host.Quit();
         host.Engine.ClosePreferences();

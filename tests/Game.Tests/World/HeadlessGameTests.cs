@@ -29,10 +29,10 @@ public abstract class HeadlessGameTests : IDisposable
     }
 
     /// <summary>Boots the game on the progress file, the hosts started before being stopped first.</summary>
-    protected HeadlessHost Start()
+    protected HeadlessHost Start(bool debugOptions = false)
     {
         foreach (HeadlessHost earlier in _hosts) earlier.Engine.Stop();
-        var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath));
+        var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath, debugOptions));
         _hosts.Add(host);
         return host;
     }

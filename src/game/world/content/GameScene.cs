@@ -26,11 +26,27 @@ public static class GameScene
     public static readonly Vector3 PlayerCameraOffset = new(0f, 11f, -9.5f);
     public static readonly Vector3 PlayerLookOffset = new(0f, 1f, 1.5f);
 
-    public static void Register(Engine engine)
+    /// <summary>Registers the scene; with <paramref name="debugOptions"/> it carries the debug options panel.</summary>
+    public static void Register(Engine engine, bool debugOptions = false)
     {
         GridTemplates.Register(engine.Assets);
         LevelContent.Register(engine.Assets);
-        engine.RegisterScene(Name, Build);
+        engine.RegisterScene(Name, scene =>
+        {
+            Build(scene);
+            if (debugOptions) EnableDebugOptions(scene);
+        });
+    }
+
+    /// <summary>
+    /// The debug options panel (F1 or the backtick), added to <paramref name="scene"/> if it has none yet. Players
+    /// get it only with the hosts' --debug-options; scenarios and tests turn it on themselves.
+    /// </summary>
+    public static DebugOptionsPanel EnableDebugOptions(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.FindFirst<DebugOptionsPanel>()
+            ?? new SceneObject(scene, "DebugOptionsPanel").Add(new DebugOptionsPanel().Register(new DebugOptions(scene.Engine)));
     }
 
     private static void Build(Scene scene)
@@ -52,7 +68,6 @@ public static class GameScene
         GameScreens.Build(scene);
         TutorialContent.Build(scene);
         BuildFade(scene);
-        new SceneObject(scene, "DebugOptionsPanel").Add(new DebugOptionsPanel().Register(new DebugOptions(scene.Engine)));
         SaveNoticeContent.Build(scene);
 
         new SceneObject(scene, "GameController").Add(new GameController { GridController = grids, _playerCam = playerCam, _spaceCam = spaceCam });
