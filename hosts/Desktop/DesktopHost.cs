@@ -60,13 +60,13 @@ internal sealed class DesktopHost
         {
             string assets = Path.Combine(AppContext.BaseDirectory, "assets");
             renderer = new SceneRenderer(assets, _options.RenderScale);
-            engine.Application.Host = new DesktopApplicationHost(renderer);
+            var fullScreen = new FullScreenToggle();
+            engine.Application.Host = new DesktopApplicationHost(renderer, fullScreen);
             ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
             renderer.Layers.Add(ui);
             if (_options.OrientationScene) OrientationScene.Boot(engine);
             else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath(), _options.DebugOptions);
             ScenarioRun? scenario = StartScenario(engine);
-            var fullScreen = new FullScreenToggle();
             int status = Loop(engine, renderer, scenario, fullScreen);
             if (_options.RemembersPlacement) fullScreen.Windowed.Save(placementPath);
             return scenario is { Succeeded: false } ? 1 : status;

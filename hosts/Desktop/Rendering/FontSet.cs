@@ -51,6 +51,8 @@ internal sealed class FontSet : IDisposable
         for (int c = 160; c < 256; c++) codepoints.Add(c);
         codepoints.Add(0x2022);
         codepoints.Add(0x2026);
+        codepoints.Add(0x2192); // →, in the upgrade rows' "150 → 270"
+        codepoints.Add(0x2699); // ⚙, the menu button
         return [.. codepoints];
     }
 }

@@ -39,6 +39,7 @@ public static class InGamePanelContent
         BuildLevelBadge(root, panel);
         UiRect[] bars = BuildBars(root, panel);
         BuildCoinBar(root, panel);
+        BuildGearButton(root, panel);
         UiRect[] startButtons = BuildStartButtons(root, panel);
         BuildMiniGameBars(root, panel);
         BuildStorageWorkerCard(root, panel);
@@ -98,6 +99,13 @@ public static class InGamePanelContent
         UiRect count = Ui.Node(coinBar.Transform, "CoinCount", Right, new Vector2(200, 88), new Vector2(-20, 0));
         panel._currencyText = Ui.Text(count, "0", 46, HudColors.Coin, alignment: TextAlign.Right);
         coinBar.SceneObject.SetActive(false);
+    }
+
+    // At the right edge under the top row, and under the bars' second row of the narrow shape, so it meets neither.
+    private static void BuildGearButton(Transform root, InGamePanel panel)
+    {
+        UiRect gear = Ui.Node(root, "MenuButton", TopRight, new Vector2(96, 96), new Vector2(-Margin, -HudShape.Margin - 236));
+        Ui.Button(gear, HudColors.Level, "\u2699", 64, HudColors.Text, panel.OpenMenu);
     }
 
     private static UiRect[] BuildStartButtons(Transform root, InGamePanel panel)

@@ -6,6 +6,7 @@ using Platform;
 using Platform.Cameras;
 using Platform.Debugging;
 using Game.Scripts.Debug;
+using Game.Scripts.Views.Menu;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
@@ -62,11 +63,13 @@ public static class GameScene
         BuildWorkers(scene);
         new SceneObject(scene, "InGameController").Add(new InGameController { _levelList = [LevelContent.LevelName] });
         new SceneObject(scene, "InputController").Add<InputController>();
-        new SceneObject(scene, "BackButtonController").Add<BackButtonController>();
         new SceneObject(scene, "VelGmController").Add<VelGmController>();
 
         GameScreens.Build(scene);
         TutorialContent.Build(scene);
+        PlayerSettings settings = new SceneObject(scene, "PlayerSettings").Add<PlayerSettings>();
+        PauseMenu menu = PauseMenuContent.Build(scene, settings);
+        new SceneObject(scene, "BackButtonController").Add(new BackButtonController { _menu = menu });
         BuildFade(scene);
         SaveNoticeContent.Build(scene);
 

@@ -29,6 +29,18 @@ public sealed partial class InGamePanel
 
     public void CloseStorageWorkerContainer() => _storageWorkerContainer.SetActive(false);
 
+    /// <summary>Hides whichever upgrade card shows; false when none did.</summary>
+    public bool CloseUpgradeCards()
+    {
+        bool any = false;
+        foreach (SceneObject card in (ReadOnlySpan<SceneObject>)[_storageWorkerContainer, _energyCapacityContainer, _calorieCapacityContainer])
+        {
+            any |= card.IsActiveSelf;
+            card.SetActive(false);
+        }
+        return any;
+    }
+
     public void OpenEnergyStorageContainer()
     {
         InitializeEnergyStorageContainer();
