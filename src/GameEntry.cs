@@ -1,3 +1,4 @@
+using Game.Scripts.Audio;
 using Game.Scripts.Data;
 using Platform;
 using Platform.Storage;
@@ -20,6 +21,7 @@ public static class GameEntry
         ArgumentNullException.ThrowIfNull(engine);
         PlayerData.RestoreDefaults();
         engine.OpenPreferences(preferencesPath);
+        Cues.DefineAll(engine.Audio);
         CoroutineController.Bind(engine.Scene);
         GameScene.Register(engine, debugOptions);
         engine.LoadSceneNow(GameScene.Name);

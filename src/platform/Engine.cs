@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Cameras;
 using Platform.Device;
 using Platform.Logging;
@@ -48,6 +49,7 @@ public sealed class Engine : IDisposable
         Ui = new UiSystem(Input);
         RandomSeed = randomSeed ?? (int)(clock.UtcNow.Ticks ^ (clock.UtcNow.Ticks >> 32));
         Random = new Random(RandomSeed);
+        Audio = new AudioSystem(Timeline, Random, Log);
     }
 
     public IClock Clock { get; }
@@ -99,6 +101,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
+
+    /// <summary>The sound cues, the music, their buses and volumes; the host attaches its output.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The canvases, their layout, hit test and pointer handling.</summary>
     public UiSystem Ui { get; }
@@ -157,6 +162,7 @@ public sealed class Engine : IDisposable
         ClosePreferences();
         store.AttachTo(this);
         _preferences = store;
+        Audio.UseSettings(store);
     }
 
     /// <summary>Commits and closes a store this engine opened, or lets go of one it was given.</summary>
@@ -164,6 +170,7 @@ public sealed class Engine : IDisposable
     {
         if (_preferences is null) return;
         _preferences.Detach();
+        Audio.UseSettings(null);
         if (_ownsPreferences) _preferences.Dispose();
         _preferences = null;
         _ownsPreferences = false;
@@ -208,6 +215,7 @@ public sealed class Engine : IDisposable
         Scene.RunLateHooks();
         Tweens.Run(TweenStep.LateFrame);
         LateFrameUpdated?.Invoke();
+        Audio.Update();
 
         Routines.ResumeEndOfFrameWaits();
         FrameEnding?.Invoke();
@@ -225,6 +233,7 @@ public sealed class Engine : IDisposable
     /// <summary>The application was paused (minimised) or resumed.</summary>
     public void Pause(bool paused)
     {
+        Audio.SetPaused(paused);
         Scene.BroadcastPause(paused);
         Paused?.Invoke(paused);
     }

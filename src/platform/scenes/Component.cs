@@ -1,4 +1,5 @@
 using System.Collections;
+using Platform.Audio;
 using Platform.Cameras;
 using Platform.Device;
 using Platform.Physics;
@@ -42,6 +43,9 @@ public abstract class Component
     protected Random Random => Engine.Random;
 
     protected TweenRunner Tweens => Engine.Tweens;
+
+    /// <summary>The engine's sound: <c>Audio.Play(cue)</c>, the music, the buses.</summary>
+    protected AudioSystem Audio => Engine.Audio;
 
     protected Assets Assets => Engine.Assets;
 
