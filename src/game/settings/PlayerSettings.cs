@@ -7,7 +7,8 @@ namespace Game.Scripts.Controllers;
 /// <summary>
 /// The player's own settings: full screen, the render quality and the frame-rate counter. Each is kept in the
 /// preference store under a key of its own ("PlayerSettings.*", apart from the progress and the service's keys)
-/// and carried out as soon as it is set, and again when the game starts.
+/// and carried out as soon as it is set, and again when the game starts. The sound's volumes are the engine's
+/// <c>Audio</c> buses, which keep themselves.
 /// </summary>
 public sealed class PlayerSettings : Component
 {
@@ -82,7 +83,8 @@ public sealed class PlayerSettings : Component
         if (_renderScale != AutomaticRenderScale) Engine.Application.RenderScaleOverride = _renderScale / 100f;
     }
 
-    private void Save()
+    /// <summary>Writes every setting, the sound's volumes included, to disk now: a crash later keeps them.</summary>
+    public void Save()
     {
         if (!Engine.HasPreferences) return;
         WriteTo(Engine.Preferences);
@@ -91,6 +93,7 @@ public sealed class PlayerSettings : Component
 
     private void WriteTo(PreferenceStore store)
     {
+        Audio.SaveSettings();
         store.SetBool(FullScreenKey, _fullScreen);
         store.SetInt(RenderScaleKey, _renderScale);
         store.SetBool(ShowFrameRateKey, _showFrameRate);

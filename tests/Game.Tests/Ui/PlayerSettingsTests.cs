@@ -52,6 +52,29 @@ public sealed class PlayerSettingsTests : HeadlessGameTests
         Assert.Equal(["ON", "50 %", "ON"], [ValueOf(next, "FullScreen"), ValueOf(next, "RenderQuality"), ValueOf(next, "ShowFrameRate")]);
     }
 
+    private static Button StepOf(SettingsCard card, string row, string which) =>
+        card.SceneObject.FindAllInTree<Button>().Single(b => b.SceneObject.Name == which && b.Transform.Parent!.SceneObject.Name == row);
+
+    private static string VolumeOf(SettingsCard card, string row) =>
+        card.SceneObject.FindAllInTree<Label>().Single(l => l.Transform.Parent!.SceneObject.Name == "Value" && l.Transform.Parent.Parent!.SceneObject.Name == row).Text;
+
+    [Fact]
+    public void TheVolumesStepByATenthBetweenSilenceAndFullAndAreKept()
+    {
+        HeadlessHost host = StartInGame(out SettingsCard card);
+        Assert.Equal("100 %", VolumeOf(card, "EffectsVolume"));
+        StepOf(card, "EffectsVolume", "Up").Click();
+        Assert.Equal(1f, host.Engine.Audio.Effects.Volume);
+        for (int i = 0; i < 3; i++) StepOf(card, "EffectsVolume", "Down").Click();
+        for (int i = 0; i < 12; i++) StepOf(card, "MusicVolume", "Down").Click();
+        Assert.Equal(["70 %", "0 %"], [VolumeOf(card, "EffectsVolume"), VolumeOf(card, "MusicVolume")]);
+        Assert.Equal(0f, host.Engine.Audio.Music.Volume);
+
+        HeadlessHost again = StartInGame(out SettingsCard next);
+        Assert.Equal(0.7f, again.Engine.Audio.Effects.Volume, 3);
+        Assert.Equal(["70 %", "0 %"], [VolumeOf(next, "EffectsVolume"), VolumeOf(next, "MusicVolume")]);
+    }
+
     [Theory]
     [InlineData(0, 50)]
     [InlineData(50, 60)]
@@ -93,6 +116,7 @@ public sealed class PlayerSettingsTests : HeadlessGameTests
     {
         HeadlessHost host = StartInGame(out SettingsCard card);
         ButtonOf(card, "ShowFrameRate").Click();
+        StepOf(card, "MusicVolume", "Down").Click();
         PlayerData.Instance.CoinAmount = 500;
         host.Step(2, 0.02);
 
@@ -107,5 +131,7 @@ public sealed class PlayerSettingsTests : HeadlessGameTests
         using var file = new PreferenceStore(StorePath);
         Assert.False(file.HasKey("CoinAmount"));
         Assert.True(file.GetBool(PlayerSettings.ShowFrameRateKey));
+        file.Dispose();
+        Assert.Equal(0.9f, Start().Engine.Audio.Music.Volume, 3);
     }
 }

@@ -67,13 +67,15 @@ public static class PauseMenuContent
 
     private static SettingsCard BuildSettingsCard(Transform root, PauseMenu menu, PlayerSettings settings)
     {
-        const int rows = 4;
+        const int rows = 6;
         UiRect card = Ui.Node(root, "SettingsCard", Centre, new Vector2(SettingsWidth, 140 + rows * RowHeight + 170));
         Ui.Panel(card, HudColors.CardRim, HudColors.Card, 6);
         Ui.Text(Ui.Node(card.Transform, "Title", Top, new Vector2(800, 100), new Vector2(0, -30)), "SETTINGS", 64, HudColors.Text);
         SettingsCard view = card.SceneObject.Add(new SettingsCard { _settings = settings });
 
         int row = 0;
+        view._effectsValue = VolumeRow(card, "EffectsVolume", row++, "EFFECTS VOLUME", view.StepEffects);
+        view._musicValue = VolumeRow(card, "MusicVolume", row++, "MUSIC VOLUME", view.StepMusic);
         view._fullScreenValue = ValueRow(card, "FullScreen", row++, "FULL SCREEN", view.ToggleFullScreen);
         view._renderScaleValue = ValueRow(card, "RenderQuality", row++, "RENDER QUALITY", view.NextRenderScale);
         view._frameRateValue = ValueRow(card, "ShowFrameRate", row++, "SHOW FRAME RATE", view.ToggleFrameRate);
@@ -94,13 +96,30 @@ public static class PauseMenuContent
         return Ui.FillText(button.Transform, "Value", "", 40, HudColors.Text);
     }
 
+    // A row's name on the left; on the right the value between a − and a + button.
+    private static Label VolumeRow(UiRect card, string name, int row, string title, Action<int> step)
+    {
+        UiRect line = RowLine(card, name, row, title);
+        UiRect value = Ui.Node(line.Transform, "Value", Right, new Vector2(160, RowHeight - 14), new Vector2(-100, 0));
+        Label label = Ui.FillText(value.Transform, "Text", "", 40, HudColors.Text);
+        Ui.Button(Ui.Node(line.Transform, "Down", Right, new Vector2(90, RowHeight - 14), new Vector2(-270, 0)), HudColors.Track, "-", 52, HudColors.Text, () => step(-1));
+        Ui.Button(Ui.Node(line.Transform, "Up", Right, new Vector2(90, RowHeight - 14)), HudColors.Track, "+", 52, HudColors.Text, () => step(1));
+        return label;
+    }
+
     private static UiRect RowButton(UiRect card, string name, int row, string title, Color face)
     {
-        UiRect line = Ui.Node(card.Transform, name, Top, new Vector2(SettingsWidth - 60, RowHeight - 14), new Vector2(0, -140 - row * RowHeight));
-        Ui.Text(Ui.Node(line.Transform, "Title", Left, new Vector2(480, RowHeight - 14), new Vector2(10, 0)), title, 38, HudColors.SoftText, alignment: TextAlign.Left);
+        UiRect line = RowLine(card, name, row, title);
         UiRect button = Ui.Node(line.Transform, "Button", Right, new Vector2(360, RowHeight - 14));
         Ui.Button(button, face);
         return button;
+    }
+
+    private static UiRect RowLine(UiRect card, string name, int row, string title)
+    {
+        UiRect line = Ui.Node(card.Transform, name, Top, new Vector2(SettingsWidth - 60, RowHeight - 14), new Vector2(0, -140 - row * RowHeight));
+        Ui.Text(Ui.Node(line.Transform, "Title", Left, new Vector2(480, RowHeight - 14), new Vector2(10, 0)), title, 38, HudColors.SoftText, alignment: TextAlign.Left);
+        return line;
     }
 
     private static void BuildFrameRate(Transform layer, PlayerSettings settings)

@@ -36,6 +36,7 @@ public sealed class PauseMenu : Component
         if (IsShown) return;
         _timeScaleBefore = Time.Scale;
         Time.Scale = 0f;
+        Audio.LowerMusic(this);
         _root.SetActive(true);
         _menuCard.SetActive(true);
         _settings.SceneObject.SetActive(false);
@@ -48,6 +49,7 @@ public sealed class PauseMenu : Component
         if (!IsShown) return;
         _root.SetActive(false);
         Time.Scale = _timeScaleBefore;
+        Audio.RestoreMusic(this);
     }
 
     public void OpenSettings()
