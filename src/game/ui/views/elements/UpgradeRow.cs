@@ -6,19 +6,21 @@ namespace Game.Scripts.Views.Elements;
 
 /// <summary>
 /// One upgrade row of the HUD: an affordable (positive) and an unaffordable (negative) state, exactly one of them
-/// shown, each with the current level and the price of the next one.
+/// shown, each with the current level and the price of the next one, and what the next level does.
 /// </summary>
 public sealed record UpgradeRow(SceneObject Positive, SceneObject Negative,
-    Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice)
+    Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice, Label Effect)
 {
     private const string Locked = "LOCKED";
 
     /// <summary>
     /// Shows the state <paramref name="available"/> picks, "LVL " + <paramref name="level"/> and the next level's
     /// price; a row <paramref name="lockedWithoutLevel"/> reads "LOCKED" on its negative price at level 0 or less.
+    /// Under the title, <paramref name="effect"/> says what the next level does.
     /// </summary>
-    public void Show(bool available, int level, long nextPrice, bool lockedWithoutLevel)
+    public void Show(bool available, int level, long nextPrice, bool lockedWithoutLevel, string effect)
     {
+        Effect.Text = effect;
         Positive.SetActive(available);
         Negative.SetActive(!available);
         string levelText = "LVL " + level.ToString(CultureInfo.InvariantCulture);

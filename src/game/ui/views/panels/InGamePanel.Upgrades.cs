@@ -2,6 +2,7 @@ using Game.Scripts.Controllers;
 using Game.Scripts.Models;
 using Game.Scripts.Views.Elements;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Game.Scripts.Views.Panels;
 
@@ -14,6 +15,9 @@ public sealed partial class InGamePanel
     internal SceneObject _meatStorageContainer = null!;
     internal SceneObject _energyCapacityContainer = null!;
     internal SceneObject _calorieCapacityContainer = null!;
+
+    /// <summary>The "YOU HAVE 120" of each upgrade card.</summary>
+    internal readonly List<Label> _coinsInHand = [];
 
     /// <summary>The six upgrade rows, indexed by <see cref="UpgradeTypes"/>.</summary>
     internal readonly UpgradeRow[] _upgradeRows = new UpgradeRow[UpgradeRowCount];
@@ -76,11 +80,27 @@ public sealed partial class InGamePanel
     private void InitializeStorageWorkerContainer()
     {
         for (int i = 0; i < UpgradeRowCount; i++) RefreshRow((UpgradeTypes)i);
+        RefreshCoinsInHand();
     }
 
-    private void InitializeEnergyStorageContainer() => RefreshRow(UpgradeTypes.EnergyStorage);
+    private void InitializeEnergyStorageContainer()
+    {
+        RefreshRow(UpgradeTypes.EnergyStorage);
+        RefreshCoinsInHand();
+    }
 
-    private void InitializeCalorieStorageContainer() => RefreshRow(UpgradeTypes.CalorieStorage);
+    private void InitializeCalorieStorageContainer()
+    {
+        RefreshRow(UpgradeTypes.CalorieStorage);
+        RefreshCoinsInHand();
+    }
+
+    // Every card says what the player holds, also before the HUD's coin bar shows.
+    private void RefreshCoinsInHand()
+    {
+        string text = "YOU HAVE " + Data.CoinAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (Label label in _coinsInHand) label.Text = text;
+    }
 
     // Only a worker not yet hired reads "LOCKED"; a storage at level 0 shows its price as usual.
     private void RefreshRow(UpgradeTypes line)
@@ -88,6 +108,7 @@ public sealed partial class InGamePanel
         WorkerStorageController upgrades = Upgrades;
         int level = WorkerStorageController.LevelOf(line);
         bool worker = line is UpgradeTypes.Worker1 or UpgradeTypes.Worker2;
-        RowOf(line).Show(upgrades.IsUpgradeAvailable(line), level, upgrades.PriceOf(line, level + 1), lockedWithoutLevel: worker);
+        RowOf(line).Show(upgrades.IsUpgradeAvailable(line), level, upgrades.PriceOf(line, level + 1), lockedWithoutLevel: worker,
+            UpgradeEffects.Describe(line, level, upgrades));
     }
 }
