@@ -57,6 +57,7 @@ public static class GameScene
         var gridsObject = new SceneObject(scene, "Grids");
         gridsObject.Add<WalkableGround>();
         var grids = gridsObject.Add(new GridController { _gridIds = [.. GridMap.Ids] });
+        PlotMarkerContent.Build(gridsObject, grids);
         new SceneObject(scene, "CalorieController").Add<CalorieController>();
         new SceneObject(scene, "SpecialEffectsController").Add<SpecialEffectsController>();
         new SceneObject(scene, "WorkerStorageController").Add<WorkerStorageController>();

@@ -23,6 +23,9 @@ public sealed class GridController : Component
 
     public IReadOnlyList<int> GridIds => _gridIds;
 
+    /// <summary>Raised when a closed plot starts to open (paid for, or opened by the debug options).</summary>
+    public event Action<GridBehaviour>? PlotOpened;
+
     public void Initialize()
     {
         Grids = new GridDictionary();
@@ -69,6 +72,7 @@ public sealed class GridController : Component
     {
         if (!Grids.TryGetValue(id, out GridBehaviour? grid) || grid.IsOpen) return;
         grid.OpenGrid();
+        PlotOpened?.Invoke(grid);
         CoroutineController.DoAfterGivenTime(0.32f, () =>
         {
             foreach (int neighbour in grid.NeighborGridIds)

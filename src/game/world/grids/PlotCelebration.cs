@@ -1,0 +1,38 @@
+using System.Numerics;
+using Game.Scripts.Audio;
+using Game.Scripts.Controllers;
+using Platform.Rendering;
+using Platform.Scenes;
+
+namespace Game.Scripts.Behaviours;
+
+/// <summary>Celebrates each plot that opens: a burst of confetti over it and the fanfare.</summary>
+public sealed class PlotCelebration : Component
+{
+    private static readonly Vector3 Above = new(0f, 1f, 0f);
+
+    internal GridController _grids = null!;
+    internal ParticleBurst _burst = null!;
+
+    private readonly Action<GridBehaviour> _onPlotOpened;
+
+    public PlotCelebration() => _onPlotOpened = Celebrate;
+
+    /// <summary>How many openings were celebrated, for the scenarios.</summary>
+    public int Celebrations { get; private set; }
+
+    /// <summary>Whether the confetti of an opening is still in the air.</summary>
+    public bool IsCelebrating => _burst.IsPlaying;
+
+    protected override void OnCreated() => _grids.PlotOpened += _onPlotOpened;
+
+    protected override void OnDestroyed() => _grids.PlotOpened -= _onPlotOpened;
+
+    private void Celebrate(GridBehaviour plot)
+    {
+        Celebrations++;
+        _burst.Transform.Position = plot.Transform.Position + Above;
+        _burst.Play();
+        Audio.Play(Cues.PlotOpen);
+    }
+}
