@@ -55,15 +55,14 @@ internal sealed class DesktopHost
         engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         engine.Input.Attach(new RaylibInput());
         SceneRenderer? renderer = null;
-        UiRenderer? ui = null;
         try
         {
             string assets = Path.Combine(AppContext.BaseDirectory, "assets");
             renderer = new SceneRenderer(assets, _options.RenderScale);
             var fullScreen = new FullScreenToggle();
             engine.Application.Host = new DesktopApplicationHost(renderer, fullScreen);
-            ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
-            renderer.Layers.Add(ui);
+            renderer.Layers.Add(new UiRenderer(engine.Ui, renderer.Fonts, renderer.Pictures));
+            renderer.Ui = engine.Ui;
             if (_options.OrientationScene) OrientationScene.Boot(engine);
             else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath(), _options.DebugOptions);
             ScenarioRun? scenario = StartScenario(engine);
@@ -75,7 +74,6 @@ internal sealed class DesktopHost
         {
             engine.Quit();
             engine.Input.Detach();
-            ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
             EngineConsole.Info($"{Title} quit after {_frames} frames.");

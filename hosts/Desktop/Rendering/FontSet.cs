@@ -52,7 +52,6 @@ internal sealed class FontSet : IDisposable
         codepoints.Add(0x2022);
         codepoints.Add(0x2026);
         codepoints.Add(0x2192); // →, in the upgrade rows' "150 → 270"
-        codepoints.Add(0x2699); // ⚙, the menu button
         return [.. codepoints];
     }
 }

@@ -23,13 +23,14 @@ internal sealed class SceneRenderer : IDisposable
     private bool _hasTarget;
     private DrawRecording.Frame _lastFrame;
 
-    /// <param name="assetFolder">The folder holding fonts/.</param>
+    /// <param name="assetFolder">The folder holding fonts/ and the pictures.</param>
     /// <param name="renderScale">The 3D scene's resolution as a fraction of the window's (1 for full).</param>
     public SceneRenderer(string assetFolder, float renderScale)
     {
         _renderScale = renderScale;
         _fonts = new FontSet(Path.Combine(assetFolder, "fonts"));
-        _labels = new LabelRenderer(_fonts.Bold);
+        Pictures = new PictureCache(assetFolder);
+        _labels = new LabelRenderer(_fonts.Bold, Pictures);
     }
 
     /// <summary>The 3D scene's resolution as a fraction of the window's, from 0.1 to 4; the UI stays sharp.</summary>
@@ -39,10 +40,16 @@ internal sealed class SceneRenderer : IDisposable
         set => _renderScale = Math.Clamp(value, 0.1f, 4f);
     }
 
+    /// <summary>The UI drawn over the scene, which the world labels keep clear of; null for none.</summary>
+    public Platform.UI.UiSystem? Ui { get; set; }
+
     /// <summary>Drawn over the scene in order: the place for the game's UI.</summary>
     public List<IScreenLayer> Layers { get; } = [];
 
     public FontSet Fonts => _fonts;
+
+    /// <summary>The pictures of the world labels and the UI, loaded once.</summary>
+    public PictureCache Pictures { get; }
 
     /// <summary>Writes the last frame's 3D drawing to <paramref name="path"/> (see <see cref="DrawRecording"/>).</summary>
     public void WriteLastFrame(string path) => DrawRecording.Of(_lastFrame, _drawList, _silhouettes.Shapes, _meshes).Write(path);
@@ -58,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             DrawWorld(scene, camera, width, height);
-            _labels.Draw(scene.Labels, camera, width, height);
+            _labels.Draw(scene.Labels, camera, width, height, Ui);
         }
         for (int i = 0; i < Layers.Count; i++) Layers[i].Draw(width, height);
     }
@@ -69,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _material.Dispose();
         _fonts.Dispose();
+        Pictures.Dispose();
     }
 
     private void DrawWorld(RenderRegistry scene, SceneCamera camera, int width, int height)

@@ -105,7 +105,8 @@ public static class InGamePanelContent
     private static void BuildGearButton(Transform root, InGamePanel panel)
     {
         UiRect gear = Ui.Node(root, "MenuButton", TopRight, new Vector2(96, 96), new Vector2(-Margin, -HudShape.Margin - 236));
-        Ui.Button(gear, HudColors.Level, "\u2699", 64, HudColors.Text, panel.OpenMenu);
+        Ui.Button(gear, HudColors.Level, panel.OpenMenu);
+        Ui.Picture(Ui.Fill(gear.Transform, "Glyph", 16), HudSprites.Gear).ReceivesPointer = false;
     }
 
     private static UiRect[] BuildStartButtons(Transform root, InGamePanel panel)
