@@ -23,6 +23,7 @@ public sealed class GameScenarioTests : IDisposable
         { "worker-route", ["01-workers-won", "02-worker1-mid-route", "03-worker1-far-end", "04-worker1-delivered", "05-worker2-round"] },
         { "pen", ["01-pen", "02-fleeing", "03-knocked-back", "04-meat-eaten", "05-watering", "06-watered"] },
         { "debug-and-screens", ["01-debug-panel", "02-energy-set", "03-game-over", "04-claiming", "05-next-level", "06-drag-hint", "07-no-internet", "08-update-required"] },
+        { "settings-and-feedback", ["01-level", "02-menu", "03-settings", "04-not-enough", "05-next-plot", "06-celebration"] },
     };
 
     [Theory]

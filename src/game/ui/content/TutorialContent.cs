@@ -7,8 +7,8 @@ using Platform.UI;
 namespace Game.Scripts.Content;
 
 /// <summary>
-/// The hints' canvas, above the HUD and below the popups: the drag hint's hand over the drag ring at the bottom
-/// centre and the tap hint's hand beside the character, each with a caption; none of it catches the pointer.
+/// The hints' canvas, above the HUD and below the popups: the drag hint's hand over the drag ring (which the hint
+/// follows to where the HUD's shape rests it) and the tap hint's hand beside the character, each with a caption; none of it catches the pointer.
 /// Laid out on a 1920 × 1080 reference.
 /// </summary>
 public static class TutorialContent
@@ -24,10 +24,12 @@ public static class TutorialContent
     public static TutorialController Build(Scene scene)
     {
         var canvas = new SceneObject(scene, "TutorialCanvas");
-        canvas.Add<UiLayer>().Order = CanvasOrder;
+        // Scaled as the drag ring's canvas is, so that the drag hint's hand meets the ring at every window shape.
+        canvas.Add(new UiLayer { Order = CanvasOrder, MinimumSize = HudShape.MinimumCanvas });
         var controller = canvas.Add<TutorialController>();
-        controller._tutorialDictionary.Add(TutorialType.Drag,
-            Hint(canvas.Transform, new DragTutorial(), "DragTutorial", Bottom, new Vector2(0, 190), new Vector2(0, 350)));
+        var drag = new DragTutorial();
+        controller._tutorialDictionary.Add(TutorialType.Drag, Hint(canvas.Transform, drag, "DragTutorial", Bottom, new Vector2(0, 190), new Vector2(0, 350)));
+        drag._caption = drag.Text!.Transform.Parent!.SceneObject.Get<UiRect>()!;
         controller._tutorialDictionary.Add(TutorialType.Tap,
             Hint(canvas.Transform, new TapTutorial(), "TapTutorial", Centre, new Vector2(330, -40), new Vector2(330, 210)));
         canvas.Add<FirstTimeHints>();
