@@ -16,7 +16,6 @@ public static class TutorialContent
     public const int CanvasOrder = 8;
     private const float HandSize = 200;
 
-    private static readonly Vector2 Bottom = new(0.5f, 0);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     // Where the hand sprite's finger tip is, as a fraction of its size from the lower left.
     private static readonly Vector2 FingerTip = new(0.44f, 0.86f);
@@ -28,7 +27,9 @@ public static class TutorialContent
         canvas.Add(new UiLayer { Order = CanvasOrder, MinimumSize = HudShape.MinimumCanvas });
         var controller = canvas.Add<TutorialController>();
         var drag = new DragTutorial();
-        controller._tutorialDictionary.Add(TutorialType.Drag, Hint(canvas.Transform, drag, "DragTutorial", Bottom, new Vector2(0, 190), new Vector2(0, 350)));
+        // From the lower-left corner, as the ring is placed; the hint moves both along with the ring.
+        Vector2 ring = HudShape.RingRest(new Vector2(1920, 1080), MovementIndicatorContent.RingSize);
+        controller._tutorialDictionary.Add(TutorialType.Drag, Hint(canvas.Transform, drag, "DragTutorial", Vector2.Zero, ring, ring + new Vector2(0, DragTutorial.CaptionAboveRing)));
         drag._caption = drag.Text!.Transform.Parent!.SceneObject.Get<UiRect>()!;
         controller._tutorialDictionary.Add(TutorialType.Tap,
             Hint(canvas.Transform, new TapTutorial(), "TapTutorial", Centre, new Vector2(330, -40), new Vector2(330, 210)));

@@ -27,7 +27,7 @@ public sealed class DragTutorial : TutorialBase
     internal UiRect _caption = null!;
 
     /// <summary>How far above the ring's centre the caption sits, in canvas units.</summary>
-    private const float CaptionAboveRing = 160f;
+    internal const float CaptionAboveRing = 160f;
 
     public DragTutorial()
     {
@@ -38,6 +38,14 @@ public sealed class DragTutorial : TutorialBase
     public override void Animate(Action? onComplete = null, string text = "", float speedMultiplier = 1f)
     {
         base.Animate(onComplete, text);
+        // Placed at once from a fresh layout, so that the first swing starts where the ring rests now.
+        Engine.Ui.Layout();
+        Vector2 canvas = (Get<UiRect>()?.Rect.Size).GetValueOrDefault();
+        if (canvas.X > 0f)
+        {
+            _canvas = canvas;
+            PlaceAtRing(canvas);
+        }
         _speed = speedMultiplier;
         _swing = SwingDistance;
         _restX = HandImage.Transform.LocalPosition.X;
