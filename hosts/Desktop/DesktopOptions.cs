@@ -11,6 +11,9 @@ internal sealed class DesktopOptions
         "                        [--render-scale S] [--fps N] [--report-frame-time] [--orientation-scene]\n" +
         "                        [--scenario NAME DIR] [--progress PATH] [--debug-options]";
 
+    /// <summary>The least and the greatest width or height --size takes, in pixels.</summary>
+    public const int MinSize = 64, MaxSize = 16384;
+
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
 
@@ -103,7 +106,7 @@ internal sealed class DesktopOptions
                     options.ScreenshotFolder = folder;
                     break;
                 case "--size":
-                    if (!TrySize(Next(), out int width, out int height)) return Fail("--size needs WIDTHxHEIGHT in pixels, for example 1280x720.", out error);
+                    if (!TrySize(Next(), out int width, out int height)) return Fail($"--size needs WIDTHxHEIGHT in pixels, each from {MinSize} to {MaxSize}, for example 1280x720.", out error);
                     options.Width = width;
                     options.Height = height;
                     options.SizeGiven = true;
@@ -177,6 +180,6 @@ internal sealed class DesktopOptions
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+            && width is >= MinSize and <= MaxSize && height is >= MinSize and <= MaxSize;
     }
 }
