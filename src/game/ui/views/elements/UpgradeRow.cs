@@ -13,14 +13,24 @@ public sealed record UpgradeRow(SceneObject Positive, SceneObject Negative,
 {
     private const string Locked = "LOCKED";
 
+    private int _effectLevel = int.MinValue;
+
+    /// <summary>Whether the line under the title was written for another level than <paramref name="level"/>.</summary>
+    public bool NeedsEffect(int level) => level != _effectLevel;
+
+    /// <summary>Writes what the next level does under the title, for <paramref name="level"/>.</summary>
+    public void ShowEffect(int level, string effect)
+    {
+        _effectLevel = level;
+        Effect.Text = effect;
+    }
+
     /// <summary>
     /// Shows the state <paramref name="available"/> picks, "LVL " + <paramref name="level"/> and the next level's
     /// price; a row <paramref name="lockedWithoutLevel"/> reads "LOCKED" on its negative price at level 0 or less.
-    /// Under the title, <paramref name="effect"/> says what the next level does.
     /// </summary>
-    public void Show(bool available, int level, long nextPrice, bool lockedWithoutLevel, string effect)
+    public void Show(bool available, int level, long nextPrice, bool lockedWithoutLevel)
     {
-        Effect.Text = effect;
         Positive.SetActive(available);
         Negative.SetActive(!available);
         string levelText = "LVL " + level.ToString(CultureInfo.InvariantCulture);

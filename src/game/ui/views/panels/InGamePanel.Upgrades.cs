@@ -19,6 +19,8 @@ public sealed partial class InGamePanel
     /// <summary>The "YOU HAVE 120" of each upgrade card.</summary>
     internal readonly List<Label> _coinsInHand = [];
 
+    private long _coinsInHandShown = long.MinValue;
+
     /// <summary>The six upgrade rows, indexed by <see cref="UpgradeTypes"/>.</summary>
     internal readonly UpgradeRow[] _upgradeRows = new UpgradeRow[UpgradeRowCount];
 
@@ -29,6 +31,7 @@ public sealed partial class InGamePanel
         _meatStorageContainer.SetActive(isMeatStorage);
         _sweetStorageContainer.SetActive(!isMeatStorage);
         _storageWorkerContainer.SetActive(true);
+        RefreshCoinsInHand();
     }
 
     public void CloseStorageWorkerContainer() => _storageWorkerContainer.SetActive(false);
@@ -49,6 +52,7 @@ public sealed partial class InGamePanel
     {
         InitializeEnergyStorageContainer();
         _energyCapacityContainer.SetActive(true);
+        RefreshCoinsInHand();
     }
 
     public void CloseEnergyStorageContainer() => _energyCapacityContainer.SetActive(false);
@@ -57,6 +61,7 @@ public sealed partial class InGamePanel
     {
         InitializeCalorieStorageContainer();
         _calorieCapacityContainer.SetActive(true);
+        RefreshCoinsInHand();
     }
 
     public void CloseCalorieStorageContainer() => _calorieCapacityContainer.SetActive(false);
@@ -95,9 +100,13 @@ public sealed partial class InGamePanel
         RefreshCoinsInHand();
     }
 
-    // Every card says what the player holds, also before the HUD's coin bar shows.
+    // Every card says what the player holds, also before the HUD's coin bar shows; written only while a card
+    // shows, as coins change far more often than cards open.
     private void RefreshCoinsInHand()
     {
+        bool shown = _storageWorkerContainer.IsActiveSelf || _energyCapacityContainer.IsActiveSelf || _calorieCapacityContainer.IsActiveSelf;
+        if (!shown || Data.CoinAmount == _coinsInHandShown) return;
+        _coinsInHandShown = Data.CoinAmount;
         string text = "YOU HAVE " + Data.CoinAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (Label label in _coinsInHand) label.Text = text;
     }
@@ -108,7 +117,9 @@ public sealed partial class InGamePanel
         WorkerStorageController upgrades = Upgrades;
         int level = WorkerStorageController.LevelOf(line);
         bool worker = line is UpgradeTypes.Worker1 or UpgradeTypes.Worker2;
-        RowOf(line).Show(upgrades.IsUpgradeAvailable(line), level, upgrades.PriceOf(line, level + 1), lockedWithoutLevel: worker,
-            UpgradeEffects.Describe(line, level, upgrades));
+        UpgradeRow row = RowOf(line);
+        row.Show(upgrades.IsUpgradeAvailable(line), level, upgrades.PriceOf(line, level + 1), lockedWithoutLevel: worker);
+        // Written again only when the level changes: coins change far more often.
+        if (row.NeedsEffect(level)) row.ShowEffect(level, UpgradeEffects.Describe(line, level, upgrades));
     }
 }
