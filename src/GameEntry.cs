@@ -22,6 +22,7 @@ public static class GameEntry
         PlayerData.RestoreDefaults();
         engine.OpenPreferences(preferencesPath);
         Cues.DefineAll(engine.Audio);
+        engine.Ui.ClickCue = Cues.Button;
         CoroutineController.Bind(engine.Scene);
         GameScene.Register(engine, debugOptions);
         engine.LoadSceneNow(GameScene.Name);

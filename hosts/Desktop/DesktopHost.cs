@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Game;
+using Hosts.Desktop.Audio;
 using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
 using Hosts.Scenarios;
@@ -55,9 +56,12 @@ internal sealed class DesktopHost
         engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         engine.Input.Attach(new RaylibInput());
         SceneRenderer? renderer = null;
+        RaylibAudioOutput? audio = null;
         try
         {
             string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            audio = RaylibAudioOutput.TryOpen(Path.Combine(assets, "audio"));
+            engine.Audio.Attach(audio);
             renderer = new SceneRenderer(assets, _options.RenderScale);
             var fullScreen = new FullScreenToggle();
             engine.Application.Host = new DesktopApplicationHost(renderer, fullScreen);
@@ -67,6 +71,7 @@ internal sealed class DesktopHost
             else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath(), _options.DebugOptions);
             ScenarioRun? scenario = StartScenario(engine);
             int status = Loop(engine, renderer, scenario, fullScreen);
+            scenario?.Audio.WriteTo(Path.Combine(_options.ScenarioFolder!, ScenarioRun.AudioFileName));
             if (_options.RemembersPlacement) fullScreen.Windowed.Save(placementPath);
             return scenario is { Succeeded: false } ? 1 : status;
         }
@@ -74,6 +79,8 @@ internal sealed class DesktopHost
         {
             engine.Quit();
             engine.Input.Detach();
+            engine.Audio.Attach(null);
+            audio?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
             EngineConsole.Info($"{Title} quit after {_frames} frames.");

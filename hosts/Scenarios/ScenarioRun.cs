@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using Platform.Audio;
 using Platform.Input;
 using Platform.Logging;
 using Platform.Routines;
@@ -7,11 +8,14 @@ using Platform.Routines;
 namespace Hosts.Scenarios;
 
 /// <summary>
-/// Runs a scenario on the engine with scripted input in place of the player's. Watch <see cref="IsOver"/>;
-/// <see cref="Failure"/> says why it failed, if it did.
+/// Runs a scenario on the engine with scripted input in place of the player's and records what it heard. Watch
+/// <see cref="IsOver"/>; <see cref="Failure"/> says why it failed, if it did.
 /// </summary>
 public sealed class ScenarioRun
 {
+    /// <summary>The name of the file, beside the screenshots, that lists what the run heard.</summary>
+    public const string AudioFileName = "audio.txt";
+
     private readonly Routine _routine;
 
     public ScenarioRun(Engine engine, Scenario scenario, Action<string> capture)
@@ -20,6 +24,7 @@ public sealed class ScenarioRun
         Input = new ScriptedInput();
         engine.Input.Attach(Input);
         Driver = new ScenarioDriver(engine, Input, capture);
+        Audio = engine.Audio.StartRecording();
         EngineConsole.Info($"scenario {scenario.Name}: started");
         _routine = engine.Routines.Start(Guarded(scenario.Play(Driver)));
     }
@@ -29,6 +34,9 @@ public sealed class ScenarioRun
     public ScriptedInput Input { get; }
 
     public ScenarioDriver Driver { get; }
+
+    /// <summary>The cues and music heard since the run started.</summary>
+    public AudioRecording Audio { get; }
 
     public bool IsOver => !_routine.IsRunning;
 

@@ -10,6 +10,7 @@ import struct
 import sys
 import wave
 
+sys.dont_write_bytecode = True
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import cues  # noqa: E402

@@ -66,21 +66,27 @@ class LowPass:
         return self.y
 
 
+def _span(buf, start, seconds, circular):
+    """(i, k) for each sample i of a note from `start` seconds: k its place in buf, wrapped or cut at the end."""
+    first = int(round(start * RATE))
+    for i in range(int(round(seconds * RATE))):
+        k = first + i
+        if k >= len(buf):
+            if not circular:
+                return
+            k %= len(buf)
+        yield i, k
+
+
 def tone(buf, start, seconds, freq, kind="triangle", to_freq=None, adsr=(0.005, 0.05, 0.6, 0.05), gain=1.0,
          duty=0.5, vibrato=(0.0, 0.0), cutoff=None, circular=False):
     """Adds a note from `start` seconds: a wave whose pitch sweeps exponentially from freq to to_freq (Hz)."""
-    first = int(round(start * RATE))
     n = int(round(seconds * RATE))
     end_freq = to_freq or freq
     rate, depth = vibrato
     lp = LowPass(cutoff) if cutoff else None
     phase = 0.0
-    for i in range(n):
-        k = first + i
-        if k >= len(buf):
-            if not circular:
-                break
-            k %= len(buf)
+    for i, k in _span(buf, start, seconds, circular):
         f = freq * (end_freq / freq) ** (i / n)
         if depth:
             f *= 1.0 + depth * math.sin(2.0 * math.pi * rate * i / RATE)
@@ -96,17 +102,11 @@ def noise(buf, start, seconds, adsr=(0.002, 0.03, 0.0, 0.0), gain=1.0, cutoff=30
           highpass=None, circular=False):
     """Adds white noise through a low-pass whose cutoff sweeps from cutoff to to_cutoff (Hz); optionally high-passed."""
     rng = random.Random(seed)
-    first = int(round(start * RATE))
     n = int(round(seconds * RATE))
     end_cutoff = to_cutoff or cutoff
     lp = LowPass(cutoff)
     hp = LowPass(highpass) if highpass else None
-    for i in range(n):
-        k = first + i
-        if k >= len(buf):
-            if not circular:
-                break
-            k %= len(buf)
+    for i, k in _span(buf, start, seconds, circular):
         lp.a = 1.0 - math.exp(-2.0 * math.pi * (cutoff * (end_cutoff / cutoff) ** (i / n)) / RATE)
         sample = lp(rng.uniform(-1.0, 1.0))
         if hp:

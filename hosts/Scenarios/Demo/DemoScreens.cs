@@ -19,8 +19,8 @@ public static class DemoScreens
     /// <summary>Defines "DemoPopup" and "DemoOverlay" under the given managers.</summary>
     public static void AddTo(PopupManager popups, OverlayManager overlays)
     {
-        Dress(NavigationBuilder.Place(popups, DemoPopup.Key, new DemoPopup()));
-        Dress(NavigationBuilder.Place(overlays, DemoOverlay.Key, new DemoOverlay()));
+        Dress(NavigationBuilder.Place(popups, DemoPopup.Key, CommonScreensContent.WithSounds(new DemoPopup())));
+        Dress(NavigationBuilder.Place(overlays, DemoOverlay.Key, CommonScreensContent.WithSounds(new DemoOverlay())));
     }
 
     private static void Dress(DemoPopup popup)

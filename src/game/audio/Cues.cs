@@ -33,7 +33,7 @@ public static class Cues
         new(Button) { MaxVoices = 2, VoiceSeconds = 0.08, PitchVariation = 0.03f },
         new(CandyDrop) { MaxVoices = 4, VoiceSeconds = 0.25, PitchVariation = 0.08f },
         new(Eat) { MaxVoices = 2, VoiceSeconds = 0.22, PitchVariation = 0.06f },
-        new(Gain) { MaxVoices = 2, VoiceSeconds = 0.12, PitchVariation = 0.05f },
+        new(Gain) { MaxVoices = 1, VoiceSeconds = 0.25, PitchVariation = 0.05f },
         new(PlotOpen) { MaxVoices = 1, VoiceSeconds = 1.2, PitchVariation = 0f },
         new(Upgrade) { MaxVoices = 1, VoiceSeconds = 0.6, PitchVariation = 0.02f },
         new(NotEnough) { MaxVoices = 1, VoiceSeconds = 0.3, PitchVariation = 0f },

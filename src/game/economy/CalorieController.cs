@@ -1,3 +1,4 @@
+using Game.Scripts.Audio;
 using Game.Scripts.Data;
 using Game.Scripts.Helpers;
 using VelaUtils;
@@ -115,8 +116,9 @@ public sealed class CalorieController : SingletonBehaviour<CalorieController>
         float calorie = Calorie;
         if (calorie <= 0.5f) return;
         if (calorie < amount) amount = calorie;
-        float energy = EconomyMath.Clamp(Energy + amount * _calorieToEnergyMultiplier, 0, EnergyCapacity);
-        Energy = MathF.Truncate(energy);
+        float energy = MathF.Truncate(EconomyMath.Clamp(Energy + amount * _calorieToEnergyMultiplier, 0, EnergyCapacity));
+        if (energy > Energy) Audio.Play(Cues.Gain);
+        Energy = energy;
         Calorie = Calorie - amount;
     }
 

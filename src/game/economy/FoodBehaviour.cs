@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Game.Scripts.Views;
@@ -75,6 +76,7 @@ public sealed class FoodBehaviour : Component
         // The level may have been left while the item waited.
         if (!IsAlive || _collected) return;
         _collected = true;
+        Audio.Play(Cues.Eat);
         Puff();
         FlyIconToHud();
         CoroutineController.DoAfterGivenTime(DestroyDelay, SceneObject.Destroy);

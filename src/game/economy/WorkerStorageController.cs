@@ -1,3 +1,4 @@
+using Game.Scripts.Audio;
 using Game.Scripts.Data;
 using Game.Scripts.Helpers;
 using Game.Scripts.Models;
@@ -145,7 +146,7 @@ public sealed class WorkerStorageController : SingletonBehaviour<WorkerStorageCo
     public void SellAllCandies()
     {
         PlayerData data = PlayerData.Instance;
-        data.CoinAmount = EconomyMath.SaturatingAdd(data.CoinAmount, (long)(data.StoredCandyAmount * _initialRewardMeatOrCandy));
+        PayFor(data.StoredCandyAmount);
         data.StoredCandyAmount = 0;
     }
 
@@ -153,8 +154,17 @@ public sealed class WorkerStorageController : SingletonBehaviour<WorkerStorageCo
     public void SellAllMeats()
     {
         PlayerData data = PlayerData.Instance;
-        data.CoinAmount = EconomyMath.SaturatingAdd(data.CoinAmount, (long)(data.StoredMeatAmount * _initialRewardMeatOrCandy));
+        PayFor(data.StoredMeatAmount);
         data.StoredMeatAmount = 0;
+    }
+
+    // The coins for what was sold, with a tick when they came to anything.
+    private void PayFor(float soldAmount)
+    {
+        PlayerData data = PlayerData.Instance;
+        long coins = data.CoinAmount;
+        data.CoinAmount = EconomyMath.SaturatingAdd(coins, (long)(soldAmount * _initialRewardMeatOrCandy));
+        if (data.CoinAmount > coins) Audio.Play(Cues.Gain);
     }
 
     // Levels below 1 are priced as level 1: a stored level is outside input, and the price rule only counts upward.
@@ -187,6 +197,7 @@ public sealed class WorkerStorageController : SingletonBehaviour<WorkerStorageCo
         PlayerData data = PlayerData.Instance;
         int level = LevelOf(line) + 1;
         data.CoinAmount -= PriceOf(line, level);
+        Audio.Play(Cues.Upgrade);
         switch (line)
         {
             case UpgradeTypes.Worker1:

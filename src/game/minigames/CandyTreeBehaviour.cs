@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Game.Scripts.Helpers;
@@ -190,6 +191,7 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
             body.Type = BodyType.Dynamic;
             body.Velocity = Random.NextUnitVector() * DropSpeed;
         }
+        Audio.Play(Cues.CandyDrop);
         candy.AutoCollect(CollectDelay);
 
         SaveTreeIndexAndCandies();

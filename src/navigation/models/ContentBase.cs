@@ -13,6 +13,12 @@ public abstract class ContentBase : Component
     /// <summary>Copied from the params at open.</summary>
     public string? ContentType;
 
+    /// <summary>The sound cue played as the view opens; null for none.</summary>
+    public string? OpeningAudioClip;
+
+    /// <summary>The sound cue played as the view starts to close; null for none.</summary>
+    public string? ClosingAudioClip;
+
     public Action<bool>? CloseCallback;
 
     public Action? OpenCallback;
@@ -52,7 +58,11 @@ public abstract class ContentBase : Component
     }
 
     /// <summary>Deactivates the view. It does not report the close.</summary>
-    public virtual void Close() => Deactivate();
+    public virtual void Close()
+    {
+        PlayClip(ClosingAudioClip);
+        Deactivate();
+    }
 
     /// <summary>Raises <see cref="Opened"/>, then calls the open callback.</summary>
     public virtual void OnOpened()
@@ -79,6 +89,7 @@ public abstract class ContentBase : Component
     {
         _closeReported = false;
         SceneObject.SetActive(true);
+        PlayClip(OpeningAudioClip);
         Opening?.Invoke();
     }
 
@@ -89,6 +100,12 @@ public abstract class ContentBase : Component
     {
         Deactivate();
         OnClosed();
+    }
+
+    /// <summary>Plays one of the view's clips; an unset clip is silent.</summary>
+    protected void PlayClip(string? cue)
+    {
+        if (!string.IsNullOrEmpty(cue)) Audio.Play(cue);
     }
 
     /// <summary>Turns the view's object off: the plain close, without any animation or report.</summary>

@@ -6,7 +6,8 @@ namespace VelaNavigation.Models;
 
 /// <summary>
 /// The shared part of popups and overlays: a view that scales in as it opens and out as it closes, with a close
-/// button that shows only once the opening has finished and hides as closing starts.
+/// button that shows only once the opening has finished and hides as closing starts. The music is lowered while
+/// the view is active.
 /// </summary>
 public abstract class ScalingView : ContentBase
 {
@@ -42,11 +43,19 @@ public abstract class ScalingView : ContentBase
     protected void SetCloseButtonVisibility(bool show) =>
         CloseButtonSupport.SetVisibility(CloseButton, _closeButtonElements, _onCloseButton, show);
 
+    protected override void OnEnabled() => Audio.LowerMusic(this);
+
+    protected override void OnDisabled() => Audio.RestoreMusic(this);
+
     /// <summary>Scales in; at the end the view reports itself opened and shows its close button.</summary>
     protected void ScaleIn() => ScaleAnimation.In(Transform, _onOpenAnimationDone);
 
     /// <summary>Scales out; at the end the view deactivates and reports itself closed.</summary>
-    protected void ScaleOut() => ScaleAnimation.Out(Transform, _onCloseAnimationDone);
+    protected void ScaleOut()
+    {
+        PlayClip(ClosingAudioClip);
+        ScaleAnimation.Out(Transform, _onCloseAnimationDone);
+    }
 
     /// <summary>Reports the view opened and shows its close button.</summary>
     protected void FinishOpening()
@@ -60,6 +69,7 @@ public abstract class ScalingView : ContentBase
     /// <summary>Closes without animation: the close is reported before this returns.</summary>
     protected void CloseNow()
     {
+        if (SceneObject.IsActiveSelf) PlayClip(ClosingAudioClip);
         SetCloseButtonVisibility(false);
         Transform.StopTweens();
         FinishClosing();

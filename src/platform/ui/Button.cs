@@ -23,6 +23,9 @@ public sealed class Button : Component
 
     public ButtonColors Colors { get; set; } = ButtonColors.Default;
 
+    /// <summary>The sound cue of a click: null for the UI's <see cref="UiSystem.ClickCue"/>, empty for none.</summary>
+    public string? ClickCue { get; set; }
+
     public bool IsClickable
     {
         get => _clickable;
@@ -53,6 +56,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!IsActive || !_clickable) return;
+        if ((ClickCue ?? Engine.Ui.ClickCue) is { Length: > 0 } cue) Audio.Play(cue);
         Clicked?.Invoke();
     }
 

@@ -31,6 +31,9 @@ public sealed class UiSystem
     /// <summary>The window size in pixels; the desktop host sets it every frame. 1920 × 1080 until then.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
 
+    /// <summary>The sound cue a button plays when clicked, unless it names its own (<see cref="Button.ClickCue"/>); null for none.</summary>
+    public string? ClickCue { get; set; }
+
     /// <summary>The enabled canvases in drawing order.</summary>
     public IReadOnlyList<UiLayer> UiLayers => _canvases;
 

@@ -138,7 +138,7 @@ public sealed class InGamePanelUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void A_price_that_cannot_be_paid_shakes_flashes_red_and_says_not_enough_on_a_press()
+    public void A_price_that_cannot_be_paid_shakes_and_flashes_red_on_a_press()
     {
         _hud.Data.CoinAmount = 10;
         _hud.Open();
@@ -147,8 +147,6 @@ public sealed class InGamePanelUpgradeTests : IDisposable
         NotEnoughFeedback answer = row.Negative.FindInTree<NotEnoughFeedback>()!;
         UiRect tag = answer.Get<UiRect>()!;
         float rest = tag.Offset.X;
-        Game.Scripts.Audio.Cues.DefineAll(_hud.World.World.Engine.Audio);
-        Platform.Audio.AudioRecording heard = _hud.World.World.Engine.Audio.StartRecording();
 
         row.Negative.FindInTree<Button>()!.Click();
         _hud.Run(0.1);
@@ -156,7 +154,6 @@ public sealed class InGamePanelUpgradeTests : IDisposable
         Assert.True(answer.IsShaking);
         Assert.NotEqual(rest, tag.Offset.X);
         Assert.True(row.NegativePrice.Color.G < 0.6f, "the price turns red");
-        Assert.Equal([Game.Scripts.Audio.Cues.NotEnough], heard.Sounds.Select(s => s.Name));
         Assert.Equal(10L, _hud.Data.CoinAmount);
 
         _hud.Run(0.6);

@@ -15,8 +15,7 @@ public sealed class PlayerSettingsTests : HeadlessGameTests
 {
     private HeadlessHost StartInGame(out SettingsCard card)
     {
-        HeadlessHost host = Start();
-        RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel, 3);
+        HeadlessHost host = StartInGame();
         PauseMenu menu = host.Engine.Scene.FindFirst<PauseMenu>()!;
         menu.Open();
         menu.OpenSettings();

@@ -12,14 +12,6 @@ namespace Game.Tests.World;
 /// <summary>The debug options on the whole game, headless and offline, with the progress in a temporary file.</summary>
 public sealed class DebugOptionsTests : HeadlessGameTests
 {
-    private HeadlessHost StartInGame(bool debugOptions = true)
-    {
-        HeadlessHost host = Start(debugOptions);
-        RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel, 3);
-        host.Step(5, 0.02);
-        return host;
-    }
-
     private static DebugOptionsPanel Panel(HeadlessHost host) => host.Engine.Scene.FindFirst<DebugOptionsPanel>()!;
 
     private static DebugOption Option(HeadlessHost host, string name) => Panel(host).Options.First(o => o.Name == name);
@@ -35,7 +27,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [Fact]
     public void WithoutTheOptionThereIsNoPanelAndF1ChangesNothing()
     {
-        HeadlessHost host = StartInGame(debugOptions: false);
+        HeadlessHost host = StartInGame();
         long coins = PlayerData.Instance.CoinAmount;
         Press(host, Platform.Input.Key.F1);
         Press(host, Platform.Input.Key.Backtick);
@@ -46,7 +38,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [Fact]
     public void ThePanelListsTheOptionsByCategoryAndOpensWithF1OrTheBacktick()
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         DebugOptionsPanel panel = Panel(host);
         Assert.Equal(["GamePlay:Level", "GamePlay:CompleteLevel", "Resources:Energy", "Resources:Calorie", "Resources:Coin", "Grids:OpenAllGrids", ":ClearSavedData"],
             panel.Options.Select(o => o.Category + ":" + o.Name));
@@ -71,7 +63,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [InlineData("Level", "7", true, "7")]
     public void NumbersAreCheckedBeforeTheyAreWritten(string name, string typed, bool taken, string? readBack)
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         DebugOption option = Option(host, name);
         string before = option.ReadText();
         Assert.Equal(taken, option.TryWrite(typed, out string? error));
@@ -84,7 +76,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [Fact]
     public void CoinsBeyond32BitsReadBackCutAndAnEditInThePanelWritesThem()
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         PlayerData.Instance.CoinAmount = 3_000_000_000L;
         Assert.Equal(unchecked((int)3_000_000_000L).ToString(System.Globalization.CultureInfo.InvariantCulture), Option(host, "Coin").ReadText());
 
@@ -100,7 +92,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [Fact]
     public void OpenAllGridsOpensEveryPlotAndChangesNothingTheSecondTime()
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         GridController grids = GameController.Instance!.GridController!;
         Option(host, "OpenAllGrids").Run();
         host.Step(100, 0.02);
@@ -114,7 +106,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [Fact]
     public void CompleteLevelRunsTheGameOverPanelAndTheNextLevelLoadsWithTheLevelSteppedUpOnce()
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         int levelBefore = PlayerData.Instance.PlayerLevel;
         int starts = 0;
         InGameController.GameStarted += CountStart;
@@ -148,7 +140,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [InlineData(3.1, false)]
     public void ClearSavedDataWipesOnlyOnASecondPressWithinThreeSeconds(double secondsBetween, bool wipes)
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         PlayerData.Instance.CoinAmount = 777;
         DebugOptionsPanel panel = Panel(host);
         panel.Toggle();
@@ -172,7 +164,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [Fact]
     public void ClearSavedDataLeavesAFreshInstallThatTheQuitPathDoesNotUndo()
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         PlayerData.Instance.CoinAmount = 777;
         PlayerData.Instance.PlayerLevel = 5;
         host.Step(2, 0.02);
@@ -192,7 +184,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
             Assert.False(file.HasKey("gmDeviceId"));
         }
 
-        StartInGame();
+        StartInGame(debugOptions: true);
         Assert.Equal(1, PlayerData.Instance.PlayerLevel);
         Assert.Equal(0L, PlayerData.Instance.CoinAmount);
     }

@@ -1,6 +1,8 @@
+using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Tests;
 using VelaGM;
+using VelaNavigation;
 
 namespace Game.Tests.World;
 
@@ -34,6 +36,15 @@ public abstract class HeadlessGameTests : IDisposable
         foreach (HeadlessHost earlier in _hosts) earlier.Engine.Stop();
         var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath, debugOptions));
         _hosts.Add(host);
+        return host;
+    }
+
+    /// <summary>Boots the game (with the debug options panel if asked) and runs until the level's HUD is up, and a few frames more.</summary>
+    protected HeadlessHost StartInGame(bool debugOptions = false)
+    {
+        HeadlessHost host = Start(debugOptions);
+        RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel, 3);
+        host.Step(5, 0.02);
         return host;
     }
 

@@ -10,10 +10,10 @@ namespace Game.Tests.World;
 /// <summary>The next plot's arrow and the celebration of an opening, on the whole game, headless.</summary>
 public sealed class NextPlotTests : HeadlessGameTests
 {
-    private HeadlessHost StartInGame()
+    private HeadlessHost StartWithTheCharacter()
     {
-        HeadlessHost host = Start();
-        RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel && host.Engine.Scene.FindFirst<Player>() is not null, 3);
+        HeadlessHost host = StartInGame();
+        RunUntil(host, () => host.Engine.Scene.FindFirst<Player>() is not null, 3);
         host.Step(60, 0.02);
         return host;
     }
@@ -24,7 +24,7 @@ public sealed class NextPlotTests : HeadlessGameTests
     [InlineData(90f, 103)] // the cheapest plot beside the start: 90
     public void TheArrowMarksAPlotBesideOpenLandThatTheEnergyInHandPays(float energy, int? marked)
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartWithTheCharacter();
         CalorieController.Instance!.SetEnergyCapacity(1000);
         CalorieController.Instance.SetEnergy(energy);
         host.Step(20, 0.02);
@@ -37,7 +37,7 @@ public sealed class NextPlotTests : HeadlessGameTests
     [Fact]
     public void AnOpeningPlotIsCelebratedWithConfettiAndTheFanfareAndTheArrowMovesOn()
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartWithTheCharacter();
         Platform.Audio.AudioRecording heard = host.Engine.Audio.StartRecording();
         PlotCelebration celebration = host.Engine.Scene.FindFirst<PlotCelebration>()!;
 

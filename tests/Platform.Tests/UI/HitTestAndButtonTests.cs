@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Audio;
 using Platform.Input;
 using Platform.Scenes;
 using Platform.UI;
@@ -230,5 +231,27 @@ public sealed class HitTestAndButtonTests
             if (PointerOverUi.Count == 0) Target!.Offset += new Vector2(600, 0);
             PointerOverUi.Add(Input.IsPointerOverUi);
         }
+    }
+
+    [Theory]
+    // The UI's cue, the button's own (null: the UI's, empty: none), whether it is clickable -> the cue heard.
+    [InlineData("tap", null, true, "tap")]
+    [InlineData("tap", "chime", true, "chime")]
+    [InlineData("tap", "", true, null)]
+    [InlineData(null, null, true, null)]
+    [InlineData("tap", null, false, null)]
+    public void AClickPlaysTheButtonsCueOrElseTheUisOne(string? uiCue, string? buttonCue, bool clickable, string? heard)
+    {
+        AudioSystem audio = _ui.Loop.Engine.Audio;
+        audio.Define(new SoundCue("tap"));
+        audio.Define(new SoundCue("chime"));
+        AudioRecording recording = audio.StartRecording();
+        _ui.Ui.ClickCue = uiCue;
+        Button b = NewButton("b", _ui.Layer.Transform, []);
+        b.ClickCue = buttonCue;
+        b.IsClickable = clickable;
+        b.Click();
+        string[] expected = heard is null ? [] : [heard];
+        Assert.Equal(expected, recording.Sounds.Select(s => s.Name));
     }
 }

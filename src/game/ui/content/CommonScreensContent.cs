@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.VelaTemplates.UI.Common.Scripts.Views;
 using Platform.Scenes;
 using Platform.UI;
@@ -17,10 +18,10 @@ public static class CommonScreensContent
         LoadingOverlay loading = navigation.AddView(CommonContentTypes.LoadingOverlay, new LoadingOverlay());
         Card(loading, new Vector2(520, 200), "Loading...", null);
 
-        NoInternetOverlay offline = navigation.AddView(CommonContentTypes.NoInternetOverlay, new NoInternetOverlay());
+        NoInternetOverlay offline = navigation.AddView(CommonContentTypes.NoInternetOverlay, WithSounds(new NoInternetOverlay()));
         Card(offline, new Vector2(900, 380), "NO INTERNET", "Check your connection.\nThe game goes on as soon as it is back.");
 
-        UpdateRequiredPopup update = navigation.AddView(CommonContentTypes.UpdateRequiredPopup, new UpdateRequiredPopup());
+        UpdateRequiredPopup update = navigation.AddView(CommonContentTypes.UpdateRequiredPopup, WithSounds(new UpdateRequiredPopup()));
         UiRect card = Card(update, new Vector2(900, 460), "UPDATE REQUIRED", "A new version of Candy Gym is out.\nUpdate to keep playing.");
         UiRect ok = Ui.Node(card.Transform, "OkButton", new Vector2(0.5f, 0), new Vector2(320, 110), new Vector2(0, 50));
         Ui.Button(ok, HudColors.Buy, "UPDATE", 52, HudColors.Text, update.OnOkButtonClicked);
@@ -31,7 +32,7 @@ public static class CommonScreensContent
     // The header and the description are filled from their remote strings when the overlay opens.
     private static void AddTrackingPrePrompt(NavigationBuilder navigation)
     {
-        IDFAAuthorizationOverlay prompt = navigation.AddView(CommonContentTypes.IDFAAuthorizationOverlay, new IDFAAuthorizationOverlay());
+        IDFAAuthorizationOverlay prompt = navigation.AddView(CommonContentTypes.IDFAAuthorizationOverlay, WithSounds(new IDFAAuthorizationOverlay()));
         UiRect card = Card(prompt, new Vector2(1000, 560), "", null);
         prompt._headerText = Ui.Text(Ui.Node(card.Transform, "Header", Centre, new Vector2(900, 160), new Vector2(0, 150)), "", 50, HudColors.Text, bold: false);
         prompt._headerText.WordWrap = true;
@@ -49,6 +50,14 @@ public static class CommonScreensContent
         Ui.Box(later, Platform.Color.Clear);
         Ui.FillText(later.Transform, "Caption", "Later", 36, HudColors.SoftText, bold: false);
         later.SceneObject.Add<Button>().Clicked += prompt.LaterClicked;
+    }
+
+    /// <summary>A dialog's opening and closing sounds; the loading overlay, a wait and not a dialog, stays silent.</summary>
+    internal static T WithSounds<T>(T view) where T : ContentBase
+    {
+        view.OpeningAudioClip = Cues.PopupOpen;
+        view.ClosingAudioClip = Cues.PopupClose;
+        return view;
     }
 
     private static UiRect Card(ContentBase view, Vector2 size, string title, string? text)

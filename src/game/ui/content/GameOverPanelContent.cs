@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Models;
 using Game.Scripts.Views.Elements;
 using Game.Scripts.Views.Panels;
@@ -60,6 +61,6 @@ public static class GameOverPanelContent
             coins.Add(coin.SceneObject);
         }
         UiRect target = Ui.Node(root, "CoinTarget", new Vector2(1, 1), new Vector2(10), new Vector2(-120, -80));
-        return burst.SceneObject.Add(new MovingCoinAnimator { _coins = coins, _targetPosition = target.Transform });
+        return burst.SceneObject.Add(new MovingCoinAnimator { _coins = coins, _targetPosition = target.Transform, _landingCue = Cues.ClaimCoin });
     }
 }

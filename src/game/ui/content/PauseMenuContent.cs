@@ -74,8 +74,9 @@ public static class PauseMenuContent
         SettingsCard view = card.SceneObject.Add(new SettingsCard { _settings = settings });
 
         int row = 0;
-        view._effectsValue = VolumeRow(card, "EffectsVolume", row++, "EFFECTS VOLUME", view.StepEffects);
-        view._musicValue = VolumeRow(card, "MusicVolume", row++, "MUSIC VOLUME", view.StepMusic);
+        // The effects' buttons click after the change (SettingsCard.StepEffects), so that the click sounds at the new level.
+        view._effectsValue = VolumeRow(card, "EffectsVolume", row++, "EFFECTS VOLUME", view.StepEffects, clickCue: "");
+        view._musicValue = VolumeRow(card, "MusicVolume", row++, "MUSIC VOLUME", view.StepMusic, clickCue: null);
         view._fullScreenValue = ValueRow(card, "FullScreen", row++, "FULL SCREEN", view.ToggleFullScreen);
         view._renderScaleValue = ValueRow(card, "RenderQuality", row++, "RENDER QUALITY", view.NextRenderScale);
         view._frameRateValue = ValueRow(card, "ShowFrameRate", row++, "SHOW FRAME RATE", view.ToggleFrameRate);
@@ -97,13 +98,13 @@ public static class PauseMenuContent
     }
 
     // A row's name on the left; on the right the value between a − and a + button.
-    private static Label VolumeRow(UiRect card, string name, int row, string title, Action<int> step)
+    private static Label VolumeRow(UiRect card, string name, int row, string title, Action<int> step, string? clickCue)
     {
         UiRect line = RowLine(card, name, row, title);
         UiRect value = Ui.Node(line.Transform, "Value", Right, new Vector2(160, RowHeight - 14), new Vector2(-100, 0));
         Label label = Ui.FillText(value.Transform, "Text", "", 40, HudColors.Text);
-        Ui.Button(Ui.Node(line.Transform, "Down", Right, new Vector2(90, RowHeight - 14), new Vector2(-270, 0)), HudColors.Track, "-", 52, HudColors.Text, () => step(-1));
-        Ui.Button(Ui.Node(line.Transform, "Up", Right, new Vector2(90, RowHeight - 14)), HudColors.Track, "+", 52, HudColors.Text, () => step(1));
+        Ui.Button(Ui.Node(line.Transform, "Down", Right, new Vector2(90, RowHeight - 14), new Vector2(-270, 0)), HudColors.Track, "-", 52, HudColors.Text, () => step(-1)).ClickCue = clickCue;
+        Ui.Button(Ui.Node(line.Transform, "Up", Right, new Vector2(90, RowHeight - 14)), HudColors.Track, "+", 52, HudColors.Text, () => step(1)).ClickCue = clickCue;
         return label;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Data;
 using Platform.Physics;
 using Platform.Scenes;
@@ -16,6 +17,9 @@ public sealed class MovementBehaviour : Component
 {
     private const float _movementSpeedFixer = 0.01f;
 
+    // World units walked between two footfalls: about three a second at full speed.
+    private const float StrideLength = 1.6f;
+
     // Detaching is by delegate equality, so the cached delegates and fresh ones for the same method both work.
     private readonly Action<Vector3> _onPress;
     private readonly Action<Vector3> _onPressContinues;
@@ -25,6 +29,7 @@ public sealed class MovementBehaviour : Component
     internal MovementIndicatorBehaviour? _indicator;
     internal float _maxInputRange = 100f;
     internal float _movementSpeed = 10f;
+    private float _sinceLastStep;
 
     private Player _player = null!;
     private PhysicsBody _rigidbody = null!;
@@ -79,6 +84,12 @@ public sealed class MovementBehaviour : Component
         if (_player.ActiveSpecialEffects.TryGetValue(SpecialEffects.Speed, out float power)) step *= power;
 
         _rigidbody.MoveTo(_rigidbody.Position + step);
+        _sinceLastStep += step.Length();
+        if (_sinceLastStep >= StrideLength)
+        {
+            _sinceLastStep -= StrideLength;
+            Audio.Play(Cues.Step);
+        }
         Transform.Rotation = Transform.LookRotation(new Vector3(direction.X, 0f, direction.Y), Vector3.UnitY);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Content;
 using Game.Scripts.Controllers;
@@ -64,6 +65,7 @@ public static class GameScene
         BuildWorkers(scene);
         new SceneObject(scene, "InGameController").Add(new InGameController { _levelList = [LevelContent.LevelName] });
         new SceneObject(scene, "InputController").Add<InputController>();
+        new SceneObject(scene, "GameAudio").Add<GameAudio>();
         new SceneObject(scene, "VelGmController").Add<VelGmController>();
 
         GameScreens.Build(scene);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Platform.Rendering;
@@ -121,6 +122,7 @@ public sealed class GridBehaviour : Component
         RequiredMoney -= MathF.Min(share, calories.Energy);
         ShowPrice();
         calories.UseEnergy(share);
+        Audio.Play(Cues.Gain);
         if (calories.Energy > 0.5f && RequiredMoney > 0f) return;
         _moneyTweener.Stop(finish: false);
         _moneyTweener = null;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Data;
 using Platform.Logging;
@@ -73,6 +74,7 @@ public sealed class GridController : Component
         if (!Grids.TryGetValue(id, out GridBehaviour? grid) || grid.IsOpen) return;
         grid.OpenGrid();
         PlotOpened?.Invoke(grid);
+        Audio.Play(Cues.PlotOpen);
         CoroutineController.DoAfterGivenTime(0.32f, () =>
         {
             foreach (int neighbour in grid.NeighborGridIds)

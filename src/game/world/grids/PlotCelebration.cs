@@ -1,12 +1,11 @@
 using System.Numerics;
-using Game.Scripts.Audio;
 using Game.Scripts.Controllers;
 using Platform.Rendering;
 using Platform.Scenes;
 
 namespace Game.Scripts.Behaviours;
 
-/// <summary>Celebrates each plot that opens: a burst of confetti over it and the fanfare.</summary>
+/// <summary>Celebrates each plot that opens with a burst of confetti over it; the map plays the fanfare.</summary>
 public sealed class PlotCelebration : Component
 {
     private static readonly Vector3 Above = new(0f, 1f, 0f);
@@ -33,6 +32,5 @@ public sealed class PlotCelebration : Component
         Celebrations++;
         _burst.Transform.Position = plot.Transform.Position + Above;
         _burst.Play();
-        Audio.Play(Cues.PlotOpen);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Scripts.Audio;
 using Game.Scripts.Data;
 using Game.Scripts.Behaviours;
 using Platform;
@@ -62,7 +63,11 @@ public sealed class GameController : SingletonBehaviour<GameController>
         Initialized += Once;
     }
 
-    public void InsufficientFunds() => InsufficientFundOccured?.Invoke();
+    public void InsufficientFunds()
+    {
+        Audio.Play(Cues.NotEnough);
+        InsufficientFundOccured?.Invoke();
+    }
 
     public void ToggleSpaceCam(bool toggle)
     {

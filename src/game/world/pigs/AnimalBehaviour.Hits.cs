@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Game.Scripts.Audio;
 using Platform;
 using Platform.Physics;
 using Platform.Rendering;
@@ -39,6 +40,7 @@ public sealed partial class AnimalBehaviour
         Life -= 1;
         if (_collider is not null) _collider.Enabled = false;
         StopWalking();
+        Audio.Play(Cues.PigHit);
         if (Life <= 0) StartDying();
         else KnockBack();
     }
@@ -96,6 +98,7 @@ public sealed partial class AnimalBehaviour
     private void StartDying()
     {
         IsDying = true;
+        Audio.Play(Cues.PigSqueal);
         _isForced = false;
         _hitLook?.Stop(finish: false);
         _hitLook = null;

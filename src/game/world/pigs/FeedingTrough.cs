@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Views;
 using Platform.Physics;
 using Platform.Scenes;
@@ -128,6 +129,7 @@ public class FeedingTrough : Component
         if (_isWatering || !IsLive(_player)) return;
         Player player = _player!;
         _isWatering = true;
+        Audio.Play(Cues.Water);
         Vector3 here = Transform.Position;
         player.Transform.LookAt(new Vector3(here.X, player.Transform.Position.Y, here.Z));
         player.Animations.TriggerWateringAnimation();

@@ -22,6 +22,9 @@ public sealed class MovingCoinAnimator : Component
     public float duration;
     internal Vector3 _targetPositionOffset;
 
+    /// <summary>The sound cue of each coin landing; null for none.</summary>
+    internal string? _landingCue;
+
     private event Action? _firstCoinCollected;
     private event Action? _lastCoinCollected;
 
@@ -82,6 +85,7 @@ public sealed class MovingCoinAnimator : Component
     {
         coin.SetActive(false);
         coin.Transform.StopTweens();
+        if (_landingCue is not null) Audio.Play(_landingCue);
         if (index == 0) _firstCoinCollected?.Invoke();
         if (index == _coins.Count - 1) _lastCoinCollected?.Invoke();
     }

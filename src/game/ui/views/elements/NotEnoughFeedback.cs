@@ -1,4 +1,4 @@
-using Game.Scripts.Audio;
+using Game.Scripts.Controllers;
 using Game.Scripts.Content;
 using Game.Scripts.Extensions;
 using Platform;
@@ -10,7 +10,7 @@ namespace Game.Scripts.Views.Elements;
 
 /// <summary>
 /// The answer of a price the player cannot pay yet: a press shakes the price tag, flashes its amount red and
-/// plays the "not enough" cue.
+/// reports the insufficient funds to the game controller, which plays the "not enough" cue (and shakes the coins).
 /// </summary>
 public sealed class NotEnoughFeedback : Component
 {
@@ -41,7 +41,7 @@ public sealed class NotEnoughFeedback : Component
     public void Answer()
     {
         Answers++;
-        Audio.Play(Cues.NotEnough);
+        GameController.Instance?.InsufficientFunds();
         _shake?.Stop(finish: true);
         _flash?.Stop(finish: true);
         _shake = Tweens.Value(0f, 1f, ShakeSeconds, _shakeStep).Ease(Curve.Linear);

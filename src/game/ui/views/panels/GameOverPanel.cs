@@ -1,3 +1,4 @@
+using Game.Scripts.Audio;
 using Game.Scripts.Controllers;
 using Game.Scripts.Helpers.Extensions;
 using Game.Scripts.Models;
@@ -55,6 +56,7 @@ public sealed class GameOverPanel : PanelView
         _regularClaimButton.IsClickable = true;
         _regularRetryButton.IsClickable = true;
         base.Open(gameOver);
+        if (gameOver.IsSuccess) Audio.Play(Cues.LevelComplete);
     }
 
     public override void Close()
@@ -72,6 +74,10 @@ public sealed class GameOverPanel : PanelView
         _regularClaimButton.Clicked += OnRegularClaimButtonClicked;
         _regularRetryButton.Clicked += OnRegularRetryButtonClicked;
     }
+
+    protected override void OnEnabled() => Audio.LowerMusic(this);
+
+    protected override void OnDisabled() => Audio.RestoreMusic(this);
 
     private void Claim(Button pressed)
     {
