@@ -27,9 +27,10 @@ public sealed class PlayerSettings : Component
     private int _renderScale;
     private bool _showFrameRate;
 
+    /// <summary>Whether the window covers the screen now (F11 switches it too); setting it is kept for the next start.</summary>
     public bool FullScreen
     {
-        get => _fullScreen;
+        get => Engine.Application.IsFullScreen;
         set
         {
             _fullScreen = value;
