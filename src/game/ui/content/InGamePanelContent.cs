@@ -229,7 +229,8 @@ public static class InGamePanelContent
         Label level = Ui.Text(levelNode, "LVL 0", 32, levelColor, alignment: TextAlign.Left);
 
         UiRect tag = Ui.Node(state.Transform, "Price", Right, new Vector2(250, 80), new Vector2(-12, 0));
-        Ui.Button(tag, tagColor, buy);
+        // A price that cannot be paid answers with the not-enough buzz alone, not a click before it.
+        Ui.Button(tag, tagColor, buy).ClickCue = buy is null ? "" : null;
         Ui.CoinIcon(tag.Transform, new Vector2(46, 0), 48);
         UiRect priceNode = Ui.Node(tag.Transform, "Amount", Right, new Vector2(170, 80), new Vector2(-14, 0));
         Label price = Ui.Text(priceNode, "0", 40, HudColors.Text, alignment: TextAlign.Right);
