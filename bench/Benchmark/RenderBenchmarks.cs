@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 
 namespace Benchmark;
 
@@ -18,7 +17,7 @@ public sealed class RenderBenchmarks : IBenchmark
 
     public void Run(BenchmarkReport report)
     {
-        string host = DesktopHostPath();
+        string host = BuildPaths.DesktopHost;
         if (!File.Exists(host))
         {
             Console.WriteLine($"render: skipped, the desktop host is not built at {host}");
@@ -58,10 +57,6 @@ public sealed class RenderBenchmarks : IBenchmark
         }
     }
 
-    private static string DesktopHostPath() => typeof(RenderBenchmarks).Assembly
-        .GetCustomAttributes<AssemblyMetadataAttribute>()
-        .Single(a => a.Key == "DesktopHostPath").Value!;
-
     private static Figures Measure(string host, string display, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -94,11 +89,7 @@ public sealed class RenderBenchmarks : IBenchmark
         throw new InvalidDataException($"The desktop host printed no '{name}' line: {output}");
     }
 
-    private static double Median(List<Figures> runs, Func<Figures, double> pick)
-    {
-        double[] values = runs.Select(pick).Order().ToArray();
-        return values.Length % 2 == 1 ? values[values.Length / 2] : (values[values.Length / 2 - 1] + values[values.Length / 2]) / 2;
-    }
+    private static double Median(List<Figures> runs, Func<Figures, double> pick) => Statistics.Median(runs.Select(pick));
 
     private readonly record struct Figures(double FrameMs, double AllocBytes, double PeakRssMb);
 }

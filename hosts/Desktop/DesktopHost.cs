@@ -6,6 +6,7 @@ using Hosts.Desktop.Window;
 using Hosts.Desktop.Rendering;
 using Hosts.Scenarios;
 using Platform;
+using Platform.Device;
 using Platform.Logging;
 using Platform.Timing;
 using Raylib_cs;
@@ -18,7 +19,6 @@ namespace Hosts.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const string Title = "Candy Gym";
     private readonly DesktopOptions _options;
     private volatile bool _quitRequested;
     private int _frames;
@@ -36,15 +36,20 @@ internal sealed class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        Raylib.InitWindow(_options.Width, _options.Height, GameTitle.Text);
         if (!Raylib.IsWindowReady())
         {
             EngineConsole.Error("The window could not be opened (is there a display?).");
             return 1;
         }
         Raylib.SetWindowMinSize(320, 240);
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        // macOS windows have no icon of their own: the app bundle's shows in the Dock.
+        if (!OperatingSystem.IsMacOS()) ShowIcon(Path.Combine(assets, "icon.png"));
         string placementPath = WindowPlacement.DefaultPath();
-        if (_options.RemembersPlacement && !_options.SizeGiven) WindowPlacement.Load(placementPath)?.Apply();
+        // A player's run starts where the last one ended, or fitted to the screen; --size and automated runs
+        // start at the size the options give.
+        if (_options.RemembersPlacement && !_options.SizeGiven) (WindowPlacement.Load(placementPath) ?? WindowPlacement.First())?.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.FrameRateCap ?? (_options.ReportFrameTime ? 0 : 60));
 
@@ -59,7 +64,6 @@ internal sealed class DesktopHost
         RaylibAudioOutput? audio = null;
         try
         {
-            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
             audio = RaylibAudioOutput.TryOpen(Path.Combine(assets, "audio"));
             engine.Audio.Attach(audio);
             renderer = new SceneRenderer(assets, _options.RenderScale);
@@ -83,8 +87,22 @@ internal sealed class DesktopHost
             audio?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
-            EngineConsole.Info($"{Title} quit after {_frames} frames.");
+            EngineConsole.Info($"{GameTitle.Name} quit after {_frames} frames.");
         }
+    }
+
+    /// <summary>The title bar's and task bar's icon.</summary>
+    private static void ShowIcon(string path)
+    {
+        Image icon = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(icon))
+        {
+            EngineConsole.Warning($"The window's icon could not be read from {path}.");
+            return;
+        }
+        // The window keeps a copy of the pixels.
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private void QuitBySignal(PosixSignalContext context)
@@ -115,6 +133,7 @@ internal sealed class DesktopHost
     {
         var window = new WindowState(engine);
         var frameTimes = new FrameTimes();
+        using var startUp = new StartUpTime();
         bool captureFailed = false;
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
@@ -138,6 +157,7 @@ internal sealed class DesktopHost
             foreach (string shot in _pendingShots) captureFailed |= !FrameCapture.Save(shot);
             _pendingShots.Clear();
             Raylib.EndDrawing();
+            startUp.FrameDrawn();
             if (scenario is { IsOver: true }) break;
 
             if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);

@@ -1,22 +1,14 @@
+using System.Runtime.InteropServices;
+using Hosts;
 using Hosts.Desktop;
 using Platform.Logging;
 
-// The game in a resizable window. Options (for automation and measuring) are listed in README.
-DesktopOptions? options = DesktopOptions.Parse(args, out string error);
-if (options is null)
-{
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(DesktopOptions.Usage);
-    return 2;
-}
-if (options.ShowHelp)
-{
-    Console.WriteLine(DesktopOptions.Usage);
-    Console.WriteLine("The options are described in README.md, under \"Desktop host options\".");
-    return 0;
-}
+// The game in a resizable window. Options (for automation and measuring): --help, and README.
+if (HostCommandLine.Parse(DesktopOptions.Command, args, out int exitCode) is not { } parsed) return exitCode;
+DesktopOptions options = DesktopOptions.From(parsed);
 
 EngineConsole.OpenLogFile(Path.Combine(UserFolders.State(), "log.txt"));
+EngineConsole.Info($"{GameTitle.Text} starts ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}).");
 VelaFacebook.AppEventLog.FilePath = Path.Combine(UserFolders.State(), "app-events.txt");
 try
 {

@@ -1,41 +1,32 @@
+using System.CommandLine;
 using System.Globalization;
 using Game;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
+using Hosts;
 using Hosts.Headless;
 
 // The game with no window: runs a number of frames on a manual clock, then quits as closing the window would.
-const string Usage = "Usage: CandyGym.Headless [--frames N] [--step SECONDS] [--progress PATH] [--report]";
-int frames = 600;
-double step = 1.0 / 60.0;
-string? progress = null;
-bool report = false;
-for (int i = 0; i < args.Length; i++)
+Option<int?> framesOption = HostCommandLine.Frames("runs N frames (default 600), then quits as closing the window does");
+Option<double?> stepOption = HostCommandLine.Parsed<double?>("--step", "SECONDS",
+    "advances the manual clock by SECONDS each frame (default 1/60)", "--step needs a number of seconds above 0.",
+    static text => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double step) && step > 0 ? step : null);
+Option<string?> progressOption = HostCommandLine.Progress();
+Option<bool> reportOption = new("--report")
 {
-    string option = args[i];
-    string? value = i + 1 < args.Length ? args[i + 1] : null;
-    switch (option)
-    {
-        case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames):
-            i++;
-            break;
-        case "--step" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out step) && step > 0:
-            i++;
-            break;
-        case "--progress" when !string.IsNullOrWhiteSpace(value):
-            progress = value;
-            i++;
-            break;
-        case "--report":
-            report = true;
-            break;
-        default:
-            Console.Error.WriteLine($"Unknown or incomplete option '{option}'. {Usage}");
-            return 2;
-    }
-}
+    Description = "prints the frame the level started at, then the coins, the energy and whether saving is on",
+};
+Option<bool> debugOptionsOption = HostCommandLine.DebugOptions();
+RootCommand command = HostCommandLine.Command("Candy Gym with no window, on a manual clock.",
+    framesOption, stepOption, progressOption, reportOption, debugOptionsOption);
+if (HostCommandLine.Parse(command, args, out int exitCode) is not { } parsed) return exitCode;
+int frames = parsed.GetValue(framesOption) ?? 600;
+double step = parsed.GetValue(stepOption) ?? 1.0 / 60.0;
+string? progress = parsed.GetValue(progressOption);
+bool report = parsed.GetValue(reportOption);
+bool debugOptions = parsed.GetValue(debugOptionsOption);
 
-var host = new HeadlessHost(engine => GameEntry.Boot(engine, progress ?? GameEntry.DefaultPreferencesPath()));
+var host = new HeadlessHost(engine => GameEntry.Boot(engine, progress ?? GameEntry.DefaultPreferencesPath(), debugOptions));
 long levelFrame = -1;
 InGameController.GameStarted += () => levelFrame = host.FramesRun;
 int run = 0;

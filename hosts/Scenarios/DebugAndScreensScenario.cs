@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Game;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;

@@ -52,6 +52,7 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem(Timeline, Random, Log);
     }
 
+    /// <summary>The clock the engine reads its time from (a manual one in tests and the headless host).</summary>
     public IClock Clock { get; }
 
     /// <summary>Game and real time of the current frame.</summary>
@@ -91,12 +92,16 @@ public sealed class Engine : IDisposable
     public PreferenceStore Preferences =>
         _preferences ?? throw new InvalidOperationException("No preference store is open; the host opens one with Engine.OpenPreferences or Engine.UsePreferences.");
 
+    /// <summary>True once the preference store has been opened.</summary>
     public bool HasPreferences => _preferences is not null;
 
+    /// <summary>The scene that holds the engine's objects.</summary>
     public Scene Scene { get; }
 
+    /// <summary>The routines running on the engine's frames.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>Work posted from other threads, run on the main thread at the start of a frame.</summary>
     public MainThreadQueue MainThread { get; }
 
     /// <summary>The running tweens.</summary>
@@ -114,6 +119,7 @@ public sealed class Engine : IDisposable
     /// <summary>The name of the scene last loaded, or empty.</summary>
     public string SceneName { get; private set; } = "";
 
+    /// <summary>True once a quit has been asked for.</summary>
     public bool HasQuit { get; private set; }
 
     /// <summary>Raised when game code asks the application to close; the host ends the loop.</summary>

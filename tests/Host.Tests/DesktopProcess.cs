@@ -28,24 +28,28 @@ public static class DesktopProcess
     /// Runs the host with <paramref name="arguments"/>. With <paramref name="window"/> a display is provided;
     /// without, the host gets none at all.
     /// </summary>
-    public static ChildProcess.Result Run(bool window, params string[] arguments)
+    public static ChildProcess.Result Run(bool window, params string[] arguments) =>
+        RunCommand(window, ["dotnet", HostPath, .. arguments], new Dictionary<string, string?> { ["XDG_STATE_HOME"] = StateFolder });
+
+    /// <summary>
+    /// Runs <paramref name="command"/> (a program, then its arguments) as <see cref="Run"/> runs the host, with
+    /// <paramref name="environment"/> set for it (a null value removes a variable).
+    /// </summary>
+    public static ChildProcess.Result RunCommand(bool window, IReadOnlyList<string> command, Dictionary<string, string?> environment)
     {
         string? xvfb = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? FindOnPath("xvfb-run") : null;
-        var command = new List<string>();
-        if (xvfb is not null) command.AddRange(["-a", "-s", ScreenSpec, "dotnet"]);
-        command.Add(HostPath);
-        command.AddRange(arguments);
-        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = StateFolder };
+        string program = xvfb ?? command[0];
+        List<string> arguments = xvfb is not null ? ["-a", "-s", ScreenSpec, .. command] : [.. command.Skip(1)];
         if (!window)
         {
             environment["DISPLAY"] = null;
             environment["WAYLAND_DISPLAY"] = null;
         }
-        ChildProcess.Result result = ChildProcess.Run(xvfb ?? "dotnet", command, environment);
+        ChildProcess.Result result = ChildProcess.Run(program, arguments, environment);
         // xvfb-run now and then fails to remove its own temporary folder after the run and then hides the host's
         // exit code behind its 5; that says nothing about the host, so such a run is made once more.
         if (xvfb is not null && result.ExitCode == XvfbRunCleanUpFailed && result.Error.Contains("problem while cleaning up temporary directory"))
-            result = ChildProcess.Run(xvfb, command, environment);
+            result = ChildProcess.Run(xvfb, arguments, environment);
         return result;
     }
 

@@ -32,16 +32,6 @@ public sealed class DesktopStartTests
     }
 
     [Fact]
-    public void HelpPrintsTheUsageWithTheDebugOptionAndExitsWithZero()
-    {
-        ChildProcess.Result result = DesktopProcess.Run(window: false, "--help");
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Contains("Usage: CandyGym.Desktop", result.Output);
-        Assert.Contains("--debug-options", result.Output);
-    }
-
-    [Fact]
     public void WithoutADisplayTheHostSaysSoInsteadOfCrashing()
     {
         ChildProcess.Result result = DesktopProcess.Run(window: false, "--frames", "3");

@@ -28,6 +28,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Candy Gym quit after 30 frames", result.Error);
         Assert.Contains("Candy Gym quit after 30 frames", File.ReadAllText(log));
+        Assert.Contains($"Candy Gym {Platform.Device.Application.BuiltVersion} starts", File.ReadLines(log).First());
         PngImage image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 100, $"only {image.DistinctColours()} colours: the frame looks flat");

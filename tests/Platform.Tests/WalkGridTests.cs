@@ -86,29 +86,20 @@ public sealed class WalkGridTests
     public void An_agent_walks_round_the_wall_stops_at_a_closed_off_goal_saying_so_once_and_goes_on_when_the_wall_drops()
     {
         var loop = new TestLoop();
-        var lines = new List<string>();
-        void Listen(Platform.Logging.LogChannel _, string line) => lines.Add(line);
-        Platform.Logging.EngineConsole.LineWritten += Listen;
-        try
-        {
-            WalkGrid grid = Room(gap: false);
-            var walker = new Platform.Scenes.SceneObject(loop.Engine.Scene, "Walker");
-            PathAgent agent = walker.Add(new PathAgent { Ground = grid, Speed = 4f });
-            agent.Warp(new Vector3(2.5f, 0, 2.5f));
-            agent.SetDestination(new Vector3(7.5f, 0, 2.5f));
-            loop.Step(0.02f, 100);
-            Assert.True(agent.IsStuck);
-            Assert.Equal(new Vector3(2.5f, 0, 2.5f), walker.Transform.Position);
-            Assert.Single(lines, l => l.Contains("finds no way"));
+        using var log = new Platform.Logging.ConsoleCapture(loop.Engine.Log);
+        WalkGrid grid = Room(gap: false);
+        var walker = new Platform.Scenes.SceneObject(loop.Engine.Scene, "Walker");
+        PathAgent agent = walker.Add(new PathAgent { Ground = grid, Speed = 4f });
+        agent.Warp(new Vector3(2.5f, 0, 2.5f));
+        agent.SetDestination(new Vector3(7.5f, 0, 2.5f));
+        loop.Step(0.02f, 100);
+        Assert.True(agent.IsStuck);
+        Assert.Equal(new Vector3(2.5f, 0, 2.5f), walker.Transform.Position);
+        Assert.Single(log.Lines, l => l.Line.Contains("finds no way"));
 
-            grid.Mark(new Vector2(5, 8), new Vector2(5.9f, 10), open: true);
-            loop.Step(0.02f, 400);
-            Assert.False(agent.IsStuck);
-            Assert.True(Vector3.Distance(walker.Transform.Position, new Vector3(7.5f, 0, 2.5f)) < 0.1f);
-        }
-        finally
-        {
-            Platform.Logging.EngineConsole.LineWritten -= Listen;
-        }
+        grid.Mark(new Vector2(5, 8), new Vector2(5.9f, 10), open: true);
+        loop.Step(0.02f, 400);
+        Assert.False(agent.IsStuck);
+        Assert.True(Vector3.Distance(walker.Transform.Position, new Vector3(7.5f, 0, 2.5f)) < 0.1f);
     }
 }

@@ -14,8 +14,8 @@ using VelaGM;
 //   "finish"  goes to the background, waits until everything is sent and prints "done".
 // PLAYED is the foreground seconds since the client became ready, STOPS the levels finished in this run; both
 // are printed only after the frame's store commit, so what was printed is on disk.
-const double Step = 0.05;
-const double LevelSeconds = 10;
+const double step = 0.05;
+const double levelSeconds = 10;
 
 var clock = new ManualClock();
 using var engine = new Engine(clock);
@@ -32,13 +32,13 @@ VelGmControllerBase.Initialized += () => readyAt = engine.Timeline.RealNow;
 new SceneObject(engine.Scene, "VelGmController").Add(new VelGmController());
 
 int stops = 0;
-double nextStop = LevelSeconds;
+double nextStop = levelSeconds;
 bool levelRunning = false;
 double Played() => readyAt < 0 ? 0 : engine.Timeline.RealNow - readyAt;
 
 void Frame()
 {
-    clock.Advance(Step);
+    clock.Advance(step);
     engine.Tick();
     if (readyAt < 0) return;
     if (!levelRunning)
@@ -51,7 +51,7 @@ void Frame()
         VelGm.PlayerProgress.StopProgress(1);
         VelGm.PlayerProgress.StartProgress();
         stops++;
-        nextStop += LevelSeconds;
+        nextStop += levelSeconds;
     }
     engine.Preferences.Commit();
     // Loopback answers in a millisecond or two; pacing the frames keeps most requests inside their time-outs.
@@ -77,7 +77,7 @@ while ((line = Console.ReadLine()) is not null)
         engine.Pause(true);
         for (int i = 0; i < 4000 && !AllSent(); i++)
         {
-            clock.Advance(Step);
+            clock.Advance(step);
             engine.Tick();
             Thread.Sleep(1);
         }

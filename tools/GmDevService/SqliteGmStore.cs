@@ -51,12 +51,12 @@ public sealed class SqliteGmStore : SqlGmStore
     private static void KeepPrivate(string databasePath)
     {
         if (OperatingSystem.IsWindows()) return;
-        const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         if (!File.Exists(databasePath))
         {
-            using var created = new FileStream(databasePath, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = Private });
+            using var created = new FileStream(databasePath, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ownerOnly });
         }
         foreach (string suffix in (ReadOnlySpan<string>)["", "-wal", "-shm"])
-            if (File.Exists(databasePath + suffix)) File.SetUnixFileMode(databasePath + suffix, Private);
+            if (File.Exists(databasePath + suffix)) File.SetUnixFileMode(databasePath + suffix, ownerOnly);
     }
 }

@@ -1,77 +1,8 @@
 #!/usr/bin/env python3
-"""Draws the HUD's icon sprites (assets/ui/*.png) with anti-aliased edges; run from the repository root.
-
-Shapes are tested per sub-pixel (4 x 4 per pixel), so the files need nothing but the standard library.
-"""
+"""Draws the HUD's icon sprites (assets/ui/*.png); run from the repository root."""
 import math
-import struct
-import zlib
 
-SIZE = 128
-SUB = 4
-
-
-def write_png(path, pixels):
-    raw = bytearray()
-    for row in pixels:
-        raw.append(0)
-        for r, g, b, a in row:
-            raw += bytes((r, g, b, a))
-
-    def chunk(kind, data):
-        body = kind + data
-        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
-
-    header = struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0)
-    with open(path, "wb") as f:
-        f.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b""))
-
-
-def render(layers):
-    """layers: (inside(x, y) -> bool, (r, g, b)) drawn back to front; x, y in 0..1 with y down."""
-    pixels = []
-    for py in range(SIZE):
-        row = []
-        for px in range(SIZE):
-            r = g = b = a = 0.0
-            for sy in range(SUB):
-                for sx in range(SUB):
-                    x = (px + (sx + 0.5) / SUB) / SIZE
-                    y = (py + (sy + 0.5) / SUB) / SIZE
-                    colour = None
-                    for inside, c in layers:
-                        if inside(x, y):
-                            colour = c
-                    if colour is not None:
-                        r += colour[0]
-                        g += colour[1]
-                        b += colour[2]
-                        a += 1
-            n = SUB * SUB
-            if a == 0:
-                row.append((0, 0, 0, 0))
-            else:
-                row.append((round(r / a), round(g / a), round(b / a), round(255 * a / n)))
-        pixels.append(row)
-    return pixels
-
-
-def disc(cx, cy, radius):
-    return lambda x, y: (x - cx) ** 2 + (y - cy) ** 2 <= radius ** 2
-
-
-def polygon(points):
-    def inside(x, y):
-        hit = False
-        j = len(points) - 1
-        for i in range(len(points)):
-            xi, yi = points[i]
-            xj, yj = points[j]
-            if (yi > y) != (yj > y) and x < (xj - xi) * (y - yi) / (yj - yi) + xi:
-                hit = not hit
-            j = i
-        return hit
-    return inside
+from drawing import capsule, disc, polygon, render, write_png
 
 
 def flame(cx, bottom, width, height):
@@ -112,15 +43,6 @@ write_png("assets/ui/flame.png", render([
 write_png("assets/ui/bolt.png", render([
     (polygon([(0.62, 0.04), (0.20, 0.56), (0.46, 0.56), (0.36, 0.96), (0.80, 0.40), (0.54, 0.40)]), (255, 244, 200)),
 ]))
-
-
-def capsule(x0, y0, x1, y1, radius):
-    """A stroke from (x0, y0) to (x1, y1) with round ends."""
-    def inside(x, y):
-        dx, dy = x1 - x0, y1 - y0
-        t = max(0.0, min(1.0, ((x - x0) * dx + (y - y0) * dy) / (dx * dx + dy * dy)))
-        return (x - x0 - t * dx) ** 2 + (y - y0 - t * dy) ** 2 <= radius ** 2
-    return inside
 
 
 def hand(grow):

@@ -34,6 +34,18 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
         }
     }
 
+    /// <summary>
+    /// A player's first window on the monitor the window opened on (see <see cref="FirstWindow"/>); null when the
+    /// monitor's size cannot be had.
+    /// </summary>
+    public static WindowPlacement? First()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        if (FirstWindow.On(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)) is not { } area) return null;
+        Vector2 origin = Raylib.GetMonitorPosition(monitor);
+        return new WindowPlacement((int)origin.X + area.X, (int)origin.Y + area.Y, area.Width, area.Height);
+    }
+
     /// <summary>The window's placement now: its windowed size, not the full screen's.</summary>
     public static WindowPlacement Current()
     {

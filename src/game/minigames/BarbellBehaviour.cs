@@ -231,6 +231,8 @@ public sealed class BarbellBehaviour : Component, IHudMiniGame
 
     private void DetachHandlers()
     {
+        // Twice on purpose: the hand-over and the end of a single-tap lift both add the tap handler, so it can be
+        // on the event twice, and each removal takes off one (removing one that is not there does nothing).
         InputController.Tapped -= _onTap;
         InputController.Tapped -= _onTap;
         AnimationEvents.BarbellUpped -= _putDown;

@@ -264,6 +264,8 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
 
     private void DetachHandlers()
     {
+        // Twice on purpose: every hold event of the animation adds the shake handler, so it can be on the event
+        // twice, and each removal takes off one (removing one that is not there does nothing).
         InputController.Tapped -= _shake;
         InputController.Tapped -= _shake;
         AnimationEvents.TreeHold -= _onHold;

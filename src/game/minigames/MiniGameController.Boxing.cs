@@ -17,7 +17,7 @@ public sealed partial class MiniGameController
 
     private void EnterBoxing(SceneObject trigger)
     {
-        _isPlayerBoxing = true;
+        IsPlayerBoxing = true;
         ReplaceBurnRoutine(ref _bagBurn, HitRepeatedly());
         CapsuleCollider? bag = ParentOf(trigger).FindInTree<CapsuleCollider>(includeInactive: true);
         _boxRigidbody = bag?.Get<PhysicsBody>();
@@ -34,7 +34,7 @@ public sealed partial class MiniGameController
 
     private void LeaveBoxing()
     {
-        _isPlayerBoxing = false;
+        IsPlayerBoxing = false;
         if (_player!.Transform.ChildCount > 0) _player.Transform.GetChild(0).LocalRotation = Quaternion.Identity;
         StopBurnRoutine(ref _bagBurn);
         AnimationEvents.Hit -= PushHandler;

@@ -117,6 +117,8 @@ public sealed partial class MiniGameController
 
     private void DetachGymHandlers()
     {
+        // Twice on purpose: the end of the start move and the end of each move both add the tap handler, so it can
+        // be on the event twice, and each removal takes off one (removing one that is not there does nothing).
         InputController.Tapped -= OnTapHandler;
         InputController.Tapped -= OnTapHandler;
         AnimationEvents.SportStartAnimationEnded -= OnStartEndHandler;

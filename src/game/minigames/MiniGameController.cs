@@ -53,7 +53,7 @@ public sealed partial class MiniGameController : Component
     /// <summary>The mini-game in progress; the HUD's stop button reads it.</summary>
     public MiniGames CurrentMinigame { get; set; } = MiniGames.None;
 
-    private bool _isPlayerBoxing
+    private bool IsPlayerBoxing
     {
         get => _playerBoxing;
         set

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform.Logging;
 using Platform.Scenes;
 using Platform.Timing;
 
@@ -37,6 +36,7 @@ public sealed class PathAgent : Component
     /// <summary>The corners of the way being walked, the destination last.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
 
+    /// <summary>Finds a path from the object's position to <paramref name="destination"/> and starts walking it.</summary>
     public void SetDestination(Vector3 destination)
     {
         if (_destination == destination && _plannedVersion == (Ground?.Version ?? 0)) return;
@@ -51,6 +51,7 @@ public sealed class PathAgent : Component
         if (_destination is not null) Plan();
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (_destination is null || Time.Delta <= 0f) return;
@@ -97,7 +98,7 @@ public sealed class PathAgent : Component
             _stuck = false;
             return;
         }
-        if (!_stuck) EngineConsole.Warning($"PathAgent: '{Name}' finds no way from {Transform.Position} to {destination}; it stops.");
+        if (!_stuck) Engine.Log.Warning($"PathAgent: '{Name}' finds no way from {Transform.Position} to {destination}; it stops.");
         _stuck = true;
     }
 }

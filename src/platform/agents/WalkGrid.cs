@@ -39,13 +39,19 @@ public sealed class WalkGrid
         _cameFrom = new int[n];
         _visited = new int[n];
         _closed = new int[n];
+        // A cell is pushed only when one of its eight neighbours is closed, and each cell is closed once a search:
+        // eight entries a cell and the start always hold the open list.
         _heap = new int[n * 8 + 1];
         _heapKey = new float[n * 8 + 1];
     }
 
+    /// <summary>The XZ position of the first cell's corner, in world units.</summary>
     public Vector2 Origin { get; }
+    /// <summary>The side of a cell, in world units.</summary>
     public float CellSize { get; }
+    /// <summary>The number of cells along X.</summary>
     public int Columns { get; }
+    /// <summary>The number of cells along Z.</summary>
     public int Rows { get; }
 
     /// <summary>Grows by one each time the ground changes, so that agents know to find their way again.</summary>
@@ -152,7 +158,8 @@ public sealed class WalkGrid
 
     private void Push(ref int count, int cell, float key)
     {
-        if (count >= _heap.Length) return;
+        // Dropping an entry would make a reachable goal look unreachable; a full list is a fault in the bound above.
+        if (count >= _heap.Length) throw new InvalidOperationException($"The walk grid's open list is full at {count} entries.");
         int i = count++;
         while (i > 0)
         {

@@ -12,24 +12,34 @@ public sealed class AnimationGraph
     private readonly Dictionary<string, AnimationState> _stateByName = [];
     private readonly List<AnimationTransition> _transitions = [];
 
+    /// <summary>An empty controller named <paramref name="name"/>.</summary>
     public AnimationGraph(string name = "Controller") => Name = name;
 
+    /// <summary>The controller's name, for logs.</summary>
     public string Name { get; }
 
+    /// <summary>The parameters in the order they were added.</summary>
     public IReadOnlyList<AnimationParameter> Parameters => _parameters;
 
+    /// <summary>The states in the order they were added.</summary>
     public IReadOnlyList<AnimationState> States => _states;
 
+    /// <summary>The transitions in the order they were added; the first that passes wins.</summary>
     public IReadOnlyList<AnimationTransition> Transitions => _transitions;
 
+    /// <summary>The state an animator starts in; the first state added when not set.</summary>
     public AnimationState? DefaultState { get; set; }
 
+    /// <summary>Adds a bool parameter with its starting value.</summary>
     public AnimationGraph AddBool(string name, bool value = false) => AddParameter(name, AnimationParameterKind.Bool, value ? 1 : 0);
 
+    /// <summary>Adds a float parameter with its starting value.</summary>
     public AnimationGraph AddFloat(string name, float value = 0f) => AddParameter(name, AnimationParameterKind.Float, value);
 
+    /// <summary>Adds a trigger parameter, cleared at the start.</summary>
     public AnimationGraph AddTrigger(string name) => AddParameter(name, AnimationParameterKind.Trigger, 0);
 
+    /// <summary>Adds a state whose clip lasts <paramref name="length"/> seconds, looping or played once.</summary>
     public AnimationState AddState(string name, float length, bool loop = false)
     {
         if (_stateByName.ContainsKey(name)) throw new ArgumentException($"State '{name}' already exists.", nameof(name));
@@ -40,6 +50,7 @@ public sealed class AnimationGraph
         return state;
     }
 
+    /// <summary>Adds a transition between two states named so; <paramref name="from"/> "Any" leaves from every state.</summary>
     public AnimationTransition AddTransition(string from, string to)
     {
         var transition = new AnimationTransition(this, State(from), State(to));
@@ -55,11 +66,14 @@ public sealed class AnimationGraph
         return transition;
     }
 
+    /// <summary>The state of that name; throws when there is none.</summary>
     public AnimationState State(string name) =>
         _stateByName.TryGetValue(name, out AnimationState? state) ? state : throw new ArgumentException($"Controller '{Name}' has no state '{name}'.", nameof(name));
 
+    /// <summary>The state of that name, when there is one.</summary>
     public bool TryGetState(string name, out AnimationState state) => _stateByName.TryGetValue(name, out state!);
 
+    /// <summary>True when a parameter of that name was added.</summary>
     public bool HasParameter(string name) => _parameterByHash.ContainsKey(Animator.ParameterId(name));
 
     internal int IndexOf(string parameter) =>

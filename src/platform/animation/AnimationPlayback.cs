@@ -6,5 +6,6 @@ namespace Platform.Animation;
 /// </summary>
 public readonly record struct AnimationPlayback(string Name, float Length, float NormalizedTime, bool Loop, float Speed)
 {
+    /// <summary>True when the playing state is the one named so.</summary>
     public bool Is(string name) => Name == name;
 }

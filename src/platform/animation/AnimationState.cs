@@ -18,11 +18,13 @@ public sealed class AnimationState
         Loop = loop;
     }
 
+    /// <summary>The state's name, unique in its controller.</summary>
     public string Name { get; }
 
     /// <summary>Clip length in seconds at speed 1.</summary>
     public float Length { get; }
 
+    /// <summary>True when the clip starts over at its end; otherwise it holds its last pose.</summary>
     public bool Loop { get; }
 
     /// <summary>Constant playback speed (1 by default; negative plays backwards).</summary>
@@ -31,12 +33,14 @@ public sealed class AnimationState
     /// <summary>The float parameter that multiplies <see cref="Speed"/>, or null.</summary>
     public string? SpeedParameter { get; private set; }
 
+    /// <summary>The clip's events, in time order.</summary>
     public IReadOnlyList<ClipEvent> Events => _events;
 
     internal int Index { get; }
 
     internal int SpeedParameterIndex { get; set; } = -1;
 
+    /// <summary>Multiplies the speed by the float parameter of that name; returns this state.</summary>
     public AnimationState WithSpeedParameter(string floatParameter)
     {
         SpeedParameter = floatParameter;

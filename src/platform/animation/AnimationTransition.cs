@@ -17,24 +17,31 @@ public sealed class AnimationTransition
         To = to;
     }
 
+    /// <summary>The state it leaves from; null for any state.</summary>
     public AnimationState? From { get; }
 
+    /// <summary>The state it goes to.</summary>
     public AnimationState To { get; }
 
     /// <summary>Normalised moment of the source clip from which the transition may be taken; null: at any time.</summary>
     public float? ExitTime { get; private set; }
 
+    /// <summary>The conditions that must all hold.</summary>
     public IReadOnlyList<TransitionCondition> Conditions => _conditions;
 
     /// <summary>The bool is true, or the trigger is set.</summary>
     public AnimationTransition If(string parameter) => Add(parameter, ConditionTest.If, 0, AnimationParameterKind.Bool, AnimationParameterKind.Trigger);
 
+    /// <summary>Adds the condition that the bool is false.</summary>
     public AnimationTransition IfNot(string parameter) => Add(parameter, ConditionTest.IfNot, 0, AnimationParameterKind.Bool, AnimationParameterKind.Bool);
 
+    /// <summary>Adds the condition that the float is above <paramref name="threshold"/>.</summary>
     public AnimationTransition Greater(string parameter, float threshold) => Add(parameter, ConditionTest.Greater, threshold, AnimationParameterKind.Float, AnimationParameterKind.Float);
 
+    /// <summary>Adds the condition that the float is below <paramref name="threshold"/>.</summary>
     public AnimationTransition Less(string parameter, float threshold) => Add(parameter, ConditionTest.Less, threshold, AnimationParameterKind.Float, AnimationParameterKind.Float);
 
+    /// <summary>Lets the transition pass only once the clip has played this share of its length (1 = one whole play).</summary>
     public AnimationTransition AfterExitTime(float normalizedTime)
     {
         if (normalizedTime < 0) throw new ArgumentOutOfRangeException(nameof(normalizedTime), "An exit time cannot be negative.");

@@ -63,28 +63,40 @@ public sealed class Animator : Component
         return (int)hash;
     }
 
+    /// <summary>Sets the bool parameter of that name.</summary>
     public void SetBool(string name, bool value) => SetBool(ParameterId(name), value, name);
 
+    /// <summary>Sets the bool parameter of that id.</summary>
     public void SetBool(int id, bool value) => SetBool(id, value, null);
 
+    /// <summary>The bool parameter of that name.</summary>
     public bool GetBool(string name) => Get(ParameterId(name), name) > 0.5f;
 
+    /// <summary>The bool parameter of that id.</summary>
     public bool GetBool(int id) => Get(id, null) > 0.5f;
 
+    /// <summary>Sets the float parameter of that name.</summary>
     public void SetFloat(string name, float value) => Set(ParameterId(name), value, name, AnimationParameterKind.Float);
 
+    /// <summary>Sets the float parameter of that id.</summary>
     public void SetFloat(int id, float value) => Set(id, value, null, AnimationParameterKind.Float);
 
+    /// <summary>The float parameter of that name.</summary>
     public float GetFloat(string name) => Get(ParameterId(name), name);
 
+    /// <summary>The float parameter of that id.</summary>
     public float GetFloat(int id) => Get(id, null);
 
+    /// <summary>Sets the trigger of that name; the first transition it lets pass clears it.</summary>
     public void SetTrigger(string name) => Set(ParameterId(name), 1, name, AnimationParameterKind.Trigger);
 
+    /// <summary>Sets the trigger of that id; the first transition it lets pass clears it.</summary>
     public void SetTrigger(int id) => Set(id, 1, null, AnimationParameterKind.Trigger);
 
+    /// <summary>Clears the trigger of that name without a transition.</summary>
     public void ResetTrigger(string name) => Set(ParameterId(name), 0, name, AnimationParameterKind.Trigger);
 
+    /// <summary>Clears the trigger of that id without a transition.</summary>
     public void ResetTrigger(int id) => Set(id, 0, null, AnimationParameterKind.Trigger);
 
     /// <summary>Whether the trigger is set and not yet used by a transition.</summary>
@@ -124,6 +136,7 @@ public sealed class Animator : Component
         TakeTransition(previous, next);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled()
     {
         _update ??= Update;
@@ -131,6 +144,7 @@ public sealed class Animator : Component
         _subscribedEngine.FrameUpdated += _update;
     }
 
+    /// <inheritdoc/>
     protected override void OnDisabled()
     {
         if (_subscribedEngine is not null) _subscribedEngine.FrameUpdated -= _update;

@@ -1,5 +1,6 @@
 namespace Platform.Animation;
 
+/// <summary>How a transition's condition tests its parameter.</summary>
 public enum ConditionTest
 {
     /// <summary>The bool is true or the trigger is set.</summary>

@@ -31,8 +31,10 @@ public sealed class CameraDirector : Component
     /// <summary>The virtual camera the brain is heading to.</summary>
     public VirtualCamera? LiveCamera => _live;
 
+    /// <summary>True while it moves from one virtual camera's pose to another's.</summary>
     public bool IsBlending => _blending;
 
+    /// <summary>The pose the camera has now.</summary>
     public CameraPose Pose => new(Transform.Position, Transform.Rotation, _camera.FieldOfView);
 
     /// <summary>
@@ -49,12 +51,16 @@ public sealed class CameraDirector : Component
         if (_live is not null) Apply(_live.UpdatePose());
     }
 
+    /// <inheritdoc/>
     protected override void OnCreated() => _camera = Get<SceneCamera>() ?? SceneObject.Add<SceneCamera>();
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Engine.Cameras.Enable(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Engine.Cameras.Disable(this);
 
+    /// <inheritdoc/>
     protected override void OnLateFrame()
     {
         VirtualCamera? live = Engine.Cameras.Live;

@@ -15,14 +15,19 @@ public sealed class VirtualCamera : Component
 {
     private float _fieldOfView = 60f;
 
+    /// <summary>Among the enabled virtual cameras the highest priority is live (10 by default).</summary>
     public int Priority { get; set; } = 10;
 
+    /// <summary>The transform whose position, plus <see cref="FollowOffset"/>, the camera takes; null keeps its own.</summary>
     public Transform? Follow { get; set; }
 
+    /// <summary>The offset from <see cref="Follow"/>'s position, in world units.</summary>
     public Vector3 FollowOffset { get; set; }
 
+    /// <summary>The transform the camera faces; null keeps its own rotation.</summary>
     public Transform? LookAt { get; set; }
 
+    /// <summary>The offset from <see cref="LookAt"/>'s position that the camera faces, in world units.</summary>
     public Vector3 LookAtOffset { get; set; }
 
     /// <summary>Vertical field of view in degrees (60 by default), between 1 and 179.</summary>
@@ -42,7 +47,9 @@ public sealed class VirtualCamera : Component
         return new CameraPose(Transform.Position, Transform.Rotation, _fieldOfView);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Engine.Cameras.Enable(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Engine.Cameras.Disable(this);
 }

@@ -26,10 +26,10 @@ public sealed class DebugOption
         ConfirmPrompt = member.GetCustomAttribute<ConfirmAttribute>()?.Prompt;
     }
 
-    /// <summary>The group the option is listed under; empty for none.</summary>
+    /// <summary>The group the panel lists the option under.</summary>
     public string Category { get; }
 
-    /// <summary>The name the panel shows.</summary>
+    /// <summary>The option's name in the panel.</summary>
     public string Name { get; }
 
     /// <summary>For an action that asks for a second press, what its button says meanwhile; null otherwise.</summary>

@@ -63,6 +63,7 @@ public sealed class DebugOptionsPanel : Component
             if (_numbers[i].Option.Name == name) Edit(i);
     }
 
+    /// <inheritdoc/>
     protected override void OnCreated()
     {
         Options = _container is null ? [] : DebugOption.ListOf(_container);
@@ -93,6 +94,7 @@ public sealed class DebugOptionsPanel : Component
         _root.SetActive(false);
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (Input.WasPressed(Key.F1) || Input.WasPressed(Key.Backtick)) Toggle();

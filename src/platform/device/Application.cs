@@ -21,18 +21,23 @@ public sealed class Application
     /// <summary>What carries out the requests; the headless host's recorder until a host installs its own.</summary>
     public IApplicationHost Host { get; set; } = new RecordingApplicationHost();
 
-    /// <summary>The application's version text, a plain decimal such as "1.0", set by the build.</summary>
+    /// <summary>The version the build gave the application (the Version of Directory.Build.props), a plain decimal such as "1.0".</summary>
+    public static string BuiltVersion { get; } = ReadBuiltVersion();
+
+    /// <summary>The application's version text; <see cref="BuiltVersion"/> unless a test or tool sets another.</summary>
     public string Version
     {
-        get => _version ??= BuildVersion();
+        get => _version ?? BuiltVersion;
         set => _version = value;
     }
 
     /// <summary>The application's identifier in the stores (for example "com.maker.game"); empty when unknown.</summary>
     public string BundleIdentifier { get; set; } = "";
 
+    /// <summary>The platform the game runs on; detected from the operating system unless set.</summary>
     public AppPlatform RunsOn { get; set; } = DetectPlatform();
 
+    /// <summary>The system's language; taken from the user interface's culture unless set.</summary>
     public DeviceLanguage DeviceLanguage { get; set; } = Languages.FromCulture(CultureInfo.CurrentUICulture);
 
     /// <summary>The operating system's name and version as one text.</summary>
@@ -52,10 +57,13 @@ public sealed class Application
         set => _deviceUniqueIdentifier = value;
     }
 
+    /// <summary>How the device reaches the internet, as the host reports it.</summary>
     public NetworkAccess InternetReachability => Host.InternetReachability;
 
+    /// <summary>The screen's width in pixels.</summary>
     public int ScreenWidth => Host.ScreenWidth;
 
+    /// <summary>The screen's height in pixels.</summary>
     public int ScreenHeight => Host.ScreenHeight;
 
     /// <summary>
@@ -92,15 +100,19 @@ public sealed class Application
     /// <summary>Asks for the whole screen, or for the window back.</summary>
     public void SetFullScreen(bool fullScreen) => Host.SetFullScreen(fullScreen);
 
+    /// <summary>Asks the host for this quality level.</summary>
     public void SetQualityLevel(int level) => Host.SetQualityLevel(level);
 
+    /// <summary>Asks the host to cap the frame rate (0 or less: no cap).</summary>
     public void SetTargetFrameRate(int framesPerSecond) => Host.SetTargetFrameRate(framesPerSecond);
 
+    /// <summary>Asks the host to wait for this many vertical blanks per frame (0: none).</summary>
     public void SetVSyncCount(int count) => Host.SetVSyncCount(count);
 
+    /// <summary>Asks the host to open the address in the desktop's browser.</summary>
     public void OpenUrl(string url) => Host.OpenUrl(url);
 
-    private static string BuildVersion()
+    private static string ReadBuiltVersion()
     {
         foreach (AssemblyMetadataAttribute meta in typeof(Application).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
             if (meta.Key == "ApplicationVersion" && !string.IsNullOrEmpty(meta.Value)) return meta.Value;

@@ -9,6 +9,7 @@ public interface IApplicationHost
     /// <summary>The current render size in pixels.</summary>
     int ScreenWidth { get; }
 
+    /// <summary>The screen's height in pixels.</summary>
     int ScreenHeight { get; }
 
     /// <summary>How the machine can reach the network now.</summary>

@@ -11,7 +11,7 @@ public static class NetworkInterfaces
     private static Timer? _refresh;
 
     /// <summary>
-    /// A local network when some interface other than loopback is up, otherwise not reachable. A desktop cannot
+    /// A local network when some interface other than loopback carries traffic, otherwise not reachable. A desktop cannot
     /// tell a carrier's data network apart, so that kind is never reported here. The answer is at most a second
     /// old: reading the interfaces costs file reads, so a background timer does it once a second and the main
     /// thread reads the latest result.
@@ -32,7 +32,7 @@ public static class NetworkInterfaces
     }
 
     /// <summary>
-    /// Reads the interfaces now. On Linux this reads each interface's operstate and type under /sys/class/net:
+    /// Reads the interfaces now. On Linux this reads each interface's operstate, carrier and type under /sys/class/net:
     /// a few hundred bytes, where .NET's interface list builds every address of every interface (tens of kilobytes).
     /// </summary>
     public static NetworkAccess Probe()
@@ -61,8 +61,9 @@ public static class NetworkInterfaces
     private const int LoopbackType = 772;
 
     /// <summary>
-    /// The same rule as .NET's, read from a folder laid out as /sys/class/net: some interface other than loopback
-    /// whose operstate is "up".
+    /// Read from a folder laid out as /sys/class/net: some interface other than loopback that is up, or whose
+    /// driver does not report its state ("unknown", as ppp, tun and WireGuard links do), and has a carrier. The
+    /// kernel refuses to read the carrier of an interface that is down, which counts as none.
     /// </summary>
     internal static NetworkAccess ProbeSysNet(string root)
     {
@@ -71,7 +72,9 @@ public static class NetworkInterfaces
         {
             foreach (string folder in Directory.EnumerateDirectories(root))
             {
-                if (!ReadsAs(Path.Join(folder, "operstate"), "up"u8, buffer)) continue;
+                ReadOnlySpan<byte> state = ReadText(Path.Join(folder, "operstate"), buffer);
+                if (!state.SequenceEqual("up"u8) && !state.SequenceEqual("unknown"u8)) continue;
+                if (!ReadsAs(Path.Join(folder, "carrier"), "1"u8, buffer)) continue;
                 if (ReadNumber(Path.Join(folder, "type"), buffer) != LoopbackType) return NetworkAccess.LocalNetwork;
             }
         }
@@ -83,10 +86,13 @@ public static class NetworkInterfaces
     }
 
     private static bool ReadsAs(string path, ReadOnlySpan<byte> expected, Span<byte> buffer) =>
-        Read(path, buffer).TrimEnd((byte)'\n').SequenceEqual(expected);
+        ReadText(path, buffer).SequenceEqual(expected);
 
     private static int ReadNumber(string path, Span<byte> buffer) =>
-        int.TryParse(Read(path, buffer).TrimEnd((byte)'\n'), out int number) ? number : -1;
+        int.TryParse(ReadText(path, buffer), out int number) ? number : -1;
+
+    // The kernel ends each value with a newline.
+    private static ReadOnlySpan<byte> ReadText(string path, Span<byte> buffer) => Read(path, buffer).TrimEnd((byte)'\n');
 
     /// <summary>The start of the file's text, or nothing when it is gone (an interface can vanish between reads).</summary>
     private static ReadOnlySpan<byte> Read(string path, Span<byte> buffer)

@@ -27,8 +27,10 @@ public sealed class Input
     /// <summary>The pointer went down since the last frame; with <see cref="PointerTapped"/> it also came up again.</summary>
     public bool PointerDown => (_current.PointerHeld && !_previous.PointerHeld) || PointerTapped;
 
+    /// <summary>True while the pointer is down.</summary>
     public bool PointerHeld => _current.PointerHeld;
 
+    /// <summary>The pointer came up since the last frame (also after a tap within one frame).</summary>
     public bool PointerUp => !_current.PointerHeld && (_previous.PointerHeld || PointerTapped);
 
     /// <summary>A press and its release both came within this frame: the pointer is down and up at once.</summary>
@@ -40,19 +42,25 @@ public sealed class Input
     /// <summary>True when the engine's UI has an element under the pointer.</summary>
     public bool IsPointerOverUi => _engine.Ui.IsPointerOverUi(_current.PointerPosition);
 
+    /// <summary>The screen's width in pixels.</summary>
     public int ScreenWidth => _current.ScreenWidth;
 
+    /// <summary>The screen's height in pixels.</summary>
     public int ScreenHeight => _current.ScreenHeight;
 
+    /// <summary>The screen's dots per inch.</summary>
     public float Dpi => _current.Dpi;
 
     /// <summary>True (the default) while the system's mouse pointer is to be shown over the window; the desktop host follows it.</summary>
     public bool ShowsSystemPointer { get; set; } = true;
 
+    /// <summary>True while the key is down.</summary>
     public bool IsHeld(Key key) => _current.IsKeyHeld(key);
 
+    /// <summary>The key went down since the last frame.</summary>
     public bool WasPressed(Key key) => _current.IsKeyHeld(key) && !_previous.IsKeyHeld(key);
 
+    /// <summary>The key came up since the last frame.</summary>
     public bool WasReleased(Key key) => !_current.IsKeyHeld(key) && _previous.IsKeyHeld(key);
 
     /// <summary>Reads <paramref name="source"/> at the start of each frame from now on.</summary>

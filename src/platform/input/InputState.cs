@@ -24,13 +24,16 @@ public sealed class InputState
     /// <summary>Screen (window) size in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
 
+    /// <summary>The screen's height in pixels.</summary>
     public int ScreenHeight { get; set; } = 720;
 
     /// <summary>Dots per inch of the screen.</summary>
     public float Dpi { get; set; } = 96f;
 
+    /// <summary>True when the key is down in this snapshot.</summary>
     public bool IsKeyHeld(Key key) => Keys[(int)key];
 
+    /// <summary>Marks the key down or up.</summary>
     public void SetKey(Key key, bool held) => Keys[(int)key] = held;
 
     internal void CopyTo(InputState other)

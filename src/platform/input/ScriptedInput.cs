@@ -28,6 +28,7 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Lets the pointer go from the next frame on.</summary>
     public ScriptedInput Release()
     {
         if (_pressedSinceSample) _state.PointerTapped = true;
@@ -35,18 +36,21 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Holds the key down from the next frame on.</summary>
     public ScriptedInput HoldKey(Key key)
     {
         _state.SetKey(key, true);
         return this;
     }
 
+    /// <summary>Lets the key go from the next frame on.</summary>
     public ScriptedInput ReleaseKey(Key key)
     {
         _state.SetKey(key, false);
         return this;
     }
 
+    /// <summary>Reports a screen of this size in pixels and dots per inch.</summary>
     public ScriptedInput SetScreen(int width, int height, float dpi = 96f)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The screen needs a positive size.");
@@ -56,6 +60,7 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Writes the scripted pointer, keys and screen into the engine's snapshot.</summary>
     public void Sample(InputState state)
     {
         _state.CopyTo(state);

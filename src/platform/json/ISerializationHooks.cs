@@ -7,7 +7,9 @@ namespace Platform.Json;
 /// </summary>
 public interface ISerializationHooks
 {
+    /// <summary>Runs before the object is written.</summary>
     void OnBeforeSerialize();
 
+    /// <summary>Runs after the object has been read.</summary>
     void OnAfterDeserialize();
 }

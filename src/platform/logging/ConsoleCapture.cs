@@ -19,20 +19,25 @@ public sealed class ConsoleCapture : IDisposable
         log.LineWritten += OnLine;
     }
 
+    /// <summary>The lines written since the capture began, oldest first.</summary>
     public IReadOnlyList<(LogChannel Channel, string Line)> Lines
     {
         get { lock (_lines) return _lines.ToArray(); }
     }
 
+    /// <summary>The lines written on one channel.</summary>
     public IEnumerable<string> On(LogChannel channel) => Lines.Where(l => l.Channel == channel).Select(l => l.Line);
 
+    /// <summary>True when a line holds <paramref name="fragment"/> (ordinal comparison).</summary>
     public bool Contains(string fragment) => Lines.Any(l => l.Line.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>Forgets the lines captured so far.</summary>
     public void Clear()
     {
         lock (_lines) _lines.Clear();
     }
 
+    /// <summary>Stops capturing.</summary>
     public void Dispose()
     {
         if (_log is not null) _log.LineWritten -= OnLine;

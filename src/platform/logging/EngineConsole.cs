@@ -40,6 +40,7 @@ public static class EngineConsole
         }
     }
 
+    /// <summary>Closes the log file; later lines go to standard error only.</summary>
     public static void CloseLogFile()
     {
         lock (Gate)
@@ -50,15 +51,19 @@ public static class EngineConsole
         }
     }
 
+    /// <summary>Writes a line on the info channel.</summary>
     public static void Info(string line) => Write(LogChannel.Info, line);
 
+    /// <summary>Writes a line on the warning channel.</summary>
     public static void Warning(string line) => Write(LogChannel.Warning, line);
 
+    /// <summary>Writes a line on the error channel.</summary>
     public static void Error(string line) => Write(LogChannel.Error, line);
 
     /// <summary>Writes the exception's message and stack trace on the exception channel.</summary>
     public static void Exception(Exception exception) => Write(LogChannel.Exception, exception.ToString());
 
+    /// <summary>Writes a line on the channel to standard error, the log file and the captures listening.</summary>
     public static void Write(LogChannel channel, string line)
     {
         lock (Gate)

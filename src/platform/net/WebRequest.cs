@@ -32,6 +32,7 @@ public sealed class WebRequest : IWait, IDisposable
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
+    /// <summary>The address the request was sent to.</summary>
     public string Url { get; }
 
     /// <summary>True once the answer arrived, the transfer failed, or the time-out passed.</summary>
@@ -46,6 +47,7 @@ public sealed class WebRequest : IWait, IDisposable
     /// <summary>The body of the answer; empty when none arrived.</summary>
     public string Text { get; private set; } = "";
 
+    /// <summary>True until the request is done; lets a routine wait on it.</summary>
     public bool KeepWaiting => !Poll();
 
     /// <summary>

@@ -10,6 +10,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
 
+    /// <summary>The box's size along its local axes, in world units (1 by default).</summary>
     public Vector3 Size
     {
         get => _size;
@@ -31,6 +32,7 @@ public sealed class BoxCollider : Collider
 
     internal override JBoundingBox TriggerBounds() => Bounds(WorldCenter, RotatedExtents(HalfExtents(), Transform.Rotation));
 
+    /// <inheritdoc/>
     protected override RigidBodyShape CreateLocalShape(Vector3 scale) => new BoxShape((_size * scale).ToJ());
 
     private Vector3 HalfExtents() => _size * Abs(Transform.WorldScale) * 0.5f;

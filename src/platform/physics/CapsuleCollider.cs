@@ -14,6 +14,7 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    /// <summary>The radius of the capsule's round ends, in world units.</summary>
     public float Radius
     {
         get => _radius;
@@ -25,6 +26,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The capsule's whole height, ends included, in world units.</summary>
     public float Height
     {
         get => _height;
@@ -49,6 +51,7 @@ public sealed class CapsuleCollider : Collider
         return Bounds(WorldCenter, RotatedExtents(new Vector3(radius, radius + halfLength, radius), Transform.Rotation));
     }
 
+    /// <inheritdoc/>
     protected override RigidBodyShape CreateLocalShape(Vector3 scale)
     {
         (float radius, float halfLength) = Scaled(scale);

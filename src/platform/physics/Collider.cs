@@ -77,11 +77,13 @@ public abstract class Collider : Component
         return (new Vector3(box.Min.X, box.Min.Y, box.Min.Z), new Vector3(box.Max.X, box.Max.Y, box.Max.Z));
     }
 
+    /// <summary>The collision shape for this collider at the object's scale, in its local frame.</summary>
     protected abstract RigidBodyShape CreateLocalShape(Vector3 scale);
 
     /// <summary>World centre of the shape.</summary>
     protected Vector3 WorldCenter => Transform.ToWorld(_center);
 
+    /// <summary>The vector with every component made positive.</summary>
     protected static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
     /// <summary>Half extents of a box of <paramref name="half"/> turned by <paramref name="rotation"/>, axis aligned.</summary>
@@ -94,6 +96,7 @@ public abstract class Collider : Component
             MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
     }
 
+    /// <summary>The axis-aligned box around <paramref name="center"/> with half-size <paramref name="half"/>.</summary>
     protected static JBoundingBox Bounds(Vector3 center, Vector3 half) => new((center - half).ToJ(), (center + half).ToJ());
 
     /// <summary>A size change takes effect at once on an enabled collider.</summary>
@@ -104,7 +107,9 @@ public abstract class Collider : Component
         Physics.Register(this);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Physics.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Physics.Unregister(this);
 }

@@ -15,6 +15,7 @@ public sealed class Collision
     /// <summary>The other object's body; null for a collider without one (static scenery).</summary>
     public PhysicsBody? Body => Collider.AttachedBody;
 
+    /// <summary>The object of the other collider.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
     /// <summary>A contact point in world units.</summary>

@@ -20,6 +20,7 @@ public sealed class PhysicsBody : Component
     private Vector3 _pendingVelocity;
     private bool _hasPendingVelocity;
 
+    /// <summary>Dynamic (moved by forces), kinematic (moved by code) or static.</summary>
     public BodyType Type
     {
         get => _type;
@@ -53,6 +54,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>True when gravity pulls a dynamic body (the default).</summary>
     public bool UseGravity
     {
         get => _useGravity;
@@ -197,7 +199,9 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Physics.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Physics.Unregister(this);
 }

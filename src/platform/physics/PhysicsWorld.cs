@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld
     public bool LayersMeet(int layerA, int layerB) =>
         (uint)layerA >= 32 || (uint)layerB >= 32 || (_layerMasks[layerA] & (1u << layerB)) != 0;
 
+    /// <summary>True when objects on the two layers, named so, collide.</summary>
     public bool LayersMeet(string layerA, string layerB) => LayersMeet(LayerIndex(layerA), LayerIndex(layerB));
 
     /// <summary>Sets whether the two layers meet (in both directions).</summary>
@@ -64,6 +65,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Sets whether objects on the two layers, named so, collide.</summary>
     public void SetLayersMeet(string layerA, string layerB, bool meet) => SetLayersMeet(LayerIndex(layerA), LayerIndex(layerB), meet);
 
     internal static int LayerOf(RigidBodyShape shape) => shape.RigidBody?.Tag switch

@@ -10,6 +10,7 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
+    /// <summary>The sphere's radius, in world units (0.5 by default).</summary>
     public float Radius
     {
         get => _radius;
@@ -29,6 +30,7 @@ public sealed class SphereCollider : Collider
 
     internal override JBoundingBox TriggerBounds() => Bounds(WorldCenter, new Vector3(ScaledRadius(Abs(Transform.WorldScale))));
 
+    /// <inheritdoc/>
     protected override RigidBodyShape CreateLocalShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 
     private float ScaledRadius(Vector3 scale) => _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));

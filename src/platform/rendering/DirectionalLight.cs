@@ -9,6 +9,7 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class DirectionalLight : RenderComponent
 {
+    /// <summary>The light's colour (white by default).</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Multiplies <see cref="Color"/> (default 0.75, which with the default ambient keeps lit faces below white).</summary>

@@ -15,6 +15,7 @@ public static class LabelPlacement
     /// <summary>Gap, in label heights, kept free around a label that stays.</summary>
     private const float Clearance = 0.15f;
 
+    /// <summary>The label's pixel size held below the largest share of the window's shorter side.</summary>
     public static float ClampSize(float pixelSize, int width, int height) =>
         MathF.Min(pixelSize, MathF.Max(Math.Min(width, height) * MaxShare, 1f));
 
@@ -55,8 +56,11 @@ public static class LabelPlacement
     /// <summary>A label's box on the screen: its centre and size in pixels, and whether it is left out.</summary>
     public struct Box(Vector2 centre, Vector2 extent)
     {
+        /// <summary>The box's centre on the screen, in pixels.</summary>
         public Vector2 Centre = centre;
+        /// <summary>The box's width and height, in pixels.</summary>
         public Vector2 Extent = extent;
+        /// <summary>True when the label is left out.</summary>
         public bool Hidden;
     }
 }

@@ -22,17 +22,22 @@ public sealed class ParticleBurst : RenderComponent
     /// <summary>Launch speed in world units per second; directions spread over the upper half sphere.</summary>
     public float Speed { get; set; } = 6f;
 
+    /// <summary>Downward acceleration of the particles, in world units per second squared.</summary>
     public float Gravity { get; set; } = 9.81f;
 
     /// <summary>Edge length of one particle in world units.</summary>
     public float Size { get; set; } = 0.12f;
 
+    /// <summary>The colours the particles take, in turn.</summary>
     public Color[] Colors { get; set; } = [Color.FromHex("#FF5E7E"), Color.FromHex("#FFD23F"), Color.FromHex("#3BCEAC"), Color.FromHex("#5E9BFF")];
 
+    /// <summary>True while particles are in the air.</summary>
     public bool IsPlaying => _particles.Count > 0;
 
+    /// <summary>The particles in the air now.</summary>
     public IReadOnlyList<Particle> Particles => _particles;
 
+    /// <summary>Throws a new burst of particles from the object's position.</summary>
     public void Play()
     {
         Vector3 origin = Transform.Position;
@@ -45,8 +50,10 @@ public sealed class ParticleBurst : RenderComponent
         }
     }
 
+    /// <summary>Removes every particle at once.</summary>
     public void Clear() => _particles.Clear();
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         float dt = Time.Delta;

@@ -7,12 +7,14 @@ public abstract class RenderComponent : Component
 {
     private RenderRegistry? _registry;
 
+    /// <inheritdoc/>
     protected override void OnEnabled()
     {
         _registry = Engine.Rendering;
         _registry.Add(this);
     }
 
+    /// <inheritdoc/>
     protected override void OnDisabled()
     {
         _registry?.Remove(this);

@@ -29,12 +29,16 @@ public sealed class RenderRegistry
     /// <summary>The light of the scene: the first enabled one, or null when there is none.</summary>
     public DirectionalLight? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
+    /// <summary>The enabled cameras.</summary>
     public IReadOnlyList<SceneCamera> Cameras => _cameras;
 
+    /// <summary>The enabled shapes.</summary>
     public IReadOnlyList<ShapeRenderer> Shapes => _shapes;
 
+    /// <summary>The enabled world labels.</summary>
     public IReadOnlyList<WorldLabel> Labels => _labels;
 
+    /// <summary>The enabled particle bursts.</summary>
     public IReadOnlyList<ParticleBurst> ParticleBursts => _particles;
 
     /// <summary>Called by the host whenever the window's size changes; sizes below one pixel count as one.</summary>

@@ -8,6 +8,7 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class ShapeRenderer : RenderComponent
 {
+    /// <summary>The shape drawn (a box by default).</summary>
     public ShapeKind Shape { get; set; } = ShapeKind.Box;
 
     /// <summary>
@@ -17,6 +18,7 @@ public sealed class ShapeRenderer : RenderComponent
     /// </summary>
     public Vector3 Size { get; set; } = Vector3.One;
 
+    /// <summary>The shape's colour (white by default).</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Hides the shape without disabling the component (default true).</summary>

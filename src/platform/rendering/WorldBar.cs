@@ -12,12 +12,16 @@ public sealed class WorldBar : Component
     private ShapeRenderer? _fill;
     private float _fillAmount;
 
+    /// <summary>The bar's size in world units.</summary>
     public Vector3 Size { get; init; } = new(1.6f, 0.22f, 0.06f);
 
+    /// <summary>The colour of the bar's empty part.</summary>
     public Color BackColor { get; init; } = new(0.12f, 0.12f, 0.16f, 1f);
 
+    /// <summary>The colour of the bar's filled part.</summary>
     public Color FillColor { get; init; } = Color.FromHex("#7ED957");
 
+    /// <summary>The filled share, 0 to 1.</summary>
     public float Fill
     {
         get => _fillAmount;
@@ -28,6 +32,7 @@ public sealed class WorldBar : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnCreated()
     {
         var back = new SceneObject("Back", Transform);

@@ -7,11 +7,13 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class WorldLabel : RenderComponent
 {
+    /// <summary>The text shown.</summary>
     public string Text { get; set; } = "";
 
     /// <summary>Height of a line of text in world units (default 0.5).</summary>
     public float Size { get; set; } = 0.5f;
 
+    /// <summary>The text's colour (white by default).</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>A thin outline around the glyphs for reading on any background; transparent for none.</summary>

@@ -9,6 +9,7 @@ public sealed class Assets
 
     internal Assets() { }
 
+    /// <summary>Makes the asset known by that path, replacing any before it.</summary>
     public void Register(string path, object asset) => _byPath[path] = asset;
 
     /// <summary>The asset registered under <paramref name="path"/>, or null when there is none of that type.</summary>

@@ -19,10 +19,13 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    /// <summary>The object the component belongs to.</summary>
     public SceneObject SceneObject { get; private set; } = null!;
 
+    /// <summary>The transform of the component's object.</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The name of the component's object.</summary>
     public string Name => SceneObject.Name;
 
     /// <summary>The scene this component's object lives in.</summary>
@@ -34,25 +37,34 @@ public abstract class Component
     /// <summary>The engine's time: <c>Time.Delta</c>, <c>Time.Now</c>, ...</summary>
     protected Timeline Time => Engine.Timeline;
 
+    /// <summary>The engine's input.</summary>
     protected Input.Input Input => Engine.Input;
 
+    /// <summary>The engine's physics world.</summary>
     protected PhysicsWorld Physics => Engine.Physics;
 
+    /// <summary>The engine's preference store.</summary>
     protected PreferenceStore Preferences => Engine.Preferences;
 
+    /// <summary>The engine's seeded random source.</summary>
     protected Random Random => Engine.Random;
 
+    /// <summary>The engine's tweens.</summary>
     protected TweenRunner Tweens => Engine.Tweens;
 
     /// <summary>The engine's sound: <c>Audio.Play(cue)</c>, the music, the buses.</summary>
     protected AudioSystem Audio => Engine.Audio;
 
+    /// <summary>The engine's assets.</summary>
     protected Assets Assets => Engine.Assets;
 
+    /// <summary>The engine's layer names.</summary>
     protected Layers Layers => Engine.Layers;
 
+    /// <summary>The engine's cameras.</summary>
     protected CameraRegistry Cameras => Engine.Cameras;
 
+    /// <summary>The engine's application facts and requests.</summary>
     protected Application Application => Engine.Application;
 
     /// <summary>A disabled component gets no frame hooks; its object stays as it is.</summary>
@@ -70,6 +82,7 @@ public abstract class Component
         }
     }
 
+    /// <summary>True while the component is enabled, alive and its object is active with all its ancestors.</summary>
     public bool IsActive => _enabled && !IsDestroyed && SceneObject is not null && SceneObject.IsActiveInTree;
 
     /// <summary>False once the component or its object has been destroyed.</summary>
@@ -88,36 +101,54 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; it ends when the component is destroyed or deactivated.</summary>
     public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(routine, this);
 
+    /// <summary>Stops the routine, if any.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Stops every routine this component owns.</summary>
     public void StopAllRoutines() => Engine.Routines.StopOwnedBy(this);
 
     /// <summary>Removes this component at the end of the frame.</summary>
     public void DestroySelf() => SceneObject.Scene.Destroy(this);
 
+    /// <summary>The first live component of that type on this object.</summary>
     public T? Get<T>() where T : class => SceneObject.Get<T>();
 
+    /// <summary>The first live component of that type on this object or below it.</summary>
     public T? FindInTree<T>(bool includeInactive = false) where T : class => SceneObject.FindInTree<T>(includeInactive);
 
+    /// <summary>The first live component of that type on this object or above it.</summary>
     public T? FindInAncestors<T>() where T : class => SceneObject.FindInAncestors<T>();
 
+    /// <summary>True when this object carries the tag.</summary>
     public bool HasTag(string tag) => SceneObject.HasTag(tag);
 
+    /// <summary>The object's name and the component's type.</summary>
     public override string ToString() => $"{SceneObject?.Name} ({GetType().Name})";
 
     /// <summary>Runs as soon as the component is added to its object, before any other hook, also inside a build.</summary>
     protected virtual void OnAttached() { }
 
+    /// <summary>Runs once, when the object is first active with the component enabled.</summary>
     protected virtual void OnCreated() { }
+    /// <summary>Runs each time the component becomes active.</summary>
     protected virtual void OnEnabled() { }
+    /// <summary>Runs once, before the component's first frame.</summary>
     protected virtual void OnStarted() { }
+    /// <summary>Runs every frame while the component is active.</summary>
     protected virtual void OnFrame() { }
+    /// <summary>Runs every physics step while the component is active.</summary>
     protected virtual void OnPhysicsStep() { }
+    /// <summary>Runs every frame after every component's frame hook.</summary>
     protected virtual void OnLateFrame() { }
+    /// <summary>Runs each time the component stops being active.</summary>
     protected virtual void OnDisabled() { }
+    /// <summary>Runs once, when the component or its object is destroyed.</summary>
     protected virtual void OnDestroyed() { }
+    /// <summary>Runs when the application is paused (true) or resumed (false).</summary>
     protected virtual void OnApplicationPause(bool paused) { }
+    /// <summary>Runs when the application gains (true) or loses (false) the focus.</summary>
     protected virtual void OnApplicationFocus(bool focused) { }
+    /// <summary>Runs when the application is about to close.</summary>
     protected virtual void OnApplicationQuit() { }
 
     /// <summary>A body's collider began to overlap a trigger, or a trigger began to overlap this object's collider. Runs after the physics step.</summary>

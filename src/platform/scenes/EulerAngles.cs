@@ -8,9 +8,11 @@ public static class EulerAngles
     private const float ToRadians = MathF.PI / 180f;
     private const float ToDegrees = 180f / MathF.PI;
 
+    /// <summary>The rotation by these angles in degrees: about Z, then X, then Y.</summary>
     public static Quaternion ToQuaternion(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * ToRadians, degrees.X * ToRadians, degrees.Z * ToRadians);
 
+    /// <summary>The rotation by these angles in degrees: about Z, then X, then Y.</summary>
     public static Quaternion ToQuaternion(float x, float y, float z) => ToQuaternion(new Vector3(x, y, z));
 
     /// <summary>Each angle in [0, 360).</summary>

@@ -22,6 +22,7 @@ public sealed class Layers
     /// <summary>The index of the layer, or -1 when no layer has that name.</summary>
     public int IndexOf(string name) => Array.IndexOf(_names, name);
 
+    /// <summary>The name of the layer at that index; empty when it has none.</summary>
     public string NameOf(int index) => (uint)index < 32 ? _names[index] ?? "" : "";
 
     /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>

@@ -265,6 +265,7 @@ public sealed partial class Scene
     /// <summary>Ends a <see cref="BeginBuild"/> scope.</summary>
     public readonly struct BuildScope(Scene scene) : IDisposable
     {
+        /// <summary>Ends the build.</summary>
         public void Dispose() => scene.EndBuild();
     }
 }

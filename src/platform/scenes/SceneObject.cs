@@ -23,6 +23,7 @@ public sealed class SceneObject
     public SceneObject(string name, Transform parent) : this(parent.SceneObject.Scene, name) =>
         Transform.SetParent(parent, keepWorldPose: false);
 
+    /// <summary>The object's name, for lookups and logs.</summary>
     public string Name { get; set; }
 
     /// <summary>A free label that game code compares ("Player", "WalkingPad"...); untagged (empty) by default.</summary>
@@ -31,8 +32,10 @@ public sealed class SceneObject
     /// <summary>The layer index; the engine's <see cref="Layers"/> name them.</summary>
     public int Layer { get; set; }
 
+    /// <summary>The object's place in the tree and in the world.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The scene the object lives in.</summary>
     public Scene Scene { get; }
 
     private bool _alive = true;
@@ -46,14 +49,19 @@ public sealed class SceneObject
     /// <summary>Kept when a new scene is loaded; only root objects can be kept.</summary>
     public bool SurvivesSceneLoad { get; private set; }
 
+    /// <summary>The object's own on/off switch, whatever its ancestors are.</summary>
     public bool IsActiveSelf => _activeSelf;
 
+    /// <summary>True when the object and all its ancestors are on.</summary>
     public bool IsActiveInTree => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.IsActiveInTree);
 
+    /// <summary>The object's components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>True when the object carries the tag.</summary>
     public bool HasTag(string tag) => Tag == tag;
 
+    /// <summary>Adds a new component of that type.</summary>
     public T Add<T>() where T : Component, new() => Add(new T());
 
     /// <summary>Adds a component built by the caller; its creation hook runs now, or when the object first becomes active.</summary>
@@ -66,6 +74,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The first live component of that type on this object.</summary>
     public T? Get<T>() where T : class
     {
         foreach (Component c in _components)
@@ -73,12 +82,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first live component of that type on this object, when there is one.</summary>
     public bool TryGet<T>(out T component) where T : class
     {
         component = Get<T>()!;
         return component is not null;
     }
 
+    /// <summary>The first live component of that type on this object or below it.</summary>
     public T? FindInTree<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !IsActiveInTree) return null;
@@ -92,6 +103,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first live component of that type on this object or above it.</summary>
     public T? FindInAncestors<T>() where T : class
     {
         for (Transform? t = Transform; t is not null; t = t.Parent)
@@ -109,6 +121,7 @@ public sealed class SceneObject
         Collect(results, includeInactive);
     }
 
+    /// <summary>A new list of the components of that type on this object and below it.</summary>
     public List<T> FindAllInTree<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
@@ -135,11 +148,13 @@ public sealed class SceneObject
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public void Destroy() => Scene.Destroy(this);
 
+    /// <summary>Destroys the object, if any, at the end of the frame.</summary>
     public static void Destroy(SceneObject? sceneObject) => sceneObject?.Destroy();
 
     /// <summary>True for an object that exists and has not been destroyed.</summary>
     public static bool IsLive(SceneObject? sceneObject) => sceneObject is { IsAlive: true };
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 
     internal void OnHierarchyActivationChanged(bool wasActive)

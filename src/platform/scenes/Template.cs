@@ -8,6 +8,7 @@ namespace Platform.Scenes;
 /// </summary>
 public sealed class Template(string name, Func<Scene, SceneObject> build)
 {
+    /// <summary>The name the built root object takes.</summary>
     public string Name { get; } = name;
 
     /// <summary>Makes a copy in <paramref name="scene"/>, at its root or under <paramref name="parent"/>.</summary>

@@ -15,35 +15,43 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent transform; null for a root object.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>The number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The direct child at that index, in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The topmost ancestor, or this transform when it has no parent.</summary>
     public Transform Root => Parent?.Root ?? this;
 
+    /// <summary>The position relative to the parent, in world units.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set => _localPosition = value;
     }
 
+    /// <summary>The rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
         set => _localRotation = Quaternion.Normalize(value);
     }
 
+    /// <summary>The scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
         set => _localScale = value;
     }
 
+    /// <summary>The rotation relative to the parent as angles in degrees.</summary>
     public Vector3 LocalAngles
     {
         get => EulerAngles.FromQuaternion(_localRotation);
@@ -64,6 +72,7 @@ public sealed class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>The rotation in the world as angles in degrees.</summary>
     public Vector3 WorldAngles
     {
         get => EulerAngles.FromQuaternion(Rotation);
@@ -73,10 +82,13 @@ public sealed class Transform
     /// <summary>World scale, ignoring any skew that rotated parents with uneven scale would cause.</summary>
     public Vector3 WorldScale => Parent is null ? _localScale : Parent.WorldScale * _localScale;
 
+    /// <summary>The direction of local +Z in the world.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The direction of local +X in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The direction of local +Y in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local-to-world matrix (row vectors, as System.Numerics uses them).</summary>
@@ -89,16 +101,21 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The world position of a point given in this transform's frame.</summary>
     public Vector3 ToWorld(Vector3 local) =>
         Position + Vector3.Transform(local * WorldScale, Rotation);
 
+    /// <summary>The point in this transform's frame of a world position.</summary>
     public Vector3 ToLocal(Vector3 world) =>
         Divide(Vector3.Transform(world - Position, Quaternion.Inverse(Rotation)), WorldScale);
 
+    /// <summary>The world direction of a direction given in this transform's frame (scale ignored).</summary>
     public Vector3 ToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>The direction in this transform's frame of a world direction (scale ignored).</summary>
     public Vector3 ToLocalDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -108,6 +125,7 @@ public sealed class Transform
     /// <summary>Turns so that <see cref="Forward"/> points at <paramref name="target"/>; nothing happens when it is here.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
+    /// <summary>Turns +Z towards the target, with +Y as near <paramref name="worldUp"/> as it can be.</summary>
     public void LookAt(Vector3 target, Vector3 worldUp)
     {
         Vector3 direction = target - Position;
@@ -182,10 +200,13 @@ public sealed class Transform
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
+    /// <summary>Moves this transform to the front of its siblings (drawn first in the UI).</summary>
     public void MoveToFirst() => MoveToIndex(0);
 
+    /// <summary>Moves this transform to the end of its siblings (drawn last in the UI).</summary>
     public void MoveToLast() => MoveToIndex(int.MaxValue);
 
+    /// <summary>True when <paramref name="ancestor"/> is this transform or above it.</summary>
     public bool IsChildOf(Transform ancestor)
     {
         for (Transform? t = this; t is not null; t = t.Parent)

@@ -7,7 +7,8 @@ namespace Platform.Storage;
 /// <summary>
 /// The SQLite file behind a <see cref="PreferenceStore"/>: opening it for writing or for reading only, reading its
 /// rows, writing a batch of changes without waiting for a lock another process holds, and folding the WAL back
-/// into the main file. Throws <see cref="SqliteException"/> as SQLite reports problems.
+/// into the main file. Throws <see cref="SqliteException"/> as SQLite reports problems. Every statement goes
+/// through SQLite itself, whose busy handler alone waits for another process's lock, within the bound given at open.
 /// </summary>
 internal sealed class PreferenceFile : IDisposable
 {
@@ -67,6 +68,7 @@ internal sealed class PreferenceFile : IDisposable
     /// <summary>
     /// Opens an existing file for reading only, as in a folder the process may not write to or on a full disk. A
     /// WAL file whose shared-memory file cannot be made there is read as it is on disk (SQLite's immutable mode).
+    /// A <paramref name="busyTimeoutSeconds"/> of 0 tries once, without waiting for a lock.
     /// </summary>
     public static PreferenceFile OpenForReading(string path, int busyTimeoutSeconds)
     {
@@ -84,10 +86,11 @@ internal sealed class PreferenceFile : IDisposable
     /// <summary>Calls <paramref name="row"/> with each stored key, kind and value.</summary>
     public void ReadAll(Action<string, long, object> row)
     {
-        using SqliteCommand select = _connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, value FROM preferences;";
-        using SqliteDataReader reader = select.ExecuteReader();
-        while (reader.Read()) row(reader.GetString(0), reader.GetInt64(1), reader.GetValue(2));
+        using sqlite3_stmt select = Statement("SELECT key, kind, value FROM preferences;");
+        int result;
+        while ((result = raw.sqlite3_step(select)) == raw.SQLITE_ROW)
+            row(raw.sqlite3_column_text(select, 0).utf8_to_string(), raw.sqlite3_column_int64(select, 1), Column(select, 2));
+        if (result != raw.SQLITE_DONE) throw Failure(result);
     }
 
     /// <summary>
@@ -175,11 +178,11 @@ internal sealed class PreferenceFile : IDisposable
             Mode = mode,
             // Without pooling, closing the store really closes the file, so it can be moved or reopened at once.
             Pooling = false,
-            DefaultTimeout = busyTimeoutSeconds,
         }.ToString());
         try
         {
             connection.Open();
+            raw.sqlite3_busy_timeout(connection.Handle, busyTimeoutSeconds * 1000);
         }
         catch
         {
@@ -256,15 +259,25 @@ internal sealed class PreferenceFile : IDisposable
 
     private object? Scalar(string sql)
     {
-        using SqliteCommand command = _connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
+        using sqlite3_stmt statement = Statement(sql);
+        int result = raw.sqlite3_step(statement);
+        if (result == raw.SQLITE_ROW) return Column(statement, 0);
+        if (result != raw.SQLITE_DONE) throw Failure(result);
+        return null;
     }
 
     private void Execute(string sql)
     {
-        using SqliteCommand command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        int result = raw.sqlite3_exec(_connection.Handle, sql);
+        if (result != raw.SQLITE_OK) throw Failure(result);
     }
+
+    private static object Column(sqlite3_stmt statement, int index) => raw.sqlite3_column_type(statement, index) switch
+    {
+        raw.SQLITE_INTEGER => raw.sqlite3_column_int64(statement, index),
+        raw.SQLITE_FLOAT => raw.sqlite3_column_double(statement, index),
+        raw.SQLITE_TEXT => raw.sqlite3_column_text(statement, index).utf8_to_string(),
+        raw.SQLITE_BLOB => raw.sqlite3_column_blob(statement, index).ToArray(),
+        _ => DBNull.Value,
+    };
 }

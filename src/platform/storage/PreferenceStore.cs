@@ -111,37 +111,48 @@ public sealed class PreferenceStore : IDisposable
         engine.Quitted += _quitHandler;
     }
 
+    /// <summary>True when a value is stored under the key.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>The value type <paramref name="key"/> is stored under, or null when it is not stored.</summary>
     public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out PreferenceValue v) ? v.Kind : null;
 
+    /// <summary>The integer under the key, or <paramref name="defaultValue"/>.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out PreferenceValue v) ? (int)v.Number : Fallback(key, PreferenceKind.Int, defaultValue);
 
+    /// <summary>The long integer under the key, or <paramref name="defaultValue"/>.</summary>
     public long GetLong(string key, long defaultValue = 0) =>
         TryGet(key, PreferenceKind.Long, out PreferenceValue v) ? v.Number : Fallback(key, PreferenceKind.Long, defaultValue);
 
+    /// <summary>The number under the key, or <paramref name="defaultValue"/>.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, PreferenceKind.Float, out PreferenceValue v) ? v.Real : Fallback(key, PreferenceKind.Float, defaultValue);
 
+    /// <summary>The bool under the key, or <paramref name="defaultValue"/>.</summary>
     public bool GetBool(string key, bool defaultValue = false) =>
         TryGet(key, PreferenceKind.Bool, out PreferenceValue v) ? v.Number != 0 : Fallback(key, PreferenceKind.Bool, defaultValue);
 
+    /// <summary>The text under the key, or <paramref name="defaultValue"/>.</summary>
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, PreferenceKind.String, out PreferenceValue v) ? v.Text! : Fallback(key, PreferenceKind.String, defaultValue);
 
+    /// <summary>Stores an integer under the key.</summary>
     public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a long integer under the key.</summary>
     public void SetLong(string key, long value) => Put(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a number under the key.</summary>
     public void SetFloat(string key, float value) => Put(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a bool under the key.</summary>
     public void SetBool(string key, bool value) => Put(key, PreferenceValue.Of(value));
 
     /// <summary>Stores <paramref name="value"/>; null is stored as the empty string.</summary>
     public void SetString(string key, string? value) => Put(key, PreferenceValue.Of(value ?? ""));
 
+    /// <summary>Removes the key and its value.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -149,6 +160,7 @@ public sealed class PreferenceStore : IDisposable
         _pending[key] = default;
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         _values.Clear();
@@ -278,12 +290,13 @@ public sealed class PreferenceStore : IDisposable
         }
         if (IsLocked(first))
         {
-            OpenReadOnlyOrNothing($"The preference store {Path} is held locked by another process ({first.Message}); it is left as it is and {NotSaved}");
+            // The bound has been waited out already: the one try to read does not wait again.
+            OpenReadOnlyOrNothing($"The preference store {Path} is held locked by another process ({first.Message}); it is left as it is and {NotSaved}", 0);
             return;
         }
         if (!IsDamaged(first))
         {
-            OpenReadOnlyOrNothing($"The preference store {Path} cannot be written ({first.Message}); {NotSaved}");
+            OpenReadOnlyOrNothing($"The preference store {Path} cannot be written ({first.Message}); {NotSaved}", _busyTimeoutSeconds);
             return;
         }
         string aside = AsidePath();
@@ -312,11 +325,11 @@ public sealed class PreferenceStore : IDisposable
     }
 
     // The values that can be read are played on; none are written.
-    private void OpenReadOnlyOrNothing(string why)
+    private void OpenReadOnlyOrNothing(string why, int busyTimeoutSeconds)
     {
         try
         {
-            Use(PreferenceFile.OpenForReading(Path, _busyTimeoutSeconds));
+            Use(PreferenceFile.OpenForReading(Path, busyTimeoutSeconds));
             Report(LogChannel.Error, why + "; the stored values are read.");
         }
         catch (Exception e) when (IsFileProblem(e))

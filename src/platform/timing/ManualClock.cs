@@ -3,13 +3,16 @@ namespace Platform.Timing;
 /// <summary>A clock that moves only when told to: every timed rule can be tested to the frame.</summary>
 public sealed class ManualClock : IClock
 {
+    /// <summary>A clock at 0 seconds, its UTC time <paramref name="startUtc"/> (the Unix epoch when null).</summary>
     public ManualClock(DateTime? startUtc = null)
     {
         UtcNow = startUtc ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
     }
 
+    /// <summary>Seconds since the clock was made.</summary>
     public double Seconds { get; private set; }
 
+    /// <summary>The current time in UTC.</summary>
     public DateTime UtcNow { get; private set; }
 
     /// <summary>Moves both the monotonic reading and the wall clock forward.</summary>

@@ -7,7 +7,9 @@ public sealed class RealClock : IClock
 {
     private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
 
+    /// <summary>Seconds since the clock was made.</summary>
     public double Seconds => _stopwatch.Elapsed.TotalSeconds;
 
+    /// <summary>The machine's current time in UTC.</summary>
     public DateTime UtcNow => DateTime.UtcNow;
 }

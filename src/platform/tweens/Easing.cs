@@ -5,6 +5,7 @@ public static class Easing
 {
     private const float BackOvershoot = 1.70158f;
 
+    /// <summary>The eased share at time share <paramref name="t"/> (0 to 1).</summary>
     public static float Evaluate(Curve ease, float t)
     {
         switch (ease)

@@ -16,6 +16,7 @@ public sealed class Sequence : Tween
 
     internal Sequence() : base(0) { }
 
+    /// <summary>Adds the tween after the last one ends.</summary>
     public Sequence Then(Tween tween)
     {
         _lastAppendStart = _appendAt;
@@ -32,6 +33,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Adds the tween at this many seconds from the sequence's start.</summary>
     public Sequence At(float at, Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
@@ -58,6 +60,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Runs the callback after the last tween ends.</summary>
     public Sequence ThenDo(Action callback) => AtDo(_appendAt, callback);
 
     /// <summary>Runs <paramref name="callback"/> when the timeline passes <paramref name="at"/> going forwards.</summary>

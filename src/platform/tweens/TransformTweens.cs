@@ -7,9 +7,11 @@ namespace Platform.Tweens;
 /// its object; they run in the engine of the transform's scene.</summary>
 public static class TransformTweens
 {
+    /// <summary>Moves the transform to this world position.</summary>
     public static Tween<Vector3> MoveTo(this Transform transform, Vector3 position, float duration) =>
         Bind(Tweens(transform).To(() => transform.Position, v => transform.Position = v, position, duration), transform);
 
+    /// <summary>Moves the transform to this position relative to its parent.</summary>
     public static Tween<Vector3> LocalMoveTo(this Transform transform, Vector3 localPosition, float duration) =>
         Bind(Tweens(transform).To(() => transform.LocalPosition, v => transform.LocalPosition = v, localPosition, duration), transform);
 
@@ -17,9 +19,11 @@ public static class TransformTweens
     public static Tween<float> LocalMoveXTo(this Transform transform, float x, float duration) =>
         Bind(Tweens(transform).To(() => transform.LocalPosition.X, v => transform.LocalPosition = transform.LocalPosition with { X = v }, x, duration), transform);
 
+    /// <summary>Moves the transform's local Y to this value.</summary>
     public static Tween<float> LocalMoveYTo(this Transform transform, float y, float duration) =>
         Bind(Tweens(transform).To(() => transform.LocalPosition.Y, v => transform.LocalPosition = transform.LocalPosition with { Y = v }, y, duration), transform);
 
+    /// <summary>Scales the transform to this local scale.</summary>
     public static Tween<Vector3> ScaleTo(this Transform transform, Vector3 scale, float duration) =>
         Bind(Tweens(transform).To(() => transform.LocalScale, v => transform.LocalScale = v, scale, duration), transform);
 
@@ -31,9 +35,11 @@ public static class TransformTweens
     public static Tween<float> ScaleYTo(this Transform transform, float y, float duration) =>
         Bind(Tweens(transform).To(() => transform.LocalScale.Y, v => transform.LocalScale = transform.LocalScale with { Y = v }, y, duration), transform);
 
+    /// <summary>Turns the transform to this world rotation.</summary>
     public static Tween<Quaternion> RotateTo(this Transform transform, Quaternion rotation, float duration) =>
         Bind(Tweens(transform).To(() => transform.Rotation, v => transform.Rotation = v, rotation, duration), transform);
 
+    /// <summary>Turns the transform to this rotation relative to its parent.</summary>
     public static Tween<Quaternion> LocalRotateTo(this Transform transform, Quaternion localRotation, float duration) =>
         Bind(Tweens(transform).To(() => transform.LocalRotation, v => transform.LocalRotation = v, localRotation, duration), transform);
 

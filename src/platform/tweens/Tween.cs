@@ -34,22 +34,25 @@ public abstract partial class Tween
     /// <summary>Seconds before the first loop starts; the start value is read when it ends.</summary>
     public float Delay { get; internal set; }
 
+    /// <summary>The easing curve (out-quad by default).</summary>
     public Curve Curve { get; internal set; }
 
     /// <summary>How many loops play: 1 by default, -1 for ever.</summary>
     public int Repeats { get; internal set; } = 1;
 
+    /// <summary>How the repeats run: restart, ping-pong or add on.</summary>
     public RepeatMode RepeatMode { get; internal set; }
 
     /// <summary>Multiplies the time this tween advances by; 1 by default.</summary>
     public float TimeScale { get; internal set; } = 1f;
 
+    /// <summary>Whether the tween steps with the frames or with the physics steps.</summary>
     public TweenStep Step { get; internal set; }
 
     /// <summary>Advance by real time, ignoring the game's time scale.</summary>
     public bool RealTime { get; internal set; }
 
-    /// <summary>What the tween changes, if known; <see cref="StopAll"/> finds tweens by it.</summary>
+    /// <summary>What the tween changes, if known; <see cref="TweenRunner.StopAll"/> finds tweens by it.</summary>
     public object? Target { get; internal set; }
 
     /// <summary>A scene object whose destruction stops this tween quietly.</summary>
@@ -61,6 +64,7 @@ public abstract partial class Tween
     /// <summary>True once the last loop has played to its end (or <see cref="Finish"/> was called).</summary>
     public bool IsFinished { get; private set; }
 
+    /// <summary>True once the tween was stopped before its end.</summary>
     public bool IsStopped { get; private set; }
 
     /// <summary>True once the delay is over and the start value has been read.</summary>

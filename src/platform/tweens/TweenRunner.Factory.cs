@@ -17,9 +17,11 @@ public sealed partial class TweenRunner
     public Tween<long> To(Func<long> getter, Action<long> setter, long end, float duration) =>
         Run(new ValueTween<long, LongMath>(Checked(getter), setter, end, duration));
 
+    /// <summary>Tweens a 2D vector from its current value to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public Tween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         Run(new ValueTween<Vector2, Vector2Math>(Checked(getter), setter, end, duration));
 
+    /// <summary>Tweens a 3D vector from its current value to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public Tween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Run(new ValueTween<Vector3, Vector3Math>(Checked(getter), setter, end, duration));
 
@@ -27,6 +29,7 @@ public sealed partial class TweenRunner
     public Tween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         Run(new ValueTween<Quaternion, QuaternionMath>(Checked(getter), setter, end, duration));
 
+    /// <summary>Tweens a colour from its current value to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public Tween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Run(new ValueTween<Color, ColorMath>(Checked(getter), setter, end, duration));
 
@@ -34,9 +37,11 @@ public sealed partial class TweenRunner
     public Tween<float> Value(float from, float to, float duration, Action<float> setter) =>
         Fixed(new ValueTween<float, FloatMath>(null, setter, to, duration), from);
 
+    /// <summary>Tweens an integer from <paramref name="from"/> to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
     public Tween<int> Value(int from, int to, float duration, Action<int> setter) =>
         Fixed(new ValueTween<int, IntMath>(null, setter, to, duration), from);
 
+    /// <summary>Tweens a long integer from <paramref name="from"/> to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
     public Tween<long> Value(long from, long to, float duration, Action<long> setter) =>
         Fixed(new ValueTween<long, LongMath>(null, setter, to, duration), from);
 

@@ -8,6 +8,7 @@ namespace Platform.Tweens;
 /// </summary>
 public static class TweenSettings
 {
+    /// <summary>Sets the easing curve.</summary>
     public static T Ease<T>(this T tween, Curve ease) where T : Tween
     {
         tween.Curve = ease;
@@ -55,6 +56,7 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Sets what the tween changes, so that a stop of that target finds it.</summary>
     public static T WithTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.Target = target;

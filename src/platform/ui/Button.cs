@@ -21,11 +21,13 @@ public sealed class Button : Component
     /// <summary>How many handlers <see cref="Clicked"/> has.</summary>
     public int ClickHandlerCount => Clicked?.GetInvocationList().Length ?? 0;
 
+    /// <summary>The tints for the normal, hovered, pressed and disabled looks.</summary>
     public ButtonColors Colors { get; set; } = ButtonColors.Default;
 
     /// <summary>The sound cue of a click: null for the UI's <see cref="UiSystem.ClickCue"/>, empty for none.</summary>
     public string? ClickCue { get; set; }
 
+    /// <summary>False greys the button out and ignores clicks.</summary>
     public bool IsClickable
     {
         get => _clickable;
@@ -48,8 +50,10 @@ public sealed class Button : Component
         }
     }
 
+    /// <summary>True while the pointer is over the button.</summary>
     public bool IsHovered { get; private set; }
 
+    /// <summary>True while a press that began on the button is held.</summary>
     public bool IsPressed { get; private set; }
 
     /// <summary>Clicks the button as a player would: nothing when it is not clickable or not active.</summary>
@@ -74,8 +78,10 @@ public sealed class Button : Component
         Refresh();
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Refresh();
 
+    /// <inheritdoc/>
     protected override void OnDisabled()
     {
         IsHovered = false;

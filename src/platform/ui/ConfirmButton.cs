@@ -56,19 +56,23 @@ public sealed class ConfirmButton : Component
         if (CaptionLabel is { } label) label.Text = _caption;
     }
 
+    /// <inheritdoc/>
     protected override void OnCreated()
     {
         _button = Get<Button>() ?? SceneObject.Add<Button>();
         _button.Clicked += Press;
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (!double.IsNegativeInfinity(_armedUntil) && !IsArmed) Disarm();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Disarm();
 
+    /// <inheritdoc/>
     protected override void OnDestroyed()
     {
         if (_button is not null) _button.Clicked -= Press;

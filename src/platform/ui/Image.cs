@@ -8,8 +8,10 @@ public sealed class Image : UiElement
     /// <summary>The picture, tinted by the colour; null draws a plain rectangle.</summary>
     public Picture? Picture { get; set; }
 
+    /// <summary>Whether the image is drawn whole or filled in part.</summary>
     public FillMode FillMode { get; set; }
 
+    /// <summary>The side a partial fill grows from.</summary>
     public FillFrom FillFrom { get; set; }
 
     /// <summary>Share of the image shown, clamped to 0..1; used only with a fill method.</summary>

@@ -11,6 +11,7 @@ public sealed class Label : UiElement
     private string _text = "";
     private bool _richText = true;
 
+    /// <summary>The text shown.</summary>
     public string Text
     {
         get => _text;
@@ -23,6 +24,7 @@ public sealed class Label : UiElement
         }
     }
 
+    /// <summary>True reads the &lt;b&gt; and &lt;color&gt; markup in the text.</summary>
     public bool RichTextEnabled
     {
         get => _richText;
@@ -40,8 +42,10 @@ public sealed class Label : UiElement
     /// <summary>The whole label in the bold face, whatever the markup says.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>Where the text sits in the rectangle (centred by default).</summary>
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
+    /// <summary>True breaks lines at the rectangle's width (the default).</summary>
     public bool WordWrap { get; set; } = true;
 
     /// <summary>The parsed text, front to back.</summary>

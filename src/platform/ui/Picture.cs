@@ -6,5 +6,6 @@ public sealed class Picture(string path)
     /// <summary>Path relative to the assets folder, with '/' between folders.</summary>
     public string Path { get; } = string.IsNullOrWhiteSpace(path) ? throw new ArgumentException("A sprite needs a file path.", nameof(path)) : path;
 
+    /// <summary>The picture's path.</summary>
     public override string ToString() => Path;
 }

@@ -21,6 +21,7 @@ public sealed class PointerRouter : Component
     /// <summary>Distance in pixels a press must move before it is a drag (10 by default).</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         Vector2 position = Input.PointerPosition;
@@ -29,6 +30,7 @@ public sealed class PointerRouter : Component
         if (Input.PointerUp) End(position);
     }
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Forget();
 
     private void Begin(Vector2 position)

@@ -11,6 +11,7 @@ public abstract class UiElement : Component
 {
     private UiRect? _rect;
 
+    /// <summary>The element's colour, multiplied by its group's alpha (white by default).</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the element takes part in the UI hit test (and so blocks presses under it); true by default.</summary>
@@ -19,6 +20,7 @@ public abstract class UiElement : Component
     /// <summary>Set by a button that shows its state on this element; white otherwise.</summary>
     public Color Tint { get; internal set; } = Color.White;
 
+    /// <summary>The rectangle the element fills; added when the object has none.</summary>
     public UiRect UiRect => _rect is { IsAlive: true } ? _rect : _rect = SceneObject.Get<UiRect>() ?? SceneObject.Add<UiRect>();
 
     /// <summary>The colour to draw with this frame: colour, tint and group alpha together.</summary>
@@ -37,5 +39,6 @@ public abstract class UiElement : Component
     /// <summary>False when an enclosing canvas group blocks no presses, from the last layout.</summary>
     internal bool GroupPassesThrough { get; set; }
 
+    /// <inheritdoc/>
     protected override void OnCreated() => _ = UiRect;
 }

@@ -14,6 +14,7 @@ public sealed class UiLayer : Component
 {
     private int _sortingOrder;
 
+    /// <summary>The drawing order among layers; higher is drawn later, on top.</summary>
     public int Order
     {
         get => _sortingOrder;
@@ -41,6 +42,7 @@ public sealed class UiLayer : Component
     /// <summary>Screen pixels per canvas unit, from the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
+    /// <summary>The layer's rectangle; added when the object has none.</summary>
     public UiRect UiRect => SceneObject.Get<UiRect>() ?? SceneObject.Add<UiRect>();
 
     internal long EnableOrder { get; set; }
@@ -57,9 +59,12 @@ public sealed class UiLayer : Component
         return scale;
     }
 
+    /// <inheritdoc/>
     protected override void OnCreated() => _ = UiRect;
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Engine.Ui.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Engine.Ui.Unregister(this);
 }

@@ -12,10 +12,13 @@ namespace Platform.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
+    /// <summary>The lower-left anchor, as a share of the parent's size.</summary>
     public Vector2 AnchorLow { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The upper-right anchor, as a share of the parent's size.</summary>
     public Vector2 AnchorHigh { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The point the rectangle turns and scales about, as a share of its size.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Size beyond the anchors' region: the whole size when both anchors are the same point.</summary>

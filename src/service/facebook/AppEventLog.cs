@@ -10,13 +10,13 @@ namespace VelaFacebook;
 /// </summary>
 public static class AppEventLog
 {
-    private static readonly List<string> _lines = [];
+    private static readonly List<string> Written = [];
 
     /// <summary>The file lines are appended to; none when null.</summary>
     public static string? FilePath { get; set; }
 
     /// <summary>The lines of this run, oldest first.</summary>
-    public static IReadOnlyList<string> Lines => _lines;
+    public static IReadOnlyList<string> Lines => Written;
 
     /// <summary>Writes one event: "name", then "value=V" when given, then "key=value" per parameter, tab-separated.</summary>
     public static void Write(string eventName, float? valueToSum, IReadOnlyDictionary<string, object?>? parameters)
@@ -27,12 +27,12 @@ public static class AppEventLog
             foreach ((string key, object? parameter) in parameters)
                 line.Append('\t').Append(key).Append('=').Append(Convert.ToString(parameter, CultureInfo.InvariantCulture));
         string text = line.ToString();
-        _lines.Add(text);
+        Written.Add(text);
         if (FilePath is null) return;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
         File.AppendAllText(FilePath, text + "\n");
     }
 
     /// <summary>Forgets this run's lines; for tests.</summary>
-    internal static void Reset() => _lines.Clear();
+    internal static void Reset() => Written.Clear();
 }

@@ -11,20 +11,20 @@ namespace VelaFacebook;
 /// </summary>
 public static class VelFacebookController
 {
-    private const string _firstLevelCompletedKey = "facebookFirstLevelCompleted";
-    private const string _isFirstSessionKey = "gmFbIsFirstTime";
+    private const string FirstLevelCompletedKey = "facebookFirstLevelCompleted";
+    private const string IsFirstSessionKey = "gmFbIsFirstTime";
 
     private static bool _isActivated;
     private static bool _isFirstSession;
     private static PreferenceStore? _preferences;
-    private static readonly VelLog _log = new(nameof(VelFacebookController), DebugLevels.Debug);
+    private static readonly VelLog Log = new(nameof(VelFacebookController), DebugLevels.Debug);
 
     /// <summary>Raised once activation is done.</summary>
     public static event Action? Activated;
 
     public static bool IsActivated => _isActivated;
 
-    private static bool _firstLevelCompleted => Preferences.GetInt(_firstLevelCompletedKey) == 1;
+    private static bool FirstLevelCompleted => Preferences.GetInt(FirstLevelCompletedKey) == 1;
 
     private static PreferenceStore Preferences => _preferences ?? throw new InvalidOperationException("The app-events wrapper has not been initialised.");
 
@@ -32,10 +32,10 @@ public static class VelFacebookController
     public static void Initialize(PreferenceStore preferences)
     {
         _preferences = preferences;
-        _isFirstSession = !preferences.HasKey(_isFirstSessionKey);
-        if (_isFirstSession) preferences.SetInt(_isFirstSessionKey, 0);
+        _isFirstSession = !preferences.HasKey(IsFirstSessionKey);
+        if (_isFirstSession) preferences.SetInt(IsFirstSessionKey, 0);
         if (_isFirstSession) Report("FB_FirstOpen");
-        _log.Debug("Initializing Facebook SDK", nameof(Initialize));
+        Log.Debug("Initializing Facebook SDK", nameof(Initialize));
         InitCallback();
     }
 
@@ -44,7 +44,7 @@ public static class VelFacebookController
     {
         void Send()
         {
-            _log.Debug(string.Format("{0} logged", eventName), nameof(Report));
+            Log.Debug(string.Format("{0} logged", eventName), nameof(Report));
             AppEventLog.Write(eventName, valueToSum, parameters);
         }
         if (_isActivated)
@@ -63,8 +63,8 @@ public static class VelFacebookController
     /// <summary>Reports "FB_FirstLevelCompleted" once per install.</summary>
     public static void ReportFirstLevelCompleted()
     {
-        if (_firstLevelCompleted) return;
-        Preferences.SetInt(_firstLevelCompletedKey, 1);
+        if (FirstLevelCompleted) return;
+        Preferences.SetInt(FirstLevelCompletedKey, 1);
         Report("FB_FirstLevelCompleted");
     }
 
@@ -79,7 +79,7 @@ public static class VelFacebookController
 
     private static void InitCallback()
     {
-        _log.Debug("Facebook initialize result: True");
+        Log.Debug("Facebook initialize result: True");
         OnInitialize();
     }
 
@@ -89,12 +89,12 @@ public static class VelFacebookController
         {
             if (VelGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
             {
-                _log.Debug("Wait for authorization!");
+                Log.Debug("Wait for authorization!");
                 VelGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
                 return;
             }
             bool authorized = VelGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.Authorized;
-            _log.Debug("AdvertiserTrackingEnabled: " + (authorized ? "True" : "False"));
+            Log.Debug("AdvertiserTrackingEnabled: " + (authorized ? "True" : "False"));
             ActivateApp();
             return;
         }
@@ -104,13 +104,13 @@ public static class VelFacebookController
     private static void OnAuthorizationStatusChanged(IDFAAuthorizationStatus status)
     {
         VelGmIDFAController.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
-        _log.Debug("FacebookAdvertiserTrackingEnabled: " + (status == IDFAAuthorizationStatus.Authorized ? "True" : "False"));
+        Log.Debug("FacebookAdvertiserTrackingEnabled: " + (status == IDFAAuthorizationStatus.Authorized ? "True" : "False"));
         ActivateApp();
     }
 
     private static void ActivateApp()
     {
-        _log.Info("Facebook activated");
+        Log.Info("Facebook activated");
         _isActivated = true;
         Activated?.Invoke();
     }

@@ -16,7 +16,7 @@ public sealed partial class VelGm
     public const string GameSettingsKey = "gameSettings";
     public const string ServerTimeKey = "serverTime";
 
-    private const double _clientApiVersion = 1.2;
+    private const double ClientApiVersion = 1.2;
 
     private static VelRemoteSettingsProvider? _remoteSettings;
     private static InitializationStatus _status = InitializationStatus.NotStarted;
@@ -41,8 +41,8 @@ public sealed partial class VelGm
 
     public static event Action<InitializationStatus>? StatusChanged;
 
-    /// <summary>Platform id sent on platforms other than iOS and Android.</summary>
-    public static int SimulatePlatform = 0;
+    /// <summary>Platform id sent on platforms other than iOS and Android: 0, which tests alone may change.</summary>
+    public static int SimulatePlatform { get; internal set; }
 
     public static readonly VelLog Log = new(nameof(VelGm), DebugLevels.Debug);
 
@@ -135,9 +135,12 @@ public sealed partial class VelGm
 
     /// <summary>A new request form holding the three fields every request begins with.</summary>
     public static VelGmRequest CreateRequest() => new VelGmRequest()
-        .AddField("clientApiVersion", _clientApiVersion)
+        .AddField("clientApiVersion", ClientApiVersion)
         .AddField("secretKey", Config?.SecretKey)
         .AddField("gameId", Config?.GameId ?? 0);
+
+    /// <summary>A new request form on the player's behalf: the three common fields, then the player id.</summary>
+    public static VelGmRequest CreatePlayerRequest() => CreateRequest().AddField("playerId", PlayerId);
 
     /// <summary>
     /// Opens the game's page in the store: Google Play on Android, the App Store on iOS and in the editor, and on

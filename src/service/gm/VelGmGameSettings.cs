@@ -8,6 +8,7 @@ namespace VelaGM;
 /// </summary>
 public sealed class VelGmGameSettings
 {
+#pragma warning disable IDE1006 // the field names are the JSON member names
     [Stored] private string? adjustFirstOpenEvent;
     [Stored] private string? adjustFirstLevelCompletedEvent;
     [Stored] private string? adjustInterstitialAttemptEvent;
@@ -23,6 +24,7 @@ public sealed class VelGmGameSettings
     [Stored] private bool subscriptionEnabled;
     [Stored] private bool leaderboardEnabled;
     [Stored] private bool legacyMarketingEnabled;
+#pragma warning restore IDE1006
 
     /// <summary>The scene's value; the server never changes it.</summary>
     public bool PersistentProgressEnabled;

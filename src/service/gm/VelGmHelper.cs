@@ -14,6 +14,21 @@ public static class VelGmHelper
     /// <summary>Whether the service took the request: HTTP 200 and a reply whose return code is 0.</summary>
     public static bool Accepted(WebRequest web) => web.ResponseCode == 200 && GetServerResult(web.Text, out _);
 
+    /// <summary>
+    /// Whether the service took the request, as <see cref="Accepted(WebRequest)"/>; when it did not, logs as an
+    /// error the line that <paramref name="failureLine"/> makes of the request.
+    /// </summary>
+    public static bool Accepted(WebRequest web, VelLog log, Func<WebRequest, string> failureLine)
+    {
+        if (Accepted(web)) return true;
+        log.Error(failureLine(web));
+        return false;
+    }
+
+    /// <summary>The log line of a request the service refused: what, then the HTTP code and the reply.</summary>
+    public static string RejectedLine(string what, WebRequest web) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} REJECTED! responseCode: {1} errorCode: {2}", what, web.ResponseCode, web.Text);
+
     /// <summary>The log line of a request the service did not take: what failed, then the HTTP code, the error and the reply.</summary>
     public static string FailureLine(string what, WebRequest web) =>
         string.Format(CultureInfo.InvariantCulture, "{0} FAILED!\nresponseCode: {1}\nerror: {2}\ntext: {3}", what, web.ResponseCode, web.Error, web.Text);

@@ -28,7 +28,7 @@ public sealed partial class VelGmLiveTune
         }
         _waitingForApplyResult = false;
         float last = _fpsOnlastSnapshot;
-        if (last <= _minInitialFpsLimit || (_currentQualitySetting <= 5 && last <= 2 * _minInitialFpsLimit)) _targetFps = 30;
+        if (last <= MinInitialFpsLimit || (_currentQualitySetting <= 5 && last <= 2 * MinInitialFpsLimit)) _targetFps = 30;
         float fpsToTarget = last / _targetFps;
         double increase = (last - _fpsOnPreviousSnapshot) / (double)_targetFps;
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "FpsToTarget: {0},\nIncreaseInLastTry: {1},\nFpsOnPreviousSnapshot: {2},\nCurrentQualitySetting: {3}",
@@ -136,7 +136,7 @@ public sealed partial class VelGmLiveTune
             .Post("/performance", 0f);
         yield return web;
         if (web.ResponseCode != 200)
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Performance report REJECTED! responseCode: {0} errorCode: {1}", web.ResponseCode, web.Text));
+            Log.Error(VelGmHelper.RejectedLine("Performance report", web));
         else if (VelGmHelper.GetServerResult(web.Text, out _))
             Log.Info("Performance report is sent!");
     }

@@ -35,7 +35,7 @@ public sealed partial class VelGmLiveTune
     private bool _isConfigApplied;
     private int _previousQualitySetting = 10;
     private int _currentQualitySetting = 10;
-    private const int _minInitialFpsLimit = 20;
+    private const int MinInitialFpsLimit = 20;
 
     public readonly VelLog Log = new(nameof(VelGmLiveTune), DebugLevels.Debug);
 

@@ -41,18 +41,16 @@ public sealed partial class VelGmPlayerProgress
         string key = Preferences.GetString(SendingBatchKeyKey);
         string body = Preferences.GetString(SendingBatchBodyKey);
 
-        using WebRequest web = VelGm.CreateRequest()
-            .AddField("playerId", VelGm.PlayerId)
+        using WebRequest web = VelGm.CreatePlayerRequest()
             .AddField("progress", body)
             .AddField("progressKey", key)
             .Post("/updatePlayerProgress", 30f);
         Log.Debug("Sending UpdatePlayerProgress request");
         yield return web;
 
-        bool retry = !VelGmHelper.Accepted(web);
+        bool retry = !VelGmHelper.Accepted(web, Log, static web => VelGmHelper.RejectedLine("UpdatePlayerProgress", web));
         if (retry)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "UpdatePlayerProgress REJECTED! responseCode: {0} errorCode: {1}", web.ResponseCode, web.Text));
             CoroutineController.DoAfterGivenTime(RetryInterval, SendProgress, RetryCoroutineKey, overrideIfExists: true);
         }
         else

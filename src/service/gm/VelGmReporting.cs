@@ -15,7 +15,7 @@ namespace VelaGM;
 /// </summary>
 public sealed class VelGmReporting
 {
-    private const int _retryInterval = 10;
+    private const int RetryInterval = 10;
     private const string EmptyAdvertisingId = "00000000-0000-0000-0000-000000000000";
 
     private readonly VelGmSessionReporting _velGmSessionReporting;
@@ -77,8 +77,7 @@ public sealed class VelGmReporting
         }
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "Payment:\nIsSubscription: {0}\nPrice: {1}\nCurrency: {2}\nIsNewPayment: {3}\nReceipt: {4}",
             isSubscription, price, currency, userInitiated, receipt));
-        VelGmRequest request = VelGm.CreateRequest()
-            .AddField("playerId", VelGm.PlayerId)
+        VelGmRequest request = VelGm.CreatePlayerRequest()
             .AddField("isSubscription", isSubscription ? 1 : 0)
             .AddField("receipt", receipt);
         if (price is decimal given) request.AddField("price", given);
@@ -89,7 +88,7 @@ public sealed class VelGmReporting
         yield return web;
         if (web.ResponseCode != 200)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Payment REJECTED! responseCode: {0} errorCode: {1}", web.ResponseCode, web.Text));
+            Log.Error(VelGmHelper.RejectedLine("Payment", web));
             callback?.Invoke(false, null);
             yield break;
         }
@@ -121,15 +120,13 @@ public sealed class VelGmReporting
             yield break;
         }
         Log.Debug("Token: " + pushToken, "UpdatePushTokenRoutine");
-        using WebRequest web = VelGm.CreateRequest()
-            .AddField("playerId", VelGm.PlayerId)
+        using WebRequest web = VelGm.CreatePlayerRequest()
             .AddField("pushToken", pushToken)
             .Post("/updatePlayerPushAttributes", 10f);
         yield return web;
-        if (!VelGmHelper.Accepted(web))
+        if (!VelGmHelper.Accepted(web, Log, static web => VelGmHelper.FailureLine("Push Attributes Update", web)))
         {
-            Log.Error(VelGmHelper.FailureLine("Push Attributes Update", web));
-            CoroutineController.DoAfterGivenTime(_retryInterval, () => UpdatePushToken(pushToken, oneSignalId));
+            CoroutineController.DoAfterGivenTime(RetryInterval, () => UpdatePushToken(pushToken, oneSignalId));
             yield break;
         }
         Log.Debug("Push Token is updated successfully");
@@ -146,16 +143,14 @@ public sealed class VelGmReporting
             yield break;
         }
         Log.Debug("Sending updatePlayerAbTestAttributes request");
-        using WebRequest web = VelGm.CreateRequest()
-            .AddField("playerId", VelGm.PlayerId)
+        using WebRequest web = VelGm.CreatePlayerRequest()
             .AddField("abTestId", abTestId)
             .AddField("abTestGroup", abTestGroup)
             .Post("/updatePlayerAbTestAttributes", 10f);
         yield return web;
         // A 200 whose code says the service refused, or that cannot be read, is a failure too.
-        bool accepted = VelGmHelper.Accepted(web);
-        if (!accepted) Log.Error("AB Test update FAILED!");
-        else Log.Debug("AB Test Attributes is updated successfully");
+        bool accepted = VelGmHelper.Accepted(web, Log, static _ => "AB Test update FAILED!");
+        if (accepted) Log.Debug("AB Test Attributes is updated successfully");
         callback?.Invoke(accepted);
     }
 
@@ -176,16 +171,14 @@ public sealed class VelGmReporting
             yield break;
         }
         Log.Debug("Sending updatePlayerAdvertiserId request");
-        using WebRequest web = VelGm.CreateRequest()
-            .AddField("playerId", VelGm.PlayerId)
+        using WebRequest web = VelGm.CreatePlayerRequest()
             .AddField("advertiserId", id)
             .Post("/updatePlayerAdvertiserId", 10f);
         yield return web;
         // A 200 whose code says the service refused is a failure too, and is repeated like one.
-        if (!VelGmHelper.Accepted(web))
+        if (!VelGmHelper.Accepted(web, Log, static _ => "Player Advertising Id could NOT be updated! Retrying..."))
         {
-            Log.Error("Player Advertising Id could NOT be updated! Retrying...");
-            CoroutineController.DoAfterGivenTime(_retryInterval, () => UpdatePlayerAdvertisingId(skip));
+            CoroutineController.DoAfterGivenTime(RetryInterval, () => UpdatePlayerAdvertisingId(skip));
             yield break;
         }
         Log.Debug("Player Advertising Id is updated successfully");

@@ -48,15 +48,13 @@ public sealed partial class VelGmSessionReporting
         Preferences.Commit();
         string body = Preferences.GetString(SentImpressionDataKey);
         _log.Debug("Sending Session Data:\n" + body);
-        using WebRequest web = VelGm.CreateRequest()
-            .AddField("playerId", VelGm.PlayerId)
+        using WebRequest web = VelGm.CreatePlayerRequest()
             .AddField("sessionData", body)
             .Post("/updateSessionData", 10f);
         yield return web;
 
-        if (!VelGmHelper.Accepted(web))
+        if (!VelGmHelper.Accepted(web, _log, static web => VelGmHelper.FailureLine("ReportSessionForNewMarketing", web)))
         {
-            _log.Error(VelGmHelper.FailureLine("ReportSessionForNewMarketing", web));
             ScheduleOnce(RetrySessionDataKey, () => ReportSession(0, false));
             _isSessionDataUpdateInProgress = false;
             yield break;
@@ -98,13 +96,12 @@ public sealed partial class VelGmSessionReporting
         _log.Debug("Sending UpdateSessionDataSuccess with: " + keys);
         using WebRequest web = VelGm.CreateRequest().AddField("keys", keys).Post("/updateSessionDataSuccess", 10f);
         yield return web;
-        if (VelGmHelper.Accepted(web))
+        if (VelGmHelper.Accepted(web, _log, static web => VelGmHelper.FailureLine("NotifyServer", web)))
         {
             _log.Debug("UpdateSessionDataSuccess successful");
             Preferences.SetString(UpdatedSessionDataKeysKey, WithoutPrefix(Preferences.GetString(UpdatedSessionDataKeysKey), keys));
             yield break;
         }
-        _log.Error(VelGmHelper.FailureLine("NotifyServer", web));
         ScheduleOnce(RetrySessionSuccessKey, NotifyServerWithKeys);
     }
 
@@ -125,8 +122,7 @@ public sealed partial class VelGmSessionReporting
             yield break;
         }
         int rewarded = _rewardedCountInCurrentSession, interstitial = _interstitialCountInCurrentSession, banner = _bannerCountInCurrentSession;
-        using WebRequest web = VelGm.CreateRequest()
-            .AddField("playerId", VelGm.PlayerId)
+        using WebRequest web = VelGm.CreatePlayerRequest()
             .AddField("duration", duration)
             .AddField("rewardedWatched", rewarded)
             .AddField("interstitialWatched", interstitial)
@@ -135,7 +131,7 @@ public sealed partial class VelGmSessionReporting
         yield return web;
         // A refused report keeps its seconds and ads for the next one; what was counted while the request was out
         // stays as well. The time-out keeps one reply that never comes from holding every later report back.
-        if (VelGmHelper.Accepted(web))
+        if (VelGmHelper.Accepted(web, _log, static web => VelGmHelper.FailureLine("UpdateSession", web)))
         {
             _log.Debug("Session is updated");
             _rewardedCountInCurrentSession -= rewarded;
@@ -143,10 +139,6 @@ public sealed partial class VelGmSessionReporting
             _bannerCountInCurrentSession -= banner;
             AddDuration(-duration);
             ClearImpressionCollection();
-        }
-        else
-        {
-            _log.Error(VelGmHelper.FailureLine("UpdateSession", web));
         }
         _isSessionDataUpdateInProgress = false;
     }

@@ -29,8 +29,8 @@ public sealed partial class VelGmSessionReporting
     private const string RetrySessionSuccessKey = "RetrySessionSuccess";
     private const string EmptyJson = "{}";
 
-    private const int _retryInterval = 10;
-    private const int _sendSessionDataInterval = 30;
+    private const int RetryInterval = 10;
+    private const int SendSessionDataInterval = 30;
 
     private readonly Engine _engine;
     private readonly ForegroundTime _stopwatch;
@@ -182,7 +182,7 @@ public sealed partial class VelGmSessionReporting
 
     private IEnumerator Interval()
     {
-        var wait = new WaitSeconds(_sendSessionDataInterval);
+        var wait = new WaitSeconds(SendSessionDataInterval);
         while (true)
         {
             yield return wait;
@@ -197,7 +197,7 @@ public sealed partial class VelGmSessionReporting
     private void ScheduleOnce(string key, Action action)
     {
         if (CoroutineController.IsCoroutineRunning(key)) return;
-        CoroutineController.DoAfterGivenTime(_retryInterval, action, key);
+        CoroutineController.DoAfterGivenTime(RetryInterval, action, key);
     }
 
     private static string Format(string format, params object?[] values) => string.Format(CultureInfo.InvariantCulture, format, values);

@@ -8,7 +8,7 @@ namespace VelaGM;
 /// </summary>
 public abstract class RemoteVariable
 {
-    private static readonly VelLog _log = new(nameof(RemoteVariable), DebugLevels.Info);
+    private static readonly VelLog Log = new(nameof(RemoteVariable), DebugLevels.Info);
 
     protected RemoteVariable(string remoteKey, object defaultValue)
     {
@@ -48,7 +48,7 @@ public abstract class RemoteVariable
         if (!settings.IsRemoteSettingsReceived) return;
         if (!settings.HasKey(RemoteKey))
         {
-            _log.Error("Key: '" + RemoteKey + "' does not exist in TarRemoteSettings.");
+            Log.Error("Key: '" + RemoteKey + "' does not exist in TarRemoteSettings.");
             return;
         }
         UpdateValue();

@@ -10,7 +10,7 @@ namespace VelaGM;
 /// </summary>
 public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
 {
-    private const string _remoteSettingsKey = "settings";
+    private const string RemoteSettingsKey = "settings";
     private const string NotReceived = "TarRemoteSettings did NOT received!";
 
     private static Dictionary<string, object?> _settings = [];
@@ -91,7 +91,7 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
     {
         VelGm.Initialized -= TarGmOnInitialized;
         VelGm.StatusChanged -= TarGmOnStatusChanged;
-        if (!parameters.TryGetValue(_remoteSettingsKey, out object? member))
+        if (!parameters.TryGetValue(RemoteSettingsKey, out object? member))
         {
             Log.Debug("Server did NOT return any RemoteSettings");
             // Without settings from the server the stored ones still let the game start.
@@ -107,7 +107,7 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
             return;
         }
         _settings = settings;
-        Preferences.SetString(_remoteSettingsKey, text);
+        Preferences.SetString(RemoteSettingsKey, text);
         SetRemoteSettingsReceived(true);
     }
 
@@ -120,9 +120,9 @@ public sealed class VelGmRemoteSettings : VelRemoteSettingsProvider
     public override void InitializeInOfflineMode()
     {
         VelGm.StatusChanged -= TarGmOnStatusChanged;
-        bool stored = Preferences.HasKey(_remoteSettingsKey);
+        bool stored = Preferences.HasKey(RemoteSettingsKey);
         // A stored text that is not a JSON object leaves nothing to look in, which reads like an empty object.
-        if (stored) _settings = TryParse(Preferences.GetString(_remoteSettingsKey), out Dictionary<string, object?> settings) ? settings : [];
+        if (stored) _settings = TryParse(Preferences.GetString(RemoteSettingsKey), out Dictionary<string, object?> settings) ? settings : [];
         SetRemoteSettingsReceived(stored);
     }
 

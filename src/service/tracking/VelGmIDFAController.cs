@@ -11,16 +11,16 @@ namespace VelaGM;
 /// </summary>
 public static class VelGmIDFAController
 {
-    private const string _idfaAuthorizationRequestedKey = "idfaAuthorizationRequested";
-    private const string _idfaAuthorizationTotalTryCountKey = "idfaAuthorizationTotalTryCount";
-    private const string _idfaAuthorizationInGameInitialShownKey = "idfaAuthorizationInGameInitialShown";
+    private const string IdfaAuthorizationRequestedKey = "idfaAuthorizationRequested";
+    private const string IdfaAuthorizationTotalTryCountKey = "idfaAuthorizationTotalTryCount";
+    private const string IdfaAuthorizationInGameInitialShownKey = "idfaAuthorizationInGameInitialShown";
 
     private static RemoteInt _idfaAuthorizationInterval = null!;
     private static RemoteInt _idfaAuthorizationInitialThreshold = null!;
     private static RemoteBool _idfaAuthorizationEnabled = null!;
     private static RemoteBool _idfaAuthorizationWithCustomUi = null!;
     private static Action? _callback;
-    private static readonly VelLog _log = new(nameof(VelGmIDFAController), DebugLevels.Debug);
+    private static readonly VelLog Log = new(nameof(VelGmIDFAController), DebugLevels.Debug);
 
     // Two of the events are raised only on platforms with a tracking prompt; subscribers are kept all the same.
 #pragma warning disable CS0414
@@ -38,17 +38,17 @@ public static class VelGmIDFAController
 
     public static bool IDFAAuthorizationRequested
     {
-        get => Preferences.GetInt(_idfaAuthorizationRequestedKey) == 1;
-        private set => Preferences.SetInt(_idfaAuthorizationRequestedKey, value ? 1 : 0);
+        get => Preferences.GetInt(IdfaAuthorizationRequestedKey) == 1;
+        private set => Preferences.SetInt(IdfaAuthorizationRequestedKey, value ? 1 : 0);
     }
 
-    public static bool IDFAAuthorizationInGameInitialShown => Preferences.GetInt(_idfaAuthorizationInGameInitialShownKey) == 1;
+    public static bool IDFAAuthorizationInGameInitialShown => Preferences.GetInt(IdfaAuthorizationInGameInitialShownKey) == 1;
 
     /// <summary>How many times this install was asked; kept for platforms with a prompt, none of which counts here.</summary>
     internal static int IDFAAuthorizationTotalTryCount
     {
-        get => Preferences.GetInt(_idfaAuthorizationTotalTryCountKey);
-        set => Preferences.SetInt(_idfaAuthorizationTotalTryCountKey, value);
+        get => Preferences.GetInt(IdfaAuthorizationTotalTryCountKey);
+        set => Preferences.SetInt(IdfaAuthorizationTotalTryCountKey, value);
     }
 
     /// <summary>The remote interval between attempts; no attempts are scheduled on desktops.</summary>
@@ -70,7 +70,7 @@ public static class VelGmIDFAController
 
     public static bool IsAuthorizationNeeded()
     {
-        _log.Debug("Request Authorization is ONLY avaliable in iOS");
+        Log.Debug("Request Authorization is ONLY avaliable in iOS");
         return false;
     }
 

@@ -4,6 +4,7 @@ using Game.Scripts.Content;
 using Game.Tests.Showcases;
 using Platform.Cameras;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Scenes;
 
 namespace Game.Tests.Equipment;
@@ -14,14 +15,14 @@ public sealed class EquipmentContentTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    public static TheoryData<string, string, float> Pieces => new()
+    public static TheoryData<string, string> Pieces => new()
     {
-        { "tree", CandyTreeContent.TriggerTag, CandyTreeContent.Footprint },
-        { "pad", WalkingPadContent.TriggerTag, WalkingPadContent.FootprintLength },
-        { "bag", BoxingContent.TriggerTag, BoxingContent.Footprint },
-        { "gym", GymCenterContent.TriggerTag, GymCenterContent.Footprint },
-        { "hold", BarbellContent.TriggerTag, BarbellContent.Footprint },
-        { "tap", BarbellContent.TriggerTag, BarbellContent.Footprint },
+        { "tree", CandyTreeContent.TriggerTag },
+        { "pad", WalkingPadContent.TriggerTag },
+        { "bag", BoxingContent.TriggerTag },
+        { "gym", GymCenterContent.TriggerTag },
+        { "hold", BarbellContent.TriggerTag },
+        { "tap", BarbellContent.TriggerTag },
     };
 
     private static Template TemplateOf(string piece) => piece switch
@@ -36,15 +37,44 @@ public sealed class EquipmentContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Pieces))]
-    public void Each_piece_has_one_tagged_trigger_and_fits_a_six_by_six_plot(string piece, string tag, float footprint)
+    public void Each_piece_has_one_tagged_trigger_and_fits_a_six_by_six_plot(string piece, string tag)
     {
-        SceneObject root = _w.Place(TemplateOf(piece), new Vector3(30f, 0f, 30f));
+        var plotCentre = new Vector3(30f, 0f, 30f);
+        SceneObject root = _w.Place(TemplateOf(piece), plotCentre);
         _w.Frames(1);
 
         List<Collider> triggers = root.FindAllInTree<Collider>(includeInactive: true).FindAll(c => c.IsTrigger);
         Assert.Single(triggers);
         Assert.Equal(tag, triggers[0].SceneObject.Tag);
-        Assert.InRange(footprint, 1f, 6f);
+        (Vector3 min, Vector3 max) = BuiltBounds(root);
+        Assert.InRange(max.X - min.X, 1f, 6f);
+        Assert.InRange(max.Z - min.Z, 1f, 6f);
+        Assert.InRange(min.X, plotCentre.X - 3f, plotCentre.X + 3f);
+        Assert.InRange(max.X, plotCentre.X - 3f, plotCentre.X + 3f);
+        Assert.InRange(min.Z, plotCentre.Z - 3f, plotCentre.Z + 3f);
+        Assert.InRange(max.Z, plotCentre.Z - 3f, plotCentre.Z + 3f);
+    }
+
+    // What the built piece takes up on the ground: its shapes (each a unit shape under its transform) and colliders.
+    private static (Vector3 Min, Vector3 Max) BuiltBounds(SceneObject root)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (ShapeRenderer shape in root.FindAllInTree<ShapeRenderer>(includeInactive: true))
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
+                Vector3 world = shape.Transform.ToWorld(local);
+                min = Vector3.Min(min, world);
+                max = Vector3.Max(max, world);
+            }
+        foreach (Collider collider in root.FindAllInTree<Collider>(includeInactive: true))
+        {
+            (Vector3 low, Vector3 high) = collider.WorldBounds();
+            min = Vector3.Min(min, low);
+            max = Vector3.Max(max, high);
+        }
+        return (min, max);
     }
 
     [Fact]

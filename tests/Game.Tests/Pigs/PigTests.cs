@@ -154,4 +154,60 @@ public sealed class PigTests : IDisposable
         pen.W.Run(1);
         Assert.NotEqual(at, pig.Transform.Position);
     }
+
+    [Fact]
+    public void A_wandering_pig_walks_to_every_pen_point_but_the_one_it_stands_at()
+    {
+        AnimalBehaviour pig = GrownPig();
+        pig.Initialize(_pen.Pen, _pen.Pen.PenPoints, currentPositionIndex: 2);
+
+        var picked = new HashSet<int>();
+        for (int i = 0; i < 200; i++)
+        {
+            pig.Move();
+            picked.Add(pig.WalkTargetIndex);
+        }
+
+        Assert.Equal([0, 1, 3], picked.Order());
+    }
+
+    // Both pigs of a pen of two points die together, so that two refills, asked for apart, each place a pig.
+    [Fact]
+    public void Pigs_asked_for_by_different_refills_never_appear_on_one_pen_point()
+    {
+        _pen.Dispose();
+        using var pen = new PenWorld(penPoints: 2);
+        var appearedAt = new Dictionary<AnimalBehaviour, int>();
+        bool Grown()
+        {
+            foreach (AnimalBehaviour pig in pen.Pigs)
+            {
+                if (appearedAt.ContainsKey(pig)) continue;
+                int point = NearestPenPoint(pen, pig);
+                Assert.DoesNotContain(pen.Pigs, other => other != pig && appearedAt.TryGetValue(other, out int held) && held == point);
+                appearedAt[pig] = point;
+            }
+            return pen.Pigs.Count == 2 && pen.Pigs.All(p => p.IsHittable);
+        }
+
+        for (int round = 0; round < 5; round++)
+        {
+            pen.W.RunUntil(Grown, 30);
+            foreach (AnimalBehaviour pig in pen.Pigs.ToArray())
+            {
+                pig.Life = 1;
+                pen.W.PlaceCharacter(pig.Transform.Position - new Vector3(0f, 0f, 0.2f));
+                pen.W.PlaceCharacter(new Vector3(0f, 0f, -5f));
+            }
+            pen.W.RunUntil(() => pen.Pigs.Count == 0, 5);
+            // Each grown pig drinks its share; the refills need water to grow.
+            pen.Trough.WaterAmount = 1f;
+        }
+    }
+
+    private static int NearestPenPoint(PenWorld pen, AnimalBehaviour pig)
+    {
+        IReadOnlyList<Platform.Scenes.Transform> points = pen.Pen.PenPoints;
+        return Enumerable.Range(0, points.Count).MinBy(i => Vector3.Distance(points[i].Position, pig.Transform.Position));
+    }
 }

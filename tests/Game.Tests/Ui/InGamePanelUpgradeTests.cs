@@ -209,12 +209,32 @@ public sealed class InGamePanelUpgradeTests : IDisposable
     [Fact]
     public void A_hud_destroyed_while_open_leaves_the_player_data_alone()
     {
+        _hud.Data.CoinAmount = 40;
+        _hud.Data.Energy = 12f;
         _hud.Open();
+        object[] before = PlayerValues();
+
         _hud.Panel.SceneObject.Destroy();
         _hud.World.Upgrades.SceneObject.Destroy();
         _hud.Frames(1);
+        Assert.Equal(before, PlayerValues());
 
+        // What the destroyed HUD and upgrades listened to changes now; nothing of theirs may answer by writing.
         _hud.Data.CoinAmount = 5;
         _hud.Data.Worker1Level = 1;
+        _hud.Data.SweetStorageLevel = 2;
+        _hud.Frames(60);
+        before[0] = 5L;
+        before[3] = 1;
+        before[5] = 2;
+        Assert.Equal(before, PlayerValues());
     }
+
+    private object[] PlayerValues() =>
+    [
+        _hud.Data.CoinAmount, _hud.Data.Energy, _hud.Data.Calorie, _hud.Data.Worker1Level, _hud.Data.Worker2Level,
+        _hud.Data.SweetStorageLevel, _hud.Data.MeatStorageLevel, _hud.Data.EnergyStorageLevel,
+        _hud.Data.CalorieStorageLevel, _hud.Data.EnergyCapacity, _hud.Data.CalorieCapacity,
+        _hud.Data.StoredCandyAmount, _hud.Data.StoredMeatAmount,
+    ];
 }

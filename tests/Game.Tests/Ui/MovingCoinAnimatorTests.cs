@@ -91,6 +91,19 @@ public sealed class MovingCoinAnimatorTests : IDisposable
         Assert.Equal(1, lasts);
     }
 
+    [Fact]
+    public void A_burst_without_coins_raises_the_first_and_the_last_callback_at_once()
+    {
+        _burst._coins = [];
+        var calls = new List<string>();
+
+        _burst.Move(() => calls.Add("first"), () => calls.Add("last"));
+
+        Assert.Equal(["first", "last"], calls);
+        _world.Run(3);
+        Assert.Equal(2, calls.Count);
+    }
+
     private static void AssertInSquare(SceneObject coin)
     {
         Vector3 p = coin.Transform.LocalPosition;

@@ -49,6 +49,15 @@ public sealed class CommonScreensTests : IDisposable
     }
 
     [Fact]
+    public void TheNoInternetOverlayOpenedWhileOnlineClosesOnceOpen()
+    {
+        Nav.Overlay!.Open(CommonContentTypes.NoInternetOverlay);
+        Assert.True(Nav.Overlay.CompareActiveContentType(CommonContentTypes.NoInternetOverlay));
+
+        RunUntil(() => Nav.Overlay.ActiveView is null, 2);
+    }
+
+    [Fact]
     public void UpdateRequiredShowsItsPopupOnce()
     {
         VelGmControllerBase.RaiseUpdateRequired();

@@ -89,22 +89,31 @@ public sealed class DebugOptionsTests : HeadlessGameTests
         Assert.Equal("Coin = 4200", panel.Status);
     }
 
-    [Fact]
-    public void OpenAllGridsOpensEveryPlotAndChangesNothingTheSecondTime()
+    // The plots take 0.3 s (15 frames here) to open: a second run inside that time, or long after, opens nothing again.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(100)]
+    public void OpenAllGridsOpensEveryPlotAndStoresEachIdOnceHoweverSoonItRunsAgain(int framesApart)
     {
         HeadlessHost host = StartInGame(debugOptions: true);
         GridController grids = GameController.Instance!.GridController!;
         Option(host, "OpenAllGrids").Run();
-        host.Step(100, 0.02);
-        Assert.All(grids.Grids.Values, g => Assert.True(g.IsOpen));
-        string opened = PlayerData.Instance.OpenedGrids;
+        host.Step(framesApart, 0.02);
         Option(host, "OpenAllGrids").Run();
         host.Step(100, 0.02);
-        Assert.Equal(opened, PlayerData.Instance.OpenedGrids);
+
+        Assert.All(grids.Grids.Values, g => Assert.True(g.IsOpen));
+        string[] ids = PlayerData.Instance.OpenedGrids.Split(',');
+        Assert.Equal(ids.Distinct(), ids);
+        Assert.Equal(grids.Grids.Keys.Order(), ids.Select(int.Parse).Order());
     }
 
-    [Fact]
-    public void CompleteLevelRunsTheGameOverPanelAndTheNextLevelLoadsWithTheLevelSteppedUpOnce()
+    // Without coins to fly (content that makes none) the claim completes at once instead of waiting for a landing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CompleteLevelRunsTheGameOverPanelAndTheNextLevelLoadsWithTheLevelSteppedUpOnce(bool coinsToFly)
     {
         HeadlessHost host = StartInGame(debugOptions: true);
         int levelBefore = PlayerData.Instance.PlayerLevel;
@@ -117,6 +126,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
             var panel = (GameOverPanel)Nav.Panel!.ActivePanelView!;
             Assert.InRange(panel.Score, 100, 200);
             float energyBefore = CalorieController.Instance!.Energy;
+            if (!coinsToFly) panel._movingCoin._coins = [];
             panel._regularClaimButton.Click();
             panel._regularClaimButton.Click();
             RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 8);

@@ -38,7 +38,7 @@ public sealed class GameAudioTests : HeadlessGameTests
     }
 
     [Fact]
-    public void M_mutes_and_unmutes_and_the_mute_is_kept_for_the_next_start()
+    public void The_M_key_mutes_and_unmutes_and_the_mute_is_kept_for_the_next_start()
     {
         HeadlessHost host = StartInGame();
         Press(host, Key.M);

@@ -191,10 +191,8 @@ public sealed class GridControllerTests
         Assert.True(world[82].IsOpen);
         Assert.Equal(70f, world[81].RequiredMoney);
         var errors = world.Economy.Stats.Console.On(LogChannel.Error).ToList();
-        Assert.Contains(errors, e => e.Contains("'abc'"));
-        Assert.Contains(errors, e => e.Contains("Grids/Grid_999"));
-        Assert.Contains(errors, e => e.Contains("'bogus'"));
-        Assert.Contains(errors, e => e.Contains("'103:x'"));
-        Assert.Contains(errors, e => e.Contains("grid 998"));
+        Assert.Contains(errors, e => e.Contains("2 of the opened grids' entries") && e.Contains("'abc', '999'"));
+        Assert.Contains(errors, e => e.Contains("3 of the stored price entries") && e.Contains("'bogus', '103:x', '998:5'"));
+        Assert.Equal("82", world.Economy.Stats.Data.OpenedGrids);
     }
 }

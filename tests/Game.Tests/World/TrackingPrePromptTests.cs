@@ -5,6 +5,7 @@ using Game.VelaTemplates.UI.Common.Scripts.Views;
 using Hosts.Headless;
 using Platform.Device;
 using Platform.Tests;
+using Platform.UI;
 using VelaGM;
 using VelaNavigation;
 
@@ -89,6 +90,36 @@ public sealed class TrackingPrePromptTests : IDisposable
 
         _tracking.ChangeStatus();
         RunUntil(() => Nav.Overlay!.ActiveView is null, 2);
+    }
+
+    // Allow leaves the overlay open while the platform's prompt follows; Later closes it with an animation.
+    [Theory]
+    [InlineData("Allow", "Later")]
+    [InlineData("Allow", "Allow")]
+    [InlineData("Later", "Allow")]
+    [InlineData("Later", "Later")]
+    public void OnlyTheFirstPressOfAShowIsADecision(string first, string second)
+    {
+        _tracking.Needed = true;
+        Open();
+        Button Of(string name) => PrePrompt.SceneObject.FindAllInTree<Button>(includeInactive: true).Single(b => b.Name == name + "Button");
+
+        Of(first).Click();
+        _host.Step(5, 0.02);
+        Of(second).Click();
+        RaiseServiceInitialized();
+        _host.Step(50, 0.02);
+
+        (string _, string parameters) = Assert.Single(_tracking.Reports);
+        Assert.Contains("Result=" + first, parameters);
+        Assert.Equal(first == "Allow" ? 1 : 0, _tracking.Requests.Count);
+        Assert.Equal(first == "Later" ? 1 : 0, _tracking.CallbacksRun);
+        Assert.False(Of("Allow").IsClickable || Of("Later").IsClickable);
+
+        _tracking.ChangeStatus();
+        RunUntil(() => Nav.Overlay!.ActiveView is null, 2);
+        Open();
+        Assert.True(Of("Allow").IsClickable && Of("Later").IsClickable);
     }
 
     [Fact]

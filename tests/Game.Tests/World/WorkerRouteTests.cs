@@ -5,6 +5,7 @@ using Game.Scripts.Data;
 using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Agents;
+using Platform.Logging;
 using Platform.Tests;
 using VelaGM;
 using VelaNavigation;
@@ -64,6 +65,24 @@ public sealed class WorkerRouteTests : IDisposable
     }
 
     [Fact]
+    public void WorkersWonByOpeningTheirPlotsHaveAWayFromTheFrameTheyAreMade()
+    {
+        using var lines = new ConsoleCapture();
+        GridController grids = StartInTheLevel();
+        foreach (int id in new[] { 103, 123, 84 }) grids.OpenGrid(id);
+        WorkerController workers = WorkerController.Instance!;
+
+        for (int frame = 0; frame < 100; frame++)
+        {
+            _host!.Step(1, 0.02);
+            foreach (WorkerBehaviour? worker in new[] { workers.Worker1, workers.Worker2 })
+                if (worker is not null) Assert.False(worker.Get<PathAgent>()!.IsStuck, $"{worker.Name} has no way {frame} frames after the plots were paid");
+        }
+        Assert.True(workers.Worker1 is not null && workers.Worker2 is not null);
+        Assert.DoesNotContain(lines.Lines, l => l.Line.Contains("finds no way", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void EveryPointOfBothRoutesIsOnOpenGroundOnceItsPlotsAreOpen()
     {
         GridController grids = StartWithPlotsOpen([103, 123, 84]);
@@ -89,14 +108,19 @@ public sealed class WorkerRouteTests : IDisposable
         Assert.True(ground.IsOpen(LevelLayout.CharacterSpawn));
     }
 
-    private GridController StartWithPlotsOpen(int[] plots)
+    private GridController StartInTheLevel()
     {
         _host = new HeadlessHost(engine => GameEntry.Boot(engine, _folder.File("prefs.db")));
         for (int i = 0; i < 200 && Nav.Panel?.ActivePanelView is not InGamePanel; i++) _host.Step(1, 0.02);
         Assert.IsType<InGamePanel>(Nav.Panel!.ActivePanelView);
-        GridController grids = GameController.Instance!.GridController!;
+        return GameController.Instance!.GridController!;
+    }
+
+    private GridController StartWithPlotsOpen(int[] plots)
+    {
+        GridController grids = StartInTheLevel();
         foreach (int id in plots) grids.OpenGrid(id);
-        _host.Step(50, 0.02);
+        _host!.Step(50, 0.02);
         return grids;
     }
 }

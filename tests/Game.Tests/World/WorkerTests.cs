@@ -82,6 +82,19 @@ public sealed class WorkerTests : IDisposable
         Assert.Equal(speed2, _workers.Worker2!.WorkerSpeed, 0.001f);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AWorkerJustWonWalksAtItsFirstLevelsSpeedFromItsFirstStep(int worker)
+    {
+        if (worker == 1) _workers.OpenWorker1();
+        else _workers.OpenWorker2();
+        WorkerBehaviour won = worker == 1 ? _workers.Worker1! : _workers.Worker2!;
+
+        Assert.Equal(3.6f, won.WorkerSpeed, 0.001f);
+        Assert.Equal(3.6f, won.Get<Platform.Agents.PathAgent>()!.Speed, 0.001f);
+    }
+
     [Fact]
     public void UpgradingWorkerTwoSpeedsWorkerTwoUp()
     {

@@ -66,11 +66,13 @@ public sealed class PairMap : IDictionary<int, string>, ISerializationHooks
 {
     private readonly Dictionary<int, string> _map = [];
 
+#pragma warning disable IDE1006 // the field names are the JSON member names
     [Stored]
     private int[]? m_keys;
 
     [Stored]
     private string[]? m_values;
+#pragma warning restore IDE1006
 
     public int HookCalls { get; private set; }
 

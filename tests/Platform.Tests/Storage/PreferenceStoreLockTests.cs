@@ -22,6 +22,8 @@ public sealed class PreferenceStoreLockTests : IDisposable
         _folder.Dispose();
     }
 
+    private const int BusyTimeout = 2;
+
     public static TheoryData<string, string> Locks => new()
     {
         // A rollback-journal file inside an exclusive transaction: not even a reader gets in.
@@ -41,7 +43,10 @@ public sealed class PreferenceStoreLockTests : IDisposable
         {
             // Taken once the holder has its lock: switching to a rollback journal rewrites the header.
             before = File.ReadAllBytes(DbPath);
-            using var store = new PreferenceStore(DbPath, _log, busyTimeoutSeconds: 1);
+            var watch = Stopwatch.StartNew();
+            using var store = new PreferenceStore(DbPath, _log, busyTimeoutSeconds: BusyTimeout);
+            // The bound is waited once, for the file as a whole; a second wait to read it would take twice as long.
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2 * BusyTimeout), $"{kind}: start-up waited {watch.Elapsed}");
             Assert.False(store.IsPersistent, kind);
             Assert.True(store.CannotSave, kind);
             store.SetInt("coins", 0);

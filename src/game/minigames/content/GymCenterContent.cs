@@ -22,13 +22,14 @@ public static class GymCenterContent
     private static readonly Color MatGrey = new(0.55f, 0.58f, 0.62f);
     private static readonly Color Floor = new(0.86f, 0.8f, 0.7f);
 
+    // Far enough in that the figures, arms and legs included, stay over the plot.
     private static readonly (Sport Sport, Vector3 Position)[] Figures =
     [
-        (Sport.Sprint, new Vector3(-2.1f, 0f, 2.1f)),
+        (Sport.Sprint, new Vector3(-2f, 0f, 2.1f)),
         (Sport.Burpee, new Vector3(0f, 0f, 2.2f)),
-        (Sport.Situp, new Vector3(2.1f, 0f, 2.1f)),
-        (Sport.HighPull, new Vector3(-2.4f, 0f, -0.4f)),
-        (Sport.Squat, new Vector3(2.4f, 0f, -0.4f)),
+        (Sport.Situp, new Vector3(2f, 0f, 2.1f)),
+        (Sport.HighPull, new Vector3(-2.1f, 0f, -0.4f)),
+        (Sport.Squat, new Vector3(2.1f, 0f, -0.4f)),
     ];
 
     public static Template Center { get; } = new("GymCenter", Build);
@@ -38,7 +39,8 @@ public static class GymCenterContent
         var root = new SceneObject(scene, "GymCenter");
         Transform t = root.Transform;
 
-        Shapes.Add(t, "Floor", ShapeKind.Box, new Vector3(0f, 0.01f, 0f), new Vector3(Footprint, 0.02f, Footprint), Floor);
+        // Lifted 1 cm off the plot's ground, so that no face of it lies in the ground's plane (they flickered).
+        Shapes.Add(t, "Floor", ShapeKind.Box, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint, 0.02f, Footprint), Floor);
         Shapes.Add(t, "Mat", ShapeKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(1.9f, 0.04f, 1.1f), MatBlue);
 
         Shapes.Zone(t, TriggerTag, 1.6f, 1.1f);

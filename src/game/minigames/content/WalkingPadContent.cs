@@ -18,8 +18,6 @@ public static class WalkingPadContent
     public const string TriggerTag = "WalkingPad";
     public const float BeltLength = 3.2f;
     public const float BeltWidth = 1.3f;
-    public const float FootprintLength = 4.2f;
-    public const float FootprintWidth = 1.8f;
     public const string StepOnText = "STEP ON HERE";
     private const int Stripes = 8;
 

@@ -44,12 +44,13 @@ public static class CommonScreensContent
         prompt._glowImage = Ui.Box(glow, HudColors.Buy, blocksPresses: false);
         UiRect allow = Ui.Node(card.Transform, "AllowButton", new Vector2(0.5f, 0), new Vector2(420, 110), new Vector2(0, 110));
         allow.Pivot = Centre;
-        Ui.Button(allow, HudColors.Buy, "ALLOW", 52, HudColors.Text, prompt.AllowClicked);
+        prompt._allowButton = Ui.Button(allow, HudColors.Buy, "ALLOW", 52, HudColors.Text, prompt.AllowClicked);
         UiRect later = Ui.Node(card.Transform, "LaterButton", new Vector2(0.5f, 0), new Vector2(260, 60), new Vector2(0, 30));
         // An invisible face takes the presses of the plain-text button.
         Ui.Box(later, Platform.Color.Clear);
         Ui.FillText(later.Transform, "Caption", "Later", 36, HudColors.SoftText, bold: false);
-        later.SceneObject.Add<Button>().Clicked += prompt.LaterClicked;
+        prompt._laterButton = later.SceneObject.Add<Button>();
+        prompt._laterButton.Clicked += prompt.LaterClicked;
     }
 
     /// <summary>A dialog's opening and closing sounds; the loading overlay, a wait and not a dialog, stays silent.</summary>

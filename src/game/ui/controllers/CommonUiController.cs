@@ -15,7 +15,7 @@ public static class CommonUiController
 {
     private static bool _openedAtStart;
     private static bool _isInitial;
-    private static readonly Action<string> _overlayOnClosed = OverlayOnClosed;
+    private static readonly Action<string> OverlayClosed = OverlayOnClosed;
     private static readonly TrackingAuthorizationLink GameTracking = new();
 
     /// <summary>The tracking authorisation the pre-prompt works with; null where there is none.</summary>
@@ -62,14 +62,14 @@ public static class CommonUiController
             return;
         }
         // Removing first: a second request while the same overlay is up must not open the pre-prompt twice.
-        overlays.Closed -= _overlayOnClosed;
-        overlays.Closed += _overlayOnClosed;
+        overlays.Closed -= OverlayClosed;
+        overlays.Closed += OverlayClosed;
     }
 
     private static void OverlayOnClosed(string contentType)
     {
         if (Nav.Overlay is not { } overlays) return;
-        overlays.Closed -= _overlayOnClosed;
+        overlays.Closed -= OverlayClosed;
         OpenPrePrompt(overlays);
     }
 

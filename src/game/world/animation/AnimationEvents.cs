@@ -28,7 +28,7 @@ public sealed class AnimationEvents : Component
     public static event Action? WateringEnded;
 
     /// <summary>Storing any value also schedules the unlock 0.05 s of real time later.</summary>
-    private bool _lockEvents
+    private bool LockEvents
     {
         get => _locked;
         set
@@ -58,8 +58,8 @@ public sealed class AnimationEvents : Component
 
     private void Raise(Action? handlers)
     {
-        if (_lockEvents) return;
-        _lockEvents = true;
+        if (LockEvents) return;
+        LockEvents = true;
         handlers?.Invoke();
     }
 

@@ -15,7 +15,7 @@ namespace Game.Scripts.Behaviours;
 /// </summary>
 public sealed class MovementBehaviour : Component
 {
-    private const float _movementSpeedFixer = 0.01f;
+    private const float MovementSpeedFixer = 0.01f;
 
     // World units walked between two footfalls: about three a second at full speed.
     private const float StrideLength = 1.6f;
@@ -80,7 +80,7 @@ public sealed class MovementBehaviour : Component
         _player.Animations.ToggleRunAnimation(true);
         float input = MathF.Min(drag.LengthSquared(), _maxInputRange);
         Vector3 direction = Vector3.Normalize(drag);
-        Vector3 step = Transform.Forward * _movementSpeed * input / _maxInputRange * _movementSpeedFixer;
+        Vector3 step = Transform.Forward * _movementSpeed * input / _maxInputRange * MovementSpeedFixer;
         if (_player.ActiveSpecialEffects.TryGetValue(SpecialEffects.Speed, out float power)) step *= power;
 
         _rigidbody.MoveTo(_rigidbody.Position + step);

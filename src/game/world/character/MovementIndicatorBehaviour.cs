@@ -13,8 +13,6 @@ namespace Game.Scripts.Behaviours;
 /// </summary>
 public sealed class MovementIndicatorBehaviour : Component
 {
-    private const float _radius = 240f;
-
     private readonly Action<Vector3> _onPress;
     private readonly Action<Vector3> _onPressContinues;
     private readonly Action<Vector3> _onPressCancel;
@@ -36,7 +34,7 @@ public sealed class MovementIndicatorBehaviour : Component
     }
 
     /// <summary>Largest distance in pixels between the knob and the ring's centre.</summary>
-    public static float Radius => _radius;
+    public const float Radius = 240f;
 
     /// <summary>Where the ring's centre is on the screen, in pixels.</summary>
     public Vector3 RingScreenPosition
@@ -130,8 +128,8 @@ public sealed class MovementIndicatorBehaviour : Component
     private void OnPressContinues(Vector3 position)
     {
         float distance = Vector3.Distance(_startPos, position);
-        KnobScreenPosition = distance > _radius
-            ? _startPos + (position - _startPos) * _radius / distance
+        KnobScreenPosition = distance > Radius
+            ? _startPos + (position - _startPos) * Radius / distance
             : position;
     }
 

@@ -16,6 +16,9 @@ public static class LevelContent
 {
     public const string LevelName = "1";
 
+    /// <summary>The candy trees the level has; the stored candy lists hold one entry for each.</summary>
+    public const int CandyTreeCount = 1;
+
     public static void Register(Assets assets) =>
         assets.Register("Levels/Level_" + LevelName, new Template("Level_" + LevelName, Build));
 

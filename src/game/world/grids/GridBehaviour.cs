@@ -43,18 +43,32 @@ public sealed class GridBehaviour : Component
 
     private Tween? _moneyTweener;
     private bool _isDecreasingActivated;
+    private bool _isOpening;
 
+    /// <summary>True from the start of the opening animation on: the plot is, or is about to be, open.</summary>
+    public bool IsOpenOrOpening => IsOpen || _isOpening;
+
+    /// <summary>
+    /// Grows the ground in over 0.3 s, then marks the plot open, stores its id and lets the map and the workers know.
+    /// A plot already open or opening is left alone, so that its id is stored once.
+    /// </summary>
     public void OpenGrid()
     {
+        if (IsOpenOrOpening) return;
+        _isOpening = true;
         SceneObject ground = GridGround!;
         ground.Transform.LocalScale = Vector3.Zero;
         CloseTriggersAndCanvas();
         ground.SetActive(true);
         ground.Transform.ScaleTo(Vector3.One, 0.3f).OnComplete(() =>
         {
-            if (_isIncludeWorker) GridOpened?.Invoke(true, _isWorkerOne);
-            PlayerData.Instance.OpenedGrids += string.Format(CultureInfo.InvariantCulture, ",{0}", Id);
+            _isOpening = false;
             IsOpen = true;
+            PlayerData.Instance.OpenedGrids += string.Format(CultureInfo.InvariantCulture, ",{0}", Id);
+            // The walls come down and the workers' ground takes the plot in before a worker it carries is made,
+            // so that the worker finds its way from its first step.
+            Controller?.PlotOpened();
+            if (_isIncludeWorker) GridOpened?.Invoke(true, _isWorkerOne);
         });
     }
 
@@ -96,7 +110,7 @@ public sealed class GridBehaviour : Component
     public void DecreaseMoney()
     {
         CalorieController calories = CalorieController.Instance!;
-        if (calories.Energy <= 0.5f || _moneyTweener is not null || _isDecreasingActivated || IsOpen) return;
+        if (calories.Energy <= 0.5f || _moneyTweener is not null || _isDecreasingActivated || IsOpenOrOpening) return;
 
         float price = RequiredMoney;
         float duration = Math.Clamp(price / 500f * 3f, 1f, 3f);

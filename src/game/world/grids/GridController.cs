@@ -25,15 +25,14 @@ public sealed class GridController : Component
     public IReadOnlyList<int> GridIds => _gridIds;
 
     /// <summary>Raised when a closed plot starts to open (paid for, or opened by the debug options).</summary>
-    public event Action<GridBehaviour>? PlotOpened;
+    public event Action<GridBehaviour>? PlotOpeningStarted;
 
     public void Initialize()
     {
         Grids = new GridDictionary();
         var opened = new List<GridBehaviour>();
-        foreach (int id in ParseIds(PlayerData.Instance.OpenedGrids))
+        foreach (int id in StoredOpenIds())
         {
-            if (Grids.ContainsKey(id)) continue;
             GridBehaviour? grid = Place(id);
             if (grid is null) continue;
             grid.CloseTriggersAndCanvas();
@@ -71,17 +70,20 @@ public sealed class GridController : Component
 
     public void OpenGrid(int id)
     {
-        if (!Grids.TryGetValue(id, out GridBehaviour? grid) || grid.IsOpen) return;
+        if (!Grids.TryGetValue(id, out GridBehaviour? grid) || grid.IsOpenOrOpening) return;
         grid.OpenGrid();
-        PlotOpened?.Invoke(grid);
+        PlotOpeningStarted?.Invoke(grid);
         Audio.Play(Cues.PlotOpen);
         CoroutineController.DoAfterGivenTime(0.32f, () =>
         {
             foreach (int neighbour in grid.NeighborGridIds)
-                if (Grids.TryGetValue(neighbour, out GridBehaviour? next) && !next.IsOpen) next.InitializeClosedGrid(false);
+                if (Grids.TryGetValue(neighbour, out GridBehaviour? next) && !next.IsOpenOrOpening) next.InitializeClosedGrid(false);
             UpdateWalls();
         });
     }
+
+    /// <summary>A plot has finished opening: its walls come down and the workers' ground takes it in.</summary>
+    internal void PlotOpened() => UpdateWalls();
 
     /// <summary>Writes every plot's remaining price, truncated, as "id:price" pairs in map order.</summary>
     public void SaveGridRemainingPrices()
@@ -103,25 +105,26 @@ public sealed class GridController : Component
     {
         string prices = PlayerData.Instance.GridsRemainingPrices;
         if (prices.Length == 0) prices = PlayerData.DefaultGridsRemainingPrices;
-        foreach (string entry in prices.Split(','))
+        var skipped = new SkippedEntries("the stored price entries", "of the form id:price for a plot of the map");
+        string[] entries = prices.Split(',');
+        foreach (string entry in entries)
         {
             string[] halves = entry.Split(':');
-            if (halves.Length != 2
-                || !int.TryParse(halves[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)
-                || !int.TryParse(halves[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int price))
+            if (halves.Length == 2
+                && int.TryParse(halves[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)
+                && int.TryParse(halves[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int price)
+                && Grids.TryGetValue(id, out GridBehaviour? grid))
             {
-                EngineConsole.Error($"GridController: the stored price entry '{entry}' is not of the form id:price; it is skipped.");
-                continue;
+                grid.RequiredMoney = price;
+                grid.SetMoney();
             }
-            if (!Grids.TryGetValue(id, out GridBehaviour? grid))
-            {
-                EngineConsole.Error($"GridController: the stored prices name grid {id}, which the map does not have; it is skipped.");
-                continue;
-            }
-            grid.RequiredMoney = price;
-            grid.SetMoney();
+            else skipped.Add(entry);
         }
+        skipped.Report();
         _storedPricesApplied = true;
+        if (entries.Length <= Grids.Count) return;
+        EngineConsole.Warning($"GridController: the stored prices hold {entries.Length} entries for the map's {Grids.Count} plots; they are written back one a plot.");
+        SaveGridRemainingPrices();
     }
 
     private void UpdateWalls()
@@ -157,12 +160,47 @@ public sealed class GridController : Component
         return grid;
     }
 
-    private static IEnumerable<int> ParseIds(string text)
+    // The stored ids of the map's plots, each once. Anything else (a tampered or an old, repeated list) is left out
+    // with one line, and the stored text is rewritten without it, so that it never holds more than the map has.
+    private List<int> StoredOpenIds()
     {
+        string text = PlayerData.Instance.OpenedGrids;
+        var ids = new List<int>();
+        var skipped = new SkippedEntries("the opened grids' entries", "plots of the map");
         foreach (string part in text.Split(','))
         {
-            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)) yield return id;
-            else EngineConsole.Error($"GridController: '{part}' in the opened grids is not a grid id; it is skipped.");
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) && _gridIds.Contains(id))
+            {
+                if (!ids.Contains(id)) ids.Add(id);
+            }
+            else skipped.Add(part);
+        }
+        string kept = string.Join(",", ids);
+        if (kept == text) return ids;
+        if (skipped.Count > 0) skipped.Report();
+        else EngineConsole.Warning("GridController: the opened grids name some plots more than once; each is kept once.");
+        PlayerData.Instance.OpenedGrids = kept;
+        return ids;
+    }
+
+    // One line for all the entries a stored list had to skip, naming the first few: a tampered list can hold thousands.
+    private sealed class SkippedEntries(string list, string shouldBe)
+    {
+        private const int Named = 5;
+        private readonly List<string> _named = [];
+
+        public int Count { get; private set; }
+
+        public void Add(string entry)
+        {
+            if (Count++ < Named) _named.Add("'" + entry + "'");
+        }
+
+        public void Report()
+        {
+            if (Count == 0) return;
+            string more = Count > Named ? ", ..." : "";
+            EngineConsole.Error($"GridController: {Count} of {list} are not {shouldBe} ({string.Join(", ", _named)}{more}); they are skipped.");
         }
     }
 }

@@ -23,9 +23,9 @@ public sealed class PlotCelebration : Component
     /// <summary>Whether the confetti of an opening is still in the air.</summary>
     public bool IsCelebrating => _burst.IsPlaying;
 
-    protected override void OnCreated() => _grids.PlotOpened += _onPlotOpened;
+    protected override void OnCreated() => _grids.PlotOpeningStarted += _onPlotOpened;
 
-    protected override void OnDestroyed() => _grids.PlotOpened -= _onPlotOpened;
+    protected override void OnDestroyed() => _grids.PlotOpeningStarted -= _onPlotOpened;
 
     private void Celebrate(GridBehaviour plot)
     {

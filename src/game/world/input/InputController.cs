@@ -65,12 +65,12 @@ public sealed partial class InputController : Component
             inputExists = false;
             _cancelPosition = position;
             PressCancelled?.Invoke(position);
-            isTap();
+            IsTap();
         }
     }
 
     /// <summary>Either axis alone within the threshold of the last held position makes the release a tap.</summary>
-    private void isTap()
+    private void IsTap()
     {
         if (MathF.Abs(_cancelPosition.X - _firstClickPosition.X) < _swipeThreshold
             || MathF.Abs(_cancelPosition.Y - _firstClickPosition.Y) < _swipeThreshold)

@@ -117,7 +117,7 @@ public sealed partial class AnimalBehaviour
             SceneObject puff = _dieParticle.Spawn(Scene, Transform.Position, Quaternion.Identity, Transform.Parent);
             puff.Get<ParticleBurst>()?.Play();
         }
-        _controller?.Pigs.Remove(this);
+        _controller?.Remove(this);
         _resourceFullIndicator?.SceneObject.SetActive(false);
         StartRoutine(CreateMeats());
     }

@@ -46,24 +46,27 @@ public sealed class WorkerController : SingletonBehaviour<WorkerController>
         GridBehaviour.GridOpened += OnGridOpened;
     }
 
-    /// <summary>Wins worker 1: creates it and raises its level and the sweet storage's. A worker already here is not won again.</summary>
+    /// <summary>
+    /// Wins worker 1: raises its level and the sweet storage's, then creates it, so that it walks at its level's
+    /// speed from the first step. A worker already here is not won again.
+    /// </summary>
     public void OpenWorker1()
     {
         if (_worker1 is not null) return;
-        CreateWorker1();
         PlayerData.Instance.Worker1Level += 1;
         PlayerData.Instance.SweetStorageLevel += 1;
         WorkerStorageController.Instance!.SweetStorageLevel = PlayerData.Instance.SweetStorageLevel;
+        CreateWorker1();
     }
 
     /// <summary>Wins worker 2 and raises the meat storage, once, as <see cref="OpenWorker1"/> does.</summary>
     public void OpenWorker2()
     {
         if (_worker2 is not null) return;
-        CreateWorker2();
         PlayerData.Instance.Worker2Level += 1;
         PlayerData.Instance.MeatStorageLevel += 1;
         WorkerStorageController.Instance!.MeatStorageLevel = PlayerData.Instance.MeatStorageLevel;
+        CreateWorker2();
     }
 
     protected override void OnDisabled()

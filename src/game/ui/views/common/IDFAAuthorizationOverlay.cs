@@ -13,8 +13,9 @@ namespace Game.VelaTemplates.UI.Common.Scripts.Views;
 
 /// <summary>
 /// The pre-prompt shown before the platform's tracking prompt: Allow asks the platform, Later closes it, and either
-/// decision is reported as the app event "ATTCustomOverlay" once the service client is ready. It counts its shows
-/// in the preference store and pulses its glow while open.
+/// decision is reported as the app event "ATTCustomOverlay" once the service client is ready. One decision per
+/// show: both buttons go dead after the first. It counts its shows in the preference store and pulses its glow
+/// while open.
 /// </summary>
 public sealed class IDFAAuthorizationOverlay : OverlayView
 {
@@ -25,11 +26,14 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
     internal Label _headerText = null!;
     internal Label _descriptionText = null!;
     internal Image _glowImage = null!;
+    internal Button? _allowButton;
+    internal Button? _laterButton;
     private RemoteString _headerString = null!;
     private RemoteString _descriptionString = null!;
     private IDFAAuthorizationOverlayParams? _params;
     private Tween? _glowTween;
     private Color _initialGlowColor;
+    private bool _decided;
     private readonly Action _onAuthorizationStatusChanged;
 
     public IDFAAuthorizationOverlay() => _onAuthorizationStatusChanged = OnAuthorizationStatusChanged;
@@ -53,6 +57,8 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
     public override void Open(OverlayParams p)
     {
         _params = p as IDFAAuthorizationOverlayParams;
+        _decided = false;
+        SetButtonsClickable(true);
         Preferences.SetInt(_totalShowCountKey, TotalShowCount + 1);
         if (Tracking is { } tracking)
         {
@@ -82,6 +88,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
 
     public void AllowClicked()
     {
+        if (!TakeDecision()) return;
         StopGlow();
         ReportDecision("Allow");
         ITrackingAuthorizationLink? tracking = Tracking;
@@ -92,12 +99,28 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
 
     public void LaterClicked()
     {
+        if (!TakeDecision()) return;
         ReportDecision("Later");
         CloseIfActive();
         Tracking?.ExecuteCallback();
     }
 
     private void OnAuthorizationStatusChanged() => CloseIfActive();
+
+    // A press after the decision (on the other button, or while the overlay closes) would report a second one.
+    private bool TakeDecision()
+    {
+        if (_decided) return false;
+        _decided = true;
+        SetButtonsClickable(false);
+        return true;
+    }
+
+    private void SetButtonsClickable(bool clickable)
+    {
+        if (_allowButton is not null) _allowButton.IsClickable = clickable;
+        if (_laterButton is not null) _laterButton.IsClickable = clickable;
+    }
 
     private void CloseIfActive()
     {

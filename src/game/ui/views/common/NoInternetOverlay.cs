@@ -3,7 +3,10 @@ using VelaUtils;
 
 namespace Game.VelaTemplates.UI.Common.Scripts.Views;
 
-/// <summary>Shown while the device has no connection; it closes itself on the first report of one.</summary>
+/// <summary>
+/// Shown while the device has no connection; it closes itself on the first report of one, or once open when the
+/// connection is already there (the change it would wait for came before it opened, or never comes).
+/// </summary>
 public sealed class NoInternetOverlay : OverlayView
 {
     private readonly Action<bool> _onStatusChanged;
@@ -16,6 +19,12 @@ public sealed class NoInternetOverlay : OverlayView
         // Removing first keeps a reopen from listening twice.
         InternetConnectionController.StatusChanged -= _onStatusChanged;
         InternetConnectionController.StatusChanged += _onStatusChanged;
+    }
+
+    public override void OnOpened()
+    {
+        base.OnOpened();
+        OnStatusChanged(InternetConnectionController.HasConnection);
     }
 
     public override void Close()

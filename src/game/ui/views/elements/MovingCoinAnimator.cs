@@ -7,7 +7,8 @@ namespace Game.Scripts.Views.Elements;
 
 /// <summary>
 /// A burst of coin icons: they spread out from the centre one after another, then fly to the target. The first
-/// and the last coin to land each raise a callback. Each <see cref="Move"/> restarts the burst from the centre.
+/// and the last coin to land each raise a callback; a burst without coins raises both at once. Each
+/// <see cref="Move"/> restarts the burst from the centre.
 /// </summary>
 public sealed class MovingCoinAnimator : Component
 {
@@ -25,10 +26,10 @@ public sealed class MovingCoinAnimator : Component
     /// <summary>The sound cue of each coin landing; null for none.</summary>
     internal string? _landingCue;
 
-    private event Action? _firstCoinCollected;
-    private event Action? _lastCoinCollected;
+    private event Action? FirstCoinCollected;
+    private event Action? LastCoinCollected;
 
-    private bool _hasTarget => _targetPosition is not null;
+    private bool HasTarget => _targetPosition is not null;
 
     protected override void OnStarted()
     {
@@ -46,8 +47,15 @@ public sealed class MovingCoinAnimator : Component
             coin.Transform.LocalScale = Vector3.One;
         }
 
-        _firstCoinCollected = onFirstCoinCollected;
-        _lastCoinCollected = onLastCoinCollected;
+        FirstCoinCollected = onFirstCoinCollected;
+        LastCoinCollected = onLastCoinCollected;
+        if (_coins.Count == 0)
+        {
+            // No coin will land to raise them, and what waits on them (the game-over claim) would wait for ever.
+            onFirstCoinCollected?.Invoke();
+            onLastCoinCollected?.Invoke();
+            return;
+        }
 
         for (int i = 0; i < _coins.Count; i++)
         {
@@ -74,7 +82,7 @@ public sealed class MovingCoinAnimator : Component
     private Vector3 FlightEnd(SceneObject coin)
     {
         Transform coinNode = coin.Transform;
-        Transform target = _hasTarget ? _targetPosition! : Transform;
+        Transform target = HasTarget ? _targetPosition! : Transform;
         if (coin.Get<UiRect>() is { } coinRect && target.SceneObject.Get<UiRect>() is { } targetRect)
             return UiPoints.LocalPositionOver(coinRect, targetRect) + _targetPositionOffset;
         Vector3 world = target.Position + _targetPositionOffset;
@@ -86,8 +94,8 @@ public sealed class MovingCoinAnimator : Component
         coin.SetActive(false);
         coin.Transform.StopTweens();
         if (_landingCue is not null) Audio.Play(_landingCue);
-        if (index == 0) _firstCoinCollected?.Invoke();
-        if (index == _coins.Count - 1) _lastCoinCollected?.Invoke();
+        if (index == 0) FirstCoinCollected?.Invoke();
+        if (index == _coins.Count - 1) LastCoinCollected?.Invoke();
     }
 
     /// <summary>Sets the node the coins fly to; once one is set, later calls move that node instead.</summary>

@@ -3,6 +3,7 @@ using Game.Scripts.Audio;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Content;
 using Game.Scripts.Controllers;
+using Game.Scripts.Data;
 using Platform;
 using Platform.Cameras;
 using Platform.Debugging;
@@ -14,7 +15,7 @@ using Platform.UI;
 using VelaGames;
 using VelaNavigation;
 
-namespace Game.Scripts.Data;
+namespace Game;
 
 /// <summary>
 /// The game's one scene: camera rig and sun, the controllers, the map of plots, the service client, the
