@@ -9,8 +9,11 @@ namespace Game;
 /// <summary>Where both hosts hand the engine to the game: opens the saved progress and loads the game's scene.</summary>
 public static class GameEntry
 {
-    /// <summary>Boots with the progress kept in the preference file at <paramref name="preferencesPath"/>.</summary>
-    public static void Boot(Engine engine, string preferencesPath)
+    /// <summary>
+    /// Boots with the progress kept in the preference file at <paramref name="preferencesPath"/>; the debug
+    /// options panel is there only with <paramref name="debugOptions"/>.
+    /// </summary>
+    public static void Boot(Engine engine, string preferencesPath, bool debugOptions = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         PlayerData.RestoreDefaults();
@@ -18,7 +21,7 @@ public static class GameEntry
         Cues.DefineAll(engine.Audio);
         engine.Ui.ClickCue = Cues.Button;
         CoroutineController.Bind(engine.Scene);
-        GameScene.Register(engine);
+        GameScene.Register(engine, debugOptions);
         engine.LoadSceneNow(GameScene.Name);
     }
 

@@ -61,7 +61,6 @@ internal sealed class DesktopHost
         engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         engine.Input.Attach(new RaylibInput());
         SceneRenderer? renderer = null;
-        UiRenderer? ui = null;
         RaylibAudioOutput? audio = null;
         ScratchInstall? install = null;
         try
@@ -69,18 +68,18 @@ internal sealed class DesktopHost
             audio = RaylibAudioOutput.TryOpen(Path.Combine(assets, "audio"));
             engine.Audio.Attach(audio);
             renderer = new SceneRenderer(assets, _options.RenderScale);
-            engine.Application.Host = new DesktopApplicationHost(renderer);
-            ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
-            renderer.Layers.Add(ui);
+            var fullScreen = new FullScreenToggle();
+            engine.Application.Host = new DesktopApplicationHost(renderer, fullScreen);
+            renderer.Layers.Add(new UiRenderer(engine.Ui, renderer.Fonts, renderer.Pictures));
+            renderer.Ui = engine.Ui;
             if (_options.OrientationScene) OrientationScene.Boot(engine);
             else
             {
                 // An automated run without --progress is a fresh install of its own.
                 if (_options.ProgressPath is null && !_options.IsPlayersRun) install = new ScratchInstall();
-                GameEntry.Boot(engine, _options.ProgressPath ?? install?.PreferencesPath ?? GameEntry.DefaultPreferencesPath());
+                GameEntry.Boot(engine, _options.ProgressPath ?? install?.PreferencesPath ?? GameEntry.DefaultPreferencesPath(), _options.DebugOptions);
             }
             ScenarioRun? scenario = StartScenario(engine);
-            var fullScreen = new FullScreenToggle();
             int status = Loop(engine, renderer, scenario, fullScreen);
             scenario?.Audio.WriteTo(Path.Combine(_options.ScenarioFolder!, ScenarioRun.AudioFileName));
             if (_options.IsPlayersRun) fullScreen.Windowed.Save(placementPath);
@@ -92,7 +91,6 @@ internal sealed class DesktopHost
             engine.Input.Detach();
             engine.Audio.Attach(null);
             audio?.Dispose();
-            ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
             install?.Dispose();

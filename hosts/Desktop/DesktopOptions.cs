@@ -18,7 +18,7 @@ internal sealed class DesktopOptions
         static (every, folder) => HostCommandLine.TryPositive(every, out int frames) && NonBlank(folder) is not null ? (frames, folder) : null);
     private static readonly Option<(int Width, int Height)?> SizeOption = HostCommandLine.Parsed<(int, int)?>("--size", "WxH",
         "the window's starting size in pixels (it can be resized); without it a player's first window fits the screen, and runs with --frames or --scenario start at 1280x720",
-        "--size needs WIDTHxHEIGHT in pixels, for example 1280x720.",
+        $"--size needs WIDTHxHEIGHT in pixels, each from {MinSize} to {MaxSize}, for example 1280x720.",
         static text => TrySize(text, out int width, out int height) ? (width, height) : null);
     private static readonly Option<float?> RenderScaleOption = HostCommandLine.Parsed<float?>("--render-scale", "S",
         "draws the 3D scene at S times the window's resolution (0.1 to 4, default 1), stretched to the window",
@@ -64,6 +64,9 @@ internal sealed class DesktopOptions
 
     /// <summary>The options as a command; its help text and usage line are made from them.</summary>
     public static readonly RootCommand Command = BuildCommand();
+
+    /// <summary>The least and the greatest width or height --size takes, in pixels.</summary>
+    public const int MinSize = 64, MaxSize = 16384;
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -181,6 +184,6 @@ internal sealed class DesktopOptions
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+            && width is >= MinSize and <= MaxSize && height is >= MinSize and <= MaxSize;
     }
 }

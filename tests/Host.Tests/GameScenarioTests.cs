@@ -30,6 +30,8 @@ public sealed class GameScenarioTests : IDisposable
             [Cues.LevelLoop, Cues.PigHit, Cues.PigSqueal, Cues.Water, Cues.Eat] },
         { "debug-and-screens", ["01-debug-panel", "02-energy-set", "03-game-over", "04-claiming", "05-next-level", "06-drag-hint", "07-no-internet", "08-update-required"],
             [Cues.LevelLoop, Cues.LevelComplete, Cues.Button, Cues.ClaimCoin, Cues.PopupOpen, Cues.PopupClose, Cues.PopupOpen] },
+        { "settings-and-feedback", ["01-level", "02-menu", "03-settings", "04-not-enough", "05-next-plot", "06-celebration"],
+            [Cues.LevelLoop, Cues.Button, Cues.NotEnough, Cues.PlotOpen] },
     };
 
     [Theory]

@@ -25,13 +25,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<ScreenOp> _sky = [];
     private readonly List<ScreenOp> _overlay = [];
 
-    /// <param name="assetFolder">The folder holding fonts/.</param>
+    /// <param name="assetFolder">The folder holding fonts/ and the pictures.</param>
     /// <param name="renderScale">The 3D scene's resolution as a fraction of the window's (1 for full).</param>
     public SceneRenderer(string assetFolder, float renderScale)
     {
         _renderScale = renderScale;
         _fonts = new FontSet(Path.Combine(assetFolder, "fonts"));
-        _labels = new LabelRenderer(_fonts.Bold);
+        Pictures = new PictureCache(assetFolder);
+        _labels = new LabelRenderer(_fonts.Bold, Pictures);
     }
 
     /// <summary>The 3D scene's resolution as a fraction of the window's, from 0.1 to 4; the UI stays sharp.</summary>
@@ -41,10 +42,16 @@ internal sealed class SceneRenderer : IDisposable
         set => _renderScale = Math.Clamp(value, 0.1f, 4f);
     }
 
+    /// <summary>The UI drawn over the scene, which the world labels keep clear of; null for none.</summary>
+    public Platform.UI.UiSystem? Ui { get; set; }
+
     /// <summary>Drawn over the scene in order: the place for the game's UI.</summary>
     public List<IScreenLayer> Layers { get; } = [];
 
     public FontSet Fonts => _fonts;
+
+    /// <summary>The pictures of the world labels and the UI, loaded once.</summary>
+    public PictureCache Pictures { get; }
 
     /// <summary>Writes the last frame's drawing to <paramref name="path"/> (see <see cref="DrawRecording"/>); it must have been drawn with <c>record</c>.</summary>
     public void WriteLastFrame(string path) =>
@@ -64,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawWorld(scene, camera, width, height, record);
             ScreenDraw.Recording = record ? _overlay : null;
-            _labels.Draw(scene.Labels, camera, width, height);
+            _labels.Draw(scene.Labels, camera, width, height, Ui);
         }
         ScreenDraw.Recording = record ? _overlay : null;
         for (int i = 0; i < Layers.Count; i++) Layers[i].Draw(width, height);
@@ -77,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _material.Dispose();
         _fonts.Dispose();
+        Pictures.Dispose();
     }
 
     private void DrawWorld(RenderRegistry scene, SceneCamera camera, int width, int height, bool record)

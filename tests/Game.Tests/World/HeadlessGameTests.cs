@@ -31,18 +31,18 @@ public abstract class HeadlessGameTests : IDisposable
     }
 
     /// <summary>Boots the game on the progress file, the hosts started before being stopped first.</summary>
-    protected HeadlessHost Start()
+    protected HeadlessHost Start(bool debugOptions = false)
     {
         foreach (HeadlessHost earlier in _hosts) earlier.Engine.Stop();
-        var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath));
+        var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath, debugOptions));
         _hosts.Add(host);
         return host;
     }
 
-    /// <summary>Boots the game and runs until the level's HUD is up, and a few frames more.</summary>
-    protected HeadlessHost StartInGame()
+    /// <summary>Boots the game (with the debug options panel if asked) and runs until the level's HUD is up, and a few frames more.</summary>
+    protected HeadlessHost StartInGame(bool debugOptions = false)
     {
-        HeadlessHost host = Start();
+        HeadlessHost host = Start(debugOptions);
         RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel, 3);
         host.Step(5, 0.02);
         return host;

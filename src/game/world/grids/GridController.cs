@@ -25,6 +25,9 @@ public sealed class GridController : Component
 
     public IReadOnlyList<int> GridIds => _gridIds;
 
+    /// <summary>Raised when a closed plot starts to open (paid for, or opened by the debug options).</summary>
+    public event Action<GridBehaviour>? PlotOpeningStarted;
+
     public void Initialize()
     {
         Grids = new GridDictionary();
@@ -70,6 +73,7 @@ public sealed class GridController : Component
     {
         if (!Grids.TryGetValue(id, out GridBehaviour? grid) || grid.IsOpenOrOpening) return;
         grid.OpenGrid();
+        PlotOpeningStarted?.Invoke(grid);
         Audio.Play(Cues.PlotOpen);
         CoroutineController.DoAfterGivenTime(0.32f, () =>
         {

@@ -157,6 +157,9 @@ public sealed partial class InGamePanel : PanelView, IHud
         WorkerStorageController.WorkerStorageUpgradeDone -= _onUpgradeDone;
     }
 
+    /// <summary>The gear button: the pause menu, as Esc opens it.</summary>
+    public void OpenMenu() => Engine.Scene.FindFirst<Views.Menu.PauseMenu>()?.Open();
+
     /// <summary>Shows the coin bar; coins matter once a worker is open.</summary>
     public void OnWorkerOpened() => CoinBar.SetActive(true);
 
