@@ -10,6 +10,7 @@ namespace Host.Tests;
 /// desktop game playing a scenario, each play a fresh install of their own. The player's files here are those of
 /// this test process's own folders (every test process has them), with a save holding earnings.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class PlayersFilesTests
 {
     private static readonly string[] UserFolders = ["XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CONFIG_HOME"];

@@ -7,6 +7,7 @@ using Platform.Rendering;
 namespace Host.Tests;
 
 /// <summary>The start plot's buildings on the screen at the level's start, whatever the window's shape.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class StartPlotFramingTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
