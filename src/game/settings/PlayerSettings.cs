@@ -84,6 +84,14 @@ public sealed class PlayerSettings : Component
         if (_renderScale != AutomaticRenderScale) Engine.Application.RenderScaleOverride = _renderScale / 100f;
     }
 
+    // F11 switches the window without going through this setting: the state the window ends in is the one kept.
+    protected override void OnApplicationQuit()
+    {
+        if (_fullScreen == Engine.Application.IsFullScreen) return;
+        _fullScreen = Engine.Application.IsFullScreen;
+        Save();
+    }
+
     /// <summary>Writes every setting, the sound's volumes included, to disk now: a crash later keeps them.</summary>
     public void Save()
     {

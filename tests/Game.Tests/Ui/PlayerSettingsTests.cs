@@ -51,6 +51,22 @@ public sealed class PlayerSettingsTests : HeadlessGameTests
         Assert.Equal(["ON", "50 %", "ON"], [ValueOf(next, "FullScreen"), ValueOf(next, "RenderQuality"), ValueOf(next, "ShowFrameRate")]);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheFullScreenTheWindowEndsInIsKeptThoughTheWindowsOwnKeySwitchedIt(bool setInSettings, bool atQuit)
+    {
+        HeadlessHost host = StartInGame(out SettingsCard card);
+        if (setInSettings) ButtonOf(card, "FullScreen").Click();
+        // What F11 does in the window: the host switches, the setting hears nothing of it.
+        host.ApplicationHost.SetFullScreen(atQuit);
+        host.Quit();
+
+        HeadlessHost again = StartInGame(out SettingsCard next);
+        Assert.Equal(atQuit, again.ApplicationHost.IsFullScreen);
+        Assert.Equal(atQuit ? "ON" : "OFF", ValueOf(next, "FullScreen"));
+    }
+
     private static Button StepOf(SettingsCard card, string row, string which) =>
         card.SceneObject.FindAllInTree<Button>().Single(b => b.SceneObject.Name == which && b.Transform.Parent!.SceneObject.Name == row);
 
