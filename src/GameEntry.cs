@@ -9,11 +9,11 @@ namespace Game;
 /// <summary>Where both hosts hand the engine to the game: opens the saved progress and loads the game's scene.</summary>
 public static class GameEntry
 {
-    /// <summary>Boots with the progress kept in the user's data folder.</summary>
-    public static void Boot(Engine engine) => Boot(engine, DefaultPreferencesPath());
-
-    /// <summary>Boots with the progress kept in the preference file at <paramref name="preferencesPath"/>.</summary>
-    public static void Boot(Engine engine, string preferencesPath)
+    /// <summary>
+    /// Boots with the progress kept in the preference file at <paramref name="preferencesPath"/>; the debug
+    /// options panel is there only with <paramref name="debugOptions"/>.
+    /// </summary>
+    public static void Boot(Engine engine, string preferencesPath, bool debugOptions = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         PlayerData.RestoreDefaults();
@@ -21,10 +21,13 @@ public static class GameEntry
         Cues.DefineAll(engine.Audio);
         engine.Ui.ClickCue = Cues.Button;
         CoroutineController.Bind(engine.Scene);
-        GameScene.Register(engine);
+        GameScene.Register(engine, debugOptions);
         engine.LoadSceneNow(GameScene.Name);
     }
 
-    /// <summary>$XDG_DATA_HOME/CandyGym/prefs.db, or ~/.local/share/CandyGym/prefs.db.</summary>
+    /// <summary>
+    /// $XDG_DATA_HOME/CandyGym/prefs.db, or ~/.local/share/CandyGym/prefs.db: the player's own progress, which only
+    /// a player's run of the desktop game opens.
+    /// </summary>
     public static string DefaultPreferencesPath() => PreferenceStore.DefaultPath("CandyGym");
 }

@@ -8,6 +8,7 @@ using Platform;
 using Platform.Cameras;
 using Platform.Debugging;
 using Game.Scripts.Debug;
+using Game.Scripts.Views.Menu;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
@@ -28,11 +29,27 @@ public static class GameScene
     public static readonly Vector3 PlayerCameraOffset = new(0f, 11f, -9.5f);
     public static readonly Vector3 PlayerLookOffset = new(0f, 1f, 1.5f);
 
-    public static void Register(Engine engine)
+    /// <summary>Registers the scene; with <paramref name="debugOptions"/> it carries the debug options panel.</summary>
+    public static void Register(Engine engine, bool debugOptions = false)
     {
         GridTemplates.Register(engine.Assets);
         LevelContent.Register(engine.Assets);
-        engine.RegisterScene(Name, Build);
+        engine.RegisterScene(Name, scene =>
+        {
+            Build(scene);
+            if (debugOptions) EnableDebugOptions(scene);
+        });
+    }
+
+    /// <summary>
+    /// The debug options panel (F1 or the backtick), added to <paramref name="scene"/> if it has none yet. Players
+    /// get it only with the hosts' --debug-options; scenarios and tests turn it on themselves.
+    /// </summary>
+    public static DebugOptionsPanel EnableDebugOptions(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.FindFirst<DebugOptionsPanel>()
+            ?? new SceneObject(scene, "DebugOptionsPanel").Add(new DebugOptionsPanel().Register(new DebugOptions(scene.Engine)));
     }
 
     private static void Build(Scene scene)
@@ -42,20 +59,22 @@ public static class GameScene
         var gridsObject = new SceneObject(scene, "Grids");
         gridsObject.Add<WalkableGround>();
         var grids = gridsObject.Add(new GridController { _gridIds = [.. GridMap.Ids] });
+        PlotMarkerContent.Build(gridsObject, grids);
         new SceneObject(scene, "CalorieController").Add<CalorieController>();
         new SceneObject(scene, "SpecialEffectsController").Add<SpecialEffectsController>();
         new SceneObject(scene, "WorkerStorageController").Add<WorkerStorageController>();
         BuildWorkers(scene);
         new SceneObject(scene, "InGameController").Add(new InGameController { _levelList = [LevelContent.LevelName] });
         new SceneObject(scene, "InputController").Add<InputController>();
-        new SceneObject(scene, "BackButtonController").Add<BackButtonController>();
         new SceneObject(scene, "GameAudio").Add<GameAudio>();
         new SceneObject(scene, "VelGmController").Add<VelGmController>();
 
         GameScreens.Build(scene);
         TutorialContent.Build(scene);
+        PlayerSettings settings = new SceneObject(scene, "PlayerSettings").Add<PlayerSettings>();
+        PauseMenu menu = PauseMenuContent.Build(scene, settings);
+        new SceneObject(scene, "BackButtonController").Add(new BackButtonController { _menu = menu });
         BuildFade(scene);
-        new SceneObject(scene, "DebugOptionsPanel").Add(new DebugOptionsPanel().Register(new DebugOptions(scene.Engine)));
         SaveNoticeContent.Build(scene);
 
         new SceneObject(scene, "GameController").Add(new GameController { GridController = grids, _playerCam = playerCam, _spaceCam = spaceCam });

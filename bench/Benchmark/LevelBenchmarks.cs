@@ -17,12 +17,14 @@ namespace Benchmark;
 /// The whole game headless at 60 frames a second, offline, with the level loaded, both workers walking their
 /// rounds, six pigs wandering the pen and the character walking a circle by a held drag: time and bytes allocated
 /// per frame, physics included, once warm. `path.find` is one worst-case search on the workers' ground, corner to
-/// far corner of the whole map opened (plot 2 to plot 161).
+/// far corner of the whole map opened (plot 2 to plot 161). `level.pigs30` is the frame again with the whole map
+/// open and 30 pigs in the pen, where the cost of each pig shows.
 /// </summary>
 public sealed class LevelBenchmarks : IBenchmark
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const int PenPigs = 6;
+    private const int CrowdedPen = 30;
 
     public void Run(BenchmarkReport report)
     {
@@ -50,6 +52,8 @@ public sealed class LevelBenchmarks : IBenchmark
 
             report.Frames("level.frame", "level.alloc", Frame, warmup: 6_000, iterations: 3_000);
             MeasurePathFinding(host, report);
+            AddPigs(host, CrowdedPen - PenPigs);
+            report.Frames("level.pigs30.frame", "level.pigs30.alloc", Frame, warmup: 3_000, iterations: 3_000);
             host.Quit();
         }
         finally
@@ -65,17 +69,23 @@ public sealed class LevelBenchmarks : IBenchmark
     {
         GridController grids = GameController.Instance!.GridController!;
         foreach (int id in new[] { 103, 123, GridMap.Worker1Grid }) grids.OpenGrid(id);
+        PigController pen = AddPigs(host, PenPigs);
+        if (WorkerController.Instance?.Worker2 is null || pen.Pigs.Count < PenPigs) throw new InvalidOperationException("The workers or the pigs are missing.");
+    }
+
+    private static PigController AddPigs(HeadlessHost host, int count)
+    {
         PigController pen = host.Engine.Scene.FindFirst<PigController>()!;
-        for (int i = 0; i < PenPigs; i++)
+        for (int i = 0; i < count; i++)
         {
-            Transform point = pen.PenPoints[i % pen.PenPoints.Count];
-            AnimalBehaviour pig = PigTemplates.Pig.Spawn(point.Position, System.Numerics.Quaternion.Identity, pen.Transform.Parent!).Get<AnimalBehaviour>()!;
-            pig.Initialize(pen, pen.PenPoints, i % pen.PenPoints.Count);
+            int point = (pen.Pigs.Count + i) % pen.PenPoints.Count;
+            AnimalBehaviour pig = PigTemplates.Pig.Spawn(pen.PenPoints[point].Position, System.Numerics.Quaternion.Identity, pen.Transform.Parent!).Get<AnimalBehaviour>()!;
+            pig.Initialize(pen, pen.PenPoints, point);
             pig.ScalePig();
             pen.Pigs.Add(pig);
         }
         for (int i = 0; i < 600; i++) host.Step(1, FrameSeconds);
-        if (WorkerController.Instance?.Worker2 is null || pen.Pigs.Count < PenPigs) throw new InvalidOperationException("The workers or the pigs are missing.");
+        return pen;
     }
 
     private static void MeasurePathFinding(HeadlessHost host, BenchmarkReport report)

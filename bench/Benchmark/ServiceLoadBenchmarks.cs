@@ -4,26 +4,87 @@ using System.Text.Json;
 using GmDevService;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
+using Npgsql;
 
 namespace Benchmark;
 
 /// <summary>
-/// Twenty simulated players at once against the development service on loopback, each posting session records and
+/// Simulated players at once against the development service on loopback, each posting session records and
 /// progress batches with their keys, one of each sent twice as after a lost reply. Reports requests per second and
-/// the 99th-percentile latency, then checks that every request succeeded and no row was lost or doubled.
+/// the 99th-percentile latency, then checks that every request succeeded and no row was lost or doubled: on SQLite
+/// with 20 and with 100 players, and with 20 on the PostgreSQL server that CANDYGYM_GM_TEST_POSTGRES names, if any.
 /// </summary>
 public sealed class ServiceLoadBenchmarks : IBenchmark
 {
     private const int Players = 20;
+    private const int ManyPlayers = 100;
     private const int RoundsPerPlayer = 50;
     private const int RecordsPerSession = 2;
-    private static readonly TimeSpan Cap = TimeSpan.FromSeconds(60);
+    private const string PostgresVariable = "CANDYGYM_GM_TEST_POSTGRES";
+    private static readonly TimeSpan Cap = TimeSpan.FromSeconds(120);
 
     public void Run(BenchmarkReport report)
     {
+        (double requests, double p99) = RunOnSqlite(report, Players, rows: true);
+        report.Line("service.requests", requests, "req/s");
+        report.Line("service.p99", p99, "ms");
+        report.Line("service.p99.100", RunOnSqlite(report, ManyPlayers, rows: false).P99, "ms");
+
+        string? postgres = Environment.GetEnvironmentVariable(PostgresVariable);
+        if (string.IsNullOrWhiteSpace(postgres))
+        {
+            Console.WriteLine($"service.pg: skipped, {PostgresVariable} is not set");
+            return;
+        }
+        (double pgRequests, double pgP99) = RunOnPostgres(postgres);
+        report.Line("service.pg.requests", pgRequests, "req/s");
+        report.Line("service.pg.p99", pgP99, "ms");
+        report.Line("service.pg.share", pgRequests / requests, "x");
+    }
+
+    private static (double Requests, double P99) RunOnSqlite(BenchmarkReport report, int players, bool rows)
+    {
         string database = Path.Combine(Path.GetTempPath(), $"gm-load-{Guid.NewGuid():N}.db");
+        try
+        {
+            return RunLoad(new DevServiceOptions { DatabasePath = database }, players, rows ? report : null);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            foreach (string suffix in new[] { "", "-wal", "-shm" }) File.Delete(database + suffix);
+        }
+    }
+
+    // In a schema of its own, dropped afterwards, so the server's other tables are left alone.
+    private static (double Requests, double P99) RunOnPostgres(string server)
+    {
+        string schema = $"gm_load_{Guid.NewGuid():N}";
+        Postgres(server, $"CREATE SCHEMA {schema}");
+        try
+        {
+            string scoped = new NpgsqlConnectionStringBuilder(server) { SearchPath = schema }.ConnectionString;
+            return RunLoad(new DevServiceOptions { PostgresConnectionString = scoped }, Players, null);
+        }
+        finally
+        {
+            Postgres(server, $"DROP SCHEMA {schema} CASCADE");
+        }
+    }
+
+    private static void Postgres(string connectionString, string sql)
+    {
+        using var connection = new NpgsqlConnection(connectionString);
+        connection.Open();
+        using var command = new NpgsqlCommand(sql, connection);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Plays the load against a service on <paramref name="options"/>' store; with a report, prints and checks the rows.</summary>
+    private static (double Requests, double P99) RunLoad(DevServiceOptions options, int players, BenchmarkReport? report)
+    {
         var game = new GameEntry { GameId = 1, SecretKey = DevServiceConfig.NewSecret() };
-        var options = new DevServiceOptions { DatabasePath = database, Games = [game] };
+        options.Games = [game];
         WebApplication service = GmDevServer.Build(["--urls", "http://127.0.0.1:0"], options);
         GmDevServer.StartAsync(service).GetAwaiter().GetResult();
         try
@@ -32,33 +93,31 @@ public sealed class ServiceLoadBenchmarks : IBenchmark
             using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
             using var cap = new CancellationTokenSource(Cap);
             // Every player first initialises and sends one untimed pair, so that start-up costs are not in the figures.
-            string[] playerIds = Task.WhenAll(Enumerable.Range(0, Players)
+            string[] playerIds = Task.WhenAll(Enumerable.Range(0, players)
                 .Select(p => Task.Run(() => JoinAsync(http, url, game.SecretKey, p, cap.Token)))).GetAwaiter().GetResult();
             var watch = Stopwatch.StartNew();
-            List<double>[] latencies = Task.WhenAll(Enumerable.Range(0, Players)
+            List<double>[] latencies = Task.WhenAll(Enumerable.Range(0, players)
                 .Select(p => Task.Run(() => PlayAsync(http, url, game.SecretKey, p, playerIds[p], cap.Token)))).GetAwaiter().GetResult();
             double seconds = watch.Elapsed.TotalSeconds;
 
-            double[] all = latencies.SelectMany(l => l).Order().ToArray();
-            report.Line("service.requests", all.Length / seconds, "req/s");
-            report.Line("service.p99", all[(int)Math.Ceiling(all.Length * 0.99) - 1], "ms");
             IGmStore store = service.Services.GetRequiredService<IGmStore>();
-            CheckRows(report, store, "session_records", Players * (RoundsPerPlayer + 1) * RecordsPerSession);
-            CheckRows(report, store, "progress", Players * (RoundsPerPlayer + 1));
-            CheckRows(report, store, "progress_batches", Players * (RoundsPerPlayer + 1));
+            CheckRows(report, store, "session_records", players * (RoundsPerPlayer + 1) * RecordsPerSession);
+            CheckRows(report, store, "progress", players * (RoundsPerPlayer + 1));
+            CheckRows(report, store, "progress_batches", players * (RoundsPerPlayer + 1));
+            double[] all = latencies.SelectMany(l => l).Order().ToArray();
+            return (all.Length / seconds, all[(int)Math.Ceiling(all.Length * 0.99) - 1]);
         }
         finally
         {
             service.StopAsync().GetAwaiter().GetResult();
             service.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            foreach (string suffix in new[] { "", "-wal", "-shm" }) File.Delete(database + suffix);
         }
     }
 
-    private static void CheckRows(BenchmarkReport report, IGmStore store, string table, long expected)
+    private static void CheckRows(BenchmarkReport? report, IGmStore store, string table, long expected)
     {
         long rows = store.Count(table);
-        report.Line("service.rows." + table, rows, "rows");
+        report?.Line("service.rows." + table, rows, "rows");
         if (rows != expected) throw new InvalidOperationException($"{table} holds {rows} rows where {expected} were sent.");
     }
 

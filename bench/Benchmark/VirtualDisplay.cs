@@ -3,12 +3,13 @@ using System.Diagnostics;
 namespace Benchmark;
 
 /// <summary>
-/// A display for child processes that open windows: the one in DISPLAY when set, otherwise an Xvfb server of
-/// 1280×720 started here on a free display number and stopped on disposal.
+/// A display for child processes that open windows: the one in DISPLAY when set, otherwise an Xvfb server started
+/// here and stopped on disposal. The server picks its own free display number and reports it (-displayfd), so
+/// that servers started at the same moment, by this process or another, never race for one number.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
     private readonly Process? _server;
 
     private VirtualDisplay(string name, Process? server)
@@ -17,73 +18,75 @@ public sealed class VirtualDisplay : IDisposable
         _server = server;
     }
 
-    /// <summary>The value for DISPLAY, for example ":93".</summary>
+    /// <summary>The value for DISPLAY, for example ":3".</summary>
     public string Name { get; }
 
-    /// <summary>A display, or null with the reason in <paramref name="whyNot"/>.</summary>
-    public static VirtualDisplay? Open(out string? whyNot)
+    /// <summary>True when Xvfb can be started here.</summary>
+    public static bool CanStartXvfb => OperatingSystem.IsLinux() && FindOnPath("Xvfb") is not null;
+
+    /// <summary>A display whose screen is <paramref name="screen"/> (width x height x depth), or null with the reason in <paramref name="whyNot"/>.</summary>
+    public static VirtualDisplay? Open(out string? whyNot, string screen = "1280x720x24")
     {
         whyNot = null;
         string? own = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(own)) return new VirtualDisplay(own, null);
-        if (!OperatingSystem.IsLinux())
+        if (!CanStartXvfb)
         {
-            whyNot = "DISPLAY is not set";
+            whyNot = "DISPLAY is not set and Xvfb is not installed";
             return null;
         }
-        int number = FreeDisplayNumber();
-        Process? server;
+        Process server;
         try
         {
             server = Process.Start(new ProcessStartInfo("Xvfb")
             {
-                ArgumentList = { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
+                ArgumentList = { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" },
                 UseShellExecute = false,
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
-            });
+            })!;
         }
         catch (System.ComponentModel.Win32Exception e)
         {
             whyNot = $"DISPLAY is not set and Xvfb cannot be started: {e.Message}";
             return null;
         }
-        if (server is null || !WaitForSocket(number, server))
+        // The server writes its display number once it accepts connections; its error output is drained so that it never blocks.
+        server.ErrorDataReceived += static (_, _) => { };
+        server.BeginErrorReadLine();
+        Task<string?> number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(StartLimit) || !int.TryParse(number.Result, out int display))
         {
-            server?.Dispose();
+            Stop(server);
             whyNot = "Xvfb did not come up";
             return null;
         }
-        return new VirtualDisplay($":{number}", server);
+        return new VirtualDisplay($":{display}", server);
     }
 
     public void Dispose()
     {
-        if (_server is null) return;
-        if (!_server.HasExited)
-        {
-            _server.Kill();
-            _server.WaitForExit();
-        }
-        _server.Dispose();
+        if (_server is not null) Stop(_server);
     }
 
-    private static int FreeDisplayNumber()
+    private static void Stop(Process server)
     {
-        int number = 90;
-        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) number++;
-        return number;
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+        server.Dispose();
     }
 
-    private static bool WaitForSocket(int number, Process server)
+    private static string? FindOnPath(string program)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < StartLimit)
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}")) return true;
-            if (server.HasExited) return false;
-            Thread.Sleep(50);
+            if (folder.Length == 0) continue;
+            string candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate)) return candidate;
         }
-        return false;
+        return null;
     }
 }

@@ -49,7 +49,7 @@ internal sealed class DesktopHost
         string placementPath = WindowPlacement.DefaultPath();
         // A player's run starts where the last one ended, or fitted to the screen; --size and automated runs
         // start at the size the options give.
-        if (_options.RemembersPlacement && !_options.SizeGiven) (WindowPlacement.Load(placementPath) ?? WindowPlacement.First())?.Apply();
+        if (_options.IsPlayersRun && !_options.SizeGiven) (WindowPlacement.Load(placementPath) ?? WindowPlacement.First())?.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.FrameRateCap ?? (_options.ReportFrameTime ? 0 : 60));
 
@@ -61,23 +61,28 @@ internal sealed class DesktopHost
         engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         engine.Input.Attach(new RaylibInput());
         SceneRenderer? renderer = null;
-        UiRenderer? ui = null;
         RaylibAudioOutput? audio = null;
+        ScratchInstall? install = null;
         try
         {
             audio = RaylibAudioOutput.TryOpen(Path.Combine(assets, "audio"));
             engine.Audio.Attach(audio);
             renderer = new SceneRenderer(assets, _options.RenderScale);
-            engine.Application.Host = new DesktopApplicationHost(renderer);
-            ui = new UiRenderer(engine.Ui, renderer.Fonts, assets);
-            renderer.Layers.Add(ui);
-            if (_options.OrientationScene) OrientationScene.Boot(engine);
-            else GameEntry.Boot(engine, _options.ProgressPath ?? GameEntry.DefaultPreferencesPath());
-            ScenarioRun? scenario = StartScenario(engine);
             var fullScreen = new FullScreenToggle();
+            engine.Application.Host = new DesktopApplicationHost(renderer, fullScreen);
+            renderer.Layers.Add(new UiRenderer(engine.Ui, renderer.Fonts, renderer.Pictures));
+            renderer.Ui = engine.Ui;
+            if (_options.OrientationScene) OrientationScene.Boot(engine);
+            else
+            {
+                // An automated run without --progress is a fresh install of its own.
+                if (_options.ProgressPath is null && !_options.IsPlayersRun) install = new ScratchInstall();
+                GameEntry.Boot(engine, _options.ProgressPath ?? install?.PreferencesPath ?? GameEntry.DefaultPreferencesPath(), _options.DebugOptions);
+            }
+            ScenarioRun? scenario = StartScenario(engine);
             int status = Loop(engine, renderer, scenario, fullScreen);
             scenario?.Audio.WriteTo(Path.Combine(_options.ScenarioFolder!, ScenarioRun.AudioFileName));
-            if (_options.RemembersPlacement) fullScreen.Windowed.Save(placementPath);
+            if (_options.IsPlayersRun) fullScreen.Windowed.Save(placementPath);
             return scenario is { Succeeded: false } ? 1 : status;
         }
         finally
@@ -86,9 +91,9 @@ internal sealed class DesktopHost
             engine.Input.Detach();
             engine.Audio.Attach(null);
             audio?.Dispose();
-            ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
+            install?.Dispose();
             EngineConsole.Info($"{GameTitle.Name} quit after {_frames} frames.");
         }
     }
@@ -134,7 +139,7 @@ internal sealed class DesktopHost
     private int Loop(Engine engine, SceneRenderer renderer, ScenarioRun? scenario, FullScreenToggle fullScreen)
     {
         var window = new WindowState(engine);
-        var frameTimes = new FrameTimes();
+        var frameTimes = new FrameTimes(_options.Frames ?? 0);
         using var startUp = new StartUpTime();
         bool captureFailed = false;
         while (!Raylib.WindowShouldClose() && !_quitRequested)
@@ -152,7 +157,8 @@ internal sealed class DesktopHost
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
-            renderer.Draw(engine.Rendering, width, height);
+            bool recording = last && _options.RecordDrawsPath is not null;
+            renderer.Draw(engine.Rendering, width, height, recording);
             if (_options.ScreenshotEvery > 0 && frame % _options.ScreenshotEvery == 0)
                 captureFailed |= !FrameCapture.Save(Path.Combine(_options.ScreenshotFolder!, $"frame-{frame:D6}.png"));
             if (last && _options.ScreenshotPath is { } path) captureFailed |= !FrameCapture.Save(path);
@@ -162,7 +168,8 @@ internal sealed class DesktopHost
             startUp.FrameDrawn();
             if (scenario is { IsOver: true }) break;
 
-            if (frame > FrameTimes.WarmupFrames) frameTimes.Add(start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            // A recorded frame notes its drawing as it goes: it is not one of the measured frames.
+            if (frame > FrameTimes.WarmupFrames && !recording) frameTimes.Add(frame, start, ticked, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) break;
         }
         if (_options.RecordDrawsPath is { } record) renderer.WriteLastFrame(record);

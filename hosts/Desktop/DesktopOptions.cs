@@ -18,7 +18,7 @@ internal sealed class DesktopOptions
         static (every, folder) => HostCommandLine.TryPositive(every, out int frames) && NonBlank(folder) is not null ? (frames, folder) : null);
     private static readonly Option<(int Width, int Height)?> SizeOption = HostCommandLine.Parsed<(int, int)?>("--size", "WxH",
         "the window's starting size in pixels (it can be resized); without it a player's first window fits the screen, and runs with --frames or --scenario start at 1280x720",
-        "--size needs WIDTHxHEIGHT in pixels, for example 1280x720.",
+        $"--size needs WIDTHxHEIGHT in pixels, each from {MinSize} to {MaxSize}, for example 1280x720.",
         static text => TrySize(text, out int width, out int height) ? (width, height) : null);
     private static readonly Option<float?> RenderScaleOption = HostCommandLine.Parsed<float?>("--render-scale", "S",
         "draws the 3D scene at S times the window's resolution (0.1 to 4, default 1), stretched to the window",
@@ -65,6 +65,9 @@ internal sealed class DesktopOptions
     /// <summary>The options as a command; its help text and usage line are made from them.</summary>
     public static readonly RootCommand Command = BuildCommand();
 
+    /// <summary>The least and the greatest width or height --size takes, in pixels.</summary>
+    public const int MinSize = 64, MaxSize = 16384;
+
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
 
@@ -100,12 +103,16 @@ internal sealed class DesktopOptions
     public bool SizeGiven { get; private init; }
 
     /// <summary>
-    /// A player's run, not a scripted or counted one: only such runs keep the window's placement for the next
-    /// and start from it, so that automated runs always start alike.
+    /// A player's run, not a scripted or counted one: only such runs open the player's own files (the progress,
+    /// the log, the app events, the window's placement), so that automated runs always start alike and leave
+    /// the player's files as they were.
     /// </summary>
-    public bool RemembersPlacement => Frames is null && ScenarioName is null;
+    public bool IsPlayersRun => Frames is null && ScenarioName is null;
 
-    /// <summary>The preference file to keep the progress in, instead of the one in the user's data folder.</summary>
+    /// <summary>
+    /// The preference file to keep the progress in: instead of the one in the user's data folder for a player's
+    /// run, instead of a fresh install's own for any other.
+    /// </summary>
     public string? ProgressPath { get; private init; }
 
     /// <summary>--debug-options: the debug options panel may be opened.</summary>
@@ -177,6 +184,6 @@ internal sealed class DesktopOptions
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+            && width is >= MinSize and <= MaxSize && height is >= MinSize and <= MaxSize;
     }
 }

@@ -13,7 +13,12 @@ namespace Hosts.Headless;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    /// <summary>Creates the engine and boots the game (or <paramref name="boot"/> in its place).</summary>
+    private readonly ScratchInstall? _install;
+
+    /// <summary>
+    /// Creates the engine and boots <paramref name="boot"/>, or else the game as a fresh install whose progress
+    /// lives in a temporary folder of its own (removed at <see cref="Dispose"/>), never in the player's.
+    /// </summary>
     public HeadlessHost(Action<Engine>? boot = null, ManualClock? clock = null)
     {
         Clock = clock ?? new ManualClock();
@@ -21,7 +26,15 @@ public sealed class HeadlessHost : IDisposable
         Engine.QuitRequested += () => QuitWasRequested = true;
         Engine.Input.Attach(Input);
         Engine.Application.Host = ApplicationHost;
-        (boot ?? GameEntry.Boot)(Engine);
+        if (boot is null)
+        {
+            _install = new ScratchInstall();
+            GameEntry.Boot(Engine, _install.PreferencesPath);
+        }
+        else
+        {
+            boot(Engine);
+        }
     }
 
     public ManualClock Clock { get; }
@@ -64,7 +77,11 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Ends the game as a killed process would (no quit hooks), so that its objects let go of the game's
-    /// process-wide services before another game starts in this process.
+    /// process-wide services before another game starts in this process; a fresh install's folder goes with it.
     /// </summary>
-    public void Dispose() => Engine.Stop();
+    public void Dispose()
+    {
+        Engine.Stop();
+        _install?.Dispose();
+    }
 }

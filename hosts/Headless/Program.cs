@@ -24,8 +24,11 @@ int frames = parsed.GetValue(framesOption) ?? 600;
 double step = parsed.GetValue(stepOption) ?? 1.0 / 60.0;
 string? progress = parsed.GetValue(progressOption);
 bool report = parsed.GetValue(reportOption);
+bool debugOptions = parsed.GetValue(debugOptionsOption);
 
-var host = new HeadlessHost(engine => GameEntry.Boot(engine, progress ?? GameEntry.DefaultPreferencesPath()));
+// Without --progress the run is a fresh install of its own; the player's progress is never opened.
+using var install = progress is null ? new ScratchInstall() : null;
+using var host = new HeadlessHost(engine => GameEntry.Boot(engine, progress ?? install!.PreferencesPath, debugOptions));
 long levelFrame = -1;
 InGameController.GameStarted += () => levelFrame = host.FramesRun;
 int run = 0;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Game;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
@@ -32,7 +33,9 @@ public sealed class DebugAndScreensScenario : Scenario
     public override IEnumerator Play(ScenarioDriver driver)
     {
         yield return driver.WaitForLevel();
-        DebugOptionsPanel debug = driver.Engine.Scene.FindFirst<DebugOptionsPanel>() ?? throw new ScenarioFailure("there is no debug panel");
+        // A player's game has no debug panel: it comes with --debug-options, which the scenario stands in for.
+        ScenarioDriver.Check(driver.Engine.Scene.FindFirst<DebugOptionsPanel>() is null, "the debug panel needs --debug-options");
+        DebugOptionsPanel debug = GameScene.EnableDebugOptions(driver.Engine.Scene);
         CalorieController calories = CalorieController.Instance ?? throw new ScenarioFailure("there is no calorie controller");
 
         driver.Say("open the debug panel");

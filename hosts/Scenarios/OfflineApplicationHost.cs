@@ -16,6 +16,10 @@ public sealed class OfflineApplicationHost(IApplicationHost host) : IApplication
 
     public void SetResolution(int width, int height, bool fullScreen) => Inner.SetResolution(width, height, fullScreen);
 
+    public bool IsFullScreen => Inner.IsFullScreen;
+
+    public void SetFullScreen(bool fullScreen) => Inner.SetFullScreen(fullScreen);
+
     public void SetQualityLevel(int level) => Inner.SetQualityLevel(level);
 
     public void SetTargetFrameRate(int framesPerSecond) => Inner.SetTargetFrameRate(framesPerSecond);

@@ -16,7 +16,7 @@ public abstract class Scenario
     public abstract IEnumerator Play(ScenarioDriver driver);
 
     /// <summary>The scenarios the hosts know by name.</summary>
-    public static IReadOnlyList<Scenario> All { get; } = [new WalkAndPayScenario(), new PlayThroughScenario(), new NavigationScenario(), new WorkerRouteScenario(), new PenScenario(), new DebugAndScreensScenario()];
+    public static IReadOnlyList<Scenario> All { get; } = [new WalkAndPayScenario(), new PlayThroughScenario(), new NavigationScenario(), new WorkerRouteScenario(), new PenScenario(), new DebugAndScreensScenario(), new SettingsAndFeedbackScenario()];
 
     public static Scenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 }

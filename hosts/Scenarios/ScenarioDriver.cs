@@ -54,6 +54,13 @@ public sealed class ScenarioDriver(Engine engine, ScriptedInput input, Action<st
     public IEnumerator WaitForLevel(string what = "the level after the fade") =>
         WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, what);
 
+    /// <summary>Waits real seconds: game time stands still while the game is paused.</summary>
+    public IEnumerator WaitRealTime(float seconds)
+    {
+        double end = Time.RealNow + seconds;
+        while (Time.RealNow < end) yield return null;
+    }
+
     public IEnumerator Wait(float seconds)
     {
         double end = Time.Now + seconds;

@@ -34,7 +34,7 @@ internal static class HostCommandLine
     /// <summary><c>--progress PATH</c>: the preference file that keeps the progress.</summary>
     public static Option<string?> Progress() =>
         Parsed<string?>("--progress", "PATH",
-            "keeps the progress in the preference file PATH instead of the one in the user's data folder (a new path is a fresh install)",
+            "keeps the progress in the preference file PATH (a new path is a fresh install); without it only a player's desktop run plays on the one in the user's data folder, any other run on a fresh install of its own",
             "--progress needs the path of a preference file.", static text => string.IsNullOrWhiteSpace(text) ? null : text);
 
     /// <summary><c>--debug-options</c>: lets the debug options panel be opened.</summary>

@@ -3,7 +3,7 @@ using Game.Scripts.Behaviours;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Platform;
-using Platform.Storage;
+using Platform.Debugging;
 
 namespace Game.Scripts.Debug;
 
@@ -60,19 +60,7 @@ public sealed class DebugOptions
     [Category("GamePlay"), DisplayName("CompleteLevel")]
     public void CompleteLevel() => InGameController.Instance?.CurrentLevel?.Complete(true, CompleteLevelDelay);
 
-    /// <summary>
-    /// Deletes every saved key, writes the wipe to disk and quits. The rest of the run writes into a store kept in
-    /// memory only, so the quit hooks (which save the progress) cannot write the wiped values back.
-    /// </summary>
-    public void ClearSavedData()
-    {
-        if (_engine.HasPreferences)
-        {
-            PreferenceStore store = _engine.Preferences;
-            store.DeleteAll();
-            store.Commit();
-            _engine.UsePreferences(PreferenceStore.InMemory());
-        }
-        _engine.RequestQuit();
-    }
+    /// <summary>Deletes every saved key and quits; its button asks for a second press first.</summary>
+    [Confirm("PRESS AGAIN TO WIPE")]
+    public void ClearSavedData() => SavedProgress.WipeAndQuit(_engine);
 }

@@ -7,7 +7,6 @@ public sealed class DesktopStartTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]
     [InlineData("--size", "1280")]
-    [InlineData("--size", "10x10")]
     [InlineData("--render-scale", "9")]
     [InlineData("--screenshot-every", "5")]
     [InlineData("--screenshot", "shot.png")]
@@ -19,6 +18,17 @@ public sealed class DesktopStartTests
 
         Assert.True(result.ExitCode == 2, result.ToString());
         Assert.Contains("Usage: CandyGym.Desktop", result.Error);
+    }
+
+    [Theory]
+    [InlineData("10x10")]
+    [InlineData("20000x720")]
+    public void ASizeOutOfItsLimitsIsRefusedWithTheLimits(string size)
+    {
+        ChildProcess.Result result = DesktopProcess.Run(window: false, "--size", size);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains("each from 64 to 16384", result.Error);
     }
 
     [Fact]

@@ -6,10 +6,10 @@ using Hosts.Scenarios;
 namespace Host.Tests;
 
 /// <summary>
-/// The game's scripted sessions from a fresh install: headless on the manual clock, and in a real window, where
-/// every screenshot they ask for must show a picture (not one flat colour) and the cues heard are written beside
-/// them. Each session hears its cues in the order given (other sounds may come between).
+/// The game's scripted sessions from a fresh install, headless on the manual clock (<see cref="ScenarioWindowTests"/>
+/// plays them in windows). Each session hears its cues in the order given (other sounds may come between).
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class GameScenarioTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
@@ -30,6 +30,8 @@ public sealed class GameScenarioTests : IDisposable
             [Cues.LevelLoop, Cues.PigHit, Cues.PigSqueal, Cues.Water, Cues.Eat] },
         { "debug-and-screens", ["01-debug-panel", "02-energy-set", "03-game-over", "04-claiming", "05-next-level", "06-drag-hint", "07-no-internet", "08-update-required"],
             [Cues.LevelLoop, Cues.LevelComplete, Cues.Button, Cues.ClaimCoin, Cues.PopupOpen, Cues.PopupClose, Cues.PopupOpen] },
+        { "settings-and-feedback", ["01-level", "02-menu", "03-settings", "04-not-enough", "05-next-plot", "06-celebration"],
+            [Cues.LevelLoop, Cues.Button, Cues.NotEnough, Cues.PlotOpen] },
     };
 
     [Theory]
@@ -40,23 +42,6 @@ public sealed class GameScenarioTests : IDisposable
         List<string> heard = PlayHeadless(name, shots.Add);
         Assert.Equal(expectedShots, shots);
         AssertHeardInOrder(expectedCues, heard);
-    }
-
-    [WindowTheory]
-    [MemberData(nameof(Scenarios))]
-    public void ItPassesInAWindowWithAPictureInEveryScreenshot(string name, string[] expectedShots, string[] expectedCues)
-    {
-        ChildProcess.Result result = DesktopProcess.Run(window: true, "--scenario", name, _folder, "--progress", Path.Combine(_folder, "progress.db"));
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        foreach (string shot in expectedShots)
-        {
-            PngImage image = PngImage.Load(Path.Combine(_folder, shot + ".png"));
-            Assert.True(image.DistinctColours() >= 50, $"{shot} is nearly one flat colour");
-        }
-        string[] heard = File.ReadAllLines(Path.Combine(_folder, ScenarioRun.AudioFileName));
-        Assert.All(heard, line => Assert.Matches(@"^\d+\.\d{3} [a-z-]+$", line));
-        AssertHeardInOrder(expectedCues, [.. heard.Select(line => line.Split(' ')[1])]);
     }
 
     [Fact]
@@ -87,7 +72,7 @@ public sealed class GameScenarioTests : IDisposable
         return [.. run.Audio.Sounds.Select(s => s.Name)];
     }
 
-    private static void AssertHeardInOrder(string[] expected, List<string> heard)
+    internal static void AssertHeardInOrder(string[] expected, List<string> heard)
     {
         int at = 0;
         foreach (string cue in expected)

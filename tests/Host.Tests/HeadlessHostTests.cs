@@ -7,6 +7,7 @@ using Platform.Scenes;
 
 namespace Host.Tests;
 
+[Collection(InProcessGame.Name)]
 public sealed class HeadlessHostTests
 {
     [Fact]

@@ -13,6 +13,7 @@ namespace Host.Tests;
 /// (start buttons, upgrade cards, mini-game bars) shown alone beside it, never overlapping another element nor
 /// reaching out of the window.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class HudLayoutTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
@@ -21,8 +22,8 @@ public sealed class HudLayoutTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>The top row, always shown once a worker has opened.</summary>
-    private static readonly string[] TopRow = ["LevelBadge", "CalorieBar", "EnergyBar", "CoinBar"];
+    /// <summary>The top row, always shown once a worker has opened, and the menu button under it.</summary>
+    private static readonly string[] TopRow = ["LevelBadge", "CalorieBar", "EnergyBar", "CoinBar", "MenuButton"];
 
     /// <summary>Shown by world objects one at a time; the mini-game bars while the game has the ring hidden.</summary>
     private static readonly (string Name, bool WithRing)[] Contextual =

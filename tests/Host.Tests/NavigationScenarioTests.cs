@@ -4,7 +4,8 @@ using Hosts.Scenarios;
 
 namespace Host.Tests;
 
-/// <summary>The navigation scenario played headless on the manual clock, and in a real window with its screenshots.</summary>
+/// <summary>The navigation scenario played headless on the manual clock (<see cref="ScenarioWindowTests"/> plays it in a window).</summary>
+[Collection(InProcessGame.Name)]
 public sealed class NavigationScenarioTests : IDisposable
 {
     private static readonly string[] Shots =
@@ -16,8 +17,6 @@ public sealed class NavigationScenarioTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static int Brightness(uint rgba) => (int)((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF));
-
     [Fact]
     public void ItPassesHeadlessAskingForEachScreenshotInTurn()
     {
@@ -27,22 +26,5 @@ public sealed class NavigationScenarioTests : IDisposable
         for (int i = 0; i < 3000 && !run.IsOver; i++) host.Step(1);
         Assert.True(run.Succeeded, run.Failure ?? "the scenario did not end");
         Assert.Equal(Shots, shots);
-    }
-
-    [WindowFact]
-    public void InAWindowItsScreenshotsShowTheBackdropPopupAndOverlay()
-    {
-        ChildProcess.Result result = DesktopProcess.Run(window: true, "--scenario", "navigation", _folder, "--progress", Path.Combine(_folder, "progress.db"));
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        PngImage panel = PngImage.Load(Path.Combine(_folder, "02-panel.png"));
-        PngImage popup = PngImage.Load(Path.Combine(_folder, "04-popup-with-backdrop.png"));
-        PngImage overlay = PngImage.Load(Path.Combine(_folder, "05-overlay.png"));
-        PngImage closed = PngImage.Load(Path.Combine(_folder, "07-popup-closed.png"));
-        // The backdrop darkens a corner of the level; the popup's and the overlay's cards are light in the middle.
-        Assert.True(Brightness(popup[40, 600]) < Brightness(panel[40, 600]) * 0.6, "no backdrop behind the popup");
-        Assert.True(Brightness(popup[640, 290]) > 600, "no popup card in the middle");
-        Assert.True(Brightness(overlay[640, 440]) > 700, "no overlay card in the middle");
-        Assert.InRange(Brightness(closed[40, 600]), Brightness(panel[40, 600]) - 30, Brightness(panel[40, 600]) + 30);
     }
 }

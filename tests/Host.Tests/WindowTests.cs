@@ -20,15 +20,14 @@ public sealed class WindowTests : IDisposable
     public void TheGameRunsItsFramesQuitsCleanlyAndItsScreenshotShowsTheScene()
     {
         string shot = Path.Combine(_folder, "game.png");
-        string log = Path.Combine(DesktopProcess.StateFolder, "CandyGym", "log.txt");
-        if (File.Exists(log)) File.Delete(log);
+        Dictionary<string, string> before = PlayersFilesTests.GameFiles();
 
         ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "30", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Candy Gym quit after 30 frames", result.Error);
-        Assert.Contains("Candy Gym quit after 30 frames", File.ReadAllText(log));
-        Assert.Contains($"Candy Gym {Platform.Device.Application.BuiltVersion} starts", File.ReadLines(log).First());
+        // A counted run is a fresh install that logs to standard error only: the player's files stay as they were.
+        Assert.Equal(before, PlayersFilesTests.GameFiles());
         PngImage image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 100, $"only {image.DistinctColours()} colours: the frame looks flat");
@@ -124,6 +123,27 @@ public sealed class WindowTests : IDisposable
         AssertCentroidNear(image, IsRed, camera.WorldToScreenPoint(new Vector3(3, 0, 0)), "red +X marker");
         AssertCentroidNear(image, IsGreen, camera.WorldToScreenPoint(new Vector3(0, 3, 0)), "green +Y marker");
         AssertCentroidNear(image, IsBlue, camera.WorldToScreenPoint(new Vector3(0, 0, 6)), "blue +Z marker");
+    }
+
+    [WindowFact]
+    public void TheBareLoopDrawsTheGamesWholeFrameAgainPixelForPixel()
+    {
+        string recording = Path.Combine(_folder, "draws.txt");
+        string game = Path.Combine(_folder, "game.png"), floor = Path.Combine(_folder, "floor.png");
+
+        ChildProcess.Result recorded = DesktopProcess.Run(window: true, "--frames", "40", "--record-draws", recording, "--screenshot", game,
+            "--progress", Path.Combine(_folder, "progress.db"));
+        ChildProcess.Result replayed = DesktopProcess.Run(window: true, "--replay-draws", recording, "--frames", "3", "--screenshot", floor);
+
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        string[] kinds = File.ReadLines(recording).Select(line => line.Split(' ')[0] + (line.StartsWith("over", StringComparison.Ordinal) ? " " + line.Split(' ')[1] : "")).Distinct().ToArray();
+        Assert.Contains("over Text", kinds);
+        Assert.Contains("over Rectangle", kinds);
+        PngImage a = PngImage.Load(game), b = PngImage.Load(floor);
+        int differing = 0;
+        for (int i = 0; i < a.Pixels.Length; i++) if (a.Pixels[i] != b.Pixels[i]) differing++;
+        Assert.True(differing <= a.Pixels.Length / 1000, $"{differing} of {a.Pixels.Length} pixels differ");
     }
 
     /// <summary>The orientation scene's camera: 10 units behind the origin, looking along +Z, 50° high.</summary>

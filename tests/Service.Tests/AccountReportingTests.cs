@@ -15,14 +15,6 @@ public sealed class AccountReportingTests
     // Every way a reply can fail: an HTTP error, a 200 whose code refuses, a 200 that is not JSON.
     public static TheoryData<FaultMode> Refusals => [FaultMode.Http500, FaultMode.ReturnCode, FaultMode.MalformedJson];
 
-    private static ClientHarness Initialized(DevService service, PreferenceStore? store = null)
-    {
-        var harness = new ClientHarness(service.Url, service.Secret, store: store);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
-        return harness;
-    }
-
     private static object? Player(DevService service, string column) =>
         service.Store.Query($"SELECT {column} FROM players WHERE id = $p", ("$p", VelGm.PlayerId));
 
@@ -40,7 +32,7 @@ public sealed class AccountReportingTests
     public async Task APaymentSendsItsFieldsAndLeavesOutAMissingPriceOrCurrency(bool subscription, string? price, string? currency, bool userInitiated)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         bool? accepted = null;
         Dictionary<string, object?>? reply = null;
 
@@ -66,7 +58,7 @@ public sealed class AccountReportingTests
     public async Task ARefusedPaymentIsReportedAsFailedAndNotRepeated(FaultMode fault)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting(fault);
         bool? accepted = null;
         Dictionary<string, object?>? reply = null;
@@ -82,11 +74,64 @@ public sealed class AccountReportingTests
         Assert.False(harness.Logged("Payment APPROVED!"));
     }
 
+    // A reply that never comes ends at the time-out every other request has; a payment then fails to its caller.
+    [Theory]
+    [InlineData("/payment")]
+    [InlineData("/performance")]
+    public async Task APaymentOrPerformanceReportWithNoReplyEndsAtTheTimeOut(string path)
+    {
+        await using DevService service = await DevService.StartAsync();
+        using ClientHarness harness = ClientHarness.Initialized(service);
+        service.Fault = new FaultSetting(FaultMode.Hang, HangSeconds: 120);
+        int received = service.RequestsReceived;
+        bool? accepted = null;
+
+        if (path == "/payment") VelGm.Reporting.Payment(false, "receipt-1", true, 1m, "EUR", (ok, _) => accepted = ok);
+        else VelGm.LiveTune.ReportPerformance(5, 30, 60);
+        harness.RunUntil(() => service.RequestsReceived > received, "the request to be held");
+        harness.Step(VelGmRequest.TimeoutSeconds - 0.1);
+        Assert.Null(accepted);
+        Assert.False(harness.Logged("Performance report REJECTED! responseCode: 0"));
+        harness.Step(0.2);
+
+        if (path == "/payment")
+        {
+            harness.RunUntil(() => accepted is not null, "the payment's answer");
+            Assert.False(accepted);
+            Assert.False(VelGm.Reporting.IsPaymentInProgress);
+        }
+        else
+        {
+            harness.RunUntil(() => harness.Logged("Performance report REJECTED! responseCode: 0"), "the report's end");
+        }
+    }
+
+    [Fact]
+    public async Task TheReceiptAndThePushTokenAreNeverLoggedWhole()
+    {
+        const string receipt = "receipt-secret-0123456789abcdef";
+        const string token = "push-token-secret-0123456789abcdef";
+        await using DevService service = await DevService.StartAsync();
+        using ClientHarness harness = ClientHarness.Initialized(service);
+        bool? accepted = null;
+
+        VelGm.Reporting.Payment(false, receipt, true, 1m, "EUR", (ok, _) => accepted = ok);
+        VelGm.Reporting.UpdatePushToken(token, "one-signal");
+        harness.RunUntil(() => accepted is not null && VelGm.Config!.IsPushTokenSent, "the payment and the token");
+
+        Assert.True(accepted);
+        Assert.Equal(receipt, Payment(service, "receipt"));
+        Assert.Equal(token, Player(service, "push_token"));
+        Assert.True(harness.Logged("Receipt: rece…(31 characters)"));
+        Assert.True(harness.Logged("Token: push…(34 characters)"));
+        Assert.DoesNotContain(harness.Log.Lines, l => l.Line.Contains(receipt, StringComparison.Ordinal) || l.Line.Contains(token, StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task APaymentWithoutAReceiptFailsWithoutARequest()
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         bool? accepted = null;
 
         VelGm.Reporting.Payment(false, "", true, null, null, (ok, r) => accepted = ok && r is null);
@@ -101,7 +146,7 @@ public sealed class AccountReportingTests
     {
         await using DevService service = await DevService.StartAsync();
         PreferenceStore store;
-        using (ClientHarness harness = Initialized(service))
+        using (ClientHarness harness = ClientHarness.Initialized(service))
         {
             VelGm.Reporting.UpdatePushToken("", "one-signal");
             VelGm.Reporting.UpdatePushToken("token-1", "one-signal");
@@ -114,7 +159,7 @@ public sealed class AccountReportingTests
             Assert.Equal(1, harness.CountLogged("Push Token is updated successfully"));
             store = harness.Store;
         }
-        using ClientHarness again = Initialized(service, store);
+        using ClientHarness again = ClientHarness.Initialized(service, store);
         VelGm.Reporting.UpdatePushToken("token-3", "one-signal");
         again.Step(1, 2);
 
@@ -127,7 +172,7 @@ public sealed class AccountReportingTests
     public async Task ARefusedPushTokenIsRepeatedEveryTenSecondsUntilItIsTaken(FaultMode fault)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting(fault);
 
         VelGm.Reporting.UpdatePushToken("token-1", "one-signal");
@@ -156,7 +201,7 @@ public sealed class AccountReportingTests
     public async Task AbTestAttributesSucceedOnlyOnAnAcceptedReplyAndAreSentOnce(FaultMode fault, bool success)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting(fault);
         bool? reported = null;
 
@@ -191,7 +236,7 @@ public sealed class AccountReportingTests
     {
         await using DevService service = await DevService.StartAsync();
         PreferenceStore store;
-        using (ClientHarness harness = Initialized(service))
+        using (ClientHarness harness = ClientHarness.Initialized(service))
         {
             VelGm.Config!.OnAdvertisingIdReceived(AdvertisingId, true, "");
             harness.RunUntil(() => VelGm.Config.IsAdvertisingIdUpdated, "the id to be sent");
@@ -203,7 +248,7 @@ public sealed class AccountReportingTests
             Assert.Equal(AdvertisingId, Player(service, "advertiser_id"));
             store = harness.Store;
         }
-        using ClientHarness again = Initialized(service, store);
+        using ClientHarness again = ClientHarness.Initialized(service, store);
         VelGm.Config!.OnAdvertisingIdReceived("9b2c2b1e-0000-4000-8000-000000000001", true, "");
         again.Step(1, 2);
 
@@ -217,7 +262,7 @@ public sealed class AccountReportingTests
         await using DevService service = await DevService.StartAsync();
         var store = PreferenceStore.InMemory();
         store.SetString("gmAdvertisingId", AdvertisingId);
-        using ClientHarness harness = Initialized(service, store);
+        using ClientHarness harness = ClientHarness.Initialized(service, store);
 
         VelGm.Config!.OnAdvertisingIdReceived(AdvertisingId, true, "");
         harness.Step(1, 2);
@@ -234,7 +279,7 @@ public sealed class AccountReportingTests
         await using DevService service = await DevService.StartAsync();
         var store = PreferenceStore.InMemory();
         store.SetString("gmAdvertisingId", AdvertisingId);
-        using ClientHarness harness = Initialized(service, store);
+        using ClientHarness harness = ClientHarness.Initialized(service, store);
 
         VelGm.Config!.OnAdvertisingIdReceived("00000000-0000-0000-0000-000000000000", false, "");
         VelGm.Reporting.UpdatePlayerAdvertisingId(true);
@@ -249,7 +294,7 @@ public sealed class AccountReportingTests
     public async Task ARefusedAdvertisingIdIsRepeatedEveryTenSecondsUntilItIsTaken(FaultMode fault)
     {
         await using DevService service = await DevService.StartAsync();
-        using ClientHarness harness = Initialized(service);
+        using ClientHarness harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting(fault);
 
         VelGm.Config!.OnAdvertisingIdReceived(AdvertisingId, true, "");

@@ -50,6 +50,15 @@ internal sealed class ClientHarness : IDisposable
         VelGm.StatusChanged += Statuses.Add;
     }
 
+    /// <summary>A start against <paramref name="service"/> run until the client is initialised.</summary>
+    public static ClientHarness Initialized(DevService service, PreferenceStore? store = null)
+    {
+        var harness = new ClientHarness(service.Url, service.Secret, store: store);
+        harness.StartController();
+        harness.RunUntilStatus(InitializationStatus.Initialized);
+        return harness;
+    }
+
     public ManualClock Clock { get; }
 
     public Engine Engine { get; }

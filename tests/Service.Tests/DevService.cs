@@ -47,13 +47,16 @@ internal sealed class DevService : IAsyncDisposable
     /// <summary>
     /// Starts a service for one game (id 1 and a fresh random secret unless <paramref name="game"/> says
     /// otherwise) on <paramref name="port"/>, or on a free port for 0, with its tables in a fresh database of
-    /// the <paramref name="store"/> kind. Skips the test when that kind's server cannot be reached.
+    /// the <paramref name="store"/> kind, after <paramref name="configure"/> has changed the options. Skips the test
+    /// when that kind's server cannot be reached.
     /// </summary>
-    public static async Task<DevService> StartAsync(GameEntry? game = null, int port = 0, X509Certificate2? certificate = null, TestStore store = TestStore.Sqlite)
+    public static async Task<DevService> StartAsync(GameEntry? game = null, int port = 0, X509Certificate2? certificate = null, TestStore store = TestStore.Sqlite,
+        Action<DevServiceOptions>? configure = null)
     {
         TestDatabase database = await TestDatabase.CreateAsync(store);
         var options = new DevServiceOptions { Games = [game ?? new GameEntry { GameId = 1, SecretKey = DevServiceConfig.NewSecret() }] };
         database.Configure(options);
+        configure?.Invoke(options);
         string scheme = certificate is null ? "http" : "https";
         WebApplication app = GmDevServer.Build(["--urls", $"{scheme}://127.0.0.1:{port}"], options, certificate);
         var received = new RequestCount();

@@ -40,6 +40,21 @@ internal sealed class TestDatabase : IAsyncDisposable
         options.PostgresConnectionString = _postgres;
     }
 
+    /// <summary>Runs <paramref name="sql"/> on this database, as a service's earlier version would have left it.</summary>
+    public async Task ExecuteAsync(string sql)
+    {
+        if (_postgres is not null)
+        {
+            await ExecuteAsync(_postgres, sql);
+            return;
+        }
+        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_sqlitePath}");
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (_sqlitePath is not null)

@@ -1,3 +1,5 @@
+using CandyGym.Testing;
+using Platform.Tests;
 using Platform.Storage;
 using VelaFacebook;
 using VelaGames;
@@ -86,5 +88,52 @@ public sealed class TrackingAndAppEventTests
         again.StartController();
         VelFacebookController.ReportFirstLevelCompleted();
         Assert.Empty(AppEventLog.Lines);
+    }
+
+    public static TheoryData<string> Places => UnwritablePlace.Kinds;
+
+    // The first launch on a machine whose app-events file cannot be written starts all the same, and its first-time
+    // events are reported by the launch that can write them.
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void AnAppEventsFileThatCannotBeWrittenCostsALineAndItsFirstTimeEventsWaitForOneThatCan(string place)
+    {
+        using var scratch = new TempFolder();
+        PreferenceStore store;
+        try
+        {
+            AppEventLog.FilePath = UnwritablePlace.FileIn(place, scratch.Path, "app-events.txt");
+            using (var first = new ClientHarness(null))
+            {
+                first.StartController();
+                first.StepUntil(() => VelGmControllerBase.IsInitialized, "the controller to start");
+                VelFacebookController.ReportFirstLevelCompleted();
+
+                Assert.NotNull(VelGm.PlayerProgress);
+                Assert.Equal(1, first.CountLogged("The app event FB_FirstOpen could not be written"));
+                Assert.Equal(1, first.CountLogged("The app event FB_FirstLevelCompleted could not be written"));
+                Assert.Empty(AppEventLog.Lines);
+                store = first.Store;
+            }
+
+            AppEventLog.FilePath = scratch.File("app-events.txt");
+            using (var again = new ClientHarness(null, store: store))
+            {
+                again.StartController();
+                VelFacebookController.ReportFirstLevelCompleted();
+                Assert.Equal(["FB_FirstOpen", "FB_FirstLevelCompleted"], AppEventLog.Lines);
+            }
+            using (var third = new ClientHarness(null, store: store))
+            {
+                third.StartController();
+                VelFacebookController.ReportFirstLevelCompleted();
+                Assert.Empty(AppEventLog.Lines);
+            }
+            Assert.Equal("FB_FirstOpen\nFB_FirstLevelCompleted\n", File.ReadAllText(scratch.File("app-events.txt")));
+        }
+        finally
+        {
+            AppEventLog.FilePath = null;
+        }
     }
 }

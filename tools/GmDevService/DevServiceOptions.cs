@@ -14,6 +14,12 @@ public sealed class DevServiceOptions
     [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
     public string? PostgresConnectionString { get; set; }
 
+    /// <summary>
+    /// How many writes may wait for the writer at once; a request beyond them is answered 503 with Retry-After,
+    /// and the game's client keeps its report and sends it again.
+    /// </summary>
+    public int MaxWaitingWrites { get; set; } = 4096;
+
     [System.Text.Json.Serialization.JsonIgnore]
     public FaultSetting Fault
     {

@@ -2,6 +2,7 @@ using System.Net;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -14,28 +15,37 @@ public static class GmDevServer
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
     /// <summary>
-    /// A service for <paramref name="options"/>, listening where "--urls" says (default <see cref="DefaultUrl"/>).
+    /// A service for <paramref name="options"/>, listening where the configuration says (default <see cref="DefaultUrl"/>).
     /// With a <paramref name="certificate"/> https addresses use it. Throws when an address is not loopback.
     /// </summary>
     public static WebApplication Build(string[] args, DevServiceOptions options, X509Certificate2? certificate = null)
     {
         Validate(options);
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(args);
-        string urls = builder.Configuration["urls"] ?? DefaultUrl;
-        LoopbackGuard.RequireLoopbackEndpoints(builder.Configuration, urls);
-        builder.WebHost.UseUrls(urls);
-        if (certificate is not null)
+        IReadOnlyList<LoopbackEndpoint> endpoints = LoopbackGuard.Endpoints(builder.Configuration, DefaultUrl);
+        // The server gets the parsed endpoints and nothing else: Kestrel's endpoint configuration is replaced by an
+        // empty one, and with Listen endpoints given it drops the configured address text unread. It warns that it
+        // does so on every start, which is the point here, so its warnings are not shown.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error);
+        if (endpoints.Any(e => e.Https)) builder.WebHost.UseKestrelHttpsConfiguration();
+        builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            builder.WebHost.UseKestrelHttpsConfiguration();
-            builder.WebHost.ConfigureKestrel(k => k.ConfigureHttpsDefaults(h => h.ServerCertificate = certificate));
-        }
+            kestrel.Configure(new ConfigurationBuilder().Build());
+            foreach (LoopbackEndpoint endpoint in endpoints)
+                kestrel.Listen(endpoint.Address, endpoint.Port, listen =>
+                {
+                    if (!endpoint.Https) return;
+                    if (certificate is null) listen.UseHttps();
+                    else listen.UseHttps(certificate);
+                });
+        });
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(2));
 
         // Made by the container so that it is disposed with the service, once the last request has been answered.
         builder.Services.AddSingleton<IGmStore>(_ => OpenStore(options));
         WebApplication app = builder.Build();
-        new GmEndpoints(options, app.Services.GetRequiredService<IGmStore>(), TimeProvider.System).Map(app);
+        new GmEndpoints(options, app.Services.GetRequiredService<IGmStore>(), TimeProvider.System, DescribeStore(options)).Map(app);
         return app;
     }
 
@@ -52,8 +62,8 @@ public static class GmDevServer
     /// <summary>PostgreSQL when the options carry its connection string, else the SQLite file.</summary>
     public static IGmStore OpenStore(DevServiceOptions options) =>
         string.IsNullOrWhiteSpace(options.PostgresConnectionString)
-            ? new SqliteGmStore(options.DatabasePath)
-            : new PostgresGmStore(options.PostgresConnectionString);
+            ? new SqliteGmStore(options.DatabasePath, options.MaxWaitingWrites)
+            : new PostgresGmStore(options.PostgresConnectionString, options.MaxWaitingWrites);
 
     /// <summary>Where the store is, without any password.</summary>
     public static string DescribeStore(DevServiceOptions options) =>
@@ -71,17 +81,13 @@ public static class GmDevServer
         return port;
     }
 
-    /// <summary>True for http or https addresses whose host is a loopback address or "localhost".</summary>
-    public static bool IsLoopback(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != "http" && uri.Scheme != "https")) return false;
-        if (uri.IsLoopback) return true;
-        return IPAddress.TryParse(uri.Host.Trim('[', ']'), out IPAddress? address) && IPAddress.IsLoopback(address);
-    }
+    /// <summary>True for an address <see cref="LoopbackEndpoint.Parse"/> reads: a loopback host and a port, nothing else.</summary>
+    public static bool IsLoopback(string url) => LoopbackEndpoint.Parse(url) is not null;
 
     private static void Validate(DevServiceOptions options)
     {
         if (string.IsNullOrWhiteSpace(options.DatabasePath) && string.IsNullOrWhiteSpace(options.PostgresConnectionString)) throw new ArgumentException("The database path is not set.");
+        if (options.MaxWaitingWrites < 1) throw new ArgumentException("maxWaitingWrites must be at least 1.");
         foreach (GameEntry game in options.Games)
         {
             if (game.GameId <= 0) throw new ArgumentException($"{game}: the game id must be positive.");

@@ -9,16 +9,26 @@ using Microsoft.AspNetCore.Http;
 namespace GmDevService;
 
 /// <summary>
-/// The ten paths of the game-management protocol. Every request is a URL-encoded form whose game id and secret key
+/// The ten paths of the game-management protocol, and the page at "/" that shows what arrived. Every request is a URL-encoded form whose game id and secret key
 /// must match a configured game; a request that fails a check is answered with a non-zero ServerReturnCode and
 /// stores nothing.
 /// </summary>
-public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeProvider clock)
+public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeProvider clock, string storeDescription)
 {
-    private delegate JsonObject? Handler(GmTables tables, GameEntry game, FormFields fields, out int code);
+    // A handler reads the request's fields on the request's own thread, so that the one writer only writes, and
+    // returns the writer's part, or null when a field is wrong. That part stores and returns how to make the
+    // reply, which is made once the writes are committed, or null when the player is not the game's.
+    private delegate Func<GmTables, Func<JsonObject>?>? Handler(GameEntry game, FormFields fields);
 
     public void Map(WebApplication app)
     {
+        app.MapGet("/", (HttpContext context) =>
+        {
+            context.Response.Headers.CacheControl = "no-store";
+            context.Response.Headers.ContentSecurityPolicy = StatusPage.ContentSecurityPolicy;
+            context.Response.Headers.XContentTypeOptions = "nosniff";
+            return Results.Content(StatusPage.Render(store, storeDescription, clock.GetUtcNow()), "text/html; charset=utf-8");
+        });
         Map(app, "/initialize", Initialize);
         Map(app, "/updateSession", UpdateSession);
         Map(app, "/updateSessionData", UpdateSessionData);
@@ -75,10 +85,23 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         if (game is null) return Refuse(403, ReturnCodes.Unauthorized, "Unknown game or wrong secret key.");
         if (fields.Raw("clientApiVersion") is null) return Refuse(400, ReturnCodes.MalformedField, "'clientApiVersion' is missing.");
 
-        // The handler runs on the store's writer; its reply is sent once what it wrote is durably committed.
-        (JsonObject? body, int code) = await store.WriteAsync(tables => (handler(tables, game, fields, out int code), code));
-        if (fields.Problem is { } problem) return Refuse(400, ReturnCodes.MalformedField, problem);
-        if (body is null) return Refuse(400, code, code == ReturnCodes.UnknownPlayer ? "Unknown player." : "Request refused.");
+        Func<GmTables, Func<JsonObject>?>? work = handler(game, fields);
+        if (work is null) return Refuse(400, ReturnCodes.MalformedField, fields.Problem ?? "Request refused.");
+        // The reply is sent once what the work wrote is durably committed.
+        Task<Func<JsonObject>?> write;
+        try
+        {
+            write = store.WriteAsync(work);
+        }
+        catch (StoreBusyException)
+        {
+            // Nothing was queued: the client keeps its report and sends it again.
+            context.Response.Headers.RetryAfter = "1";
+            return Refuse(503, ReturnCodes.ServerError, "The service is busy; send again after Retry-After seconds.");
+        }
+        Func<JsonObject>? made = await write;
+        if (made is null) return Refuse(400, ReturnCodes.UnknownPlayer, "Unknown player.");
+        JsonObject body = made();
 
         var reply = new JsonObject { ["ServerReturnCode"] = fault.Mode == FaultMode.ReturnCode ? JsonNode.Parse(fault.ReturnCodeJson) : ReturnCodes.Success };
         foreach ((string name, JsonNode? value) in body.ToArray())
@@ -115,67 +138,87 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
 
     // The age is taken as sent: a device whose clock was set back reports a negative one, and refusing it would
     // keep that device from ever initialising.
-    private JsonObject? Initialize(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<GmTables, Func<JsonObject>?>? Initialize(GameEntry game, FormFields f)
     {
-        code = ReturnCodes.Success;
         var device = new InitializeFields(
             f.Int("platform", 0), f.Int("environment", 0), f.Text("deviceId", 128, allowEmpty: false), f.Int("userAge"),
             f.Text("lang", 64), f.Text("deviceModel"), f.Text("deviceOs"), f.Number("clientVersion"), f.OptionalText("advertiserId", 128));
         if (f.Problem is not null) return null;
-
-        long now = Now;
-        long playerId = tables.FindOrCreatePlayer(game.GameId, device, now);
-        var reply = new JsonObject { ["playerId"] = playerId };
-        if (game.AbTestId is int abTestId)
+        return tables =>
         {
-            int group = (int)(playerId % Math.Max(1, game.AbTestGroups));
-            tables.SetAbTest(playerId, abTestId, group);
-            reply["abTestId"] = abTestId;
-            reply["abTestGroup"] = group;
-        }
-        reply["gameSettings"] = game.GameSettings;
-        reply["serverTime"] = now;
-        reply["settings"] = game.RemoteSettings;
-        if (game.QualitySetting is int quality) reply["qualitySetting"] = quality;
-        return reply;
+            long now = Now;
+            long playerId = tables.FindOrCreatePlayer(game.GameId, device, now);
+            var reply = new JsonObject { ["playerId"] = playerId };
+            if (game.AbTestId is int abTestId)
+            {
+                int group = (int)(playerId % Math.Max(1, game.AbTestGroups));
+                tables.SetAbTest(playerId, abTestId, group);
+                reply["abTestId"] = abTestId;
+                reply["abTestGroup"] = group;
+            }
+            reply["gameSettings"] = game.GameSettings;
+            reply["serverTime"] = now;
+            reply["settings"] = game.RemoteSettings;
+            if (game.QualitySetting is int quality) reply["qualitySetting"] = quality;
+            return () => reply;
+        };
     }
 
-    private JsonObject? UpdateSession(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<GmTables, Func<JsonObject>?>? UpdateSession(GameEntry game, FormFields f)
     {
         long playerId = f.Long("playerId", 1);
         int duration = f.Int("duration", 0);
         int rewarded = f.Int("rewardedWatched", 0);
         int interstitial = f.Int("interstitialWatched", 0);
         int banner = f.Int("bannerWatched", 0);
-        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
-        tables.AddSession(playerId, duration, rewarded, interstitial, banner, Now);
-        return [];
+        return ForPlayer(game, f, playerId, tables =>
+        {
+            tables.AddSession(playerId, duration, rewarded, interstitial, banner, Now);
+            return () => [];
+        });
     }
 
-    private JsonObject? UpdateSessionData(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<GmTables, Func<JsonObject>?>? UpdateSessionData(GameEntry game, FormFields f)
     {
         long playerId = f.Long("playerId", 1);
         string text = f.Text("sessionData", FormFields.MaxDocumentLength, allowEmpty: false);
-        List<SessionRecord> records = [];
-        if (f.Problem is null) records = SessionDataReader.Read(text, f);
-        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
-        int added = tables.AddSessionRecords(game.GameId, playerId, records, Now);
-        return new JsonObject { ["received"] = records.Count, ["added"] = added };
+        List<SessionRecord> records = f.Problem is null ? SessionDataReader.Read(text, f) : [];
+        return ForPlayer(game, f, playerId, tables =>
+        {
+            RowCount added = tables.AddSessionRecords(game.GameId, playerId, records, Now);
+            return () => new JsonObject { ["received"] = records.Count, ["added"] = added.Value };
+        });
     }
 
-    private JsonObject? UpdateSessionDataSuccess(GmTables tables, GameEntry game, FormFields f, out int code)
+    // The client's confirmation names no player, but each of its keys is "{player}_{second}": a key confirms only
+    // the record of the player it names, so no player confirms another's records by sending that key. A request
+    // that names its player confirms only that player's records.
+    private static Func<GmTables, Func<JsonObject>?>? UpdateSessionDataSuccess(GameEntry game, FormFields f)
     {
-        code = ReturnCodes.Success;
+        long? sender = f.Raw("playerId") is null ? null : f.Long("playerId", 1);
         string text = f.Text("keys", FormFields.MaxDocumentLength, allowEmpty: false);
         if (f.Problem is not null) return null;
-        string[] keys = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        foreach (string key in keys)
+        List<(long Player, string Key)> records = [];
+        foreach (string key in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
             if (key.Length > 128) f.Fail("A key is longer than 128 characters.");
+            else if ((sender ?? KeyOwner(key)) is long player) records.Add((player, key));
+        }
         if (f.Problem is not null) return null;
-        return new JsonObject { ["confirmed"] = tables.ConfirmSessionRecords(game.GameId, keys) };
+        return tables =>
+        {
+            RowCount confirmed = tables.ConfirmSessionRecords(game.GameId, records);
+            return () => new JsonObject { ["confirmed"] = confirmed.Value };
+        };
     }
 
-    private JsonObject? Payment(GmTables tables, GameEntry game, FormFields f, out int code)
+    private static long? KeyOwner(string key)
+    {
+        int separator = key.IndexOf('_', StringComparison.Ordinal);
+        return separator > 0 && long.TryParse(key.AsSpan(0, separator), NumberStyles.None, CultureInfo.InvariantCulture, out long player) ? player : null;
+    }
+
+    private Func<GmTables, Func<JsonObject>?>? Payment(GameEntry game, FormFields f)
     {
         long playerId = f.Long("playerId", 1);
         bool subscription = f.Flag("isSubscription");
@@ -184,71 +227,79 @@ public sealed class GmEndpoints(DevServiceOptions options, IGmStore store, TimeP
         if (price is not null && !decimal.TryParse(price, NumberStyles.Number, CultureInfo.InvariantCulture, out _)) f.Fail("'price' must be a decimal number.");
         string? currency = f.OptionalText("currency", 8);
         bool userInitiated = f.Flag("userInitiated");
-        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
-        tables.AddPayment(playerId, subscription, receipt, price, currency, userInitiated, Now);
-        return [];
+        // A replay is answered as the first was: the client sends it again only when it missed that answer.
+        return ForPlayer(game, f, playerId, tables =>
+        {
+            RowCount added = tables.AddPayment(playerId, subscription, receipt, price, currency, userInitiated, Now);
+            return () => new JsonObject { ["added"] = added.Value };
+        });
     }
 
-    private JsonObject? UpdatePushAttributes(GmTables tables, GameEntry game, FormFields f, out int code)
+    private static Func<GmTables, Func<JsonObject>?>? UpdatePushAttributes(GameEntry game, FormFields f)
     {
         long playerId = f.Long("playerId", 1);
         string token = f.Text("pushToken", 512, allowEmpty: false);
-        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
-        tables.SetPushToken(playerId, token);
-        return [];
+        return ForPlayer(game, f, playerId, tables =>
+        {
+            tables.SetPushToken(playerId, token);
+            return () => [];
+        });
     }
 
-    private JsonObject? UpdateAbTestAttributes(GmTables tables, GameEntry game, FormFields f, out int code)
+    private static Func<GmTables, Func<JsonObject>?>? UpdateAbTestAttributes(GameEntry game, FormFields f)
     {
         long playerId = f.Long("playerId", 1);
         int abTestId = f.Int("abTestId");
         int abTestGroup = f.Int("abTestGroup");
-        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
-        tables.SetAbTest(playerId, abTestId, abTestGroup);
-        return [];
+        return ForPlayer(game, f, playerId, tables =>
+        {
+            tables.SetAbTest(playerId, abTestId, abTestGroup);
+            return () => [];
+        });
     }
 
-    private JsonObject? UpdateAdvertiserId(GmTables tables, GameEntry game, FormFields f, out int code)
+    private static Func<GmTables, Func<JsonObject>?>? UpdateAdvertiserId(GameEntry game, FormFields f)
     {
         long playerId = f.Long("playerId", 1);
         string advertiserId = f.Text("advertiserId", 128, allowEmpty: false);
-        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
-        tables.SetAdvertiserId(playerId, advertiserId);
-        return [];
+        return ForPlayer(game, f, playerId, tables =>
+        {
+            tables.SetAdvertiserId(playerId, advertiserId);
+            return () => [];
+        });
     }
 
-    private JsonObject? UpdatePlayerProgress(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<GmTables, Func<JsonObject>?>? UpdatePlayerProgress(GameEntry game, FormFields f)
     {
         long playerId = f.Long("playerId", 1);
         string text = f.Text("progress", FormFields.MaxDocumentLength, allowEmpty: false);
         // The client's key for the batch: a batch sent again after a lost reply is taken as already stored.
         string? batchKey = f.OptionalText("progressKey", 200);
-        List<ProgressStep> steps = [];
-        if (f.Problem is null) steps = ProgressReader.Read(text, f);
-        if (!KnownPlayer(tables, game, f, playerId, out code)) return null;
-        bool added = tables.AddProgress(playerId, steps, Now, batchKey);
-        return new JsonObject { ["received"] = steps.Count, ["added"] = added ? steps.Count : 0 };
+        List<ProgressStep> steps = f.Problem is null ? ProgressReader.Read(text, f) : [];
+        return ForPlayer(game, f, playerId, tables =>
+        {
+            RowCount added = tables.AddProgress(playerId, steps, Now, batchKey);
+            return () => new JsonObject { ["received"] = steps.Count, ["added"] = added.Value };
+        });
     }
 
-    private JsonObject? Performance(GmTables tables, GameEntry game, FormFields f, out int code)
+    private Func<GmTables, Func<JsonObject>?>? Performance(GameEntry game, FormFields f)
     {
-        code = ReturnCodes.Success;
         string model = f.Text("deviceModel");
         string os = f.Text("deviceOs");
         int quality = f.Int("qualitySetting", 1, 10);
         int initialFps = f.Int("initialFps", -1);
         int finalFps = f.Int("finalFps", 0);
         if (f.Problem is not null) return null;
-        tables.AddPerformance(game.GameId, model, os, quality, initialFps, finalFps, Now);
-        return [];
+        return tables =>
+        {
+            tables.AddPerformance(game.GameId, model, os, quality, initialFps, finalFps, Now);
+            return () => [];
+        };
     }
 
-    private static bool KnownPlayer(GmTables tables, GameEntry game, FormFields f, long playerId, out int code)
-    {
-        code = ReturnCodes.Success;
-        if (f.Problem is not null) return false;
-        if (tables.PlayerBelongsToGame(playerId, game.GameId)) return true;
-        code = ReturnCodes.UnknownPlayer;
-        return false;
-    }
+    // The writer's part of a request about a player: none when a field is wrong, and no write for a player that is
+    // not the game's.
+    private static Func<GmTables, Func<JsonObject>?>? ForPlayer(GameEntry game, FormFields f, long playerId, Func<GmTables, Func<JsonObject>> write) =>
+        f.Problem is not null ? null : tables => tables.PlayerBelongsToGame(playerId, game.GameId) ? write(tables) : null;
 }

@@ -30,15 +30,7 @@ internal static class GmSchema
             interstitial BIGINT NOT NULL,
             banner BIGINT NOT NULL,
             received_at BIGINT NOT NULL);
-        CREATE TABLE IF NOT EXISTS session_records (
-            game_id BIGINT NOT NULL,
-            record_key TEXT NOT NULL,
-            player_id BIGINT NOT NULL REFERENCES players(id),
-            duration BIGINT NOT NULL,
-            impressions TEXT NOT NULL,
-            confirmed BIGINT NOT NULL DEFAULT 0,
-            received_at BIGINT NOT NULL,
-            PRIMARY KEY (game_id, record_key));
+        CREATE TABLE IF NOT EXISTS session_records {session_records};
         CREATE TABLE IF NOT EXISTS progress (
             id {id},
             player_id BIGINT NOT NULL REFERENCES players(id),
@@ -69,8 +61,43 @@ internal static class GmSchema
             price TEXT,
             currency TEXT,
             user_initiated BIGINT NOT NULL,
-            received_at BIGINT NOT NULL);
-        """.Replace("{id}", rowId, StringComparison.Ordinal);
+            received_at BIGINT NOT NULL,
+            receipt_sha256 TEXT,
+            UNIQUE (player_id, receipt_sha256));
+        """.Replace("{id}", rowId, StringComparison.Ordinal).Replace("{session_records}", SessionRecordsColumns, StringComparison.Ordinal);
+
+    private const string SessionRecordsColumns = """
+        (
+            game_id BIGINT NOT NULL,
+            record_key TEXT NOT NULL,
+            player_id BIGINT NOT NULL REFERENCES players(id),
+            duration BIGINT NOT NULL,
+            impressions TEXT NOT NULL,
+            confirmed BIGINT NOT NULL DEFAULT 0,
+            received_at BIGINT NOT NULL,
+            PRIMARY KEY (player_id, record_key))
+        """;
+
+    /// <summary>
+    /// Gives a session_records table of the earlier layout, keyed by game, the key of the one above: by player.
+    /// The rows are kept; a key two players sent is already there once, for the first sender.
+    /// </summary>
+    public const string RekeySessionRecords = $"""
+        CREATE TABLE session_records_by_player {SessionRecordsColumns};
+        INSERT INTO session_records_by_player (game_id, record_key, player_id, duration, impressions, confirmed, received_at)
+            SELECT game_id, record_key, player_id, duration, impressions, confirmed, received_at FROM session_records;
+        DROP TABLE session_records;
+        ALTER TABLE session_records_by_player RENAME TO session_records;
+        """;
+
+    /// <summary>
+    /// Gives a payments table of the earlier layout the receipt's hash, the key of a purchase within its player.
+    /// Its earlier rows have none, so a replay of one of them is stored once more.
+    /// </summary>
+    public const string AddReceiptHash = """
+        ALTER TABLE payments ADD COLUMN receipt_sha256 TEXT;
+        CREATE UNIQUE INDEX payments_receipt ON payments (player_id, receipt_sha256);
+        """;
 
     public static readonly string[] TableNames = ["players", "sessions", "session_records", "progress", "progress_batches", "performance", "payments"];
 }

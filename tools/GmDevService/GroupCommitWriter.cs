@@ -4,9 +4,11 @@ using System.Threading.Channels;
 namespace GmDevService;
 
 /// <summary>
-/// The one connection that writes. Requests queue their work; the writer takes every work waiting, runs each under
-/// its own savepoint in one transaction and commits them together, so many players cost one commit (and one sync
-/// to disk) per group instead of one each, and never contend for the database's write lock.
+/// The one connection that writes. Requests queue their work; the writer takes every work waiting, runs them in one
+/// transaction and commits them together, so many players cost one commit (and one sync to disk) per group instead
+/// of one each, and never contend for the database's write lock. Over a network the round trips cost more than
+/// the commit, so there the group's writes go to the server as one batch. When anything of a group fails, the
+/// group is run again with a savepoint for each work, so that a failure undoes only its own.
 /// </summary>
 internal sealed class GroupCommitWriter : IAsyncDisposable
 {
@@ -14,13 +16,23 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
     private const string Savepoint = "request";
 
     private readonly Func<DbConnection> _open;
+    private readonly bool _batches;
     private DbConnection _connection;
-    private readonly Channel<PendingWrite> _queue = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<PendingWrite> _queue;
+    private readonly int _capacity;
+    private readonly HashSet<(long, int)> _knownPlayers = [];
     private readonly Task _loop;
+    private volatile bool _closed;
 
     /// <param name="open">Opens the writer's connection, ready to write; called again when the connection broke.</param>
-    public GroupCommitWriter(Func<DbConnection> open)
+    /// <param name="capacity">How many writes may wait; the next one is refused rather than queued without end.</param>
+    /// <param name="batches">Whether a group's writes are sent as one batch.</param>
+    public GroupCommitWriter(Func<DbConnection> open, int capacity, bool batches)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        _capacity = capacity;
+        _batches = batches;
+        _queue = Channel.CreateBounded<PendingWrite>(new BoundedChannelOptions(capacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
         _open = open;
         _connection = open();
         _loop = Task.Run(RunAsync);
@@ -29,12 +41,14 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
     public Task<T> WriteAsync<T>(Func<GmTables, T> work)
     {
         var pending = new PendingWrite<T>(work);
-        if (!_queue.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(GroupCommitWriter));
-        return pending.Task;
+        if (_queue.Writer.TryWrite(pending)) return pending.Task;
+        if (_closed) throw new ObjectDisposedException(nameof(GroupCommitWriter));
+        throw new StoreBusyException(_capacity);
     }
 
     public async ValueTask DisposeAsync()
     {
+        _closed = true;
         _queue.Writer.TryComplete();
         await _loop;
         await _connection.DisposeAsync();
@@ -60,23 +74,58 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
                 _connection.Dispose();
                 _connection = _open();
             }
-            using DbTransaction transaction = _connection.BeginTransaction();
-            var tables = new GmTables(_connection, transaction);
-            foreach (PendingWrite pending in group)
-            {
-                transaction.Save(Savepoint);
-                if (pending.Run(tables)) transaction.Release(Savepoint);
-                else transaction.Rollback(Savepoint);
-            }
-            transaction.Commit();
+            if (!TryCommitTogether(group)) CommitEach(group);
         }
         catch (Exception e)
         {
+            // What the group's transaction read of itself is gone with it.
+            _knownPlayers.Clear();
             foreach (PendingWrite pending in group) pending.Fail(e);
             return;
         }
         // Only now is every write of the group on disk: the replies may go.
         foreach (PendingWrite pending in group) pending.Complete();
+    }
+
+    private bool TryCommitTogether(List<PendingWrite> group)
+    {
+        using DbTransaction transaction = _connection.BeginTransaction();
+        using DbBatch? batch = _batches ? _connection.CreateBatch() : null;
+        if (batch is not null) batch.Transaction = transaction;
+        var tables = new GmTables(_connection, transaction, _knownPlayers, batch);
+        try
+        {
+            if (group.TrueForAll(pending => pending.Run(tables)))
+            {
+                tables.Flush();
+                transaction.Commit();
+                return true;
+            }
+        }
+        catch (DbException)
+        {
+        }
+        transaction.Rollback();
+        _knownPlayers.Clear();
+        return false;
+    }
+
+    private void CommitEach(List<PendingWrite> group)
+    {
+        using DbTransaction transaction = _connection.BeginTransaction();
+        var tables = new GmTables(_connection, transaction, _knownPlayers, null);
+        foreach (PendingWrite pending in group)
+        {
+            transaction.Save(Savepoint);
+            if (pending.Run(tables))
+            {
+                transaction.Release(Savepoint);
+                continue;
+            }
+            transaction.Rollback(Savepoint);
+            _knownPlayers.Clear();
+        }
+        transaction.Commit();
     }
 
     private abstract class PendingWrite
@@ -102,6 +151,7 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
             try
             {
                 _result = work(tables);
+                _error = null;
                 return true;
             }
             catch (Exception e)

@@ -3,25 +3,36 @@ using Microsoft.Extensions.Configuration;
 namespace GmDevService;
 
 /// <summary>
-/// Refuses every configured address that is not loopback, before anything listens: "--urls", Kestrel's own
-/// endpoints (which take precedence over "--urls") and the port-only settings, which mean every interface.
+/// Reads every address the configuration gives the service, wherever it comes from: the "urls" setting
+/// ("--urls", ASPNETCORE_URLS, appsettings.json) and Kestrel's own endpoints (which take precedence over it). Each
+/// must be a <see cref="LoopbackEndpoint"/>; the port-only settings mean every interface and are refused outright.
 /// </summary>
 public static class LoopbackGuard
 {
-    public static void RequireLoopbackEndpoints(IConfiguration configuration, string urls)
+    public static IReadOnlyList<LoopbackEndpoint> Endpoints(IConfiguration configuration, string defaultUrl)
     {
-        foreach (string url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            if (!GmDevServer.IsLoopback(url)) throw new ArgumentException(Refusal(url, "--urls"));
-        foreach (IConfigurationSection endpoint in configuration.GetSection("Kestrel:Endpoints").GetChildren())
-        {
-            string url = endpoint["Url"] ?? "";
-            if (!GmDevServer.IsLoopback(url)) throw new ArgumentException(Refusal(url, $"Kestrel:Endpoints:{endpoint.Key}:Url"));
-        }
         foreach (string setting in (ReadOnlySpan<string>)["http_ports", "https_ports"])
             if (!string.IsNullOrWhiteSpace(configuration[setting]))
                 throw new ArgumentException(Refusal($"port {configuration[setting]} on every interface", setting));
+
+        List<LoopbackEndpoint> endpoints = [];
+        foreach (IConfigurationSection endpoint in configuration.GetSection("Kestrel:Endpoints").GetChildren())
+            endpoints.Add(Read(endpoint["Url"] ?? "", $"Kestrel:Endpoints:{endpoint.Key}:Url"));
+        if (endpoints.Count > 0) return endpoints;
+
+        string urls = configuration["urls"] is { Length: > 0 } given ? given : defaultUrl;
+        foreach (string url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            endpoints.Add(Read(url, "the urls setting (--urls, ASPNETCORE_URLS)"));
+        return endpoints.Count > 0 ? endpoints : throw new ArgumentException(Refusal(urls, "the urls setting (--urls, ASPNETCORE_URLS)"));
     }
 
-    public static string Refusal(string address, string source) =>
-        $"The development service listens on loopback only (127.0.0.1, [::1], localhost); '{address}' from {source} is not.";
+    /// <summary>The one line that refuses <paramref name="address"/>, its control characters made visible.</summary>
+    public static string Refusal(string address, string source)
+    {
+        string shown = string.Concat(address.Select(c => char.IsControl(c) ? '?' : c));
+        return $"The development service listens on loopback only (http or https, 127.x.y.z, [::1] or localhost, a port, nothing else); '{shown}' from {source} is not such an address.";
+    }
+
+    private static LoopbackEndpoint Read(string url, string source) =>
+        LoopbackEndpoint.Parse(url) ?? throw new ArgumentException(Refusal(url, source));
 }

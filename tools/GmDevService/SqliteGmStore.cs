@@ -8,11 +8,11 @@ public sealed class SqliteGmStore : SqlGmStore
 {
     private readonly string _connectionString;
 
-    public SqliteGmStore(string databasePath)
+    public SqliteGmStore(string databasePath, int maxWaitingWrites = 4096)
     {
         _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = true }.ToString();
         KeepPrivate(databasePath);
-        Start("INTEGER PRIMARY KEY AUTOINCREMENT");
+        Start("INTEGER PRIMARY KEY AUTOINCREMENT", maxWaitingWrites, batches: false);
     }
 
     protected override DbConnection OpenReader()
@@ -31,19 +31,17 @@ public sealed class SqliteGmStore : SqlGmStore
         return connection;
     }
 
-    protected override void CreateTables(DbConnection connection, string schema) => Execute(connection, schema);
+    protected override DbTransaction BeginSchemaChange(DbConnection connection) => connection.BeginTransaction();
+
+    protected override string OldSessionRecordsKeyQuery =>
+        "SELECT COUNT(*) FROM sqlite_master WHERE name = 'session_records' AND sql LIKE '%PRIMARY KEY (game_id, record_key)%'";
+
+    protected override string ReceiptHashMissingQuery => "SELECT 1 - COUNT(*) FROM pragma_table_info('payments') WHERE name = 'receipt_sha256'";
 
     public override async ValueTask DisposeAsync()
     {
         await base.DisposeAsync();
         SqliteConnection.ClearAllPools();
-    }
-
-    private static void Execute(DbConnection connection, string sql)
-    {
-        using DbCommand command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     // What players sent is the user's own: the file is made, or made again, readable only by them. SQLite gives

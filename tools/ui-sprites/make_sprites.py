@@ -61,3 +61,36 @@ write_png("assets/ui/hand.png", render([
     (hand(0.035), (60, 40, 70)),
     (hand(0.0), (255, 255, 255)),
 ]))
+
+
+def gear(teeth, outer, inner, hole):
+    """A cog: a ring of square-ish teeth around a disc, with a hole in the middle."""
+    def inside(x, y):
+        dx, dy = x - 0.5, y - 0.5
+        r = math.hypot(dx, dy)
+        if r <= hole:
+            return False
+        if r <= inner:
+            return True
+        return r <= outer and math.cos(teeth * math.atan2(dy, dx)) > 0.2
+    return inside
+
+
+write_png("assets/ui/gear.png", render([(gear(8, 0.47, 0.35, 0.14), WHITE)]))
+
+
+def candy_wrapper(side):
+    """One twisted end of a wrapped candy, fanning out to the left (-1) or the right (+1)."""
+    tip = 0.5 + side * 0.48
+    neck = 0.5 + side * 0.26
+    return polygon([(neck, 0.44), (tip, 0.24), (tip - side * 0.05, 0.5), (tip, 0.76), (neck, 0.56)])
+
+
+write_png("assets/ui/candy.png", render([
+    (candy_wrapper(-1), (255, 214, 226)),
+    (candy_wrapper(1), (255, 214, 226)),
+    (disc(0.5, 0.5, 0.28), (150, 20, 50)),
+    (disc(0.5, 0.5, 0.245), (236, 56, 90)),
+    (capsule(0.36, 0.62, 0.64, 0.38, 0.045), (255, 240, 244)),
+    (disc(0.41, 0.39, 0.05), (255, 190, 206)),
+]))

@@ -5,8 +5,9 @@ using System.Text;
 namespace Hosts.Desktop.Rendering;
 
 /// <summary>
-/// One frame's 3D drawing written to a text file: the view, the projection, the background colour, the lighting
-/// and every instance with its mesh's key, so that a bare loop can draw the same frame again.
+/// One frame's drawing written to a text file: the view, the projection, the background colour, the lighting,
+/// every instance with its mesh's key, and the flat drawing under the shapes (the sky) and over them (world
+/// labels and screen layers), so that a bare loop can draw the same frame again.
 /// </summary>
 internal sealed class DrawRecording
 {
@@ -25,12 +26,20 @@ internal sealed class DrawRecording
     /// <summary>The shapes drawn by the silhouette pass, after the others.</summary>
     public List<(MeshKey Key, Matrix4x4 Instance)> ShowingThrough { get; } = [];
 
-    /// <summary>A recording of <paramref name="frame"/> and the instances in <paramref name="list"/>, naming meshes by their keys in <paramref name="meshes"/>.</summary>
-    public static DrawRecording Of(in Frame frame, DrawList list, DrawList showingThrough, ShapeMeshes meshes)
+    /// <summary>The flat drawing before the shapes: the sky.</summary>
+    public List<ScreenOp> Sky { get; } = [];
+
+    /// <summary>The flat drawing after the shapes: world labels, then the screen layers.</summary>
+    public List<ScreenOp> Overlay { get; } = [];
+
+    /// <summary>A recording of <paramref name="frame"/>, the instances in <paramref name="list"/> (naming meshes by their keys in <paramref name="meshes"/>) and the flat drawing.</summary>
+    public static DrawRecording Of(in Frame frame, DrawList list, DrawList showingThrough, ShapeMeshes meshes, List<ScreenOp> sky, List<ScreenOp> overlay)
     {
         var recording = new DrawRecording { Setting = frame };
         Collect(list, meshes, recording.Instances);
         Collect(showingThrough, meshes, recording.ShowingThrough);
+        recording.Sky.AddRange(sky);
+        recording.Overlay.AddRange(overlay);
         return recording;
     }
 
@@ -54,6 +63,8 @@ internal sealed class DrawRecording
             Line(text, $"draw {key.Shape} {key.Level} {key.CapStep}", Floats(instance));
         foreach ((MeshKey key, Matrix4x4 instance) in ShowingThrough)
             Line(text, $"through {key.Shape} {key.Level} {key.CapStep}", Floats(instance));
+        foreach (ScreenOp op in Sky) Screen(text, "sky", op);
+        foreach (ScreenOp op in Overlay) Screen(text, "over", op);
         File.WriteAllText(path, text.ToString());
     }
 
@@ -64,6 +75,8 @@ internal sealed class DrawRecording
         Lighting lighting = default;
         var instances = new List<(MeshKey, Matrix4x4)>();
         var showingThrough = new List<(MeshKey, Matrix4x4)>();
+        var sky = new List<ScreenOp>();
+        var overlay = new List<ScreenOp>();
         foreach (string line in File.ReadLines(path))
         {
             string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -85,13 +98,38 @@ internal sealed class DrawRecording
                         int.Parse(words[3], CultureInfo.InvariantCulture));
                     (words[0] == "draw" ? instances : showingThrough).Add((key, Matrix(Numbers(words, 4))));
                     break;
+                case "sky" or "over":
+                    (words[0] == "sky" ? sky : overlay).Add(ScreenOpOf(words));
+                    break;
                 default: throw new InvalidDataException($"{path}: a line starts with '{words[0]}'.");
             }
         }
         var recording = new DrawRecording { Setting = new Frame(view, projection, background, lighting) };
         recording.Instances.AddRange(instances);
         recording.ShowingThrough.AddRange(showingThrough);
+        recording.Sky.AddRange(sky);
+        recording.Overlay.AddRange(overlay);
         return recording;
+    }
+
+    // "sky|over KIND BOLD" then the area, the source, both colours, the size and spacing, and the content in base64 ("-" for none).
+    private static void Screen(StringBuilder text, string head, in ScreenOp op)
+    {
+        Raylib_cs.Rectangle a = op.Area, s = op.Source;
+        Raylib_cs.Color c = op.Colour, d = op.Second;
+        Line(text, $"{head} {op.Kind} {(op.Bold ? 1 : 0)}",
+            [a.X, a.Y, a.Width, a.Height, s.X, s.Y, s.Width, s.Height, c.R, c.G, c.B, c.A, d.R, d.G, d.B, d.A, op.Size, op.Spacing]);
+        text.Length--;
+        text.Append(' ').Append(op.Content is null ? "-" : Convert.ToBase64String(Encoding.UTF8.GetBytes(op.Content))).Append('\n');
+    }
+
+    private static ScreenOp ScreenOpOf(string[] words)
+    {
+        float[] n = Numbers(words[..^1], 3);
+        string last = words[^1];
+        return new ScreenOp(Enum.Parse<ScreenOpKind>(words[1]), new Raylib_cs.Rectangle(n[0], n[1], n[2], n[3]), new Raylib_cs.Rectangle(n[4], n[5], n[6], n[7]),
+            new Raylib_cs.Color((byte)n[8], (byte)n[9], (byte)n[10], (byte)n[11]), new Raylib_cs.Color((byte)n[12], (byte)n[13], (byte)n[14], (byte)n[15]),
+            last == "-" ? null : Encoding.UTF8.GetString(Convert.FromBase64String(last)), words[2] == "1", n[16], n[17]);
     }
 
     private static void Line(StringBuilder text, string head, float[] numbers)

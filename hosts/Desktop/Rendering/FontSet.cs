@@ -51,6 +51,7 @@ internal sealed class FontSet : IDisposable
         for (int c = 160; c < 256; c++) codepoints.Add(c);
         codepoints.Add(0x2022);
         codepoints.Add(0x2026);
+        codepoints.Add(0x2192); // →, in the upgrade rows' "150 → 270"
         return [.. codepoints];
     }
 }

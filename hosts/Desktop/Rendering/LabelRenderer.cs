@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Rendering;
+using Platform.UI;
 using Raylib_cs;
 
 namespace Hosts.Desktop.Rendering;
@@ -7,11 +8,15 @@ namespace Hosts.Desktop.Rendering;
 /// <summary>
 /// Draws the world labels in window pixels over the 3D scene: each centred on its projected position, sized as
 /// its world height would appear at its distance within the range <see cref="LabelPlacement"/> keeps, and left out
-/// where it would cover a nearer one; far ones are drawn first. Labels wholly outside the window are skipped.
+/// where it would cover a nearer one or meet the UI; far ones are drawn first. Labels wholly outside the window are
+/// skipped. A label's icon is drawn left of its text.
 /// </summary>
 internal sealed unsafe class LabelRenderer
 {
     private const float MinPixelSize = 4f;
+
+    /// <summary>The gap between a label's icon and its text, in label heights.</summary>
+    private const float IconGap = 0.1f;
     private readonly Font _font;
     private readonly Utf8Texts _texts = new();
     // A cached comparison: sorting through an IComparer would wrap it in a new delegate every frame.
@@ -19,11 +24,18 @@ internal sealed unsafe class LabelRenderer
     private Placed[] _placed = new Placed[64];
     private LabelPlacement.Box[] _boxes = new LabelPlacement.Box[64];
 
-    public LabelRenderer(Font font) => _font = font;
+    private readonly PictureCache _pictures;
 
-    public void Draw(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int width, int height)
+    public LabelRenderer(Font font, PictureCache pictures)
     {
-        int count = Place(labels, camera, width, height);
+        _font = font;
+        _pictures = pictures;
+    }
+
+    /// <summary>Draws the labels; with <paramref name="ui"/>, those that would meet its elements are left out.</summary>
+    public void Draw(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int width, int height, UiSystem? ui)
+    {
+        int count = Place(labels, camera, width, height, ui);
         _placed.AsSpan(0, count).Sort(NearestFirst);
         if (_boxes.Length < count) Array.Resize(ref _boxes, _placed.Length);
         for (int i = 0; i < count; i++)
@@ -36,7 +48,7 @@ internal sealed unsafe class LabelRenderer
             if (!_boxes[i].Hidden) DrawOne(_placed[i], _boxes[i], height);
     }
 
-    private int Place(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int width, int height)
+    private int Place(IReadOnlyList<WorldLabel> labels, SceneCamera camera, int width, int height, UiSystem? ui)
     {
         float pixelsPerUnitAtOne = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         int count = 0;
@@ -50,11 +62,14 @@ internal sealed unsafe class LabelRenderer
             if (size < MinPixelSize) continue;
             float pixelSize = LabelPlacement.ClampSize(size, width, height);
             Vector2 extent = Measure(label.Text, pixelSize);
+            if (label.Icon is not null) extent.X += pixelSize * (1f + IconGap);
             // The outline reaches a few pixels beyond the text's box; a label wholly off the window is not drawn.
             Vector2 reach = extent * 0.5f + new Vector2(pixelSize * 0.1f + 1f);
             if (screen.X + reach.X < 0 || screen.X - reach.X > width || screen.Y + reach.Y < 0 || screen.Y - reach.Y > height) continue;
+            Vector2 centre = LabelPlacement.KeepInside(new Vector2(screen.X, screen.Y), extent, width, height);
+            if (ui is not null && ui.Meets(new Region(centre.X - extent.X * 0.5f, centre.Y - extent.Y * 0.5f, extent.X, extent.Y))) continue;
             if (count == _placed.Length) Array.Resize(ref _placed, count * 2);
-            _placed[count++] = new Placed(label, new Vector2(screen.X, screen.Y), screen.Z, pixelSize, extent);
+            _placed[count++] = new Placed(label, centre, screen.Z, pixelSize, extent);
         }
         return count;
     }
@@ -73,19 +88,26 @@ internal sealed unsafe class LabelRenderer
         float spacing = Spacing(placed.PixelSize);
         fixed (byte* utf8 = _texts.Get(label.Text))
         {
-            var text = (sbyte*)utf8;
+            byte* text = utf8;
             // Screen points count y up from the bottom; raylib's window counts it down from the top.
             var topLeft = new Vector2(box.Centre.X - box.Extent.X * 0.5f, height - box.Centre.Y - box.Extent.Y * 0.5f);
+            if (label.Icon is { } icon && _pictures.Get(icon) is { } texture)
+            {
+                float side = placed.PixelSize;
+                ScreenDraw.Picture(texture, icon.Path, new Rectangle(0, 0, texture.Width, texture.Height),
+                    new Rectangle(topLeft.X, topLeft.Y + (box.Extent.Y - side) * 0.5f, side, side), Raylib_cs.Color.White);
+                topLeft.X += side * (1f + IconGap);
+            }
             if (label.OutlineColor.A > 0)
             {
                 Raylib_cs.Color outline = label.OutlineColor.ToRaylib();
                 float o = MathF.Max(1f, placed.PixelSize * 0.04f);
-                Raylib.DrawTextEx(_font, text, topLeft + new Vector2(-o, 0), placed.PixelSize, spacing, outline);
-                Raylib.DrawTextEx(_font, text, topLeft + new Vector2(o, 0), placed.PixelSize, spacing, outline);
-                Raylib.DrawTextEx(_font, text, topLeft + new Vector2(0, -o), placed.PixelSize, spacing, outline);
-                Raylib.DrawTextEx(_font, text, topLeft + new Vector2(0, o), placed.PixelSize, spacing, outline);
+                ScreenDraw.Text(_font, true, text, topLeft + new Vector2(-o, 0), placed.PixelSize, spacing, outline);
+                ScreenDraw.Text(_font, true, text, topLeft + new Vector2(o, 0), placed.PixelSize, spacing, outline);
+                ScreenDraw.Text(_font, true, text, topLeft + new Vector2(0, -o), placed.PixelSize, spacing, outline);
+                ScreenDraw.Text(_font, true, text, topLeft + new Vector2(0, o), placed.PixelSize, spacing, outline);
             }
-            Raylib.DrawTextEx(_font, text, topLeft, placed.PixelSize, spacing, label.Color.ToRaylib());
+            ScreenDraw.Text(_font, true, text, topLeft, placed.PixelSize, spacing, label.Color.ToRaylib());
         }
     }
 

@@ -5,7 +5,9 @@ namespace Hosts.Desktop.Rendering;
 
 /// <summary>
 /// Our lighting: one directional light with diffuse shading, a sky-to-ground ambient term and distance fog
-/// into the horizon colour, as a GLSL 330 shader on one material that every shape is drawn with, instanced.
+/// into the horizon colour, as a GLSL 330 program that every shape is drawn with, instanced; and a flat program
+/// beside it, one colour for every fragment, for the silhouettes. A batch is drawn with one or the other, so that
+/// no fragment pays for a choice between them.
 /// </summary>
 /// <remarks>
 /// raylib 5.5 (Raylib-cs 7.0.2) has no location of its own for instance transforms: DrawMeshInstanced feeds
@@ -35,13 +37,16 @@ internal sealed unsafe class LitMaterial : IDisposable
             fragColor = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
             fragPosition = a * vertexPosition.x + b * vertexPosition.y + c * vertexPosition.z + instanceTransform[3].xyz;
             // The cofactor matrix is the inverse transpose times the determinant: exact under any scale, and cheap.
-            mat3 cofactors = mat3(cross(b, c), cross(c, a), cross(a, b));
-            fragNormal = sign(dot(a, cross(b, c))) * (cofactors * vertexNormal);
+            // Its sign follows the determinant's, turned back for mirrored shapes; a shape flattened to no volume
+            // (determinant 0) keeps the cofactors' own normal rather than none.
+            vec3 bc = cross(b, c);
+            mat3 cofactors = mat3(bc, cross(c, a), cross(a, b));
+            fragNormal = (dot(a, bc) < 0.0 ? -1.0 : 1.0) * (cofactors * vertexNormal);
             gl_Position = mvp * vec4(fragPosition, 1.0);
         }
         """;
 
-    private const string FragmentShader = """
+    private const string LitShader = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -52,71 +57,101 @@ internal sealed unsafe class LitMaterial : IDisposable
         uniform vec3 groundAmbient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        // A flat colour for every fragment when its alpha is above 0 (the silhouettes); lit shading otherwise.
-        uniform vec4 flatColor;
+        // The fog as distance × x + y, clamped to 0..1: (0, 0) for none, so that no fragment tests for it.
+        uniform vec2 fogRamp;
         out vec4 finalColor;
         void main()
         {
-            if (flatColor.a > 0.0) { finalColor = flatColor; return; }
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
-            float distance = length(fragPosition - viewPos);
-            float fog = fogRange.y > fogRange.x ? clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            float fog = clamp(length(fragPosition - viewPos) * fogRamp.x + fogRamp.y, 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), fragColor.a);
         }
         """;
 
-    private readonly Material _material;
+    private const string FlatShader = """
+        #version 330
+        uniform vec4 flatColor;
+        out vec4 finalColor;
+        void main() { finalColor = flatColor; }
+        """;
+
+    private readonly Material _lit;
+    private readonly Material _flat;
+    private Material _current;
     private readonly int _lightDir;
     private readonly int _lightColor;
     private readonly int _skyAmbient;
     private readonly int _groundAmbient;
     private readonly int _viewPos;
     private readonly int _fogColor;
-    private readonly int _fogRange;
+    private readonly int _fogRamp;
     private readonly int _flatColor;
 
     public LitMaterial()
     {
-        Shader shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lighting shader did not compile; raylib's log above says why.");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        _lit = Load(LitShader);
+        _flat = Load(FlatShader);
+        _current = _lit;
+        Shader shader = _lit.Shader;
         _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
         _groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
         _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        _flatColor = Raylib.GetShaderLocation(shader, "flatColor");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
+        _fogRamp = Raylib.GetShaderLocation(shader, "fogRamp");
+        _flatColor = Raylib.GetShaderLocation(_flat.Shader, "flatColor");
+    }
+
+    private static Material Load(string fragmentShader)
+    {
+        Shader shader = Raylib.LoadShaderFromMemory(VertexShader, fragmentShader);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("A shape shader did not compile; raylib's log above says why.");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        Material material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return material;
     }
 
     /// <summary>Sets the light and the fog for the frame.</summary>
     public void BeginFrame(in Lighting lighting)
     {
-        Shader shader = _material.Shader;
+        Shader shader = _lit.Shader;
         Raylib.SetShaderValue(shader, _lightDir, lighting.Direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _lightColor, lighting.Color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _skyAmbient, lighting.SkyAmbient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _groundAmbient, lighting.GroundAmbient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _viewPos, lighting.Eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _fogRamp, FogRamp(lighting.FogRange), ShaderUniformDataType.Vec2);
         SetFlatColor(Vector4.Zero);
     }
 
-    /// <summary>Draws what follows in one unlit colour, or lit again when <paramref name="color"/>'s alpha is 0.</summary>
-    public void SetFlatColor(Vector4 color) =>
-        Raylib.SetShaderValue(_material.Shader, _flatColor, color, ShaderUniformDataType.Vec4);
+    /// <summary>Draws what follows with the flat program in one colour, or with the lit one again when <paramref name="color"/>'s alpha is 0.</summary>
+    public void SetFlatColor(Vector4 color)
+    {
+        if (color.W <= 0f)
+        {
+            _current = _lit;
+            return;
+        }
+        _current = _flat;
+        Raylib.SetShaderValue(_flat.Shader, _flatColor, color, ShaderUniformDataType.Vec4);
+    }
 
     /// <summary>Draws the first <paramref name="count"/> instances of <paramref name="mesh"/>, each made by <see cref="InstanceTransform"/>.</summary>
     public void DrawInstances(Mesh mesh, Matrix4x4[] instances, int count) =>
-        Raylib.DrawMeshInstanced(mesh, _material, instances, count);
+        Raylib.DrawMeshInstanced(mesh, _current, instances, count);
+
+    // No fog unless its far end lies beyond its near end.
+    private static Vector2 FogRamp(Vector2 range)
+    {
+        float span = range.Y - range.X;
+        return span > 0f ? new Vector2(1f / span, -range.X / span) : Vector2.Zero;
+    }
 
     /// <summary>
     /// One instance as the shader reads it: the engine's row-vector <paramref name="world"/> matrix in raylib's form
@@ -133,6 +168,10 @@ internal sealed unsafe class LitMaterial : IDisposable
         return instance.ToRaylib();
     }
 
-    /// <summary>Unloads the material and, with it, the shader.</summary>
-    public void Dispose() => Raylib.UnloadMaterial(_material);
+    /// <summary>Unloads both materials and, with them, their shaders.</summary>
+    public void Dispose()
+    {
+        Raylib.UnloadMaterial(_lit);
+        Raylib.UnloadMaterial(_flat);
+    }
 }

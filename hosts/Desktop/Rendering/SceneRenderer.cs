@@ -22,14 +22,17 @@ internal sealed class SceneRenderer : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
     private DrawRecording.Frame _lastFrame;
+    private readonly List<ScreenOp> _sky = [];
+    private readonly List<ScreenOp> _overlay = [];
 
-    /// <param name="assetFolder">The folder holding fonts/.</param>
+    /// <param name="assetFolder">The folder holding fonts/ and the pictures.</param>
     /// <param name="renderScale">The 3D scene's resolution as a fraction of the window's (1 for full).</param>
     public SceneRenderer(string assetFolder, float renderScale)
     {
         _renderScale = renderScale;
         _fonts = new FontSet(Path.Combine(assetFolder, "fonts"));
-        _labels = new LabelRenderer(_fonts.Bold);
+        Pictures = new PictureCache(assetFolder);
+        _labels = new LabelRenderer(_fonts.Bold, Pictures);
     }
 
     /// <summary>The 3D scene's resolution as a fraction of the window's, from 0.1 to 4; the UI stays sharp.</summary>
@@ -39,17 +42,26 @@ internal sealed class SceneRenderer : IDisposable
         set => _renderScale = Math.Clamp(value, 0.1f, 4f);
     }
 
+    /// <summary>The UI drawn over the scene, which the world labels keep clear of; null for none.</summary>
+    public Platform.UI.UiSystem? Ui { get; set; }
+
     /// <summary>Drawn over the scene in order: the place for the game's UI.</summary>
     public List<IScreenLayer> Layers { get; } = [];
 
     public FontSet Fonts => _fonts;
 
-    /// <summary>Writes the last frame's 3D drawing to <paramref name="path"/> (see <see cref="DrawRecording"/>).</summary>
-    public void WriteLastFrame(string path) => DrawRecording.Of(_lastFrame, _drawList, _silhouettes.Shapes, _meshes).Write(path);
+    /// <summary>The pictures of the world labels and the UI, loaded once.</summary>
+    public PictureCache Pictures { get; }
 
-    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(RenderRegistry scene, int width, int height)
+    /// <summary>Writes the last frame's drawing to <paramref name="path"/> (see <see cref="DrawRecording"/>); it must have been drawn with <c>record</c>.</summary>
+    public void WriteLastFrame(string path) =>
+        DrawRecording.Of(_lastFrame, _drawList, _silhouettes.Shapes, _meshes, _sky, _overlay).Write(path);
+
+    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing. With <paramref name="record"/> its flat drawing is noted for <see cref="WriteLastFrame"/>.</summary>
+    public void Draw(RenderRegistry scene, int width, int height, bool record = false)
     {
+        _sky.Clear();
+        _overlay.Clear();
         SceneCamera? camera = scene.MainCamera;
         if (camera is null)
         {
@@ -57,10 +69,13 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            DrawWorld(scene, camera, width, height);
-            _labels.Draw(scene.Labels, camera, width, height);
+            DrawWorld(scene, camera, width, height, record);
+            ScreenDraw.Recording = record ? _overlay : null;
+            _labels.Draw(scene.Labels, camera, width, height, Ui);
         }
+        ScreenDraw.Recording = record ? _overlay : null;
         for (int i = 0; i < Layers.Count; i++) Layers[i].Draw(width, height);
+        ScreenDraw.Recording = null;
     }
 
     public void Dispose()
@@ -69,9 +84,10 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _material.Dispose();
         _fonts.Dispose();
+        Pictures.Dispose();
     }
 
-    private void DrawWorld(RenderRegistry scene, SceneCamera camera, int width, int height)
+    private void DrawWorld(RenderRegistry scene, SceneCamera camera, int width, int height, bool record)
     {
         int targetWidth = Math.Max(1, (int)MathF.Round(width * _renderScale));
         int targetHeight = Math.Max(1, (int)MathF.Round(height * _renderScale));
@@ -84,7 +100,9 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Raylib.ClearBackground(camera.HorizonColor.ToRaylib());
+        ScreenDraw.Recording = record ? _sky : null;
         SkyRenderer.Draw(camera, targetWidth, targetHeight);
+        ScreenDraw.Recording = null;
         Matrix4x4 view = camera.ViewMatrix;
         Matrix4x4 projection = camera.ProjectionMatrix((float)targetWidth / targetHeight);
         Collect(scene, camera, view * projection, targetHeight);

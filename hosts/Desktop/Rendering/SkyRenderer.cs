@@ -18,7 +18,7 @@ internal static class SkyRenderer
     public static void Draw(SceneCamera camera, int width, int height)
     {
         int horizon = (int)MathF.Round(HorizonFromTop(camera) * height);
-        if (horizon > 0) Raylib.DrawRectangleGradientV(0, 0, width, horizon, TopColor(camera).ToRaylib(), camera.HorizonColor.ToRaylib());
+        if (horizon > 0) ScreenDraw.Gradient(0, 0, width, horizon, TopColor(camera).ToRaylib(), camera.HorizonColor.ToRaylib());
     }
 
     private static Platform.Color TopColor(SceneCamera camera)

@@ -13,20 +13,19 @@ namespace Hosts.Desktop.Rendering;
 /// Sizes come from the UI layout, so everything scales with the window. A label's lines are laid out again only
 /// when its text, size or width changes, so steady frames allocate nothing.
 /// </summary>
-internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
+internal sealed unsafe class UiRenderer : IScreenLayer
 {
     private readonly UiSystem _ui;
     private readonly FontSet _fonts;
-    private readonly string _assetFolder;
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly PictureCache _pictures;
     private readonly ConditionalWeakTable<Label, TextLayout> _layouts = [];
     private readonly Utf8Texts _utf8 = new();
 
-    public UiRenderer(UiSystem ui, FontSet fonts, string assetFolder)
+    public UiRenderer(UiSystem ui, FontSet fonts, PictureCache pictures)
     {
         _ui = ui;
         _fonts = fonts;
-        _assetFolder = assetFolder;
+        _pictures = pictures;
     }
 
     public void Draw(int width, int height)
@@ -44,13 +43,6 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        foreach (Texture2D? texture in _textures.Values)
-            if (texture is { } t) Raylib.UnloadTexture(t);
-        _textures.Clear();
-    }
-
     /// <summary>A rectangle from the UI's y-up screen space to raylib's y-down window space.</summary>
     private static Rectangle ToWindow(Region r, int height) => new(r.X, height - r.YMax, r.Width, r.Height);
 
@@ -61,34 +53,15 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
         Region filled = image.FilledScreenRect;
         if (filled.Width <= 0 || filled.Height <= 0) return;
         Rectangle dest = ToWindow(filled, height);
-        if (image.Picture is not { } sprite || Texture(sprite) is not { } texture)
+        if (image.Picture is not { } sprite || _pictures.Get(sprite) is not { } texture)
         {
-            Raylib.DrawRectangleRec(dest, colour);
+            ScreenDraw.Rectangle(dest, colour);
             return;
         }
         float share = image.FillMode == FillMode.Horizontal ? image.Fill : 1f;
         float sourceWidth = texture.Width * share;
         float sourceX = image.FillMode == FillMode.Horizontal && image.FillFrom == FillFrom.Right ? texture.Width - sourceWidth : 0f;
-        Raylib.DrawTexturePro(texture, new Rectangle(sourceX, 0, sourceWidth, texture.Height), dest, Vector2.Zero, 0f, colour);
-    }
-
-    private Texture2D? Texture(Picture sprite)
-    {
-        if (_textures.TryGetValue(sprite.Path, out Texture2D? cached)) return cached;
-        string path = Path.Combine(_assetFolder, sprite.Path);
-        Texture2D? texture = null;
-        if (File.Exists(path))
-        {
-            Texture2D loaded = Raylib.LoadTexture(path);
-            if (loaded.Id != 0)
-            {
-                Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-                texture = loaded;
-            }
-        }
-        if (texture is null) EngineConsole.Error($"The picture {path} cannot be loaded; its image is drawn as a plain rectangle.");
-        _textures[sprite.Path] = texture;
-        return texture;
+        ScreenDraw.Picture(texture, sprite.Path, new Rectangle(sourceX, 0, sourceWidth, texture.Height), dest, colour);
     }
 
     private void DrawLabel(Label label, int height)
@@ -126,7 +99,7 @@ internal sealed unsafe class UiRenderer : IScreenLayer, IDisposable
             Platform.Color c = p.Colour is { } own ? own with { A = own.A * baseColour.A } : baseColour;
             Font font = p.Bold ? _fonts.Bold : _fonts.Regular;
             fixed (byte* utf8 = p.Utf8)
-                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, 0f, c.ToRaylib());
+                ScreenDraw.Text(font, p.Bold, utf8, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, 0f, c.ToRaylib());
         }
     }
 

@@ -6,8 +6,8 @@ using Raylib_cs;
 
 namespace Hosts.Desktop.Window;
 
-/// <summary>The window's side of the application's requests: render resolution, frame-rate cap, vertical sync and links.</summary>
-internal sealed class DesktopApplicationHost(SceneRenderer renderer) : IApplicationHost
+/// <summary>The window's side of the application's requests: render resolution, full screen, frame-rate cap, vertical sync and links.</summary>
+internal sealed class DesktopApplicationHost(SceneRenderer renderer, FullScreenToggle fullScreen) : IApplicationHost
 {
     public int ScreenWidth => Raylib.GetScreenWidth();
 
@@ -32,6 +32,10 @@ internal sealed class DesktopApplicationHost(SceneRenderer renderer) : IApplicat
         }
         renderer.RenderScale = (float)width / windowWidth;
     }
+
+    public bool IsFullScreen => fullScreen.IsFullScreen;
+
+    public void SetFullScreen(bool wanted) => fullScreen.Set(wanted);
 
     public void SetQualityLevel(int level) => QualityLevel = level;
 

@@ -13,12 +13,19 @@ internal sealed class FullScreenToggle
     /// <summary>The window's placement as the player left it, the full screen set aside.</summary>
     public WindowPlacement Windowed => _windowed ?? WindowPlacement.Current();
 
+    /// <summary>Whether the window covers the monitor now.</summary>
+    public bool IsFullScreen => _windowed is not null;
+
     public void Update()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
-        if (_windowed is null) _windowed = WindowPlacement.Current();
-        else _windowed = null;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (RaylibInput.IsAltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter))) Set(!IsFullScreen);
+    }
+
+    /// <summary>Covers the monitor, or gives the window back; nothing when it already is as asked.</summary>
+    public void Set(bool fullScreen)
+    {
+        if (fullScreen == IsFullScreen) return;
+        _windowed = fullScreen ? WindowPlacement.Current() : null;
         Raylib.ToggleBorderlessWindowed();
     }
 }

@@ -13,6 +13,12 @@ internal sealed class RaylibInput : IInputSource
     private const float BaseDpi = 96f;
     private static readonly KeyboardKey[] Keys = KeyTable();
 
+    // Alt+Enter switches the full screen: that Enter is the window's, never the game's, until it is let go.
+    private bool _enterTakenByAlt;
+
+    /// <summary>Whether either Alt key is held.</summary>
+    public static bool IsAltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
     public void Sample(InputState state)
     {
         int height = Raylib.GetScreenHeight();
@@ -28,6 +34,11 @@ internal sealed class RaylibInput : IInputSource
         state.PointerTapped = !state.PointerHeld && Raylib.IsMouseButtonPressed(MouseButton.Left);
 
         for (int i = 1; i < Keys.Length; i++) state.SetKey((Key)i, Raylib.IsKeyDown(Keys[i]));
+
+        bool enter = Raylib.IsKeyDown(KeyboardKey.Enter);
+        if (!enter) _enterTakenByAlt = false;
+        else if (Raylib.IsKeyPressed(KeyboardKey.Enter) && IsAltHeld()) _enterTakenByAlt = true;
+        if (_enterTakenByAlt) state.SetKey(Key.Enter, false);
     }
 
     /// <summary>raylib's key for each <see cref="Key"/>, indexed by its value.</summary>

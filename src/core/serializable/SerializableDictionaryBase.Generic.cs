@@ -100,11 +100,19 @@ public abstract class SerializableDictionaryBase<TKey, TValue, TValueStorage> : 
         }
     }
 
+    /// <summary>Stored entries the last load left out because their key was null (a map cannot hold one).</summary>
+    public int SkippedOnLoad { get; private set; }
+
     public void OnAfterDeserialize()
     {
         if (m_keys is null || m_values is null || m_keys.Length != m_values.Length) return;
         _dict.Clear();
-        for (int i = 0; i < m_keys.Length; i++) _dict[m_keys[i]] = GetValue(m_values, i);
+        SkippedOnLoad = 0;
+        for (int i = 0; i < m_keys.Length; i++)
+        {
+            if (m_keys[i] is null) SkippedOnLoad++;
+            else _dict[m_keys[i]] = GetValue(m_values, i);
+        }
         m_keys = null;
         m_values = null;
     }

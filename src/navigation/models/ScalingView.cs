@@ -32,6 +32,9 @@ public abstract class ScalingView : ContentBase
     protected abstract ContentManagerBase? Manager { get; }
 
     /// <summary>Closes through the view's manager, but only while the close button is shown.</summary>
+    /// <summary>Whether the close button shows, so that the back key may close the view as the button would.</summary>
+    public bool ShowsCloseButton => CloseButtonSupport.IsShown(CloseButton);
+
     public virtual void CloseButtonClicked()
     {
         if (CloseButtonSupport.IsShown(CloseButton)) Manager?.Close();

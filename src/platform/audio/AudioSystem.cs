@@ -186,7 +186,8 @@ public sealed class AudioSystem
         _output?.Update(_musicLevel, IsPaused);
     }
 
-    private void SaveSettings()
+    /// <summary>Writes the volumes and mute into the preference store again, as after the saved data was wiped.</summary>
+    public void SaveSettings()
     {
         if (_settings is null) return;
         _settings.SetFloat(EffectsVolumeKey, Effects.Volume);

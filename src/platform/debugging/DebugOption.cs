@@ -23,6 +23,7 @@ public sealed class DebugOption
         _action = member as MethodInfo;
         Category = member.GetCustomAttribute<CategoryAttribute>()?.Category ?? "";
         Name = member.GetCustomAttribute<DisplayNameAttribute>()?.DisplayName ?? member.Name;
+        ConfirmPrompt = member.GetCustomAttribute<ConfirmAttribute>()?.Prompt;
     }
 
     /// <summary>The group the panel lists the option under.</summary>
@@ -30,6 +31,9 @@ public sealed class DebugOption
 
     /// <summary>The option's name in the panel.</summary>
     public string Name { get; }
+
+    /// <summary>For an action that asks for a second press, what its button says meanwhile; null otherwise.</summary>
+    public string? ConfirmPrompt { get; }
 
     /// <summary>True for an action, false for a number.</summary>
     public bool IsAction => _action is not null;

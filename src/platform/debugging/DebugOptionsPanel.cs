@@ -190,13 +190,23 @@ public sealed class DebugOptionsPanel : Component
     {
         UiRect rect = RowRect(parent, option.Name, row, 36, Width - 56);
         rect.SceneObject.Add(new Image { Color = ActionFace });
-        rect.SceneObject.Add<Button>().Clicked += () =>
+        var caption = new SceneObject("Caption", rect.Transform);
+        caption.Add<UiRect>().Stretch();
+        Label label = caption.Add(new Label { Text = option.Name, FontSize = 26, Bold = true, Color = Color.White, WordWrap = false, ReceivesPointer = false });
+        void Run()
         {
             _status.Text = option.Name;
             option.Run();
-        };
-        var caption = new SceneObject("Caption", rect.Transform);
-        caption.Add<UiRect>().Stretch();
-        caption.Add(new Label { Text = option.Name, FontSize = 26, Bold = true, Color = Color.White, WordWrap = false, ReceivesPointer = false });
+        }
+        if (option.ConfirmPrompt is { } prompt)
+            rect.SceneObject.Add(new ConfirmButton { CaptionLabel = label, ConfirmCaption = prompt }).Confirmed += Run;
+        else rect.SceneObject.Add<Button>().Clicked += Run;
+    }
+
+    /// <summary>Presses the button of the action named <paramref name="name"/> as a click does (an action that asks twice needs two).</summary>
+    public void Press(string name)
+    {
+        foreach (Button button in _root.FindAllInTree<Button>())
+            if (button.SceneObject.Name == name) button.Click();
     }
 }

@@ -13,6 +13,8 @@ public sealed class Application
     private string? _version;
     private string? _deviceModel;
     private string? _deviceUniqueIdentifier;
+    private float? _renderScaleOverride;
+    private (int Width, int Height, bool FullScreen)? _askedResolution;
 
     internal Application() { }
 
@@ -64,8 +66,39 @@ public sealed class Application
     /// <summary>The screen's height in pixels.</summary>
     public int ScreenHeight => Host.ScreenHeight;
 
-    /// <summary>Asks the host for this window size, or full screen.</summary>
-    public void SetResolution(int width, int height, bool fullScreen) => Host.SetResolution(width, height, fullScreen);
+    /// <summary>
+    /// Asks for a render size. While <see cref="RenderScaleOverride"/> is set the request is only remembered, and
+    /// carried out once the override is lifted.
+    /// </summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        _askedResolution = (width, height, fullScreen);
+        if (_renderScaleOverride is null) Host.SetResolution(width, height, fullScreen);
+    }
+
+    /// <summary>
+    /// A render scale (a fraction of the window's size) that wins over <see cref="SetResolution"/>'s requests, as
+    /// a player's own choice should; null hands the choice back to them (the last one asked is carried out, or the
+    /// window's full size when none was).
+    /// </summary>
+    public float? RenderScaleOverride
+    {
+        get => _renderScaleOverride;
+        set
+        {
+            if (value is { } scale && !(scale is > 0f and <= 1f)) throw new ArgumentOutOfRangeException(nameof(value), "A render scale is above 0 and at most 1.");
+            _renderScaleOverride = value;
+            if (value is { } s) Host.SetResolution(Math.Max(1, (int)MathF.Round(ScreenWidth * s)), Math.Max(1, (int)MathF.Round(ScreenHeight * s)), Host.IsFullScreen);
+            else if (_askedResolution is { } asked) Host.SetResolution(asked.Width, asked.Height, asked.FullScreen);
+            else Host.SetResolution(ScreenWidth, ScreenHeight, Host.IsFullScreen);
+        }
+    }
+
+    /// <summary>Whether the window covers the whole screen.</summary>
+    public bool IsFullScreen => Host.IsFullScreen;
+
+    /// <summary>Asks for the whole screen, or for the window back.</summary>
+    public void SetFullScreen(bool fullScreen) => Host.SetFullScreen(fullScreen);
 
     /// <summary>Asks the host for this quality level.</summary>
     public void SetQualityLevel(int level) => Host.SetQualityLevel(level);

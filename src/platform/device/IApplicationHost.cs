@@ -18,6 +18,12 @@ public interface IApplicationHost
     /// <summary>Asks for a render size in pixels, full screen or windowed.</summary>
     void SetResolution(int width, int height, bool fullScreen);
 
+    /// <summary>Whether the window covers the whole screen.</summary>
+    bool IsFullScreen { get; }
+
+    /// <summary>Asks for the whole screen, or for the window back.</summary>
+    void SetFullScreen(bool fullScreen);
+
     /// <summary>Asks for a render-quality level (higher is finer).</summary>
     void SetQualityLevel(int level);
 

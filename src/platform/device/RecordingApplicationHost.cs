@@ -55,6 +55,12 @@ public sealed class RecordingApplicationHost : IApplicationHost
         ResolutionRequests++;
     }
 
+    /// <summary>Whether the last full-screen request asked for the whole screen.</summary>
+    public bool IsFullScreen { get; private set; }
+
+    /// <summary>Records the request.</summary>
+    public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
+
     /// <summary>Records the quality level.</summary>
     public void SetQualityLevel(int level) => QualityLevel = level;
 

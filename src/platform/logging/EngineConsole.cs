@@ -70,9 +70,34 @@ public static class EngineConsole
         {
             string stamped = $"{Prefix(channel)}{line}";
             if (EchoToStandardError) Console.Error.WriteLine(stamped);
-            _file?.WriteLine($"{DateTime.UtcNow:O} {stamped}");
+            WriteToFile(stamped);
         }
         LineWritten?.Invoke(channel, line);
+    }
+
+    // A log file that stops taking lines (a full disk, a folder gone) is closed with one line on standard error;
+    // the game goes on logging there.
+    private static void WriteToFile(string stamped)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.WriteLine($"{DateTime.UtcNow:O} {stamped}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[console] the log file {LogFilePath} cannot be written any more and is closed: {e.Message}");
+            try
+            {
+                _file.Dispose();
+            }
+            catch (IOException)
+            {
+                // What could not be written is lost either way.
+            }
+            _file = null;
+            LogFilePath = null;
+        }
     }
 
     private static string Prefix(LogChannel channel) => channel switch

@@ -22,12 +22,18 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
+    private protected override bool OverlapsShape(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
     {
-        var box = new SupportPrimitives.Box((HalfExtents() ).ToJ());
-        JQuaternion own = Transform.Rotation.ToJ();
-        JVector center = WorldCenter.ToJ();
-        return NarrowPhase.Overlap(box, shape, own, orientation, center, position);
+        var box = new SupportPrimitives.Box((_size * PoseScale * 0.5f).ToJ());
+        return NarrowPhase.Overlap(box, shape, PoseRotation.ToJ(), orientation, PoseCenter.ToJ(), position);
+    }
+
+    // The point of the box nearest the sphere's centre lies within its radius.
+    private protected override bool OverlapsSphere(Vector3 center, float radius)
+    {
+        Vector3 half = _size * PoseScale * 0.5f;
+        Vector3 local = Vector3.Transform(center - PoseCenter, Quaternion.Conjugate(PoseRotation));
+        return Vector3.DistanceSquared(local, Vector3.Clamp(local, -half, half)) <= radius * radius;
     }
 
     internal override JBoundingBox TriggerBounds() => Bounds(WorldCenter, RotatedExtents(HalfExtents(), Transform.Rotation));

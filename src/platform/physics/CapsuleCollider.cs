@@ -38,11 +38,21 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
+    private protected override bool OverlapsShape(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
     {
-        (float radius, float halfLength) = Scaled(Abs(Transform.WorldScale));
+        (float radius, float halfLength) = Scaled(PoseScale);
         var capsule = new SupportPrimitives.Capsule(radius, halfLength);
-        return NarrowPhase.Overlap(capsule, shape, Transform.Rotation.ToJ(), orientation, WorldCenter.ToJ(), position);
+        return NarrowPhase.Overlap(capsule, shape, PoseRotation.ToJ(), orientation, PoseCenter.ToJ(), position);
+    }
+
+    // The capsule's axis, its local Y, comes within both radii of the sphere's centre.
+    private protected override bool OverlapsSphere(Vector3 center, float radius)
+    {
+        (float own, float halfLength) = Scaled(PoseScale);
+        Vector3 local = Vector3.Transform(center - PoseCenter, Quaternion.Conjugate(PoseRotation));
+        Vector3 nearest = new(0f, Math.Clamp(local.Y, -halfLength, halfLength), 0f);
+        float reach = own + radius;
+        return Vector3.DistanceSquared(local, nearest) <= reach * reach;
     }
 
     internal override JBoundingBox TriggerBounds()

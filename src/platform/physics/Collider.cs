@@ -53,6 +53,9 @@ public abstract class Collider : Component
     /// <summary>The static body made for a collider that has no <see cref="PhysicsBody"/>.</summary>
     internal Jitter2.Dynamics.RigidBody? OwnStaticBody { get; set; }
 
+    /// <summary>The <see cref="Transform.WorldPoseStamp"/> the own static body was last placed at; -1 for never.</summary>
+    internal long PlacedAtStamp { get; set; } = -1;
+
     internal bool IsRegistered { get; set; }
 
     /// <summary>A new physics shape for this collider, offset by <see cref="Center"/> and scaled.</summary>
@@ -64,8 +67,53 @@ public abstract class Collider : Component
         return offset == Vector3.Zero ? shape : new TransformedShape(shape, offset.ToJ());
     }
 
-    /// <summary>True when this trigger overlaps <paramref name="shape"/> at its current pose.</summary>
-    internal abstract bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position);
+    /// <summary>True when this trigger overlaps <paramref name="shape"/> at the pose <see cref="TakeTriggerPose"/> took.</summary>
+    internal bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
+    {
+        // Spheres, the commonest bodies, are tested in closed form; anything else by the general narrow phase.
+        if (IsSphere(shape, orientation, position, out Vector3 center, out float radius)) return OverlapsSphere(center, radius);
+        return OverlapsShape(shape, orientation, position);
+    }
+
+    /// <summary>True when this trigger, at the taken pose, overlaps <paramref name="shape"/> (the general case).</summary>
+    private protected abstract bool OverlapsShape(RigidBodyShape shape, in JQuaternion orientation, in JVector position);
+
+    /// <summary>True when this trigger, at the taken pose, overlaps the sphere at <paramref name="center"/> (world units).</summary>
+    private protected abstract bool OverlapsSphere(Vector3 center, float radius);
+
+    // The trigger's world pose, taken once per step: testing each candidate against it then walks no parents.
+    private protected Quaternion PoseRotation;
+    private protected Vector3 PoseCenter;
+    private protected Vector3 PoseScale;
+
+    /// <summary>Takes the trigger's world pose for the <see cref="TriggerOverlaps"/> tests that follow; returns its bounding box.</summary>
+    internal JBoundingBox TakeTriggerPose()
+    {
+        PoseRotation = Transform.Rotation;
+        PoseScale = Abs(Transform.WorldScale);
+        PoseCenter = WorldCenter;
+        return TriggerBounds();
+    }
+
+    // A sphere shape, or one only moved off the body's centre, as the colliders make them.
+    private static bool IsSphere(RigidBodyShape shape, in JQuaternion orientation, in JVector position, out Vector3 center, out float radius)
+    {
+        JVector offset = JVector.Zero;
+        if (shape is TransformedShape { OriginalShape: SphereShape moved } transformed && transformed.Transformation == JMatrix.Identity)
+        {
+            offset = transformed.Translation;
+            shape = moved;
+        }
+        if (shape is not SphereShape sphere)
+        {
+            center = default;
+            radius = 0;
+            return false;
+        }
+        center = position.ToNumerics() + Vector3.Transform(offset.ToNumerics(), orientation.ToNumerics());
+        radius = sphere.Radius;
+        return true;
+    }
 
     /// <summary>The world-space bounding box of this trigger at its object's current pose.</summary>
     internal abstract JBoundingBox TriggerBounds();

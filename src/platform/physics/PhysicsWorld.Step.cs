@@ -28,7 +28,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            if (c.OwnStaticBody is { } own) FollowTransform(own, c.Transform);
+            // Most static colliders never move: their bodies are placed again only after a change of pose.
+            if (c.OwnStaticBody is not { } own) continue;
+            long stamp = c.Transform.WorldPoseStamp;
+            if (stamp == c.PlacedAtStamp) continue;
+            FollowTransform(own, c.Transform);
+            c.PlacedAtStamp = stamp;
         }
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -53,9 +58,9 @@ public sealed partial class PhysicsWorld
     {
         JVector position = transform.Position.ToJ();
         JQuaternion rotation = transform.Rotation.ToJ();
-        if (rigid.Position == position && rigid.Orientation == rotation) return;
-        rigid.Position = position;
-        rigid.Orientation = rotation;
+        // Each assignment moves the body's shapes in the broad phase: only what changed is assigned.
+        if (rigid.Position != position) rigid.Position = position;
+        if (rigid.Orientation != rotation) rigid.Orientation = rotation;
     }
 
     private static void Steer(PhysicsBody body, RigidBody rigid, float dt, bool keepVertical)

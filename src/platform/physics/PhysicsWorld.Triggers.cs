@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
         List<Collider> found = state.Found;
         found.Clear();
         _candidates.Clear();
-        JBoundingBox bounds = trigger.TriggerBounds();
+        JBoundingBox bounds = trigger.TakeTriggerPose();
         _world.DynamicTree.Query(_candidates, bounds);
         for (int i = 0; i < _candidates.Count; i++)
         {

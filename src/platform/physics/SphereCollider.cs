@@ -22,10 +22,16 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override bool TriggerOverlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
+    private protected override bool OverlapsShape(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
     {
-        var sphere = new SupportPrimitives.Sphere(ScaledRadius(Abs(Transform.WorldScale)));
-        return NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, orientation, WorldCenter.ToJ(), position);
+        var sphere = new SupportPrimitives.Sphere(ScaledRadius(PoseScale));
+        return NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, orientation, PoseCenter.ToJ(), position);
+    }
+
+    private protected override bool OverlapsSphere(Vector3 center, float radius)
+    {
+        float reach = ScaledRadius(PoseScale) + radius;
+        return Vector3.DistanceSquared(center, PoseCenter) <= reach * reach;
     }
 
     internal override JBoundingBox TriggerBounds() => Bounds(WorldCenter, new Vector3(ScaledRadius(Abs(Transform.WorldScale))));

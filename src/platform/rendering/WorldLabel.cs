@@ -2,7 +2,8 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// Text drawn at its object's world position, facing the camera and centred there, over the 3D scene; its size on
-/// screen shrinks with distance as an object of <see cref="Size"/> world units would.
+/// screen shrinks with distance as an object of <see cref="Size"/> world units would. It is left out where it would
+/// meet the UI drawn over the scene.
 /// </summary>
 public sealed class WorldLabel : RenderComponent
 {
@@ -17,6 +18,9 @@ public sealed class WorldLabel : RenderComponent
 
     /// <summary>A thin outline around the glyphs for reading on any background; transparent for none.</summary>
     public Color OutlineColor { get; set; } = new(0, 0, 0, 0.6f);
+
+    /// <summary>A picture drawn left of the text, one line high (for example the icon of a gain); null for none.</summary>
+    public Platform.UI.Picture? Icon { get; set; }
 
     /// <summary>Hides the label without disabling the component (default true).</summary>
     public bool Visible { get; set; } = true;

@@ -180,6 +180,21 @@ public abstract class Component
     internal void InvokeTriggerExited(Collider other) => OnTriggerExited(other);
     internal void InvokeCollisionEntered(Collision collision) => OnCollisionEntered(collision);
 
+    /// <summary>A shallow copy of every field, kept to put a reused component back as it was built.</summary>
+    internal Component CopyFields() => (Component)MemberwiseClone();
+
+    internal void RestoreEnabled(bool enabled) => _enabled = enabled;
+
+    /// <summary>Makes a reused component go through its lifecycle again, as a new one would.</summary>
+    internal void ResetLifecycle()
+    {
+        IsDestroyed = false;
+        WasCreated = false;
+        EnabledHookDelivered = false;
+        WasStarted = false;
+        StartPending = false;
+    }
+
     internal void Attach(SceneObject owner)
     {
         if (SceneObject is not null) throw new InvalidOperationException($"{GetType().Name} is already on '{SceneObject.Name}'.");

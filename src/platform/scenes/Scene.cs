@@ -16,6 +16,7 @@ public sealed partial class Scene
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly Engine _engine;
     private int _buildDepth;
+    private long _poseStamp;
     private bool _objectsHaveHoles;
 
     internal Scene(Engine engine) => _engine = engine;
@@ -70,6 +71,9 @@ public sealed partial class Scene
     }
 
     internal void Register(SceneObject sceneObject) => _objects.Add(sceneObject);
+
+    /// <summary>Stamps a change of a transform in this scene: each stamp is greater than every one before.</summary>
+    internal long NextPoseStamp() => ++_poseStamp;
 
     internal void OnParentChanged(SceneObject sceneObject)
     {
@@ -160,6 +164,7 @@ public sealed partial class Scene
             _objects.RemoveAll(static o => !o.IsAlive);
             _objectsHaveHoles = false;
         }
+        KeepRetired();
         _frameHooks.Compact();
         _physicsHooks.Compact();
         _lateHooks.Compact();
@@ -171,6 +176,7 @@ public sealed partial class Scene
         foreach (SceneObject o in _objects)
             if (o.Transform.Parent is null) Destroy(o);
         ProcessDestroyQueue();
+        _reusable.Clear();
     }
 
     internal void DestroyAllExceptSurvivors()
@@ -178,6 +184,7 @@ public sealed partial class Scene
         foreach (SceneObject o in _objects)
             if (o.Transform.Parent is null && !o.SurvivesSceneLoad) Destroy(o);
         ProcessDestroyQueue();
+        _reusable.Clear();
     }
 
     internal void BroadcastPause(bool paused) => Broadcast(c => c.InvokeApplicationPause(paused));
@@ -219,6 +226,11 @@ public sealed partial class Scene
     private void DestroyNow(SceneObject root)
     {
         if (!root.IsAlive) return;
+        if (root.ReusableCopy is { } copy && copy.IsAsBuilt())
+        {
+            Retire(copy);
+            return;
+        }
         for (int i = root.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(root.Transform.GetChild(i).SceneObject);
         Component[] components = [.. root.Components];
         foreach (Component c in components) DestroyNow(c);
@@ -227,7 +239,7 @@ public sealed partial class Scene
         _objectsHaveHoles = true;
     }
 
-    private void DestroyNow(Component c)
+    private void DestroyNow(Component c, bool keep = false)
     {
         if (c.IsDestroyed) return;
         _engine.Routines.StopOwnedBy(c);
@@ -241,7 +253,7 @@ public sealed partial class Scene
         _frameHooks.Remove(c);
         _physicsHooks.Remove(c);
         _lateHooks.Remove(c);
-        c.SceneObject.RemoveComponent(c);
+        if (!keep) c.SceneObject.RemoveComponent(c);
     }
 
     private static void MarkDestroying(SceneObject sceneObject)

@@ -164,7 +164,25 @@ public sealed class SceneObject
         Propagate(isActive);
     }
 
-    internal void MarkDead() => _alive = false;
+    /// <summary>Grows by one at each destruction, so that what was bound to one life of a reused object ends with it.</summary>
+    internal int Life { get; private set; }
+
+    /// <summary>The built state of an instance of a reusing template; set on its root only.</summary>
+    internal ReusableCopy? ReusableCopy { get; set; }
+
+    internal void MarkDead()
+    {
+        _alive = false;
+        Life++;
+    }
+
+    internal void Revive()
+    {
+        _alive = true;
+        IsDestroying = false;
+    }
+
+    internal void RestoreActiveSelf(bool active) => _activeSelf = active;
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 

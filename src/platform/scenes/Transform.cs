@@ -13,7 +13,26 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    private long _poseStamp;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>
+    /// The latest change stamp of this transform's pose or parent and of its ancestors': it grows whenever the world
+    /// pose may have changed, so that a copy of the pose can be kept until then.
+    /// </summary>
+    internal long WorldPoseStamp
+    {
+        get
+        {
+            long stamp = _poseStamp;
+            for (Transform? t = Parent; t is not null; t = t.Parent)
+                if (t._poseStamp > stamp) stamp = t._poseStamp;
+            return stamp;
+        }
+    }
+
+    private void Touch() => _poseStamp = SceneObject.Scene.NextPoseStamp();
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
@@ -34,21 +53,33 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
     }
 
     /// <summary>The rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
     /// <summary>The scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>The rotation relative to the parent as angles in degrees.</summary>
@@ -62,7 +93,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.ToWorld(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.ToLocal(value);
+        set => LocalPosition = Parent is null ? value : Parent.ToLocal(value);
     }
 
     /// <summary>World rotation.</summary>
@@ -161,6 +192,7 @@ public sealed class Transform
 
         Parent?._children.Remove(this);
         Parent = parent;
+        Touch();
         parent?._children.Add(this);
         SceneObject.Scene?.OnParentChanged(SceneObject);
 
@@ -215,6 +247,14 @@ public sealed class Transform
     }
 
     internal void DetachChildForDestruction(Transform child) => _children.Remove(child);
+
+    /// <summary>Leaves the parent without the activity and pose updates of <see cref="SetParent"/>: the object is already dead.</summary>
+    internal void DetachForReuse()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+        Touch();
+    }
 
     private static Vector3 Divide(Vector3 v, Vector3 by) =>
         new(by.X == 0 ? 0 : v.X / by.X, by.Y == 0 ? 0 : v.Y / by.Y, by.Z == 0 ? 0 : v.Z / by.Z);

@@ -7,7 +7,7 @@ namespace Platform.Tweens;
 /// of its kind (see <see cref="Step"/>), waits out its delay, reads its start value, then plays its loops and
 /// completes. Times are in seconds of game time unless <see cref="RealTime"/> is set. A finished or stopped
 /// tween is no longer <see cref="IsRunning"/> and is dropped by the runner; its handle stays safe to use, and
-/// <see cref="Tween{T}.Replay"/> plays it again.
+/// <see cref="Tween{T}.Replay(T, float)"/> plays it again.
 /// Configure it with the extensions of <see cref="TweenSettings"/> before the first update.
 /// </summary>
 public abstract partial class Tween
@@ -57,6 +57,9 @@ public abstract partial class Tween
 
     /// <summary>A scene object whose destruction stops this tween quietly.</summary>
     public SceneObject? Owner { get; internal set; }
+
+    /// <summary>The owner's life the tween was bound in: a reused owner's new life does not carry it on.</summary>
+    internal int OwnerLife { get; set; }
 
     /// <summary>True while the tween still runs: neither finished nor stopped.</summary>
     public bool IsRunning => !IsFinished && !IsStopped;

@@ -26,6 +26,14 @@ public abstract class Tween<T> : Tween
         return this;
     }
 
+    /// <summary>As <see cref="Replay(T, float)"/>, from <paramref name="start"/> instead of a value read anew.</summary>
+    public Tween<T> Replay(T start, T end, float duration)
+    {
+        Replay(end, duration);
+        SetStart(start);
+        return this;
+    }
+
     private protected abstract void Retarget(T end);
 
     internal void SetStart(T value)

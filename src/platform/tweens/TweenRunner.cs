@@ -107,7 +107,7 @@ public sealed partial class TweenRunner
                 continue;
             }
             if (t.Step != update || t.FirstPass > _pass) continue;
-            if (t.Owner is { IsAlive: false })
+            if (t.Owner is { } owner && (!owner.IsAlive || owner.Life != t.OwnerLife))
             {
                 t.Stop();
                 anyGone = true;

@@ -67,6 +67,7 @@ public static class TweenSettings
     public static T BoundTo<T>(this T tween, SceneObject? sceneObject) where T : Tween
     {
         tween.Owner = sceneObject;
+        tween.OwnerLife = sceneObject?.Life ?? 0;
         return tween;
     }
 

@@ -20,6 +20,9 @@ public readonly record struct Region(float X, float Y, float Width, float Height
     /// <summary>True when the point is inside or on the edge.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
+    /// <summary>True when the two rectangles share more than an edge.</summary>
+    public bool Overlaps(Region other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
+
     /// <summary>The rectangle spanned by two corners given in any order.</summary>
     public static Region FromCorners(Vector2 a, Vector2 b) =>
         new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));

@@ -13,6 +13,12 @@ public static class RichText
     public static void Parse(string text, List<TextRun> runs, bool markup = true)
     {
         runs.Clear();
+        // Plain text on one line (a count, a price) is its own run: no copy, nothing allocated.
+        if (text.AsSpan().IndexOfAny(markup ? "<\n" : "\n") < 0)
+        {
+            if (text.Length > 0) runs.Add(new TextRun(text, false, null, true));
+            return;
+        }
         var piece = new StringBuilder();
         int bold = 0;
         var colours = new Stack<Color>();

@@ -79,6 +79,24 @@ public sealed class UiSystem
     }
 
     /// <summary>
+    /// True when <paramref name="box"/> (screen pixels, y up) meets a drawn element that takes the pointer (a bar,
+    /// a card, a button) as of the last <see cref="Layout"/>; what covers half the screen or more (a backdrop) does
+    /// not count. What is drawn into the 3D scene keeps clear of the UI with it.
+    /// </summary>
+    public bool Meets(Region box)
+    {
+        float half = ScreenSize.X * ScreenSize.Y * 0.5f;
+        for (int i = 0; i < _drawList.Count; i++)
+        {
+            UiElement g = _drawList[i];
+            if (!g.ReceivesPointer || g.GroupPassesThrough || g.DrawColor.A <= 0f) continue;
+            Region r = g.UiRect.ScreenRect;
+            if (r.Width * r.Height < half && r.Overlaps(box)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// True when a hit-test graphic lies under <paramref name="screenPoint"/> as of the last <see cref="Layout"/>;
     /// input uses it to ignore presses on the UI.
     /// </summary>

@@ -16,6 +16,7 @@ public static class VelFacebookController
 
     private static bool _isActivated;
     private static bool _isFirstSession;
+    private static bool _firstLevelCompletedOnItsWay;
     private static PreferenceStore? _preferences;
     private static readonly VelLog Log = new(nameof(VelFacebookController), DebugLevels.Debug);
 
@@ -33,19 +34,35 @@ public static class VelFacebookController
     {
         _preferences = preferences;
         _isFirstSession = !preferences.HasKey(IsFirstSessionKey);
-        if (_isFirstSession) preferences.SetInt(IsFirstSessionKey, 0);
-        if (_isFirstSession) Report("FB_FirstOpen");
+        // A first-time flag is kept only once its event is written: one that could not be is reported again.
+        if (_isFirstSession) Report("FB_FirstOpen", null, null, written => { if (written) preferences.SetInt(IsFirstSessionKey, 0); });
         Log.Debug("Initializing Facebook SDK", nameof(Initialize));
         InitCallback();
     }
 
     /// <summary>Logs the event now when activated, otherwise once activation has happened.</summary>
-    public static void Report(string eventName, float? valueToSum = null, Dictionary<string, object?>? parameters = null)
+    public static void Report(string eventName, float? valueToSum = null, Dictionary<string, object?>? parameters = null) =>
+        Report(eventName, valueToSum, parameters, null);
+
+    /// <summary>Reports "FB_FirstLevelCompleted" once per install: again at the next call while it could not be written.</summary>
+    public static void ReportFirstLevelCompleted()
+    {
+        if (FirstLevelCompleted || _firstLevelCompletedOnItsWay) return;
+        _firstLevelCompletedOnItsWay = true;
+        Report("FB_FirstLevelCompleted", null, null, written =>
+        {
+            _firstLevelCompletedOnItsWay = false;
+            if (written) Preferences.SetInt(FirstLevelCompletedKey, 1);
+        });
+    }
+
+    private static void Report(string eventName, float? valueToSum, Dictionary<string, object?>? parameters, Action<bool>? delivered)
     {
         void Send()
         {
             Log.Debug(string.Format("{0} logged", eventName), nameof(Report));
-            AppEventLog.Write(eventName, valueToSum, parameters);
+            bool written = AppEventLog.Write(eventName, valueToSum, parameters);
+            delivered?.Invoke(written);
         }
         if (_isActivated)
         {
@@ -60,19 +77,12 @@ public static class VelFacebookController
         Activated += Once;
     }
 
-    /// <summary>Reports "FB_FirstLevelCompleted" once per install.</summary>
-    public static void ReportFirstLevelCompleted()
-    {
-        if (FirstLevelCompleted) return;
-        Preferences.SetInt(FirstLevelCompletedKey, 1);
-        Report("FB_FirstLevelCompleted");
-    }
-
     /// <summary>Forgets the activation and held reports, as at process start; for tests.</summary>
     internal static void Reset()
     {
         _isActivated = false;
         _isFirstSession = false;
+        _firstLevelCompletedOnItsWay = false;
         _preferences = null;
         Activated = null;
     }

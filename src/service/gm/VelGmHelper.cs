@@ -9,10 +9,40 @@ namespace VelaGM;
 public static class VelGmHelper
 {
     private const string ReturnCodeKey = "ServerReturnCode";
+    private const string MalformedReturnCode = "3";
     private static readonly VelLog Log = new(nameof(VelGmHelper), DebugLevels.Debug);
 
     /// <summary>Whether the service took the request: HTTP 200 and a reply whose return code is 0.</summary>
     public static bool Accepted(WebRequest web) => web.ResponseCode == 200 && GetServerResult(web.Text, out _);
+
+    /// <summary>
+    /// Whether the service refused the request itself as malformed (HTTP 400 with the return code 3): sent again
+    /// unchanged it would be refused again.
+    /// </summary>
+    public static bool RefusedAsMalformed(WebRequest web)
+    {
+        if (web.ResponseCode != 400) return false;
+        try
+        {
+            return Json.Deserialize(web.Text) is Dictionary<string, object?> reply
+                && Convert.ToString(reply.GetValueOrDefault(ReturnCodeKey), CultureInfo.InvariantCulture) == MalformedReturnCode;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A secret (a receipt, a push token) as a log may show it: its first four characters and its length, never
+    /// the whole.
+    /// </summary>
+    public static string Masked(string? secret)
+    {
+        if (string.IsNullOrEmpty(secret)) return "(none)";
+        string start = secret.Length > 8 ? secret[..4] : "";
+        return start + "…(" + secret.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
+    }
 
     /// <summary>
     /// Whether the service took the request, as <see cref="Accepted(WebRequest)"/>; when it did not, logs as an

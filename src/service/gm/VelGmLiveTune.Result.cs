@@ -133,7 +133,7 @@ public sealed partial class VelGmLiveTune
             .AddField("qualitySetting", level)
             .AddField("initialFps", initialFps)
             .AddField("finalFps", finalFps)
-            .Post("/performance", 0f);
+            .Post("/performance", VelGmRequest.TimeoutSeconds);
         yield return web;
         if (web.ResponseCode != 200)
             Log.Error(VelGmHelper.RejectedLine("Performance report", web));

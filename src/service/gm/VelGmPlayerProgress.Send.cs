@@ -32,7 +32,7 @@ public sealed partial class VelGmPlayerProgress
         if (!_isTrackProgressActive)
         {
             Log.Error("Player Progress is disabled in GM. Please enable it.");
-            DropEverything();
+            DropFinished();
             yield break;
         }
         if (!Preferences.HasKey(SendingBatchKeyKey)) TakeBatch();
@@ -68,19 +68,18 @@ public sealed partial class VelGmPlayerProgress
         string json = RecordJson.Write(collection).Replace("\"ProgressList\":", "", StringComparison.Ordinal);
         int number = Preferences.GetInt(LastBatchNumberKey) + 1;
         Preferences.SetInt(LastBatchNumberKey, number);
-        Preferences.SetString(SendingBatchKeyKey, VelGm.Config!.DeviceId + "_" + number.ToString(CultureInfo.InvariantCulture));
+        Preferences.SetString(SendingBatchKeyKey, VelGm.Config!.DeviceId + "_" + InstallId.Of(Preferences) + "_" + number.ToString(CultureInfo.InvariantCulture));
         Preferences.SetString(SendingBatchBodyKey, json[1..^1]);
         _finalizedPlayerProgressDictionary.Clear();
         StoreFinished();
     }
 
-    private void DropEverything()
+    // The finished steps go; the running ones stay, so that the level they time still moves the level count on.
+    private void DropFinished()
     {
         _finalizedPlayerProgressDictionary.Clear();
-        _nonFinalizedProgressDictionary.Clear();
         Preferences.DeleteKey(PlayerProgressKey);
         Preferences.DeleteKey(SendingBatchKeyKey);
         Preferences.DeleteKey(SendingBatchBodyKey);
-        if (_isPersistent) Preferences.DeleteKey(NonFinalizedPlayerProgressKey);
     }
 }

@@ -39,12 +39,11 @@ public sealed partial class VelGmPlayerProgress
     {
         _engine = engine;
         _isPersistent = persistentProgressEnabled;
-        VelGm.DoAfterInitialized((_, settings) =>
-        {
-            _isTrackProgressActive = settings.TrackProgress;
-            VelGmControllerBase.PauseStateChanged += OnPaused;
-            VelGmControllerBase.FocusStateChanged += OnFocusChanged;
-        });
+        // Pause and focus count from the start: a run that never reaches the service still keeps background time
+        // out of its steps.
+        VelGmControllerBase.PauseStateChanged += OnPaused;
+        VelGmControllerBase.FocusStateChanged += OnFocusChanged;
+        VelGm.DoAfterInitialized((_, settings) => _isTrackProgressActive = settings.TrackProgress);
         if (Preferences.GetInt(GameStartKey) != 1) StartProgress("GameStart");
         if (Preferences.HasKey(PlayerProgressKey)) _finalizedPlayerProgressDictionary = Load(PlayerProgressKey);
         if (Preferences.HasKey(PlayerProgressKey) || Preferences.HasKey(SendingBatchKeyKey)) SendProgress();
@@ -193,16 +192,27 @@ public sealed partial class VelGmPlayerProgress
         else Preferences.SetString(key, RecordJson.Write(dictionary));
     }
 
+    // What cannot be a step (an entry without a key, a value or a name) is left out with a line: the rest loads.
     private ProgressDictionary Load(string key)
     {
+        ProgressDictionary loaded;
         try
         {
-            return RecordJson.Read<ProgressDictionary>(Preferences.GetString(key));
+            loaded = RecordJson.Read<ProgressDictionary>(Preferences.GetString(key));
         }
         catch (InvalidJsonException e)
         {
             Log.Error("Stored progress under " + key + " cannot be read and is dropped: " + e.Message);
             return new ProgressDictionary();
         }
+        if (loaded.SkippedOnLoad > 0)
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Stored progress under {0} held {1} entries without a key; they are skipped.", key, loaded.SkippedOnLoad));
+        foreach (KeyValuePair<string, PlayerProgress> pair in loaded.ToList())
+        {
+            if (pair.Value is { stepName: not null }) continue;
+            Log.Error("Stored progress under " + key + " holds no step for " + pair.Key + "; it is skipped.");
+            loaded.Remove(pair.Key);
+        }
+        return loaded;
     }
 }

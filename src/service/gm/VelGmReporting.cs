@@ -57,7 +57,7 @@ public sealed class VelGmReporting
 
     public void UpdatePushToken(string pushToken, string oneSignalId)
     {
-        Log.Debug(string.Format("Token: {0}, OneSignalId: {1}", pushToken, oneSignalId), nameof(UpdatePushToken));
+        Log.Debug(string.Format("Token: {0}, OneSignalId: {1}", VelGmHelper.Masked(pushToken), oneSignalId), nameof(UpdatePushToken));
         VelGm.DoAfterInitialized(() => CoroutineWorker.Instance.StartRoutine(PushRoutine(pushToken, oneSignalId)));
     }
 
@@ -76,7 +76,7 @@ public sealed class VelGmReporting
             yield break;
         }
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "Payment:\nIsSubscription: {0}\nPrice: {1}\nCurrency: {2}\nIsNewPayment: {3}\nReceipt: {4}",
-            isSubscription, price, currency, userInitiated, receipt));
+            isSubscription, price, currency, userInitiated, VelGmHelper.Masked(receipt)));
         VelGmRequest request = VelGm.CreatePlayerRequest()
             .AddField("isSubscription", isSubscription ? 1 : 0)
             .AddField("receipt", receipt);
@@ -84,7 +84,8 @@ public sealed class VelGmReporting
         if (currency is not null) request.AddField("currency", currency);
         request.AddField("userInitiated", userInitiated ? 1 : 0);
         Log.Debug("Sending PAYMENT request");
-        using WebRequest web = request.Post("/payment", 0f);
+        // A reply that never comes is a failed payment, told to the caller like any other.
+        using WebRequest web = request.Post("/payment", VelGmRequest.TimeoutSeconds);
         yield return web;
         if (web.ResponseCode != 200)
         {
@@ -119,10 +120,10 @@ public sealed class VelGmReporting
             Log.Error("PushToken is ALREADY updated!", "UpdatePushTokenRoutine");
             yield break;
         }
-        Log.Debug("Token: " + pushToken, "UpdatePushTokenRoutine");
+        Log.Debug("Token: " + VelGmHelper.Masked(pushToken), "UpdatePushTokenRoutine");
         using WebRequest web = VelGm.CreatePlayerRequest()
             .AddField("pushToken", pushToken)
-            .Post("/updatePlayerPushAttributes", 10f);
+            .Post("/updatePlayerPushAttributes", VelGmRequest.TimeoutSeconds);
         yield return web;
         if (!VelGmHelper.Accepted(web, Log, static web => VelGmHelper.FailureLine("Push Attributes Update", web)))
         {
@@ -146,7 +147,7 @@ public sealed class VelGmReporting
         using WebRequest web = VelGm.CreatePlayerRequest()
             .AddField("abTestId", abTestId)
             .AddField("abTestGroup", abTestGroup)
-            .Post("/updatePlayerAbTestAttributes", 10f);
+            .Post("/updatePlayerAbTestAttributes", VelGmRequest.TimeoutSeconds);
         yield return web;
         // A 200 whose code says the service refused, or that cannot be read, is a failure too.
         bool accepted = VelGmHelper.Accepted(web, Log, static _ => "AB Test update FAILED!");
@@ -173,7 +174,7 @@ public sealed class VelGmReporting
         Log.Debug("Sending updatePlayerAdvertiserId request");
         using WebRequest web = VelGm.CreatePlayerRequest()
             .AddField("advertiserId", id)
-            .Post("/updatePlayerAdvertiserId", 10f);
+            .Post("/updatePlayerAdvertiserId", VelGmRequest.TimeoutSeconds);
         yield return web;
         // A 200 whose code says the service refused is a failure too, and is repeated like one.
         if (!VelGmHelper.Accepted(web, Log, static _ => "Player Advertising Id could NOT be updated! Retrying..."))

@@ -9,6 +9,9 @@ namespace VelaGM;
 /// </summary>
 public sealed class VelGmRequest
 {
+    /// <summary>The time-out of a request, in real seconds: a reply that never comes holds nothing back for longer.</summary>
+    public const float TimeoutSeconds = 10f;
+
     private readonly List<KeyValuePair<string, string>> _fields = [];
 
     public IReadOnlyList<KeyValuePair<string, string>> Fields => _fields;

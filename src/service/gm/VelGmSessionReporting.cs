@@ -12,8 +12,9 @@ namespace VelaGM;
 
 /// <summary>
 /// Measures foreground time, counts ads and reports both. In the impression-based form every report becomes a
-/// keyed record in a queue on the device; the queue goes to "/updateSessionData" and a record leaves it only when
-/// the service has accepted the request that carried it. The service ignores a key it already has, so a queue
+/// keyed record in a queue on the device (or, while the last record has not gone out, joins it); the queue goes to
+/// "/updateSessionData" in bounded chunks and a record leaves it only when the service has accepted the request
+/// that carried it, or has refused it alone as malformed. The service ignores a key it already has, so a queue
 /// sent again after a lost reply or a killed process counts nothing twice. Foreground seconds go into
 /// "gmSessionDuration" as each one completes, and every state is committed to the store before a request that
 /// depends on it goes out.
@@ -28,6 +29,14 @@ public sealed partial class VelGmSessionReporting
     private const string RetrySessionDataKey = "RetrySessionData";
     private const string RetrySessionSuccessKey = "RetrySessionSuccess";
     private const string EmptyJson = "{}";
+
+    // The queue's last record while it has not gone out in a request: the seconds of later reports join it.
+    private const string OpenRecordKey = "gmOpenSessionRecord";
+
+    // Bounds of one request's records, well within what the service takes in one field (256 K characters).
+    private const int MaxRecordsPerRequest = 50;
+    private const int MaxCharactersPerRequest = 64 * 1024;
+    private const int RecordOverhead = 32;
 
     private const int RetryInterval = 10;
     private const int SendSessionDataInterval = 30;

@@ -103,6 +103,65 @@ public sealed class InGamePanelUpgradeTests : IDisposable
         Assert.Equal("0/108", _hud.CalorieText);
     }
 
+    [Theory]
+    [InlineData(UpgradeTypes.EnergyStorage, 1, "150 \u2192 270")]
+    [InlineData(UpgradeTypes.CalorieStorage, 1, "30 \u2192 108")]
+    [InlineData(UpgradeTypes.CalorieStorage, 2, "108 \u2192 162")]
+    [InlineData(UpgradeTypes.SweetStorage, 0, "HOLDS 1 \u2192 3")]
+    [InlineData(UpgradeTypes.MeatStorage, 1, "HOLDS 3 \u2192 6")]
+    [InlineData(UpgradeTypes.Worker1, 0, "WON WITH A PLOT")]
+    [InlineData(UpgradeTypes.Worker2, 1, "CARRIES 1 \u2192 1.5")]
+    public void Each_row_says_what_its_next_level_does(UpgradeTypes line, int level, string effect)
+    {
+        _hud.Data.EnergyStorageLevel = line == UpgradeTypes.EnergyStorage ? level : 1;
+        _hud.Data.CalorieStorageLevel = line == UpgradeTypes.CalorieStorage ? level : 1;
+        if (line == UpgradeTypes.SweetStorage) _hud.Data.SweetStorageLevel = level;
+        if (line == UpgradeTypes.MeatStorage) _hud.Data.MeatStorageLevel = level;
+        if (line == UpgradeTypes.Worker1) _hud.Data.Worker1Level = level;
+        if (line == UpgradeTypes.Worker2) _hud.Data.Worker2Level = level;
+        _hud.Open();
+        _hud.Panel.OpenStorageWorkerContainer(line == UpgradeTypes.MeatStorage);
+        Assert.Equal(effect, Row(line).Effect.Text);
+    }
+
+    [Fact]
+    public void Every_card_says_the_coins_in_hand_before_the_coin_bar_shows_and_follows_them()
+    {
+        _hud.Data.CoinAmount = 120;
+        _hud.Open();
+        _hud.Panel.OpenEnergyStorageContainer();
+        Assert.False(_hud.CoinBarShown);
+        Assert.All(_hud.Panel._coinsInHand, l => Assert.Equal("YOU HAVE 120", l.Text));
+
+        _hud.Data.CoinAmount = 420;
+        Assert.All(_hud.Panel._coinsInHand, l => Assert.Equal("YOU HAVE 420", l.Text));
+    }
+
+    [Fact]
+    public void A_price_that_cannot_be_paid_shakes_and_flashes_red_on_a_press()
+    {
+        _hud.Data.CoinAmount = 10;
+        _hud.Open();
+        _hud.Panel.OpenCalorieStorageContainer();
+        UpgradeRow row = Row(UpgradeTypes.CalorieStorage);
+        NotEnoughFeedback answer = row.Negative.FindInTree<NotEnoughFeedback>()!;
+        UiRect tag = answer.Get<UiRect>()!;
+        float rest = tag.Offset.X;
+
+        row.Negative.FindInTree<Button>()!.Click();
+        _hud.Run(0.1);
+
+        Assert.True(answer.IsShaking);
+        Assert.NotEqual(rest, tag.Offset.X);
+        Assert.True(row.NegativePrice.Color.G < 0.6f, "the price turns red");
+        Assert.Equal(10L, _hud.Data.CoinAmount);
+
+        _hud.Run(0.6);
+        Assert.False(answer.IsShaking);
+        Assert.Equal(rest, tag.Offset.X);
+        Assert.Equal(Platform.Color.White, row.NegativePrice.Color);
+    }
+
     [Fact]
     public void Coins_open_with_the_stored_count_and_the_coin_bar_waits_for_a_worker()
     {

@@ -30,7 +30,7 @@ public sealed class ReceivedResourceIndicatorTests : IDisposable
         indicator._textMesh = label.Add<WorldLabel>();
         label.SetActive(false);
         return label;
-    });
+    }) { Reuses = true };
 
     private List<string> Labels(string name)
     {
@@ -51,6 +51,22 @@ public sealed class ReceivedResourceIndicatorTests : IDisposable
         Assert.Equal(["+40"], Labels("CoinLabel"));
         SceneObject label = _node.Transform.GetChild(0).SceneObject;
         Assert.True(label.IsActiveSelf);
+        _world.Run(0.5);
+        Assert.True(label.Transform.Position.Y > 1);
+        _world.Run(0.36);
+        Assert.False(label.IsAlive);
+    }
+
+    [Fact]
+    public void A_label_after_an_earlier_one_is_gone_starts_low_again_with_its_own_text()
+    {
+        _world.Data.CoinAmount = 40;
+        _world.Run(1.2);
+        _world.Data.CoinAmount = 45;
+
+        Assert.Equal(["+5"], Labels("CoinLabel"));
+        SceneObject label = _node.Transform.GetChild(0).SceneObject;
+        Assert.True(label.Transform.Position.Y < 1);
         _world.Run(0.5);
         Assert.True(label.Transform.Position.Y > 1);
         _world.Run(0.36);

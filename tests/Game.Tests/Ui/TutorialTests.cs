@@ -146,6 +146,25 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void TheDragHandRestsWhereTheRingRestsAtEveryWindowShape(int width, int height)
+    {
+        _pointer.SetScreen(width, height);
+        _world.Step(Frame);
+        Play(TutorialType.Drag);
+        _world.Step(Frame);
+
+        Vector2 canvas = Hint(TutorialType.Drag).Get<UiRect>()!.Rect.Size;
+        Vector2 ring = HudShape.RingRest(canvas, MovementIndicatorContent.RingSize);
+        Vector3 hand = Hint(TutorialType.Drag).HandImage.Transform.LocalPosition;
+        Assert.Equal(ring.Y, hand.Y, 1);
+        Assert.InRange(hand.X, ring.X - 5f, ring.X + 5f);
+        Assert.Equal(width * 9 >= height * 16, HudShape.IsWide(canvas.X));
+    }
+
+    [Theory]
     [MemberData(nameof(Types))]
     public void StoppingTheHintEndsItAsTheGestureWouldAndLeavesTheHandStill(TutorialType type)
     {

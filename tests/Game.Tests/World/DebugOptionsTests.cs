@@ -16,10 +16,29 @@ public sealed class DebugOptionsTests : HeadlessGameTests
 
     private static DebugOption Option(HeadlessHost host, string name) => Panel(host).Options.First(o => o.Name == name);
 
+    private static void Press(HeadlessHost host, Platform.Input.Key key)
+    {
+        host.Input.HoldKey(key);
+        host.Step(1, 0.02);
+        host.Input.ReleaseKey(key);
+        host.Step(1, 0.02);
+    }
+
+    [Fact]
+    public void WithoutTheOptionThereIsNoPanelAndF1ChangesNothing()
+    {
+        HeadlessHost host = StartInGame();
+        long coins = PlayerData.Instance.CoinAmount;
+        Press(host, Platform.Input.Key.F1);
+        Press(host, Platform.Input.Key.Backtick);
+        Assert.Null(host.Engine.Scene.FindFirst<DebugOptionsPanel>(includeInactive: true));
+        Assert.Equal(coins, PlayerData.Instance.CoinAmount);
+    }
+
     [Fact]
     public void ThePanelListsTheOptionsByCategoryAndOpensWithF1OrTheBacktick()
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         DebugOptionsPanel panel = Panel(host);
         Assert.Equal(["GamePlay:Level", "GamePlay:CompleteLevel", "Resources:Energy", "Resources:Calorie", "Resources:Coin", "Grids:OpenAllGrids", ":ClearSavedData"],
             panel.Options.Select(o => o.Category + ":" + o.Name));
@@ -44,7 +63,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [InlineData("Level", "7", true, "7")]
     public void NumbersAreCheckedBeforeTheyAreWritten(string name, string typed, bool taken, string? readBack)
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         DebugOption option = Option(host, name);
         string before = option.ReadText();
         Assert.Equal(taken, option.TryWrite(typed, out string? error));
@@ -57,7 +76,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [Fact]
     public void CoinsBeyond32BitsReadBackCutAndAnEditInThePanelWritesThem()
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         PlayerData.Instance.CoinAmount = 3_000_000_000L;
         Assert.Equal(unchecked((int)3_000_000_000L).ToString(System.Globalization.CultureInfo.InvariantCulture), Option(host, "Coin").ReadText());
 
@@ -77,7 +96,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [InlineData(100)]
     public void OpenAllGridsOpensEveryPlotAndStoresEachIdOnceHoweverSoonItRunsAgain(int framesApart)
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         GridController grids = GameController.Instance!.GridController!;
         Option(host, "OpenAllGrids").Run();
         host.Step(framesApart, 0.02);
@@ -96,7 +115,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
     [InlineData(false)]
     public void CompleteLevelRunsTheGameOverPanelAndTheNextLevelLoadsWithTheLevelSteppedUpOnce(bool coinsToFly)
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         int levelBefore = PlayerData.Instance.PlayerLevel;
         int starts = 0;
         InGameController.GameStarted += CountStart;
@@ -126,15 +145,44 @@ public sealed class DebugOptionsTests : HeadlessGameTests
         void CountStart() => starts++;
     }
 
+    [Theory]
+    [InlineData(2.9, true)]
+    [InlineData(3.1, false)]
+    public void ClearSavedDataWipesOnlyOnASecondPressWithinThreeSeconds(double secondsBetween, bool wipes)
+    {
+        HeadlessHost host = StartInGame(debugOptions: true);
+        PlayerData.Instance.CoinAmount = 777;
+        DebugOptionsPanel panel = Panel(host);
+        panel.Toggle();
+        host.Step(1, 0.02);
+
+        panel.Press("ClearSavedData");
+        host.Step(1, 0.02);
+        Assert.False(host.QuitWasRequested);
+        Assert.Contains("PRESS AGAIN TO WIPE", CaptionsOf(panel));
+        Assert.True(host.Engine.Preferences.HasKey("CoinAmount"));
+
+        host.Step((int)Math.Round(secondsBetween / 0.02) - 1, 0.02);
+        Assert.Equal(wipes, CaptionsOf(panel).Contains("PRESS AGAIN TO WIPE"));
+        panel.Press("ClearSavedData");
+        Assert.Equal(wipes, host.QuitWasRequested);
+    }
+
+    private static List<string> CaptionsOf(DebugOptionsPanel panel) =>
+        [.. panel.SceneObject.FindAllInTree<Platform.UI.Label>().Select(l => l.Text)];
+
     [Fact]
     public void ClearSavedDataLeavesAFreshInstallThatTheQuitPathDoesNotUndo()
     {
-        HeadlessHost host = StartInGame();
+        HeadlessHost host = StartInGame(debugOptions: true);
         PlayerData.Instance.CoinAmount = 777;
         PlayerData.Instance.PlayerLevel = 5;
         host.Step(2, 0.02);
 
-        Option(host, "ClearSavedData").Run();
+        DebugOptionsPanel panel = Panel(host);
+        panel.Toggle();
+        panel.Press("ClearSavedData");
+        panel.Press("ClearSavedData");
         Assert.True(host.QuitWasRequested);
         host.Quit();
         host.Engine.ClosePreferences();
@@ -146,7 +194,7 @@ public sealed class DebugOptionsTests : HeadlessGameTests
             Assert.False(file.HasKey("gmDeviceId"));
         }
 
-        StartInGame();
+        StartInGame(debugOptions: true);
         Assert.Equal(1, PlayerData.Instance.PlayerLevel);
         Assert.Equal(0L, PlayerData.Instance.CoinAmount);
     }

@@ -62,7 +62,7 @@ public sealed class GridControllerTests
     }
 
     [Fact]
-    public void RunningOutOfEnergyLeavesTheRestAsThePriceShownRoundedAndSavedTruncated()
+    public void RunningOutOfEnergyLeavesTheRestAsThePriceShownAsItIsSaved()
     {
         // 250 over 1.5 s is 3.33 a step: thirty steps take 100, the last one the 1.4 that is left.
         using var world = new PlotsWorld(seed: s => s.SetString("GridsRemainingPrices", "103:250"), energy: 101.4f);
@@ -74,7 +74,8 @@ public sealed class GridControllerTests
         Assert.False(world[103].IsOpen);
         Assert.Equal(148.6f, world[103].RequiredMoney, 0.01f);
         Assert.Equal(0f, world.Energy);
-        Assert.Equal("149", world[103]._priceText!.Text);
+        // The tag reads what a restart will read: the truncated price, not 149.
+        Assert.Equal("148", world[103]._priceText!.Text);
         world.Grids.SaveGridRemainingPrices();
         Assert.Contains("103:148,", world.Data.GridsRemainingPrices);
     }

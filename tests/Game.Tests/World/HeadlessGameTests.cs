@@ -33,7 +33,7 @@ public abstract class HeadlessGameTests : IDisposable
     }
 
     /// <summary>Boots the game on the progress file, the hosts started before being stopped first.</summary>
-    protected HeadlessHost Start() => Keep(HeadlessGame.Boot(StorePath));
+    protected HeadlessHost Start(bool debugOptions = false) => Keep(HeadlessGame.Boot(StorePath, debugOptions));
 
     /// <summary>Stops and closes <paramref name="host"/> at the end.</summary>
     protected HeadlessHost Keep(HeadlessHost host)
@@ -42,10 +42,10 @@ public abstract class HeadlessGameTests : IDisposable
         return host;
     }
 
-    /// <summary>Boots the game and runs until the level's HUD is up, and a few frames more.</summary>
-    protected HeadlessHost StartInGame()
+    /// <summary>Boots the game (with the debug options panel if asked) and runs until the level's HUD is up, and a few frames more.</summary>
+    protected HeadlessHost StartInGame(bool debugOptions = false)
     {
-        HeadlessHost host = Start();
+        HeadlessHost host = Start(debugOptions);
         RunUntil(host, () => Nav.Panel?.ActivePanelView is InGamePanel, 3);
         host.Step(5, 0.02);
         return host;

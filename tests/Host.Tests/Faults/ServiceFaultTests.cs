@@ -5,6 +5,7 @@ using Service.Tests;
 namespace Host.Tests.Faults;
 
 /// <summary>Whole games in child processes against a service that fails in one way each: they play on regardless.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class ServiceFaultTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("candygym-service-fault-").FullName;

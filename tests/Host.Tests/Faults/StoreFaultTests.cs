@@ -7,6 +7,7 @@ using Platform.Tests.Storage;
 namespace Host.Tests.Faults;
 
 /// <summary>Whole games in child processes on a store file that is broken in one way each: they play on regardless.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class StoreFaultTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("candygym-store-fault-").FullName;

@@ -33,6 +33,26 @@ public sealed class CastTests
         Assert.Same(near.Get<Collider>(), hit.Collider);
     }
 
+    // Static scenery is placed again only after a change of pose: of its own object or of any ancestor.
+    [Theory]
+    [InlineData("its own object")]
+    [InlineData("its parent")]
+    public void Static_scenery_that_is_moved_is_found_where_it_went(string moved)
+    {
+        var parent = new SceneObject(_loop.Scene, "Parent");
+        var wall = new SceneObject("Wall", parent.Transform);
+        wall.Transform.LocalPosition = new Vector3(0, 0, 6);
+        wall.Add(new BoxCollider());
+        _loop.Step(0.02, frames: 3);
+
+        if (moved == "its parent") parent.Transform.Position = new Vector3(20, 0, 0);
+        else wall.Transform.Position = new Vector3(20, 0, 6);
+        _loop.Step(0.02);
+
+        Assert.False(_loop.Engine.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out _, 10f));
+        Assert.True(_loop.Engine.Physics.SphereCast(new Vector3(20, 0, 0), 0.5f, Vector3.UnitZ, out _, 10f));
+    }
+
     [Theory]
     [InlineData(4f, false)]
     [InlineData(5f, true)]

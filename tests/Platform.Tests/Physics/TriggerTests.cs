@@ -33,6 +33,39 @@ public sealed class TriggerTests
         Assert.Equal(["Mover:stay:Pad", "Mover:stay:Pad", "Mover:stay:Pad", "Mover:exit:Pad"], Log(mover).Take());
     }
 
+    // A sphere of radius 0.5, its centre one unit above its object, just inside or just outside triggers of each shape.
+    [Theory]
+    [InlineData("box turned 45 degrees", 1.85f, 0f, true)]
+    [InlineData("box turned 45 degrees", 1.95f, 0f, false)]
+    [InlineData("sphere", 1.45f, 0f, true)]
+    [InlineData("sphere", 1.55f, 0f, false)]
+    [InlineData("capsule", 0.95f, 0f, true)]
+    [InlineData("capsule", 1.05f, 0f, false)]
+    [InlineData("capsule", 0f, 1.45f, true)]
+    [InlineData("capsule", 0f, 1.55f, false)]
+    public void A_sphere_enters_a_trigger_of_any_shape_exactly_when_they_touch(string trigger, float x, float y, bool enters)
+    {
+        var pad = new SceneObject(_loop.Scene, "Pad");
+        switch (trigger)
+        {
+            case "sphere": pad.Add(new SphereCollider { Radius = 1f, IsTrigger = true }); break;
+            case "capsule": pad.Add(new CapsuleCollider { Radius = 0.5f, Height = 2f, IsTrigger = true }); break;
+            default:
+                pad.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+                pad.Add(new BoxCollider { Size = new Vector3(2f), IsTrigger = true });
+                break;
+        }
+        pad.Add<ContactRecorder>();
+        var ball = new SceneObject(_loop.Scene, "Ball");
+        ball.Transform.Position = new Vector3(x, y - 1f, 0f);
+        ball.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(0f, 1f, 0f) });
+        ball.Add(new PhysicsBody { Type = BodyType.Kinematic });
+
+        _loop.Step(0.02);
+
+        Assert.Equal(enters ? ["Pad:enter:Ball"] : [], Log(pad).Take());
+    }
+
     [Fact]
     public void Stay_is_reported_once_per_physics_step_not_per_frame()
     {

@@ -222,6 +222,20 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void AReplayFromAGivenStartIgnoresWhereTheValueIs()
+    {
+        Tween<float> tween = Linear(10f, 1f);
+        _loop.Step(0.1, 3);
+
+        tween.Replay(4f, 6f, 1f);
+        _loop.Step(0.1, 5);
+
+        Assert.Equal(5f, _value, 3);
+        _loop.Step(0.1, 6);
+        Assert.Equal(6f, _value, 3);
+    }
+
+    [Fact]
     public void ATweenReplayedByItsOwnEndFirstMovesInTheNextPassAndIsListedOnce()
     {
         Tween<float> tween = Linear(10f, 0.5f);

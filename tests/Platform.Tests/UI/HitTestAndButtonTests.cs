@@ -36,6 +36,22 @@ public sealed class HitTestAndButtonTests
         Assert.False(_ui.Ui.IsPointerOverUi(Outside));
     }
 
+    [Theory]
+    [InlineData(960, 540, 40, 40, true)] // on the card
+    [InlineData(1300, 540, 40, 40, false)] // beside it, only on the decoration
+    [InlineData(1170, 540, 40, 40, true)] // a box reaching over its edge
+    [InlineData(100, 100, 40, 40, false)] // only on the screen-wide backdrop
+    public void ABoxMeetsTheUiOnlyWhereAnElementTakingPressesIsDrawn(float x, float y, float w, float h, bool meets)
+    {
+        _ui.Box("backdrop", _ui.Layer.Transform, new Vector2(1920, 1080));
+        _ui.Box("card", _ui.Layer.Transform, new Vector2(400, 300));
+        _ui.Box("decoration", _ui.Layer.Transform, new Vector2(200, 200), new Vector2(340, 0)).ReceivesPointer = false;
+        _ui.Box("clear", _ui.Layer.Transform, new Vector2(200, 200), new Vector2(-400, -400)).Color = Color.Clear;
+        _ui.Ui.Layout();
+
+        Assert.Equal(meets, _ui.Ui.Meets(new Region(x - w / 2, y - h / 2, w, h)));
+    }
+
     [Fact]
     public void InactiveElementsAndGroupsThatLetPressesThroughAreNotHit()
     {

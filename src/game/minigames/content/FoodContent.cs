@@ -32,8 +32,6 @@ public static class FoodContent
         SpecialEffect = new SpecialEffectData(SpecialEffects.Speed, 1.5f, 5f),
     };
 
-    // A round white picture, tinted: the flying icons read as candies rather than squares.
-    private static readonly Picture IconSprite = new("ui/joystick_knob.png");
 
     private static readonly Color CandyRed = new(0.93f, 0.22f, 0.35f);
     private static readonly Color CandyPink = new(1f, 0.55f, 0.78f);
@@ -93,8 +91,8 @@ public static class FoodContent
         for (int i = 0; i < FlyingIcons; i++)
         {
             var icon = new SceneObject("Icon" + i, root.Transform);
-            icon.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(36f, 36f), Vector2.Zero);
-            icon.Add(new Image { Picture = IconSprite, Color = CandyRed, ReceivesPointer = false });
+            icon.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), Vector2.Zero);
+            icon.Add(new Image { Picture = HudSprites.Candy, ReceivesPointer = false });
             coins.Add(icon);
         }
         root.Add(new MovingCoinAnimator { _coins = coins });

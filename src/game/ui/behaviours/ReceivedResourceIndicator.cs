@@ -1,15 +1,15 @@
-using System.Globalization;
 using System.Numerics;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Platform.Scenes;
-using Platform.Tweens;
-using VelaCoroutine;
 using VelaUtils;
 
 namespace Game.Scripts.Behaviours;
 
-/// <summary>Spawns a rising "+amount" label over its node for every gain of energy, calories or coins.</summary>
+/// <summary>
+/// Spawns a rising "+amount" label over its node for every gain of energy, calories or coins. The label templates
+/// reuse their destroyed labels, so that a steady stream of gains allocates nothing.
+/// </summary>
 public sealed class ReceivedResourceIndicator : Component
 {
     private const float Rise = 3f;
@@ -22,6 +22,9 @@ public sealed class ReceivedResourceIndicator : Component
     internal Template _energy = null!;
     internal Template _calorie = null!;
 
+    private readonly GainTexts<float> _energyTexts = new();
+    private readonly GainTexts<float> _calorieTexts = new();
+    private readonly GainTexts<long> _coinTexts = new();
     private CalorieController? _calories;
     private readonly Action<float> _onEnergyChanged;
     private readonly Action<float> _onCalorieChanged;
@@ -58,28 +61,29 @@ public sealed class ReceivedResourceIndicator : Component
     private void OnEnergyChanged(float old)
     {
         float delta = PlayerData.Instance.Energy - old;
-        if (delta > 0) Spawn(_energy, "+" + delta.ToString(CultureInfo.InvariantCulture));
+        if (delta > 0) Spawn(_energy, _energyTexts.For(delta));
     }
 
     private void OnCalorieChanged(float old)
     {
         float delta = PlayerData.Instance.Calorie - old;
-        if (delta > 0) Spawn(_calorie, "+" + delta.ToString(CultureInfo.InvariantCulture));
+        if (delta > 0) Spawn(_calorie, _calorieTexts.For(delta));
     }
 
     private void OnCoinAmountChanged(long old)
     {
         long delta = PlayerData.Instance.CoinAmount - old;
-        if (delta > 0) Spawn(_coin, "+" + delta.ToString(CultureInfo.InvariantCulture));
+        if (delta > 0) Spawn(_coin, _coinTexts.For(delta));
     }
 
     private void Spawn(Template template, string text)
     {
         SceneObject label = template.Spawn(Transform);
-        label.Get<ResourceIndicator>()!.Text = text;
+        ResourceIndicator indicator = label.Get<ResourceIndicator>()!;
+        indicator.Text = text;
         label.Transform.LocalPosition = LabelOffset + Random.NextUnitVector() * Scatter;
         label.SetActive(true);
-        label.Transform.MoveTo(label.Transform.Position + new Vector3(0, Rise, 0), RiseDuration);
-        CoroutineController.DoAfterGivenTime(LabelLifetime, label.Destroy);
+        indicator.Rise(new Vector3(0, Rise, 0), RiseDuration);
+        indicator.DestroyAfter(LabelLifetime);
     }
 }

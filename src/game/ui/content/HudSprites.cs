@@ -14,6 +14,12 @@ internal static class HudSprites
 
     public static readonly Picture Bolt = new("ui/bolt.png");
 
+    /// <summary>A white cog, tinted: the menu button.</summary>
+    public static readonly Picture Gear = new("ui/gear.png");
+
+    /// <summary>A red wrapped candy: the food that flies to the calorie bar.</summary>
+    public static readonly Picture Candy = new("ui/candy.png");
+
     /// <summary>A pointing hand, its finger tip near the top middle: the hints' hand.</summary>
     public static readonly Picture Hand = new("ui/hand.png");
 }

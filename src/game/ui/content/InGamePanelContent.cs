@@ -39,6 +39,7 @@ public static class InGamePanelContent
         BuildLevelBadge(root, panel);
         UiRect[] bars = BuildBars(root, panel);
         BuildCoinBar(root, panel);
+        BuildGearButton(root, panel);
         UiRect[] startButtons = BuildStartButtons(root, panel);
         BuildMiniGameBars(root, panel);
         BuildStorageWorkerCard(root, panel);
@@ -100,6 +101,14 @@ public static class InGamePanelContent
         coinBar.SceneObject.SetActive(false);
     }
 
+    // At the right edge under the top row, and under the bars' second row of the narrow shape, so it meets neither.
+    private static void BuildGearButton(Transform root, InGamePanel panel)
+    {
+        UiRect gear = Ui.Node(root, "MenuButton", TopRight, new Vector2(96, 96), new Vector2(-Margin, -HudShape.Margin - 236));
+        Ui.Button(gear, HudColors.Level, panel.OpenMenu);
+        Ui.Picture(Ui.Fill(gear.Transform, "Glyph", 16), HudSprites.Gear).ReceivesPointer = false;
+    }
+
     private static UiRect[] BuildStartButtons(Transform root, InGamePanel panel)
     {
         UiRect candyTree = StartButton(root, "CandyTreeStart", "SHAKE THE TREE", HudColors.Candy, panel.StartCandyTreeMiniGame);
@@ -152,7 +161,7 @@ public static class InGamePanelContent
 
     private static void BuildStorageWorkerCard(Transform root, InGamePanel panel)
     {
-        UiRect card = Card(root, "StorageWorkerContainer", "UPGRADES", 3);
+        UiRect card = Card(root, panel, "StorageWorkerContainer", "UPGRADES", 3);
         panel._storageWorkerContainer = card.SceneObject;
 
         AddRow(panel, card, UpgradeTypes.Worker1, "Worker1", 0, "WORKER 1", panel.Worker1BuyButtonClick);
@@ -176,20 +185,22 @@ public static class InGamePanelContent
     // A card of its own for one row, hidden until its building opens it.
     private static SceneObject CapacityCard(Transform root, InGamePanel panel, UpgradeTypes line, string name, string cardTitle, string rowTitle, Action buy)
     {
-        UiRect card = Card(root, name + "Container", cardTitle, 1);
+        UiRect card = Card(root, panel, name + "Container", cardTitle, 1);
         AddRow(panel, card, line, name, 0, rowTitle, buy);
         card.SceneObject.SetActive(false);
         return card.SceneObject;
     }
 
-    private static UiRect Card(Transform root, string name, string title, int rows)
+    private static UiRect Card(Transform root, InGamePanel panel, string name, string title, int rows)
     {
         // Beside the character, who stands in the middle of the screen while a card is open.
         var size = new Vector2(CardWidth, 96 + rows * (RowHeight + 8) + 16);
         UiRect card = Ui.Node(root, name, BottomRight, size, new Vector2(-Margin, Margin));
         Ui.Panel(card, HudColors.CardRim, HudColors.Card, 5);
         UiRect heading = Ui.Node(card.Transform, "Title", Top, new Vector2(size.X - 48, 80), new Vector2(0, -10));
-        Ui.Text(heading, title, 44, HudColors.SoftText);
+        Ui.Text(heading, title, 44, HudColors.SoftText, alignment: TextAlign.Left);
+        UiRect coins = Ui.Node(card.Transform, "CoinsInHand", Top, new Vector2(size.X - 48, 80), new Vector2(0, -10));
+        panel._coinsInHand.Add(Ui.Text(coins, "", 36, HudColors.Coin, alignment: TextAlign.Right));
         return card;
     }
 
@@ -198,17 +209,19 @@ public static class InGamePanelContent
     {
         UiRect row = Ui.Node(card.Transform, name, Top, new Vector2(CardWidth - 40, RowHeight), new Vector2(0, -96 - index * (RowHeight + 8)));
         Ui.Box(row, HudColors.Track);
-        UiRect titleNode = Ui.Node(row.Transform, "Title", Left, new Vector2(300, RowHeight), new Vector2(24, 0));
+        UiRect titleNode = Ui.Node(row.Transform, "Title", Left, new Vector2(320, 50), new Vector2(24, 18));
         Ui.Text(titleNode, title, 34, HudColors.Text, alignment: TextAlign.Left);
+        UiRect effectNode = Ui.Node(row.Transform, "Effect", Left, new Vector2(320, 40), new Vector2(24, -24));
+        Label effect = Ui.Text(effectNode, "", 28, HudColors.Coin, bold: false, alignment: TextAlign.Left);
 
         (SceneObject positive, Label positiveLevel, Label positivePrice) = State(row.Transform, "Positive", HudColors.Buy, HudColors.Text, buy);
         (SceneObject negative, Label negativeLevel, Label negativePrice) = State(row.Transform, "Negative", HudColors.CannotBuy, HudColors.SoftText, null);
         negative.SetActive(false);
-        panel._upgradeRows[(int)line] = new UpgradeRow(positive, negative, positiveLevel, negativeLevel, positivePrice, negativePrice);
+        panel._upgradeRows[(int)line] = new UpgradeRow(positive, negative, positiveLevel, negativeLevel, positivePrice, negativePrice, effect);
         return row.SceneObject;
     }
 
-    // One state of a row: its level and a price tag, a buy button when affordable, a greyed tag when not.
+    // One state of a row: its level and a price tag, a buy button when affordable, a greyed tag that answers when not.
     private static (SceneObject State, Label Level, Label Price) State(Transform row, string name, Color tagColor, Color levelColor, Action? buy)
     {
         UiRect state = Ui.Fill(row, name);
@@ -216,11 +229,12 @@ public static class InGamePanelContent
         Label level = Ui.Text(levelNode, "LVL 0", 32, levelColor, alignment: TextAlign.Left);
 
         UiRect tag = Ui.Node(state.Transform, "Price", Right, new Vector2(250, 80), new Vector2(-12, 0));
-        if (buy is null) Ui.Panel(tag, Ui.Darker(tagColor, 0.55f), tagColor, 5);
-        else Ui.Button(tag, tagColor, buy);
+        // A price that cannot be paid answers with the not-enough buzz alone, not a click before it.
+        Ui.Button(tag, tagColor, buy).ClickCue = buy is null ? "" : null;
         Ui.CoinIcon(tag.Transform, new Vector2(46, 0), 48);
         UiRect priceNode = Ui.Node(tag.Transform, "Amount", Right, new Vector2(170, 80), new Vector2(-14, 0));
         Label price = Ui.Text(priceNode, "0", 40, HudColors.Text, alignment: TextAlign.Right);
+        if (buy is null) tag.SceneObject.Add(new NotEnoughFeedback { _price = price });
         return (state.SceneObject, level, price);
     }
 }

@@ -8,16 +8,16 @@ namespace Game.Scripts.Content;
 
 /// <summary>
 /// The floating "+amount" labels over the character: a node above its head that spawns one label per gain of
-/// energy, calories or coins, each in its resource's colour.
+/// energy, calories or coins, each in its resource's colour and with its icon.
 /// </summary>
 public static class ResourceIndicatorContent
 {
     public static readonly Vector3 OverHead = new(0f, 2.2f, 0f);
     private const float LabelSize = 0.5f;
 
-    public static Template Coin { get; } = Label("CoinGain", HudColors.Coin);
-    public static Template Energy { get; } = Label("EnergyGain", HudColors.Energy);
-    public static Template Calorie { get; } = Label("CalorieGain", HudColors.Calorie);
+    public static Template Coin { get; } = Label("CoinGain", HudColors.Coin, HudSprites.Coin);
+    public static Template Energy { get; } = Label("EnergyGain", HudColors.Energy, HudSprites.Bolt);
+    public static Template Calorie { get; } = Label("CalorieGain", HudColors.Calorie, HudSprites.Flame);
 
     /// <summary>Puts the indicator over <paramref name="character"/>.</summary>
     public static ReceivedResourceIndicator Build(Transform character)
@@ -27,12 +27,12 @@ public static class ResourceIndicatorContent
         return node.Add(new ReceivedResourceIndicator { _coin = Coin, _energy = Energy, _calorie = Calorie });
     }
 
-    private static Template Label(string name, Color color) => new(name, scene =>
+    private static Template Label(string name, Color color, Platform.UI.Picture icon) => new(name, scene =>
     {
         var label = new SceneObject(scene, name);
         var indicator = label.Add<ResourceIndicator>();
-        indicator._textMesh = label.Add(new WorldLabel { Size = LabelSize, Color = color });
+        indicator._textMesh = label.Add(new WorldLabel { Size = LabelSize, Color = color, Icon = icon });
         label.SetActive(false);
         return label;
-    });
+    }) { Reuses = true };
 }

@@ -7,8 +7,8 @@ using Platform.UI;
 namespace Game.Scripts.Content;
 
 /// <summary>
-/// The hints' canvas, above the HUD and below the popups: the drag hint's hand over the drag ring at the bottom
-/// centre and the tap hint's hand beside the character, each with a caption; none of it catches the pointer.
+/// The hints' canvas, above the HUD and below the popups: the drag hint's hand over the drag ring (which the hint
+/// follows to where the HUD's shape rests it) and the tap hint's hand beside the character, each with a caption; none of it catches the pointer.
 /// Laid out on a 1920 × 1080 reference.
 /// </summary>
 public static class TutorialContent
@@ -16,7 +16,6 @@ public static class TutorialContent
     public const int CanvasOrder = 8;
     private const float HandSize = 200;
 
-    private static readonly Vector2 Bottom = new(0.5f, 0);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     // Where the hand sprite's finger tip is, as a fraction of its size from the lower left.
     private static readonly Vector2 FingerTip = new(0.44f, 0.86f);
@@ -24,10 +23,14 @@ public static class TutorialContent
     public static TutorialController Build(Scene scene)
     {
         var canvas = new SceneObject(scene, "TutorialCanvas");
-        canvas.Add<UiLayer>().Order = CanvasOrder;
+        // Scaled as the drag ring's canvas is, so that the drag hint's hand meets the ring at every window shape.
+        canvas.Add(new UiLayer { Order = CanvasOrder, MinimumSize = HudShape.MinimumCanvas });
         var controller = canvas.Add<TutorialController>();
-        controller._tutorialDictionary.Add(TutorialType.Drag,
-            Hint(canvas.Transform, new DragTutorial(), "DragTutorial", Bottom, new Vector2(0, 190), new Vector2(0, 350)));
+        var drag = new DragTutorial();
+        // From the lower-left corner, as the ring is placed; the hint moves both along with the ring.
+        Vector2 ring = HudShape.RingRest(new Vector2(1920, 1080), MovementIndicatorContent.RingSize);
+        controller._tutorialDictionary.Add(TutorialType.Drag, Hint(canvas.Transform, drag, "DragTutorial", Vector2.Zero, ring, ring + new Vector2(0, DragTutorial.CaptionAboveRing)));
+        drag._caption = drag.Text!.Transform.Parent!.SceneObject.Get<UiRect>()!;
         controller._tutorialDictionary.Add(TutorialType.Tap,
             Hint(canvas.Transform, new TapTutorial(), "TapTutorial", Centre, new Vector2(330, -40), new Vector2(330, 210)));
         canvas.Add<FirstTimeHints>();

@@ -31,8 +31,9 @@ public static class BuildingFactory
         body.Transform.LocalPosition = new Vector3(0, 1f, 0);
         body.Add(new BoxCollider { Size = new Vector3(2.2f, 2f, 2.0f) });
 
+        // Low over the roof's front edge: higher, the name would stand over the building behind on the screen.
         var sign = new SceneObject("Title", root.Transform);
-        sign.Transform.LocalPosition = new Vector3(0, 2.7f, 0);
+        sign.Transform.LocalPosition = new Vector3(0, 2.4f, 0.7f);
         sign.Add(new WorldLabel { Text = title, Size = 0.42f, Color = Color.White });
 
         var entry = new SceneObject("Entry", root.Transform);
@@ -48,12 +49,13 @@ public static class BuildingFactory
 
     private static void AddStockDisplay(Transform root, BuildingsTriggerBehaviour building, BuildingTypes type)
     {
+        // On the front wall above the door, so that the stock reads as this building's and no other's.
         var bar = new SceneObject("FillBar", root);
-        bar.Transform.LocalPosition = new Vector3(0, 3.3f, 0);
-        building._fillImage = bar.Add(new WorldBar { Size = new Vector3(1.8f, 0.22f, 0.06f), FillColor = type == BuildingTypes.SweetStorage ? Color.FromHex("#FF7EB6") : Color.FromHex("#E0604A") });
+        bar.Transform.LocalPosition = new Vector3(0, 1.35f, 1.04f);
+        building._fillImage = bar.Add(new WorldBar { Size = new Vector3(1.6f, 0.26f, 0.04f), FillColor = type == BuildingTypes.SweetStorage ? Color.FromHex("#FF7EB6") : Color.FromHex("#E0604A") });
 
         var text = new SceneObject("Capacity", root);
-        text.Transform.LocalPosition = new Vector3(0, 3.75f, 0);
+        text.Transform.LocalPosition = new Vector3(0, 1.35f, 1.1f);
         building._capacityText = text.Add(new WorldLabel { Size = 0.36f, Color = Color.White });
 
         Color goods = type == BuildingTypes.SweetStorage ? Color.FromHex("#FF9FCB") : Color.FromHex("#C8553D");

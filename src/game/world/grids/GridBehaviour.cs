@@ -78,7 +78,7 @@ public sealed class GridBehaviour : Component
         Canvas?.SetActive(true);
         PlacePriceTag();
         Triggers?.SetActive(true);
-        SetPriceText(((int)RequiredMoney).ToString(CultureInfo.InvariantCulture));
+        ShowPrice();
     }
 
     public void CloseTriggersAndCanvas()
@@ -134,7 +134,7 @@ public sealed class GridBehaviour : Component
         CalorieController calories = CalorieController.Instance!;
         float share = price / duration * Time.PhysicsStep;
         RequiredMoney -= MathF.Min(share, calories.Energy);
-        SetPriceText(Math.Round(RequiredMoney, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture));
+        ShowPrice();
         calories.UseEnergy(share);
         Audio.Play(Cues.Gain);
         if (calories.Energy > 0.5f && RequiredMoney > 0f) return;
@@ -160,6 +160,9 @@ public sealed class GridBehaviour : Component
         if (Controller is not null) Controller.OpenGrid(Id);
         else OpenGrid();
     }
+
+    // Truncated, as the price is stored: the tag reads the same before and after a restart.
+    private void ShowPrice() => SetPriceText(((int)RequiredMoney).ToString(CultureInfo.InvariantCulture));
 
     private void SetPriceText(string text)
     {

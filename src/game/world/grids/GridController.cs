@@ -21,8 +21,12 @@ public sealed class GridController : Component
     internal List<int> _gridIds = [];
 
     private bool _storedPricesApplied;
+    private char[] _pricesText = new char[512];
 
     public IReadOnlyList<int> GridIds => _gridIds;
+
+    /// <summary>Raised when a closed plot starts to open (paid for, or opened by the debug options).</summary>
+    public event Action<GridBehaviour>? PlotOpeningStarted;
 
     public void Initialize()
     {
@@ -69,6 +73,7 @@ public sealed class GridController : Component
     {
         if (!Grids.TryGetValue(id, out GridBehaviour? grid) || grid.IsOpenOrOpening) return;
         grid.OpenGrid();
+        PlotOpeningStarted?.Invoke(grid);
         Audio.Play(Cues.PlotOpen);
         CoroutineController.DoAfterGivenTime(0.32f, () =>
         {
@@ -86,15 +91,30 @@ public sealed class GridController : Component
     {
         // Before the stored prices are applied the plots hold their template prices; saving them would undo payments.
         if (!_storedPricesApplied) return;
-        PlayerData.Instance.GridsRemainingPrices = FormatPrices();
+        // Written into one reused buffer; a new string is made only when a price changed since the last save.
+        ReadOnlySpan<char> prices = WritePrices();
+        PlayerData data = PlayerData.Instance;
+        if (!prices.SequenceEqual(data.GridsRemainingPrices)) data.GridsRemainingPrices = new string(prices);
     }
 
-    internal string FormatPrices()
+    // "id:price" for each plot, separated by commas.
+    private ReadOnlySpan<char> WritePrices()
     {
-        var parts = new List<string>(Grids.Count);
+        int length = 0;
         foreach (KeyValuePair<int, GridBehaviour> pair in Grids)
-            parts.Add(pair.Key.ToString(CultureInfo.InvariantCulture) + ":" + ((int)pair.Value.RequiredMoney).ToString(CultureInfo.InvariantCulture));
-        return string.Join(",", parts);
+        {
+            // Room for a comma, two 32-bit numbers and the colon between them.
+            if (_pricesText.Length - length < 24) Array.Resize(ref _pricesText, _pricesText.Length * 2);
+            Span<char> rest = _pricesText.AsSpan(length);
+            int written = 0;
+            if (length > 0) rest[written++] = ',';
+            pair.Key.TryFormat(rest[written..], out int n, default, CultureInfo.InvariantCulture);
+            written += n;
+            rest[written++] = ':';
+            ((int)pair.Value.RequiredMoney).TryFormat(rest[written..], out n, default, CultureInfo.InvariantCulture);
+            length += written + n;
+        }
+        return _pricesText.AsSpan(0, length);
     }
 
     internal void ApplyStoredPrices()

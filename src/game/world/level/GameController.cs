@@ -126,7 +126,8 @@ public sealed class GameController : SingletonBehaviour<GameController>
         InGameController.GameEnded -= OnGameEnded;
         if (!IsAlive) return;
         PlayerData data = PlayerData.Instance;
-        if (!data.FirstLevelCompleted) VelaFacebook.VelFacebookController.ReportFirstLevelCompleted();
+        // The wrapper reports it once per install, and keeps asking until its event could be written.
+        VelaFacebook.VelFacebookController.ReportFirstLevelCompleted();
         data.FirstLevelCompleted = true;
         VelGm.PlayerProgress?.StopProgress(success ? 1 : 0);
         if (success) data.PlayerLevel += 1;

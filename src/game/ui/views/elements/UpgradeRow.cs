@@ -6,12 +6,24 @@ namespace Game.Scripts.Views.Elements;
 
 /// <summary>
 /// One upgrade row of the HUD: an affordable (positive) and an unaffordable (negative) state, exactly one of them
-/// shown, each with the current level and the price of the next one.
+/// shown, each with the current level and the price of the next one, and what the next level does.
 /// </summary>
 public sealed record UpgradeRow(SceneObject Positive, SceneObject Negative,
-    Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice)
+    Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice, Label Effect)
 {
     private const string Locked = "LOCKED";
+
+    private int _effectLevel = int.MinValue;
+
+    /// <summary>Whether the line under the title was written for another level than <paramref name="level"/>.</summary>
+    public bool NeedsEffect(int level) => level != _effectLevel;
+
+    /// <summary>Writes what the next level does under the title, for <paramref name="level"/>.</summary>
+    public void ShowEffect(int level, string effect)
+    {
+        _effectLevel = level;
+        Effect.Text = effect;
+    }
 
     /// <summary>
     /// Shows the state <paramref name="available"/> picks, "LVL " + <paramref name="level"/> and the next level's

@@ -48,6 +48,14 @@ public sealed partial class InGamePanel
     /// <summary>Stop button: the game in progress, if it is one that can be stopped from here, ends itself.</summary>
     public void StopCurrentMinigame() => StopPressed?.Invoke();
 
+    /// <summary>The back key's first step: a mini-game whose bar (and STOP button) shows is stopped; false when none does.</summary>
+    public bool LeaveMiniGame()
+    {
+        if (!_candyGameBar.SceneObject.IsActiveSelf && !GymGameBar.SceneObject.IsActiveSelf) return false;
+        StopCurrentMinigame();
+        return true;
+    }
+
     /// <summary>Feeding button: the player waters the trough they stand at.</summary>
     public void OnFeedingButtonClicked()
     {

@@ -2,6 +2,7 @@ using Game.Scripts.Controllers;
 using Game.Scripts.Models;
 using Game.Scripts.Views.Elements;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Game.Scripts.Views.Panels;
 
@@ -15,6 +16,11 @@ public sealed partial class InGamePanel
     internal SceneObject _energyCapacityContainer = null!;
     internal SceneObject _calorieCapacityContainer = null!;
 
+    /// <summary>The "YOU HAVE 120" of each upgrade card.</summary>
+    internal readonly List<Label> _coinsInHand = [];
+
+    private long _coinsInHandShown = long.MinValue;
+
     /// <summary>The six upgrade rows, indexed by <see cref="UpgradeTypes"/>.</summary>
     internal readonly UpgradeRow[] _upgradeRows = new UpgradeRow[UpgradeRowCount];
 
@@ -25,14 +31,28 @@ public sealed partial class InGamePanel
         _meatStorageContainer.SetActive(isMeatStorage);
         _sweetStorageContainer.SetActive(!isMeatStorage);
         _storageWorkerContainer.SetActive(true);
+        RefreshCoinsInHand();
     }
 
     public void CloseStorageWorkerContainer() => _storageWorkerContainer.SetActive(false);
+
+    /// <summary>Hides whichever upgrade card shows; false when none did.</summary>
+    public bool CloseUpgradeCards()
+    {
+        bool any = false;
+        foreach (SceneObject card in (ReadOnlySpan<SceneObject>)[_storageWorkerContainer, _energyCapacityContainer, _calorieCapacityContainer])
+        {
+            any |= card.IsActiveSelf;
+            card.SetActive(false);
+        }
+        return any;
+    }
 
     public void OpenEnergyStorageContainer()
     {
         InitializeEnergyStorageContainer();
         _energyCapacityContainer.SetActive(true);
+        RefreshCoinsInHand();
     }
 
     public void CloseEnergyStorageContainer() => _energyCapacityContainer.SetActive(false);
@@ -41,6 +61,7 @@ public sealed partial class InGamePanel
     {
         InitializeCalorieStorageContainer();
         _calorieCapacityContainer.SetActive(true);
+        RefreshCoinsInHand();
     }
 
     public void CloseCalorieStorageContainer() => _calorieCapacityContainer.SetActive(false);
@@ -64,11 +85,31 @@ public sealed partial class InGamePanel
     private void InitializeStorageWorkerContainer()
     {
         for (int i = 0; i < UpgradeRowCount; i++) RefreshRow((UpgradeTypes)i);
+        RefreshCoinsInHand();
     }
 
-    private void InitializeEnergyStorageContainer() => RefreshRow(UpgradeTypes.EnergyStorage);
+    private void InitializeEnergyStorageContainer()
+    {
+        RefreshRow(UpgradeTypes.EnergyStorage);
+        RefreshCoinsInHand();
+    }
 
-    private void InitializeCalorieStorageContainer() => RefreshRow(UpgradeTypes.CalorieStorage);
+    private void InitializeCalorieStorageContainer()
+    {
+        RefreshRow(UpgradeTypes.CalorieStorage);
+        RefreshCoinsInHand();
+    }
+
+    // Every card says what the player holds, also before the HUD's coin bar shows; written only while a card
+    // shows, as coins change far more often than cards open.
+    private void RefreshCoinsInHand()
+    {
+        bool shown = _storageWorkerContainer.IsActiveSelf || _energyCapacityContainer.IsActiveSelf || _calorieCapacityContainer.IsActiveSelf;
+        if (!shown || Data.CoinAmount == _coinsInHandShown) return;
+        _coinsInHandShown = Data.CoinAmount;
+        string text = "YOU HAVE " + Data.CoinAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (Label label in _coinsInHand) label.Text = text;
+    }
 
     // Only a worker not yet hired reads "LOCKED"; a storage at level 0 shows its price as usual.
     private void RefreshRow(UpgradeTypes line)
@@ -76,6 +117,9 @@ public sealed partial class InGamePanel
         WorkerStorageController upgrades = Upgrades;
         int level = WorkerStorageController.LevelOf(line);
         bool worker = line is UpgradeTypes.Worker1 or UpgradeTypes.Worker2;
-        RowOf(line).Show(upgrades.IsUpgradeAvailable(line), level, upgrades.PriceOf(line, level + 1), lockedWithoutLevel: worker);
+        UpgradeRow row = RowOf(line);
+        row.Show(upgrades.IsUpgradeAvailable(line), level, upgrades.PriceOf(line, level + 1), lockedWithoutLevel: worker);
+        // Written again only when the level changes: coins change far more often.
+        if (row.NeedsEffect(level)) row.ShowEffect(level, UpgradeEffects.Describe(line, level, upgrades));
     }
 }

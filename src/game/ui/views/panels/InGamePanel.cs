@@ -46,9 +46,9 @@ public sealed partial class InGamePanel : PanelView, IHud
     private IHudMiniGame? _barbell;
 
     private CalorieController? _calories;
-    private Tween? _coinTweener;
-    private Tween? _calorieTweener;
-    private Tween? _energyTweener;
+    private Tween<long>? _coinTweener;
+    private Tween<float>? _calorieTweener;
+    private Tween<float>? _energyTweener;
     private Tween? _energyFullTweener;
     private Tween? _calorieFullTweener;
 
@@ -157,6 +157,9 @@ public sealed partial class InGamePanel : PanelView, IHud
         WorkerStorageController.WorkerStorageUpgradeDone -= _onUpgradeDone;
     }
 
+    /// <summary>The gear button: the pause menu, as Esc opens it.</summary>
+    public void OpenMenu() => Engine.Scene.FindFirst<Views.Menu.PauseMenu>()?.Open();
+
     /// <summary>Shows the coin bar; coins matter once a worker is open.</summary>
     public void OnWorkerOpened() => CoinBar.SetActive(true);
 
@@ -208,7 +211,7 @@ public sealed partial class InGamePanel : PanelView, IHud
 
     // A refresh shows the value cut to a whole number; a count-up first completes the one still running.
     private void UpdateBar(float old, float start, float current, float target, long capacity,
-        Image bar, Label numbers, CountText text, ref Tween? tween, Action<float> step)
+        Image bar, Label numbers, CountText text, ref Tween<float>? tween, Action<float> step)
     {
         if (IsRefresh(old))
         {
@@ -216,8 +219,16 @@ public sealed partial class InGamePanel : PanelView, IHud
             numbers.Text = text.Format((long)current, capacity);
             return;
         }
-        tween?.Finish();
-        tween = Tweens.Value(start, target, CountUpDuration, step).RunIn(TweenStep.PhysicsStep);
+        if (!Replayed(tween, start, target)) tween = Tweens.Value(start, target, CountUpDuration, step).RunIn(TweenStep.PhysicsStep);
+    }
+
+    // One tween per count, finished and played again for each count-up, so that counting allocates nothing.
+    private static bool Replayed<T>(Tween<T>? tween, T from, T to)
+    {
+        if (tween is null) return false;
+        tween.Finish();
+        tween.Replay(from, to, CountUpDuration);
+        return true;
     }
 
     private void OnCalorieTweenStep(float value) =>
@@ -277,8 +288,8 @@ public sealed partial class InGamePanel : PanelView, IHud
 
     private void OnCoinAmountChange(long old)
     {
-        _coinTweener?.Finish();
-        _coinTweener = Tweens.Value(old, Data.CoinAmount, CountUpDuration, _coinStep).RunIn(TweenStep.PhysicsStep);
+        if (!Replayed(_coinTweener, old, Data.CoinAmount))
+            _coinTweener = Tweens.Value(old, Data.CoinAmount, CountUpDuration, _coinStep).RunIn(TweenStep.PhysicsStep);
         InitializeStorageWorkerContainer();
     }
 
