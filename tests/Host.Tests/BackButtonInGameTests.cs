@@ -23,7 +23,7 @@ public sealed class BackButtonInGameTests : IDisposable
 
     private HeadlessHost StartInTheLevel(out InGamePanel hud, out PauseMenu menu)
     {
-        HeadlessHost host = HeadlessGame.Boot(Path.Combine(_folder, "progress.db"));
+        HeadlessHost host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
         hud = TheLevel.PlayUntilTheHud(host);
         menu = host.Engine.Scene.FindFirst<PauseMenu>()!;
         return host;

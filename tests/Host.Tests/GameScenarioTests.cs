@@ -61,7 +61,7 @@ public sealed class GameScenarioTests : IDisposable
     /// <summary>Plays the scenario to its end, checks that it passed and returns the names of the cues and music it heard.</summary>
     private List<string> PlayHeadless(string name, Action<string> capture)
     {
-        using var host = HeadlessGame.Boot(Path.Combine(_folder, "progress.db"));
+        using var host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
         var run = new ScenarioRun(host.Engine, Scenario.Find(name)!, capture);
         for (int i = 0; i < 20_000 && !run.IsOver; i++)
         {

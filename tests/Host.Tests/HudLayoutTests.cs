@@ -46,7 +46,7 @@ public sealed class HudLayoutTests : IDisposable
     [MemberData(nameof(WindowSizes))]
     public void NoTwoHudElementsOverlapAndNoneLeavesTheWindow(int width, int height)
     {
-        using var host = HeadlessGame.Boot(Path.Combine(_folder, "progress.db"));
+        using var host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
         host.Input.SetScreen(width, height);
         InGamePanel hud = TheLevel.PlayUntilTheHud(host);
         SceneObject ring = host.Engine.Scene.FindFirst<MovementIndicatorBehaviour>()!.SceneObject;

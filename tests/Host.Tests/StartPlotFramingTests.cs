@@ -22,7 +22,7 @@ public sealed class StartPlotFramingTests : IDisposable
     [InlineData(720, 1280)]
     public void TheStartPlotsBuildingsAndTheirNamesAreWholeOnTheScreen(int width, int height)
     {
-        using HeadlessHost host = HeadlessGame.Boot(Path.Combine(_folder, "progress.db"));
+        using HeadlessHost host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
         host.Input.SetScreen(width, height);
         host.Engine.Rendering.SetScreenSize(width, height);
         TheLevel.PlayUntilTheHud(host);

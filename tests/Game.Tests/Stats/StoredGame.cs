@@ -62,7 +62,7 @@ public static class StoredGame
     {
         Task<Outcome> run = Task.Run(() =>
         {
-            HeadlessHost host = HeadlessGame.Boot(path);
+            HeadlessHost host = TestGame.Boot(path);
             try
             {
                 int frame = 0;

@@ -24,7 +24,7 @@ public sealed class FirstTimeHintsTests : IDisposable
 
     private HeadlessHost Start()
     {
-        HeadlessHost host = HeadlessGame.Boot(_folder.File("prefs.db"));
+        HeadlessHost host = TestGame.Boot(_folder.File("prefs.db"));
         host.Input.SetScreen(1280, 720);
         for (int frames = 300; frames > 0 && Nav.Panel?.ActivePanelView is not InGamePanel; frames--) host.Step(1, 0.02);
         // Until the fade that covers the level's start has cleared and takes presses no more.

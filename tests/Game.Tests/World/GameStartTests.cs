@@ -54,7 +54,7 @@ public sealed class GameStartTests : HeadlessGameTests
         // A file where the store's folder should be: the store can be neither created nor read.
         if (unsavable) File.WriteAllText(_folder.File("blocker"), "");
         string path = unsavable ? Path.Combine(_folder.File("blocker"), "prefs.db") : StorePath;
-        HeadlessHost host = Keep(HeadlessGame.Boot(path));
+        HeadlessHost host = Keep(TestGame.Boot(path));
 
         RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
 

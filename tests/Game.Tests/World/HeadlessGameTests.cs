@@ -6,7 +6,7 @@ using VelaNavigation;
 namespace Game.Tests.World;
 
 /// <summary>
-/// Base of the tests that boot the whole game on the headless host (<see cref="HeadlessGame"/>) with its progress in
+/// Base of the tests that boot the whole game on the headless host (<see cref="TestGame"/>) with its progress in
 /// a temporary file: the hosts started are stopped and their progress closed at the end.
 /// </summary>
 public abstract class HeadlessGameTests : IDisposable
@@ -33,7 +33,7 @@ public abstract class HeadlessGameTests : IDisposable
     }
 
     /// <summary>Boots the game on the progress file, the hosts started before being stopped first.</summary>
-    protected HeadlessHost Start(bool debugOptions = false) => Keep(HeadlessGame.Boot(StorePath, debugOptions));
+    protected HeadlessHost Start(bool debugOptions = false) => Keep(TestGame.Boot(StorePath, debugOptions));
 
     /// <summary>Stops and closes <paramref name="host"/> at the end.</summary>
     protected HeadlessHost Keep(HeadlessHost host)

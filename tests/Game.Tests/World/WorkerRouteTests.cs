@@ -107,7 +107,7 @@ public sealed class WorkerRouteTests : IDisposable
 
     private GridController StartInTheLevel()
     {
-        _host = HeadlessGame.Boot(_folder.File("prefs.db"));
+        _host = TestGame.Boot(_folder.File("prefs.db"));
         for (int i = 0; i < 200 && Nav.Panel?.ActivePanelView is not InGamePanel; i++) _host.Step(1, 0.02);
         Assert.IsType<InGamePanel>(Nav.Panel!.ActivePanelView);
         return GameController.Instance!.GridController!;

@@ -5,7 +5,7 @@ using VelaGM;
 namespace Game.Tests;
 
 /// <summary>The whole game on the headless host, as the tests boot it: offline, on a network, and alone in the process.</summary>
-public static class HeadlessGame
+public static class TestGame
 {
     /// <summary>
     /// Boots the game on the progress file at <paramref name="storePath"/> (with its debug panel when
