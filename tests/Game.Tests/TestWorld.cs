@@ -6,16 +6,13 @@ namespace Game.Tests;
 
 /// <summary>
 /// A fresh engine on a manual clock for one test, with the process-wide state of earlier tests cleared: the
-/// previous world's engine is stopped, so its objects let go of the game's static events.
+/// previous test's engine is stopped (<see cref="LiveEngine"/>), so its objects let go of the game's static events.
 /// </summary>
 public sealed class TestWorld : TestLoop
 {
-    private static TestWorld? _previous;
-
     public TestWorld(float physicsStep = 0.02f) : base(physicsStep)
     {
-        _previous?.Engine.Stop();
-        _previous = this;
+        LiveEngine.Replace(Engine);
         CoroutineController.Coroutines.Clear();
         CoroutineController.Bind(Engine.Scene);
         VelLog.IsDebugModeOn = false;

@@ -1,6 +1,6 @@
-using Game;
 using Game.Scripts.Views.Menu;
 using Game.Scripts.Views.Panels;
+using Game.Tests;
 using Hosts.Headless;
 using Hosts.Scenarios.Demo;
 using Platform.Input;
@@ -23,7 +23,7 @@ public sealed class BackButtonInGameTests : IDisposable
 
     private HeadlessHost StartInTheLevel(out InGamePanel hud, out PauseMenu menu)
     {
-        var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
+        HeadlessHost host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
         hud = TheLevel.PlayUntilTheHud(host);
         menu = host.Engine.Scene.FindFirst<PauseMenu>()!;
         return host;

@@ -1,4 +1,4 @@
-using Game;
+using Game.Tests;
 using Game.Scripts.Audio;
 using Hosts.Headless;
 using Hosts.Scenarios;
@@ -61,7 +61,7 @@ public sealed class GameScenarioTests : IDisposable
     /// <summary>Plays the scenario to its end, checks that it passed and returns the names of the cues and music it heard.</summary>
     private List<string> PlayHeadless(string name, Action<string> capture)
     {
-        using var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
+        using var host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
         var run = new ScenarioRun(host.Engine, Scenario.Find(name)!, capture);
         for (int i = 0; i < 20_000 && !run.IsOver; i++)
         {

@@ -1,4 +1,4 @@
-using Game;
+using Game.Tests;
 using Game.Scripts.Behaviours;
 using Game.Scripts.Views.Panels;
 using Hosts.Headless;
@@ -46,7 +46,7 @@ public sealed class HudLayoutTests : IDisposable
     [MemberData(nameof(WindowSizes))]
     public void NoTwoHudElementsOverlapAndNoneLeavesTheWindow(int width, int height)
     {
-        using var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
+        using var host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
         host.Input.SetScreen(width, height);
         InGamePanel hud = TheLevel.PlayUntilTheHud(host);
         SceneObject ring = host.Engine.Scene.FindFirst<MovementIndicatorBehaviour>()!.SceneObject;

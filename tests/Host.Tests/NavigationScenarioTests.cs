@@ -1,4 +1,4 @@
-using Game;
+using Game.Tests;
 using Hosts.Headless;
 using Hosts.Scenarios;
 
@@ -20,7 +20,7 @@ public sealed class NavigationScenarioTests : IDisposable
     [Fact]
     public void ItPassesHeadlessAskingForEachScreenshotInTurn()
     {
-        using var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
+        using var host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
         var shots = new List<string>();
         var run = new ScenarioRun(host.Engine, Scenario.Find("navigation")!, shots.Add);
         for (int i = 0; i < 3000 && !run.IsOver; i++) host.Step(1);

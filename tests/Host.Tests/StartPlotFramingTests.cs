@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game;
 using Game.Scripts.Data;
+using Game.Tests;
 using Hosts.Headless;
 using Platform.Rendering;
 
@@ -22,7 +22,7 @@ public sealed class StartPlotFramingTests : IDisposable
     [InlineData(720, 1280)]
     public void TheStartPlotsBuildingsAndTheirNamesAreWholeOnTheScreen(int width, int height)
     {
-        using var host = new HeadlessHost(engine => GameEntry.Boot(engine, Path.Combine(_folder, "progress.db")));
+        using HeadlessHost host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
         host.Input.SetScreen(width, height);
         host.Engine.Rendering.SetScreenSize(width, height);
         TheLevel.PlayUntilTheHud(host);

@@ -4,7 +4,6 @@ using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Microsoft.Data.Sqlite;
 using Platform.Storage;
-using VelaGM;
 using VelaNavigation;
 
 namespace Game.Tests.Stats;
@@ -20,6 +19,9 @@ public static class StoredGame
     public const int PlayFrames = 300;
 
     private const double FrameSeconds = 0.02;
+
+    // Ten game seconds: the loading panel, the fade and the level take under half a second.
+    private const int FramesToTheLevel = 500;
 
     private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(60);
 
@@ -53,27 +55,23 @@ public static class StoredGame
     }
 
     /// <summary>
-    /// Boots the game on <paramref name="path"/>, plays until the level and <see cref="PlayFrames"/> more, and quits.
-    /// The level waits for the service client's first attempt, whose failure comes back from the network in real
-    /// time: frames are stepped until it is up, however many that takes, and only the time-out ends a run that hangs.
+    /// Boots the game on <paramref name="path"/>, plays until the level and <see cref="PlayFrames"/> more, and quits;
+    /// the outcome's level frame is -1 when the level did not come up within <see cref="FramesToTheLevel"/>.
     /// </summary>
     public static Outcome Play(string path)
     {
-        GmServiceSettings.Current = null;
-        using var timeOut = new CancellationTokenSource(HangGuard);
-        CancellationToken stop = timeOut.Token;
         Task<Outcome> run = Task.Run(() =>
         {
-            var host = new HeadlessHost(engine => GameEntry.Boot(engine, path));
+            HeadlessHost host = TestGame.Boot(path);
             try
             {
                 int frame = 0;
-                while (Nav.Panel?.ActivePanelView is not InGamePanel && !stop.IsCancellationRequested)
+                while (Nav.Panel?.ActivePanelView is not InGamePanel && frame < FramesToTheLevel)
                 {
                     host.Step(1, FrameSeconds);
                     frame++;
                 }
-                if (stop.IsCancellationRequested) return new Outcome(-1, 0, 0f, 0);
+                if (Nav.Panel?.ActivePanelView is not InGamePanel) return new Outcome(-1, 0, 0f, 0);
                 host.Step(PlayFrames, FrameSeconds);
                 var outcome = new Outcome(frame, PlayerData.Instance.CoinAmount, PlayerData.Instance.Energy, PlayerData.Instance.EnergyCapacity);
                 host.Quit();
@@ -85,8 +83,8 @@ public static class StoredGame
                 host.Engine.ClosePreferences();
             }
         });
-        bool finished = run.Wait(HangGuard + HangGuard);
-        Assert.True(finished && run.Result.LevelFrame >= 0, $"The game did not reach the level and play {PlayFrames} frames within {HangGuard.TotalSeconds} s: it hangs.");
+        Assert.True(run.Wait(HangGuard), $"The game did not finish its frames within {HangGuard.TotalSeconds} s: it hangs.");
+        Assert.True(run.Result.LevelFrame >= 0, $"The level did not come up within {FramesToTheLevel} frames.");
         return run.Result;
     }
 }

@@ -1,7 +1,6 @@
 using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Device;
-using Platform.Tests;
 using Platform.UI;
 using VelaGM;
 using VelaNavigation;
@@ -9,32 +8,18 @@ using VelaNavigation;
 namespace Game.Tests.World;
 
 /// <summary>The common screens shown where their callers ask, on the whole game, headless.</summary>
-public sealed class CommonScreensTests : IDisposable
+public sealed class CommonScreensTests : HeadlessGameTests
 {
-    private readonly TempFolder _folder = new();
     private readonly HeadlessHost _host;
 
     public CommonScreensTests()
     {
-        GmServiceSettings.Current = null;
         StorePageSetting.Current = null;
-        _host = new HeadlessHost(engine => GameEntry.Boot(engine, _folder.File("prefs.db")));
-        _host.ApplicationHost.Reachability = NetworkAccess.LocalNetwork;
+        _host = Start();
         RunUntil(() => Nav.Panel?.ActivePanelView is InGamePanel, 3);
     }
 
-    public void Dispose()
-    {
-        _host.Engine.Stop();
-        _host.Engine.ClosePreferences();
-        _folder.Dispose();
-    }
-
-    private void RunUntil(Func<bool> condition, double seconds)
-    {
-        for (int frames = (int)(seconds * 50); frames > 0 && !condition(); frames--) _host.Step(1, 0.02);
-        Assert.True(condition(), "the condition did not come true in time");
-    }
+    private void RunUntil(Func<bool> condition, double seconds) => RunUntil(_host, condition, seconds);
 
     [Fact]
     public void LosingTheConnectionShowsTheNoInternetOverlayUntilItComesBack()

@@ -4,7 +4,6 @@ using Game.Scripts.Utility.Tutorials;
 using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Tests;
-using VelaGM;
 using VelaNavigation;
 
 namespace Game.Tests.World;
@@ -15,11 +14,7 @@ public sealed class FirstTimeHintsTests : IDisposable
     private readonly TempFolder _folder = new();
     private HeadlessHost _host;
 
-    public FirstTimeHintsTests()
-    {
-        GmServiceSettings.Current = null;
-        _host = Start();
-    }
+    public FirstTimeHintsTests() => _host = Start();
 
     public void Dispose()
     {
@@ -29,7 +24,7 @@ public sealed class FirstTimeHintsTests : IDisposable
 
     private HeadlessHost Start()
     {
-        var host = new HeadlessHost(engine => GameEntry.Boot(engine, _folder.File("prefs.db")));
+        HeadlessHost host = TestGame.Boot(_folder.File("prefs.db"));
         host.Input.SetScreen(1280, 720);
         for (int frames = 300; frames > 0 && Nav.Panel?.ActivePanelView is not InGamePanel; frames--) host.Step(1, 0.02);
         // Until the fade that covers the level's start has cleared and takes presses no more.

@@ -4,7 +4,9 @@ using Game.Scripts.Views.Panels;
 using Game.Tests.Stats;
 using Hosts.Headless;
 using Platform.Cameras;
+using Platform.Scenes;
 using Platform.Storage;
+using Platform.UI;
 using VelaNavigation;
 
 namespace Game.Tests.World;
@@ -29,6 +31,21 @@ public sealed class GameStartTests : HeadlessGameTests
         Assert.Equal(4, GameController.Instance.GridController!.Grids.Values.Count(g => g.IsOpen));
     }
 
+    // The test classes run in an order that changes from run to run: a world an earlier test left running holds the
+    // process-wide fade overlay, which a new game's gives way to.
+    [Fact]
+    public void AStartAfterAnEarlierTestsWorldFadesItsOwnLevelIn()
+    {
+        var earlier = new TestWorld();
+        using (earlier.Engine.Scene.BeginBuild())
+            new SceneObject(earlier.Engine.Scene, "Fade").Add(new Image()).SceneObject.Add<CrossfadeBehaviour>();
+
+        HeadlessHost host = Start();
+
+        RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
+        Assert.Same(host.Engine, CrossfadeBehaviour.Instance!.Engine);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -37,8 +54,7 @@ public sealed class GameStartTests : HeadlessGameTests
         // A file where the store's folder should be: the store can be neither created nor read.
         if (unsavable) File.WriteAllText(_folder.File("blocker"), "");
         string path = unsavable ? Path.Combine(_folder.File("blocker"), "prefs.db") : StorePath;
-        var host = new HeadlessHost(engine => GameEntry.Boot(engine, path));
-        _hosts.Add(host);
+        HeadlessHost host = Keep(TestGame.Boot(path));
 
         RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
 

@@ -1,25 +1,28 @@
 using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Tests;
-using VelaGM;
 using VelaNavigation;
 
 namespace Game.Tests.World;
 
 /// <summary>
-/// Base of the tests that boot the whole game on the headless host, offline, with its progress in a temporary
-/// file: the hosts started are stopped and their progress closed at the end.
+/// Base of the tests that boot the whole game on the headless host (<see cref="TestGame"/>) with its progress in
+/// a temporary file: the hosts started are stopped and their progress closed at the end.
 /// </summary>
 public abstract class HeadlessGameTests : IDisposable
 {
     protected readonly TempFolder _folder = new();
-    protected readonly List<HeadlessHost> _hosts = [];
-
-    protected HeadlessGameTests() => GmServiceSettings.Current = null;
+    private readonly List<HeadlessHost> _hosts = [];
 
     protected string StorePath => _folder.File("prefs.db");
 
     public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
     {
         foreach (HeadlessHost host in _hosts)
         {
@@ -27,14 +30,14 @@ public abstract class HeadlessGameTests : IDisposable
             host.Engine.ClosePreferences();
         }
         _folder.Dispose();
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>Boots the game on the progress file, the hosts started before being stopped first.</summary>
-    protected HeadlessHost Start(bool debugOptions = false)
+    protected HeadlessHost Start(bool debugOptions = false) => Keep(TestGame.Boot(StorePath, debugOptions));
+
+    /// <summary>Stops and closes <paramref name="host"/> at the end.</summary>
+    protected HeadlessHost Keep(HeadlessHost host)
     {
-        foreach (HeadlessHost earlier in _hosts) earlier.Engine.Stop();
-        var host = new HeadlessHost(engine => GameEntry.Boot(engine, StorePath, debugOptions));
         _hosts.Add(host);
         return host;
     }

@@ -4,7 +4,6 @@ using Game.VelaTemplates.UI.Common.Scripts.Controllers;
 using Game.VelaTemplates.UI.Common.Scripts.Views;
 using Hosts.Headless;
 using Platform.Device;
-using Platform.Tests;
 using Platform.UI;
 using VelaGM;
 using VelaNavigation;
@@ -12,36 +11,27 @@ using VelaNavigation;
 namespace Game.Tests.World;
 
 /// <summary>The tracking pre-prompt on the whole game, headless, driven by a stand-in for the tracking authorisation.</summary>
-public sealed class TrackingPrePromptTests : IDisposable
+public sealed class TrackingPrePromptTests : HeadlessGameTests
 {
-    private readonly TempFolder _folder = new();
     private readonly HeadlessHost _host;
     private readonly FakeTracking _tracking = new();
 
     public TrackingPrePromptTests()
     {
-        GmServiceSettings.Current = null;
         // The service client is process-wide: earlier games' parts must not hear this test's initialisation.
         VelGm.Reset();
-        _host = new HeadlessHost(engine => GameEntry.Boot(engine, _folder.File("prefs.db")));
-        _host.ApplicationHost.Reachability = NetworkAccess.LocalNetwork;
+        _host = Start();
         RunUntil(() => Nav.Panel?.ActivePanelView is InGamePanel, 3);
         CommonUiController.Connect(_tracking);
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
         CommonUiController.Connect(null);
-        _host.Engine.Stop();
-        _host.Engine.ClosePreferences();
-        _folder.Dispose();
+        base.Dispose(disposing);
     }
 
-    private void RunUntil(Func<bool> condition, double seconds)
-    {
-        for (int frames = (int)(seconds * 50); frames > 0 && !condition(); frames--) _host.Step(1, 0.02);
-        Assert.True(condition(), "the condition did not come true in time");
-    }
+    private void RunUntil(Func<bool> condition, double seconds) => RunUntil(_host, condition, seconds);
 
     /// <summary>Raises the service client's initialised event, as a successful start does; no service runs here.</summary>
     private static void RaiseServiceInitialized() =>

@@ -7,7 +7,6 @@ using Hosts.Headless;
 using Platform.Agents;
 using Platform.Logging;
 using Platform.Tests;
-using VelaGM;
 using VelaNavigation;
 
 namespace Game.Tests.World;
@@ -20,8 +19,6 @@ public sealed class WorkerRouteTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private HeadlessHost? _host;
-
-    public WorkerRouteTests() => GmServiceSettings.Current = null;
 
     public void Dispose()
     {
@@ -110,7 +107,7 @@ public sealed class WorkerRouteTests : IDisposable
 
     private GridController StartInTheLevel()
     {
-        _host = new HeadlessHost(engine => GameEntry.Boot(engine, _folder.File("prefs.db")));
+        _host = TestGame.Boot(_folder.File("prefs.db"));
         for (int i = 0; i < 200 && Nav.Panel?.ActivePanelView is not InGamePanel; i++) _host.Step(1, 0.02);
         Assert.IsType<InGamePanel>(Nav.Panel!.ActivePanelView);
         return GameController.Instance!.GridController!;
