@@ -66,10 +66,18 @@ public sealed class PlayersFilesTests
         Assert.Equal(before, GameFiles());
     }
 
-    private static Dictionary<string, string> SeedThePlayersSave()
+    // Seeded once, before any of the tests that run side by side takes its first look at the player's files.
+    private static readonly Lazy<string> Seeded = new(() =>
     {
         string path = GameEntry.DefaultPreferencesPath();
-        if (!File.Exists(path)) HeadlessGame.SeedEarnings(path);
+        HeadlessGame.SeedEarnings(path);
+        return path;
+    });
+
+    /// <summary>The player's files, with a save holding earnings among them.</summary>
+    internal static Dictionary<string, string> SeedThePlayersSave()
+    {
+        _ = Seeded.Value;
         return GameFiles();
     }
 

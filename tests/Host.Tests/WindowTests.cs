@@ -20,7 +20,7 @@ public sealed class WindowTests : IDisposable
     public void TheGameRunsItsFramesQuitsCleanlyAndItsScreenshotShowsTheScene()
     {
         string shot = Path.Combine(_folder, "game.png");
-        Dictionary<string, string> before = PlayersFilesTests.GameFiles();
+        Dictionary<string, string> before = PlayersFilesTests.SeedThePlayersSave();
 
         ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "30", "--screenshot", shot);
 
