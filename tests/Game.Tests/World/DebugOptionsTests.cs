@@ -16,14 +16,6 @@ public sealed class DebugOptionsTests : HeadlessGameTests
 
     private static DebugOption Option(HeadlessHost host, string name) => Panel(host).Options.First(o => o.Name == name);
 
-    private static void Press(HeadlessHost host, Platform.Input.Key key)
-    {
-        host.Input.HoldKey(key);
-        host.Step(1, 0.02);
-        host.Input.ReleaseKey(key);
-        host.Step(1, 0.02);
-    }
-
     [Fact]
     public void WithoutTheOptionThereIsNoPanelAndF1ChangesNothing()
     {

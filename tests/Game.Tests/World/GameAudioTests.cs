@@ -13,14 +13,6 @@ namespace Game.Tests.World;
 /// <summary>The game's music, mute key and the cues of buying, on the whole game, headless and offline.</summary>
 public sealed class GameAudioTests : HeadlessGameTests
 {
-    private static void Press(HeadlessHost host, Key key)
-    {
-        host.Input.HoldKey(key);
-        host.Step(1, 0.02);
-        host.Input.ReleaseKey(key);
-        host.Step(1, 0.02);
-    }
-
     [Fact]
     public void The_level_plays_its_loop_which_is_lowered_under_the_game_over_panel()
     {

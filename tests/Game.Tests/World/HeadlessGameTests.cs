@@ -51,6 +51,15 @@ public abstract class HeadlessGameTests : IDisposable
         return host;
     }
 
+    /// <summary>Presses <paramref name="key"/> for one frame and lets it go the next.</summary>
+    protected static void Press(HeadlessHost host, Platform.Input.Key key)
+    {
+        host.Input.HoldKey(key);
+        host.Step(1, 0.02);
+        host.Input.ReleaseKey(key);
+        host.Step(1, 0.02);
+    }
+
     protected static void RunUntil(HeadlessHost host, Func<bool> condition, double seconds)
     {
         for (int frames = (int)(seconds * 50); frames > 0 && !condition(); frames--) host.Step(1, 0.02);
