@@ -51,8 +51,10 @@ public sealed class EquipmentBenchmarks : IBenchmark
         character.Transform.Position = new Vector3(-1.2f, 0f, 0f);
         report.Frames("equipment.walking-pad.frame", "equipment.walking-pad.alloc", PadFrame, warmup: 500, iterations: 3000);
 
+        // The physics engine grows its bookkeeping once, some 35 s into the bag's swinging (about 36 KB): the warm-up
+        // runs past that, so that the figure is the steady punching.
         character.Transform.Position = new Vector3(8f, 0f, 0.9f);
-        report.Frames("equipment.boxing.frame", "equipment.boxing.alloc", Frame, warmup: 500, iterations: 3000);
+        report.Frames("equipment.boxing.frame", "equipment.boxing.alloc", Frame, warmup: 2500, iterations: 3000);
         engine.Quit();
     }
 }

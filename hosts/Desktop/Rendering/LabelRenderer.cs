@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Rendering;
 using Platform.UI;
 using Raylib_cs;
@@ -18,7 +19,7 @@ internal sealed unsafe class LabelRenderer
     /// <summary>The gap between a label's icon and its text, in label heights.</summary>
     private const float IconGap = 0.1f;
     private readonly Font _font;
-    private readonly Utf8Texts _texts = new();
+    private readonly ConditionalWeakTable<WorldLabel, Utf8Copy> _texts = [];
     // A cached comparison: sorting through an IComparer would wrap it in a new delegate every frame.
     private static readonly Comparison<Placed> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
     private Placed[] _placed = new Placed[64];
@@ -55,13 +56,13 @@ internal sealed unsafe class LabelRenderer
         for (int i = 0; i < labels.Count; i++)
         {
             WorldLabel label = labels[i];
-            if (!label.Visible || label.Text.Length == 0) continue;
+            if (!label.Visible || label.Chars.Length == 0) continue;
             Vector3 screen = camera.WorldToScreenPoint(label.Transform.Position);
             if (screen.Z < camera.NearClip || screen.Z > camera.FarClip) continue;
             float size = label.Size * pixelsPerUnitAtOne / screen.Z;
             if (size < MinPixelSize) continue;
             float pixelSize = LabelPlacement.ClampSize(size, width, height);
-            Vector2 extent = Measure(label.Text, pixelSize);
+            Vector2 extent = Measure(Utf8Of(label), pixelSize);
             if (label.Icon is not null) extent.X += pixelSize * (1f + IconGap);
             // The outline reaches a few pixels beyond the text's box; a label wholly off the window is not drawn.
             Vector2 reach = extent * 0.5f + new Vector2(pixelSize * 0.1f + 1f);
@@ -74,9 +75,11 @@ internal sealed unsafe class LabelRenderer
         return count;
     }
 
-    private Vector2 Measure(string text, float pixelSize)
+    private byte[] Utf8Of(WorldLabel label) => _texts.GetValue(label, static _ => new Utf8Copy()).Of(label.Chars);
+
+    private Vector2 Measure(byte[] text, float pixelSize)
     {
-        fixed (byte* utf8 = _texts.Get(text))
+        fixed (byte* utf8 = text)
             return Raylib.MeasureTextEx(_font, (sbyte*)utf8, pixelSize, Spacing(pixelSize));
     }
 
@@ -86,7 +89,7 @@ internal sealed unsafe class LabelRenderer
     {
         WorldLabel label = placed.Label;
         float spacing = Spacing(placed.PixelSize);
-        fixed (byte* utf8 = _texts.Get(label.Text))
+        fixed (byte* utf8 = Utf8Of(label))
         {
             byte* text = utf8;
             // Screen points count y up from the bottom; raylib's window counts it down from the top.

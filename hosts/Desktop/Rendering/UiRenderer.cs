@@ -66,7 +66,7 @@ internal sealed unsafe class UiRenderer : IScreenLayer
 
     private void DrawLabel(Label label, int height)
     {
-        if (label.Runs.Count == 0) return;
+        if (label.IsPlain ? label.Chars.Length == 0 : label.Runs.Count == 0) return;
         UiRect rect = label.UiRect;
         Vector2 scale = rect.ScreenScale;
         float pixelSize = label.FontSize * scale.Y;
@@ -118,9 +118,11 @@ internal sealed unsafe class UiRenderer : IScreenLayer
         return layout;
     }
 
-    private float Measure(string text, bool bold, float pixelSize)
+    private float Measure(string text, bool bold, float pixelSize) => Measure(_utf8.Get(text), bold, pixelSize);
+
+    private float Measure(byte[] zeroTerminated, bool bold, float pixelSize)
     {
-        fixed (byte* utf8 = _utf8.Get(text))
+        fixed (byte* utf8 = zeroTerminated)
             return Raylib.MeasureTextEx(bold ? _fonts.Bold : _fonts.Regular, (sbyte*)utf8, pixelSize, 0f).X;
     }
 
@@ -134,6 +136,8 @@ internal sealed unsafe class UiRenderer : IScreenLayer
         private float _width;
         private bool _wrap;
         private bool _bold;
+        // The text of a label that is one word: counters change it often, so it is written over in place.
+        private readonly Utf8Copy _word = new();
 
         public List<Piece> Pieces { get; } = [];
 
@@ -159,6 +163,11 @@ internal sealed unsafe class UiRenderer : IScreenLayer
             Pieces.Clear();
             LineWidths.Clear();
             LineHeight = pixelSize * 1.15f;
+            if (label.IsPlain && IsOneWord(label.Chars))
+            {
+                BuildWord(label.Chars, label.Bold, pixelSize, renderer);
+                return;
+            }
             int line = -1;
             float x = 0;
             var segment = new System.Text.StringBuilder();
@@ -207,6 +216,25 @@ internal sealed unsafe class UiRenderer : IScreenLayer
                 }
             }
             Flush();
+        }
+
+        /// <summary>
+        /// A plain word laid out as the general path would, on one line with no wrap, but with no strings: a
+        /// count that changes every frame costs nothing.
+        /// </summary>
+        private void BuildWord(ReadOnlySpan<char> text, bool bold, float pixelSize, UiRenderer renderer)
+        {
+            byte[] utf8 = _word.Of(text);
+            float width = renderer.Measure(utf8, bold, pixelSize);
+            Pieces.Add(new Piece(utf8, 0f, 0, bold, null));
+            LineWidths.Add(width);
+        }
+
+        private static bool IsOneWord(ReadOnlySpan<char> text)
+        {
+            foreach (char c in text)
+                if (char.IsWhiteSpace(c)) return false;
+            return true;
         }
 
         /// <summary>Words and the spaces between them, as separate pieces, so lines break between words.</summary>

@@ -92,11 +92,18 @@ public sealed partial class PhysicsWorld
 
     private void Deliver(TriggerPhase phase, Collider self, Collider other)
     {
+        // Most components hear no trigger at all, and every overlap is delivered each step it lasts.
+        HookSet hook = phase switch
+        {
+            TriggerPhase.Entered => HookSet.TriggerEntered,
+            TriggerPhase.Stayed => HookSet.TriggerStayed,
+            _ => HookSet.TriggerExited,
+        };
         IReadOnlyList<Component> components = self.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (!c.IsActive) continue;
+            if ((c.Hooks & hook) == 0 || !c.IsActive) continue;
             try
             {
                 switch (phase)

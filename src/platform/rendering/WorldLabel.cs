@@ -1,3 +1,5 @@
+using Platform.UI;
+
 namespace Platform.Rendering;
 
 /// <summary>
@@ -7,8 +9,20 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class WorldLabel : RenderComponent
 {
+    private CharText _text = new(32);
+
     /// <summary>The text shown.</summary>
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => _text.String;
+        set => _text.Set(value ?? "");
+    }
+
+    /// <summary>The text shown, as characters; reading it makes no string.</summary>
+    public ReadOnlySpan<char> Chars => _text.Chars;
+
+    /// <summary>Sets the text from characters without making a string, so that a label showing a new number each time allocates nothing.</summary>
+    public void SetText(ReadOnlySpan<char> text) => _text.Set(text);
 
     /// <summary>Height of a line of text in world units (default 0.5).</summary>
     public float Size { get; set; } = 0.5f;

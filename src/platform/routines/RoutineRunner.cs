@@ -9,6 +9,7 @@ namespace Platform.Routines;
 public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = [];
+    private readonly List<DelayedCall> _calls = [];
     private readonly Timeline _time;
     private readonly EngineLog _log;
     private bool _hasFinished;
@@ -46,13 +47,29 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    /// <summary>
+    /// Calls <paramref name="action"/> once, in the first frame after this one in which <paramref name="realSeconds"/>
+    /// real seconds (the time scale does not apply) have passed, as a routine that waits that long would; dropped when
+    /// <paramref name="owner"/> is destroyed or inactive by then. Allocates nothing once warm, so it suits calls
+    /// asked for every frame.
+    /// </summary>
+    public void CallAfterRealSeconds(float realSeconds, Action action, Component? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _calls.Add(new DelayedCall(_time.RealNow + realSeconds, _time.Frame, action, owner));
+    }
+
     internal void StopOwnedBy(Component owner)
     {
         foreach (Routine r in _routines)
             if (r.Owner == owner && r.IsRunning) r.Finish();
     }
 
-    internal void ResumeFrameWaits() => Resume(physics: false, endOfFrame: false);
+    internal void ResumeFrameWaits()
+    {
+        Resume(physics: false, endOfFrame: false);
+        RunDueCalls();
+    }
 
     internal void ResumePhysicsWaits() => Resume(physics: true, endOfFrame: false);
 
@@ -103,4 +120,34 @@ public sealed class RoutineRunner
             _hasFinished = false;
         }
     }
+
+    private void RunDueCalls()
+    {
+        int count = _calls.Count;
+        if (count == 0) return;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            DelayedCall call = _calls[i];
+            if (call.Owner is { } owner && (!owner.IsAlive || !owner.SceneObject.IsActiveInTree)) continue;
+            if (_time.Frame <= call.Frame || !_time.RealReached(call.Target))
+            {
+                _calls[kept++] = call;
+                continue;
+            }
+            try
+            {
+                call.Action();
+            }
+            catch (Exception e)
+            {
+                _log.Exception(e);
+            }
+        }
+        // Calls asked for by the actions above wait behind the ones kept.
+        for (int i = count; i < _calls.Count; i++) _calls[kept++] = _calls[i];
+        _calls.RemoveRange(kept, _calls.Count - kept);
+    }
+
+    private readonly record struct DelayedCall(double Target, long Frame, Action Action, Component? Owner);
 }

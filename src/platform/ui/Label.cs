@@ -1,27 +1,40 @@
 namespace Platform.UI;
 
 /// <summary>
-/// A text label. The text is parsed into styled runs when it is set (never while drawing), with the markup of
+/// A text label. The text is parsed into styled runs when they are first asked for after a change, with the markup of
 /// <see cref="RichText"/> unless <see cref="RichTextEnabled"/> is off. Font size is in canvas units; the drawing
 /// host wraps lines at the rectangle's width when <see cref="WordWrap"/> is on.
 /// </summary>
 public sealed class Label : UiElement
 {
     private readonly List<TextRun> _runs = [];
-    private string _text = "";
+    private CharText _text = new(32);
+    private bool _runsStale;
     private bool _richText = true;
 
     /// <summary>The text shown.</summary>
     public string Text
     {
-        get => _text;
+        get => _text.String;
         set
         {
-            value ??= "";
-            if (value == _text) return;
-            _text = value;
-            Reparse();
+            if (_text.Set(value ?? "")) Changed();
         }
+    }
+
+    /// <summary>The text shown, as characters; reading it makes no string.</summary>
+    public ReadOnlySpan<char> Chars => _text.Chars;
+
+    /// <summary>True when the text has no markup to read and no line break, so that it is one run in the label's own style.</summary>
+    public bool IsPlain => Chars.IndexOfAny(_richText ? "<\n" : "\n") < 0;
+
+    /// <summary>
+    /// Sets the text from characters (a number formatted into a stack buffer, say) without making a string: counters
+    /// that change every frame allocate nothing. The same as setting <see cref="Text"/> otherwise.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_text.Set(text)) Changed();
     }
 
     /// <summary>True reads the &lt;b&gt; and &lt;color&gt; markup in the text.</summary>
@@ -32,7 +45,7 @@ public sealed class Label : UiElement
         {
             if (value == _richText) return;
             _richText = value;
-            Reparse();
+            Changed();
         }
     }
 
@@ -48,15 +61,26 @@ public sealed class Label : UiElement
     /// <summary>True breaks lines at the rectangle's width (the default).</summary>
     public bool WordWrap { get; set; } = true;
 
-    /// <summary>The parsed text, front to back.</summary>
-    public IReadOnlyList<TextRun> Runs => _runs;
+    /// <summary>The parsed text, front to back; parsed when first asked for after a change.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            if (_runsStale)
+            {
+                RichText.Parse(Text, _runs, _richText);
+                _runsStale = false;
+            }
+            return _runs;
+        }
+    }
 
     /// <summary>Grows by one at every change of the runs, so that hosts can keep a laid-out copy.</summary>
     public int Version { get; private set; }
 
-    private void Reparse()
+    private void Changed()
     {
-        RichText.Parse(_text, _runs, _richText);
+        _runsStale = true;
         Version++;
     }
 }

@@ -66,6 +66,34 @@ public sealed class TriggerTests
         Assert.Equal(enters ? ["Pad:enter:Ball"] : [], Log(pad).Take());
     }
 
+    private class EnterListener : Component
+    {
+        public readonly List<string> Heard = [];
+        protected override void OnTriggerEntered(Collider other) => Heard.Add($"enter:{other.Name}");
+    }
+
+    // Hears the entries through its base class and the exits through its own override.
+    private sealed class InheritedListener : EnterListener
+    {
+        protected override void OnTriggerExited(Collider other) => Heard.Add($"exit:{other.Name}");
+    }
+
+    [Fact]
+    public void A_hook_overridden_in_a_base_class_is_heard_and_the_hooks_not_overridden_cost_nothing()
+    {
+        SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(2, 2, 2));
+        InheritedListener listener = pad.Add<InheritedListener>();
+        SceneObject mover = PhysicsScene.Box(_loop.Scene, "Mover", new Vector3(-5, 0, 0), BodyType.Kinematic, 0.5f);
+        _loop.Step(0.02);
+
+        mover.Transform.Position = Vector3.Zero;
+        _loop.Step(0.02, frames: 3);
+        mover.Transform.Position = new Vector3(5, 0, 0);
+        _loop.Step(0.02);
+        Assert.Equal(["enter:Mover", "exit:Mover"], listener.Heard);
+        Assert.Equal(["Pad:enter:Mover", "Pad:stay:Mover", "Pad:stay:Mover", "Pad:exit:Mover"], Log(pad).Take());
+    }
+
     [Fact]
     public void Stay_is_reported_once_per_physics_step_not_per_frame()
     {

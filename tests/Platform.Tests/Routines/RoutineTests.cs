@@ -172,4 +172,52 @@ public sealed class RoutineTests
         protected override void OnPhysicsStep() => Events?.Add("probe:physics");
         protected override void OnFrame() => Events?.Add("probe:frame");
     }
+
+    [Theory]
+    [InlineData(0.5f, 1f, 5)]   // 0.5 s in frames of 0.1 s
+    [InlineData(0.5f, 0.5f, 5)] // the time scale does not apply
+    [InlineData(0f, 1f, 1)]     // never in the frame that asked for it
+    public void ADelayedCallRunsOnceOnTheFrameARealTimeWaitWouldEnd(float seconds, float scale, int expectedFrame)
+    {
+        _loop.Engine.Timeline.Scale = scale;
+        _loop.Engine.Routines.CallAfterRealSeconds(seconds, () => _events.Add($"call@{_loop.Engine.Timeline.Frame}"));
+        _loop.Engine.Routines.Start(Steps(Wait.RealSeconds(seconds), "routine"));
+
+        _loop.Step(0.1, expectedFrame + 3);
+        Assert.Equal(["routine:begin", $"routine:after@{expectedFrame}", $"call@{expectedFrame}"], _events);
+    }
+
+    [Theory]
+    [InlineData("kept", true)]
+    [InlineData("destroyed", false)]
+    [InlineData("deactivated", false)]
+    public void ADelayedCallIsDroppedWhenItsOwnerIsGoneOrInactive(string owner, bool runs)
+    {
+        var holder = new SceneObject(_loop.Scene, "holder");
+        Component component = holder.Add<Holder>();
+        _loop.Step(0.1);
+        _loop.Engine.Routines.CallAfterRealSeconds(0.2f, () => _events.Add("call"), component);
+        if (owner == "destroyed") holder.Destroy();
+        if (owner == "deactivated") holder.SetActive(false);
+        _loop.Step(0.1, 4);
+        Assert.Equal(runs ? ["call"] : [], _events);
+    }
+
+    [Fact]
+    public void ADelayedCallThatThrowsIsLoggedAndTheOthersStillRunIncludingThoseItAskedFor()
+    {
+        RoutineRunner routines = _loop.Engine.Routines;
+        using var console = new ConsoleCapture(_loop.Engine.Log);
+        routines.CallAfterRealSeconds(0.1f, () => throw new InvalidOperationException("bad call"));
+        routines.CallAfterRealSeconds(0.1f, () =>
+        {
+            _events.Add($"first@{_loop.Engine.Timeline.Frame}");
+            routines.CallAfterRealSeconds(0.1f, () => _events.Add($"asked for@{_loop.Engine.Timeline.Frame}"));
+        });
+        _loop.Step(0.1, 3);
+        Assert.Equal(["first@1", "asked for@2"], _events);
+        Assert.Contains(console.On(LogChannel.Exception), l => l.Contains("bad call"));
+    }
+
+    private sealed class Holder : Component;
 }

@@ -230,4 +230,28 @@ public sealed class ReusingTemplateTests
         GC.WaitForPendingFinalizers();
         GC.Collect();
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReusedWorldLabelComesBackWithItsBuiltText(bool setFromCharacters)
+    {
+        var template = new Template("gain", scene =>
+        {
+            var root = new SceneObject(scene, "gain");
+            root.Add<Platform.Rendering.WorldLabel>().Text = "+0";
+            return root;
+        }) { Reuses = true };
+        SceneObject first = template.Spawn(_loop.Scene);
+        var label = first.Get<Platform.Rendering.WorldLabel>()!;
+        if (setFromCharacters) label.SetText("+12.5".AsSpan());
+        else label.Text = "+12.5";
+        first.Destroy();
+        _loop.Step(0.1);
+
+        SceneObject again = template.Spawn(_loop.Scene);
+        Assert.Same(first, again);
+        Assert.Equal("+0", again.Get<Platform.Rendering.WorldLabel>()!.Text);
+        Assert.Equal("+0", again.Get<Platform.Rendering.WorldLabel>()!.Chars.ToString());
+    }
 }

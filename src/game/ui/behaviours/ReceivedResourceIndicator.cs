@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
@@ -16,15 +17,14 @@ public sealed class ReceivedResourceIndicator : Component
     private const float RiseDuration = 1f;
     private const float LabelLifetime = 0.8f;
     private const float Scatter = 0.65f;
+    // "+" and the longest of a long or a float in the general form.
+    private const int MaxTextLength = 32;
     private static readonly Vector3 LabelOffset = new(1, 0, 0);
 
     internal Template _coin = null!;
     internal Template _energy = null!;
     internal Template _calorie = null!;
 
-    private readonly GainTexts<float> _energyTexts = new();
-    private readonly GainTexts<float> _calorieTexts = new();
-    private readonly GainTexts<long> _coinTexts = new();
     private CalorieController? _calories;
     private readonly Action<float> _onEnergyChanged;
     private readonly Action<float> _onCalorieChanged;
@@ -61,26 +61,30 @@ public sealed class ReceivedResourceIndicator : Component
     private void OnEnergyChanged(float old)
     {
         float delta = PlayerData.Instance.Energy - old;
-        if (delta > 0) Spawn(_energy, _energyTexts.For(delta));
+        if (delta > 0) Spawn(_energy, delta);
     }
 
     private void OnCalorieChanged(float old)
     {
         float delta = PlayerData.Instance.Calorie - old;
-        if (delta > 0) Spawn(_calorie, _calorieTexts.For(delta));
+        if (delta > 0) Spawn(_calorie, delta);
     }
 
     private void OnCoinAmountChanged(long old)
     {
         long delta = PlayerData.Instance.CoinAmount - old;
-        if (delta > 0) Spawn(_coin, _coinTexts.For(delta));
+        if (delta > 0) Spawn(_coin, delta);
     }
 
-    private void Spawn(Template template, string text)
+    // "+" and the amount in its invariant general form, written without a string.
+    private void Spawn<T>(Template template, T amount) where T : struct, ISpanFormattable
     {
         SceneObject label = template.Spawn(Transform);
         ResourceIndicator indicator = label.Get<ResourceIndicator>()!;
-        indicator.Text = text;
+        Span<char> text = stackalloc char[MaxTextLength];
+        text[0] = '+';
+        amount.TryFormat(text[1..], out int length, default, CultureInfo.InvariantCulture);
+        indicator.SetText(text[..(length + 1)]);
         label.Transform.LocalPosition = LabelOffset + Random.NextUnitVector() * Scatter;
         label.SetActive(true);
         indicator.Rise(new Vector3(0, Rise, 0), RiseDuration);

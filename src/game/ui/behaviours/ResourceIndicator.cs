@@ -28,6 +28,9 @@ public sealed class ResourceIndicator : Component
         set => _textMesh.Text = value;
     }
 
+    /// <summary>Sets the text from characters, with no string made for it.</summary>
+    public void SetText(ReadOnlySpan<char> text) => _textMesh.SetText(text);
+
     /// <summary>Moves the label up by <paramref name="by"/> over <paramref name="duration"/> seconds of game time, easing out.</summary>
     public void Rise(Vector3 by, float duration)
     {

@@ -18,6 +18,7 @@ public sealed class DragTutorial : TutorialBase
 
     private readonly Action<Vector3> _onDrag;
     private readonly Action _swingAgain;
+    private Tween<float>? _swingTween;
     private float _swing;
     private float _speed = 1f;
     private float _restX;
@@ -94,11 +95,16 @@ public sealed class DragTutorial : TutorialBase
 
     protected override void OnDestroyed() => InputController.MoveOccured -= _onDrag;
 
-    private void Swing() =>
-        HandImage.Transform.LocalMoveXTo(_restX + _swing, SwingSeconds / _speed)
+    // One tween, played again for every swing, so that a hint left swinging for minutes allocates nothing.
+    private void Swing()
+    {
+        float to = _restX + _swing, seconds = SwingSeconds / _speed;
+        if (_swingTween is { } swing) swing.Replay(to, seconds);
+        else _swingTween = HandImage.Transform.LocalMoveXTo(to, seconds)
             .Ease(Curve.Linear)
             .Repeat(2, RepeatMode.PingPong)
             .OnComplete(_swingAgain);
+    }
 
     // Killing the swing completes it: only a hint still playing swings again, or the hand would swing for ever.
     private void SwingAgain()

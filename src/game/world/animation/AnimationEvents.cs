@@ -1,5 +1,4 @@
 using Platform.Scenes;
-using VelaCoroutine;
 
 namespace Game.Scripts.Behaviours;
 
@@ -34,7 +33,7 @@ public sealed class AnimationEvents : Component
         set
         {
             _locked = value;
-            CoroutineController.DoAfterGivenTime(LockSeconds, _unlock, key: null, overrideIfExists: false, ignoreTimeScale: true);
+            Engine.Routines.CallAfterRealSeconds(LockSeconds, _unlock);
         }
     }
 

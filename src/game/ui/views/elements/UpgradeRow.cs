@@ -1,4 +1,4 @@
-using System.Globalization;
+using Game.Scripts.Extensions;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -12,6 +12,7 @@ public sealed record UpgradeRow(SceneObject Positive, SceneObject Negative,
     Label PositiveLevel, Label NegativeLevel, Label PositivePrice, Label NegativePrice, Label Effect)
 {
     private const string Locked = "LOCKED";
+    private const string LevelPrefix = "LVL ";
 
     private int _effectLevel = int.MinValue;
 
@@ -33,11 +34,10 @@ public sealed record UpgradeRow(SceneObject Positive, SceneObject Negative,
     {
         Positive.SetActive(available);
         Negative.SetActive(!available);
-        string levelText = "LVL " + level.ToString(CultureInfo.InvariantCulture);
-        PositiveLevel.Text = levelText;
-        NegativeLevel.Text = levelText;
-        string priceText = nextPrice.ToString(CultureInfo.InvariantCulture);
-        PositivePrice.Text = priceText;
-        NegativePrice.Text = lockedWithoutLevel && level <= 0 ? Locked : priceText;
+        PositiveLevel.ShowCount(LevelPrefix, level);
+        NegativeLevel.ShowCount(LevelPrefix, level);
+        PositivePrice.ShowCount(nextPrice);
+        if (lockedWithoutLevel && level <= 0) NegativePrice.Text = Locked;
+        else NegativePrice.ShowCount(nextPrice);
     }
 }

@@ -1,4 +1,5 @@
 using Game.Scripts.Controllers;
+using Game.Scripts.Extensions;
 using Game.Scripts.Models;
 using Game.Scripts.Views.Elements;
 using Platform.Scenes;
@@ -107,8 +108,7 @@ public sealed partial class InGamePanel
         bool shown = _storageWorkerContainer.IsActiveSelf || _energyCapacityContainer.IsActiveSelf || _calorieCapacityContainer.IsActiveSelf;
         if (!shown || Data.CoinAmount == _coinsInHandShown) return;
         _coinsInHandShown = Data.CoinAmount;
-        string text = "YOU HAVE " + Data.CoinAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (Label label in _coinsInHand) label.Text = text;
+        foreach (Label label in _coinsInHand) label.ShowCount("YOU HAVE ", _coinsInHandShown);
     }
 
     // Only a worker not yet hired reads "LOCKED"; a storage at level 0 shows its price as usual.

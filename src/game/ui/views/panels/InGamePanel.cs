@@ -9,7 +9,6 @@ using Platform.Scenes;
 using Platform.Tweens;
 using Game.Scripts.Extensions;
 using Platform.UI;
-using VelaCoroutine;
 using VelaNavigation.Models;
 
 namespace Game.Scripts.Views.Panels;
@@ -65,9 +64,6 @@ public sealed partial class InGamePanel : PanelView, IHud
     private readonly Action<long> _onCoinAmountChanged;
     private readonly Action<UpgradeTypes> _onUpgradeDone;
 
-    private readonly CountText _calorieText = new();
-    private readonly CountText _energyText = new();
-    private readonly CountText _coinText = new();
 
     public InGamePanel()
     {
@@ -104,7 +100,7 @@ public sealed partial class InGamePanel : PanelView, IHud
         OnCalorieChanged(0);
         OnEnergyChanged(0);
 
-        _currencyText.Text = _coinText.Format(Data.CoinAmount);
+        _currencyText.ShowCount(Data.CoinAmount);
 
         base.Open(p);
     }
@@ -196,8 +192,8 @@ public sealed partial class InGamePanel : PanelView, IHud
     {
         CalorieController calories = Calories;
         UpdateBar(old, MathF.Truncate(old), calories.Calorie, Data.Calorie, calories.CalorieCapacity,
-            _calorieImage, _caloriePercentageText, _calorieText, ref _calorieTweener, _calorieStep);
-        CoroutineController.DoAfterFixedUpdate(_checkCalorieFull);
+            _calorieImage, _caloriePercentageText, ref _calorieTweener, _calorieStep);
+        Engine.Routines.CallAfterRealSeconds(Engine.Timeline.PhysicsStep, _checkCalorieFull, this);
     }
 
     /// <summary>As for calories, but a count-up starts from the old value rounded to the nearest whole number.</summary>
@@ -205,18 +201,18 @@ public sealed partial class InGamePanel : PanelView, IHud
     {
         CalorieController calories = Calories;
         UpdateBar(old, MathF.Round(old), calories.Energy, Data.Energy, calories.EnergyCapacity,
-            _energyImage, _energyPercentageText, _energyText, ref _energyTweener, _energyStep);
-        CoroutineController.DoAfterFixedUpdate(_checkEnergyFull);
+            _energyImage, _energyPercentageText, ref _energyTweener, _energyStep);
+        Engine.Routines.CallAfterRealSeconds(Engine.Timeline.PhysicsStep, _checkEnergyFull, this);
     }
 
     // A refresh shows the value cut to a whole number; a count-up first completes the one still running.
     private void UpdateBar(float old, float start, float current, float target, long capacity,
-        Image bar, Label numbers, CountText text, ref Tween<float>? tween, Action<float> step)
+        Image bar, Label numbers, ref Tween<float>? tween, Action<float> step)
     {
         if (IsRefresh(old))
         {
             bar.Fill = current / capacity;
-            numbers.Text = text.Format((long)current, capacity);
+            numbers.ShowCount((long)current, capacity);
             return;
         }
         if (!Replayed(tween, start, target)) tween = Tweens.Value(start, target, CountUpDuration, step).RunIn(TweenStep.PhysicsStep);
@@ -232,15 +228,15 @@ public sealed partial class InGamePanel : PanelView, IHud
     }
 
     private void OnCalorieTweenStep(float value) =>
-        ShowStep(value, Calories.CalorieCapacity, _calorieImage, _caloriePercentageText, _calorieText);
+        ShowStep(value, Calories.CalorieCapacity, _calorieImage, _caloriePercentageText);
 
     private void OnEnergyTweenStep(float value) =>
-        ShowStep(value, Calories.EnergyCapacity, _energyImage, _energyPercentageText, _energyText);
+        ShowStep(value, Calories.EnergyCapacity, _energyImage, _energyPercentageText);
 
-    private static void ShowStep(float value, long capacity, Image bar, Label numbers, CountText text)
+    private static void ShowStep(float value, long capacity, Image bar, Label numbers)
     {
         bar.Fill = value / capacity;
-        numbers.Text = text.Format((long)MathF.Round(value), capacity);
+        numbers.ShowCount((long)MathF.Round(value), capacity);
     }
 
     private void CheckCalorieFull() =>
@@ -293,32 +289,5 @@ public sealed partial class InGamePanel : PanelView, IHud
         InitializeStorageWorkerContainer();
     }
 
-    private void OnCoinTweenStep(long value) => _currencyText.Text = _coinText.Format(value);
-
-    /// <summary>
-    /// Remembers the last text it made, so that a count-up writes a new string only when the shown number changes.
-    /// </summary>
-    private sealed class CountText
-    {
-        private long _value = long.MinValue;
-        private long _capacity = long.MinValue;
-        private string _text = "";
-
-        public string Format(long value)
-        {
-            if (value != _value || _capacity != long.MinValue) _text = value.ToString(CultureInfo.InvariantCulture);
-            _value = value;
-            _capacity = long.MinValue;
-            return _text;
-        }
-
-        public string Format(long value, long capacity)
-        {
-            if (value != _value || capacity != _capacity)
-                _text = value.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
-            _value = value;
-            _capacity = capacity;
-            return _text;
-        }
-    }
+    private void OnCoinTweenStep(long value) => _currencyText.ShowCount(value);
 }
