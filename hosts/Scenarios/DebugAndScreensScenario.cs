@@ -75,11 +75,11 @@ public sealed class DebugAndScreensScenario : Scenario
 
         driver.Say("the drag hint, not yet dragged on this install");
         TutorialBase dragHint = TutorialController.Instance?._tutorialDictionary[TutorialType.Drag] ?? throw new ScenarioFailure("there is no drag hint");
-        ScenarioDriver.Check(dragHint.SceneObject.IsActiveSelf, "the drag hint plays");
+        ScenarioDriver.Check(dragHint.SceneObject.IsEnabledSelf, "the drag hint plays");
         yield return driver.Wait(0.4f);
         driver.Capture("06-drag-hint");
         yield return driver.WalkTo(driver.Player.Transform.Position + new System.Numerics.Vector3(0f, 0f, 2f), 0.6f, 5f, "a short walk");
-        yield return driver.WaitFor(() => !dragHint.SceneObject.IsActiveSelf, 1f, "the drag hint to end on the drag");
+        yield return driver.WaitFor(() => !dragHint.SceneObject.IsEnabledSelf, 1f, "the drag hint to end on the drag");
 
         driver.Say("take the network away");
         var offline = new OfflineApplicationHost(driver.Engine.Application.Host);

@@ -91,7 +91,7 @@ public sealed class NavigationScenario : Scenario
     {
         private readonly Platform.Scenes.SceneObject _backdrop = manager.BackgroundObject ?? throw new ScenarioFailure("the backdrop has no object");
 
-        public bool Shown => _backdrop.IsActiveInTree;
+        public bool Shown => _backdrop.IsEnabledInTree;
 
         public Platform.Scenes.Transform? Parent => _backdrop.Transform.Parent;
     }

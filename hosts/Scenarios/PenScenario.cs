@@ -53,7 +53,7 @@ public sealed class PenScenario : Scenario
         FeedingTrough trough = driver.Engine.Scene.FindFirst<FeedingTrough>() ?? throw new ScenarioFailure("there is no trough");
         ScenarioDriver.Check(trough.WaterAmount < 1f, "the grown pigs have drunk from the trough");
         var hud = (InGamePanel)Nav.Panel!.ActivePanelView!;
-        yield return driver.WalkUntil(LevelLayout.FeedingTrough + new Vector3(0f, 0f, 1.2f), () => hud._feedingTroughContainer.IsActiveSelf, 10f, "the trough's button");
+        yield return driver.WalkUntil(LevelLayout.FeedingTrough + new Vector3(0f, 0f, 1.2f), () => hud._feedingTroughContainer.IsEnabledSelf, 10f, "the trough's button");
         Button water = hud._feedingTroughContainer.FindInTree<Button>() ?? throw new ScenarioFailure("the trough's container has no button");
         Region rect = water.Get<UiRect>()!.ScreenRect;
         yield return driver.Tap(rect.Min + rect.Size / 2f);

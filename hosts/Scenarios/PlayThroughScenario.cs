@@ -54,7 +54,7 @@ public sealed class PlayThroughScenario : Scenario
     private static IEnumerator HarvestTheTree(ScenarioDriver driver, InGamePanel hud, CandyTreeBehaviour tree, CalorieController calories, int round)
     {
         yield return driver.WaitFor(() => tree.CurrentCandyCount > 0, 30f, "candy on the tree");
-        yield return driver.WalkUntil(tree.Transform.Position, () => hud._candyTreeStartUI.IsActiveSelf, 15f, "the candy tree's start button");
+        yield return driver.WalkUntil(tree.Transform.Position, () => hud._candyTreeStartUI.IsEnabledSelf, 15f, "the candy tree's start button");
         if (round == 1) driver.Capture("02-at-tree");
 
         Button start = hud._candyTreeStartUI.FindInTree<Button>() ?? throw new ScenarioFailure("the tree's start button has no button");

@@ -52,7 +52,7 @@ public sealed class ScenarioDriver(Engine engine, ScriptedInput input, Action<st
 
     /// <summary>Waits until the HUD panel is open and the fade has gone, as when a level has been entered.</summary>
     public IEnumerator WaitForLevel(string what = "the level after the fade") =>
-        WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 20f, what);
+        WaitFor(() => Nav.Panel?.ActivePanelView is InGamePanel && CrossfadeBehaviour.Instance is { SceneObject.IsEnabledSelf: false }, 20f, what);
 
     /// <summary>Waits real seconds: game time stands still while the game is paused.</summary>
     public IEnumerator WaitRealTime(float seconds)

@@ -48,7 +48,7 @@ public sealed class SettingsAndFeedbackScenario : Scenario
         driver.Capture("02-menu");
         yield return driver.WaitRealTime(1.2f);
         ScenarioDriver.Check(driver.Engine.Timeline.Now == paused, "game time stands still under the menu");
-        ScenarioDriver.Check(!driver.Engine.Scene.FindByName("QuitHint")!.IsActiveSelf, "the quit hint goes once the second has passed");
+        ScenarioDriver.Check(!driver.Engine.Scene.FindByName("QuitHint")!.IsEnabledSelf, "the quit hint goes once the second has passed");
 
         driver.Say("open the settings and lower the effects volume");
         yield return driver.Tap(ScenarioDriver.CentreOf(Named<Button>(menu, "Settings")));
@@ -75,7 +75,7 @@ public sealed class SettingsAndFeedbackScenario : Scenario
         var hud = (InGamePanel)Nav.Panel!.ActivePanelView!;
         CandyTreeBehaviour tree = driver.Engine.Scene.FindFirst<CandyTreeBehaviour>() ?? throw new ScenarioFailure("there is no candy tree");
         yield return driver.WaitFor(() => tree.CurrentCandyCount > 0, 30f, "candy on the tree");
-        yield return driver.WalkUntil(tree.Transform.Position, () => hud._candyTreeStartUI.IsActiveSelf, 15f, "the candy tree's start button");
+        yield return driver.WalkUntil(tree.Transform.Position, () => hud._candyTreeStartUI.IsEnabledSelf, 15f, "the candy tree's start button");
         yield return driver.Tap(ScenarioDriver.CentreOf(hud._candyTreeStartUI.FindInTree<Button>()!));
         yield return driver.WaitFor(() => MiniGame(driver) == MiniGames.CandyTree, 3f, "the candy-tree game to start");
         yield return driver.Wait(0.5f);
@@ -91,9 +91,9 @@ public sealed class SettingsAndFeedbackScenario : Scenario
         var hud = (InGamePanel)Nav.Panel!.ActivePanelView!;
         // Round the building to its door, which faces south.
         yield return driver.WalkTo(LevelLayout.OnGrid(82, 0.8f, -1.2f), 0.6f, 15f, "the square before the Energy Centre");
-        yield return driver.WalkUntil(LevelLayout.EnergyCenter + new System.Numerics.Vector3(0f, 0f, -1.9f), () => hud._energyCapacityContainer.IsActiveSelf, 15f, "the Energy Centre's card");
+        yield return driver.WalkUntil(LevelLayout.EnergyCenter + new System.Numerics.Vector3(0f, 0f, -1.9f), () => hud._energyCapacityContainer.IsEnabledSelf, 15f, "the Energy Centre's card");
         UpgradeRow row = hud.RowOf(UpgradeTypes.EnergyStorage);
-        ScenarioDriver.Check(row.Negative.IsActiveSelf, "a new player cannot pay the energy capacity");
+        ScenarioDriver.Check(row.Negative.IsEnabledSelf, "a new player cannot pay the energy capacity");
         NotEnoughFeedback answer = row.Negative.FindInTree<NotEnoughFeedback>()!;
 
         driver.Say("press the price that cannot be paid");

@@ -98,7 +98,7 @@ public sealed class BlackenManager : Component
     private void OverlayOnClosed(string type)
     {
         HandleElementElevation(new ViewState("", ""));
-        if (_popups?.ActiveView is null) _backgroundObject?.SetActive(false);
+        if (_popups?.ActiveView is null) _backgroundObject?.SetEnabled(false);
         else PutBackdropFirstUnder(_popupRoot);
     }
 
@@ -106,7 +106,7 @@ public sealed class BlackenManager : Component
 
     private void PopupOnAllPopupsClosed()
     {
-        if (_overlays?.ActiveView is null) _backgroundObject?.SetActive(false);
+        if (_overlays?.ActiveView is null) _backgroundObject?.SetEnabled(false);
     }
 
     private void HandleElementElevation(ViewState state)
@@ -128,7 +128,7 @@ public sealed class BlackenManager : Component
 
     private void ShowBackdrop()
     {
-        if (_backgroundObject is { IsActiveSelf: false }) _backgroundObject.SetActive(true);
+        if (_backgroundObject is { IsEnabledSelf: false }) _backgroundObject.SetEnabled(true);
     }
 
     private void PutBackdropFirstUnder(Transform? root)

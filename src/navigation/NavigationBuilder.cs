@@ -32,7 +32,7 @@ public sealed class NavigationBuilder
         BackdropObject = new SceneObject("Backdrop", PopupRoot);
         BackdropObject.Add<UiRect>().Stretch();
         BackdropObject.Add<Image>().Color = BackdropColor;
-        BackdropObject.SetActive(false);
+        BackdropObject.SetEnabled(false);
     }
 
     public SceneObject Root { get; }
@@ -91,7 +91,7 @@ public sealed class NavigationBuilder
     {
         ArgumentNullException.ThrowIfNull(manager);
         var host = new SceneObject(contentType, manager.Transform);
-        host.SetActive(false);
+        host.SetEnabled(false);
         host.Add<UiRect>().Stretch();
         host.Add(view);
         manager.AddDefinition(contentType, view, variation);

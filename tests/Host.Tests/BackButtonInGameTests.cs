@@ -76,7 +76,7 @@ public sealed class BackButtonInGameTests : IDisposable
         using HeadlessHost host = StartInTheLevel(out InGamePanel hud, out PauseMenu menu);
         int stops = 0;
         hud.StopPressed += () => stops++;
-        hud.GymGameBar.SceneObject.SetActive(true);
+        hud.GymGameBar.SceneObject.SetEnabled(true);
 
         PressEscape(host);
 
@@ -98,10 +98,10 @@ public sealed class BackButtonInGameTests : IDisposable
         Assert.Null(Nav.Popup.ActivePopupView);
         Platform.Scenes.SceneObject card = hud.SceneObject.FindAllInTree<Platform.UI.UiRect>(includeInactive: true)
             .Single(r => r.SceneObject.Name == "EnergyCapacityContainer").SceneObject;
-        Assert.True(card.IsActiveSelf);
+        Assert.True(card.IsEnabledSelf);
 
         PressEscape(host);
-        Assert.False(card.IsActiveSelf);
+        Assert.False(card.IsEnabledSelf);
         Assert.False(menu.IsShown);
         Assert.True(hud.IsActive, "the HUD itself stays");
 

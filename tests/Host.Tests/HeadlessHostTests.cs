@@ -103,7 +103,7 @@ public sealed class HeadlessHostTests
     {
         public int QuitCalls { get; private set; }
 
-        protected override void OnApplicationQuit() => QuitCalls++;
+        protected override void OnAppQuitting() => QuitCalls++;
     }
 
     private sealed class QuitAtFrame : Component

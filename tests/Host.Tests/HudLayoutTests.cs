@@ -50,13 +50,13 @@ public sealed class HudLayoutTests : IDisposable
         host.Input.SetScreen(width, height);
         InGamePanel hud = TheLevel.PlayUntilTheHud(host);
         SceneObject ring = host.Engine.Scene.FindFirst<MovementIndicatorBehaviour>()!.SceneObject;
-        hud.Transform.Find("CoinBar")!.SceneObject.SetActive(true);
+        hud.Transform.Find("CoinBar")!.SceneObject.SetEnabled(true);
 
         foreach ((string name, bool withRing) in Contextual)
         {
             SceneObject element = hud.Transform.Find(name)!.SceneObject;
-            element.SetActive(true);
-            ring.SetActive(withRing);
+            element.SetEnabled(true);
+            ring.SetEnabled(withRing);
             host.Step(2);
             host.Engine.Ui.Layout();
 
@@ -70,7 +70,7 @@ public sealed class HudLayoutTests : IDisposable
             for (int i = 0; i < shown.Count; i++)
                 for (int j = i + 1; j < shown.Count; j++)
                     Assert.False(Overlap(shown[i].Rect, shown[j].Rect), $"{shown[i].Name} {shown[i].Rect} overlaps {shown[j].Name} {shown[j].Rect} at {width}x{height}");
-            element.SetActive(false);
+            element.SetEnabled(false);
         }
     }
 

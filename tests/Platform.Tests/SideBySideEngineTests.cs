@@ -42,7 +42,7 @@ public sealed class SideBySideEngineTests
         Assert.InRange(a.Ball.Transform.Position.Y, 3f, 4.5f);
         Assert.Equal(5f, b.Ball.Transform.Position.Y, 3);
         Assert.False(a.Loop.Engine.Physics.SphereCast(new Vector3(50, 20, 0), 0.2f, -Vector3.UnitY, out _, 30f));
-        Assert.True(b.Loop.Engine.Physics.SphereCast(new Vector3(50, 20, 0), 0.2f, -Vector3.UnitY, out RaycastHit hit, 30f));
+        Assert.True(b.Loop.Engine.Physics.SphereCast(new Vector3(50, 20, 0), 0.2f, -Vector3.UnitY, out CastHit hit, 30f));
         Assert.Same(b.Ball, hit.Collider.SceneObject);
 
         // Preferences and cameras belong to their engine.

@@ -126,8 +126,8 @@ public sealed class BarbellBehaviour : Component, IHudMiniGame
         player?.Animations.ToggleSnatchAnimation(false);
         _barbell.SetParent(Transform);
         if (player is not null) player.MiniGames.CurrentMinigame = MiniGames.None;
-        GymBar?.SceneObject.SetActive(false);
-        _barbell.SetPositionAndRotation(_originalPos, _originalRot);
+        GymBar?.SceneObject.SetEnabled(false);
+        _barbell.Place(_originalPos, _originalRot);
         _barbell.LocalScale = _originalSca;
         SetBarCollider(true);
         _hud?.OpenBarbellStartUI(true, this);
@@ -217,7 +217,7 @@ public sealed class BarbellBehaviour : Component, IHudMiniGame
     {
         MiniGameBar? bar = GymBar;
         if (bar is null) return;
-        bar.SceneObject.SetActive(true);
+        bar.SceneObject.SetEnabled(true);
         bar.Fill = _set / (float)_setLimit;
         bar.Text = _set + "/" + _setLimit;
         bar.Hint = _singleTap ? SingleTapHint : HoldHint;

@@ -122,13 +122,13 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
         _miniGameStartCandyCount = CurrentCandyCount;
         if (_miniGameBar is not null)
         {
-            _miniGameBar.SceneObject.SetActive(true);
+            _miniGameBar.SceneObject.SetEnabled(true);
             _miniGameBar.Fill = 0f;
             _miniGameBar.Hint = TapHint;
         }
         _player.MiniGames.CurrentMinigame = MiniGames.CandyTree;
         if (_vCam is not null) _vCam.Enabled = true;
-        if (_playerPos is not null) _player.Transform.SetPositionAndRotation(_playerPos.Position, _playerPos.Rotation);
+        if (_playerPos is not null) _player.Transform.Place(_playerPos.Position, _playerPos.Rotation);
         _player.Animations.ToggleHoldAnimation(true);
         AnimationEvents.TreeHold += _onHold;
         _miniGameInProgress = true;
@@ -149,7 +149,7 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
         if (_vCam is not null) _vCam.Enabled = false;
         DetachHandlers();
         _miniGameInProgress = false;
-        _miniGameBar?.SceneObject.SetActive(false);
+        _miniGameBar?.SceneObject.SetEnabled(false);
         if (IsLive(_player))
         {
             _player!.Animations.ToggleHoldAnimation(false);
@@ -195,7 +195,7 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
         candy.AutoCollect(CollectDelay);
 
         SaveTreeIndexAndCandies();
-        ResouceFull?.SceneObject.SetActive(false);
+        ResouceFull?.SceneObject.SetEnabled(false);
         if (_miniGameBar is not null) _miniGameBar.Fill = 1f - CurrentCandyCount / _miniGameStartCandyCount;
         if (CurrentCandyCount == 0) EndCandyTreeMiniGame();
     }
@@ -214,7 +214,7 @@ public sealed class CandyTreeBehaviour : Component, IHudMiniGame
             if (food is not null) _candies.Add(food);
             SaveTreeIndexAndCandies();
         }
-        ResouceFull?.SceneObject.SetActive(CurrentCandyCount == MAXCandyCount);
+        ResouceFull?.SceneObject.SetEnabled(CurrentCandyCount == MAXCandyCount);
     }
 
     private SpawnPointBehaviour? FirstFreePlace()

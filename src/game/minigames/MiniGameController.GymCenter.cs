@@ -105,7 +105,7 @@ public sealed partial class MiniGameController
 
     private void OnEndEnd()
     {
-        GymBar?.SceneObject.SetActive(false);
+        GymBar?.SceneObject.SetEnabled(false);
         StopBurnRoutine(ref _gymBurn);
         _player!.Movement.Initialize();
         AnimationEvents.SportEndAnimationEnded -= OnEndEndHandler;
@@ -131,7 +131,7 @@ public sealed partial class MiniGameController
     {
         MiniGameBar? bar = GymBar;
         if (bar is null) return;
-        bar.SceneObject.SetActive(true);
+        bar.SceneObject.SetEnabled(true);
         bar.Text = moves + "/" + (_setLimit + 1);
         bar.Fill = moves / (float)(_setLimit + 1);
     }

@@ -175,14 +175,14 @@ public sealed partial class MiniGameController : Component
         IHud? hud = LookUpHud();
         if (_candyTree is null || _candyTree.CurrentCandyCount <= 0) return;
         hud?.OpenCandyTreeStartUI(true, _candyTree);
-        _candyTree.ResouceFull?.SceneObject.SetActive(false);
+        _candyTree.ResouceFull?.SceneObject.SetEnabled(false);
     }
 
     private void LeaveCandyTree()
     {
         LookUpHud()?.OpenCandyTreeStartUI(false, null);
         if (IsLive(_candyTree) && _candyTree!.CurrentCandyCount >= _candyTree.MAXCandyCount)
-            _candyTree.ResouceFull?.SceneObject.SetActive(true);
+            _candyTree.ResouceFull?.SceneObject.SetEnabled(true);
     }
 
     private void EnterBarbell(SceneObject trigger)

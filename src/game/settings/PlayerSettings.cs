@@ -85,7 +85,7 @@ public sealed class PlayerSettings : Component
     }
 
     // F11 switches the window without going through this setting: the state the window ends in is the one kept.
-    protected override void OnApplicationQuit()
+    protected override void OnAppQuitting()
     {
         if (_fullScreen == Engine.Application.IsFullScreen) return;
         _fullScreen = Engine.Application.IsFullScreen;

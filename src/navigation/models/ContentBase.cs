@@ -88,7 +88,7 @@ public abstract class ContentBase : Component
     public void InternalActivateContent()
     {
         _closeReported = false;
-        SceneObject.SetActive(true);
+        SceneObject.SetEnabled(true);
         PlayClip(OpeningAudioClip);
         Opening?.Invoke();
     }
@@ -109,5 +109,5 @@ public abstract class ContentBase : Component
     }
 
     /// <summary>Turns the view's object off: the plain close, without any animation or report.</summary>
-    protected void Deactivate() => SceneObject.SetActive(false);
+    protected void Deactivate() => SceneObject.SetEnabled(false);
 }

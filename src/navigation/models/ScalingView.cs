@@ -69,7 +69,7 @@ public abstract class ScalingView : ContentBase
     /// <summary>Closes without animation: the close is reported before this returns.</summary>
     protected void CloseNow()
     {
-        if (SceneObject.IsActiveSelf) PlayClip(ClosingAudioClip);
+        if (SceneObject.IsEnabledSelf) PlayClip(ClosingAudioClip);
         SetCloseButtonVisibility(false);
         Transform.StopTweens();
         FinishClosing();

@@ -94,10 +94,10 @@ public sealed class Animator : Component
     public void SetTrigger(int id) => Set(id, 1, null, AnimationParameterKind.Trigger);
 
     /// <summary>Clears the trigger of that name without a transition.</summary>
-    public void ResetTrigger(string name) => Set(ParameterId(name), 0, name, AnimationParameterKind.Trigger);
+    public void ClearTrigger(string name) => Set(ParameterId(name), 0, name, AnimationParameterKind.Trigger);
 
     /// <summary>Clears the trigger of that id without a transition.</summary>
-    public void ResetTrigger(int id) => Set(id, 0, null, AnimationParameterKind.Trigger);
+    public void ClearTrigger(int id) => Set(id, 0, null, AnimationParameterKind.Trigger);
 
     /// <summary>Whether the trigger is set and not yet used by a transition.</summary>
     public bool GetTrigger(string name) => Get(ParameterId(name), name) > 0.5f;

@@ -90,7 +90,7 @@ public sealed class CameraDirector : Component
 
     private void Apply(in CameraPose pose)
     {
-        Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        Transform.Place(pose.Position, pose.Rotation);
         _camera.FieldOfView = pose.FieldOfView;
     }
 }

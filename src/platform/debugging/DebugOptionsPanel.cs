@@ -32,7 +32,7 @@ public sealed class DebugOptionsPanel : Component
     private double _nextRefresh;
 
     /// <summary>Whether the panel is on screen.</summary>
-    public bool IsShown => _root is not null && _root.IsActiveSelf;
+    public bool IsShown => _root is not null && _root.IsEnabledSelf;
 
     /// <summary>The last refusal or confirmation shown at the bottom of the panel.</summary>
     public string Status => _status?.Text ?? "";
@@ -52,7 +52,7 @@ public sealed class DebugOptionsPanel : Component
     {
         bool show = !IsShown;
         StopEditing();
-        _root.SetActive(show);
+        _root.SetEnabled(show);
         if (show) Refresh();
     }
 
@@ -91,7 +91,7 @@ public sealed class DebugOptionsPanel : Component
             else AddNumber(card.Transform, row++, option);
         }
         _status = AddLabel(card.Transform, row, "", bold: false);
-        _root.SetActive(false);
+        _root.SetEnabled(false);
     }
 
     /// <inheritdoc/>

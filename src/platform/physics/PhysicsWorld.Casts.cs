@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     /// for up to <paramref name="maxDistance"/> world units against colliders on the layers of
     /// <paramref name="layerMask"/> (all by default). A sphere that starts inside a collider hits at distance 0.
     /// </summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -1)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out CastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -1)
     {
         hit = default;
         if (!(radius > 0) || direction.LengthSquared() < 1e-12f) return false;
@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
             return false;
         if (proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape, out Collider? collider)) return false;
         // The library's normal points along the sweep into the surface; callers expect it to face the caster.
-        hit = new RaycastHit(pointB.ToNumerics(), -normal.ToNumerics(), lambda, collider);
+        hit = new CastHit(pointB.ToNumerics(), -normal.ToNumerics(), lambda, collider);
         return true;
     }
 

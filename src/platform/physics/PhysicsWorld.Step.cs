@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
             // A kinematic body given a velocity moves by itself; otherwise its transform leads.
             bool moves = body.Type == BodyType.Dynamic || steered || rigid.Velocity != JVector.Zero || rigid.AngularVelocity != JVector.Zero;
             if (body.Type == BodyType.Static || !moves) continue;
-            body.Transform.SetPositionAndRotation(rigid.Position.ToNumerics(), rigid.Orientation.ToNumerics());
+            body.Transform.Place(rigid.Position.ToNumerics(), rigid.Orientation.ToNumerics());
             body.SyncedPosition = body.Transform.Position;
             body.SyncedRotation = body.Transform.Rotation;
             if (!steered) continue;

@@ -36,7 +36,7 @@ public sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(body, owner);
-        if (owner is not null && (!owner.IsAlive || !owner.SceneObject.IsActiveInTree))
+        if (owner is not null && (!owner.IsAlive || !owner.SceneObject.IsEnabledInTree))
         {
             _log.Error($"A routine cannot start on '{owner.SceneObject.Name}': the object is inactive.");
             routine.Finish();
@@ -129,7 +129,7 @@ public sealed class RoutineRunner
         for (int i = 0; i < count; i++)
         {
             DelayedCall call = _calls[i];
-            if (call.Owner is { } owner && (!owner.IsAlive || !owner.SceneObject.IsActiveInTree)) continue;
+            if (call.Owner is { } owner && (!owner.IsAlive || !owner.SceneObject.IsEnabledInTree)) continue;
             if (_time.Frame <= call.Frame || !_time.RealReached(call.Target))
             {
                 _calls[kept++] = call;

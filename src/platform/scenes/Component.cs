@@ -38,7 +38,7 @@ public abstract class Component
     protected Timeline Time => Engine.Timeline;
 
     /// <summary>The engine's input.</summary>
-    protected Input.Input Input => Engine.Input;
+    protected Input.FrameInput Input => Engine.Input;
 
     /// <summary>The engine's physics world.</summary>
     protected PhysicsWorld Physics => Engine.Physics;
@@ -83,7 +83,7 @@ public abstract class Component
     }
 
     /// <summary>True while the component is enabled, alive and its object is active with all its ancestors.</summary>
-    public bool IsActive => _enabled && !IsDestroyed && SceneObject is not null && SceneObject.IsActiveInTree;
+    public bool IsActive => _enabled && !IsDestroyed && SceneObject is not null && SceneObject.IsEnabledInTree;
 
     /// <summary>False once the component or its object has been destroyed.</summary>
     public bool IsAlive => !IsDestroyed && SceneObject.IsAlive;
@@ -145,11 +145,11 @@ public abstract class Component
     /// <summary>Runs once, when the component or its object is destroyed.</summary>
     protected virtual void OnDestroyed() { }
     /// <summary>Runs when the application is paused (true) or resumed (false).</summary>
-    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnAppPauseChanged(bool paused) { }
     /// <summary>Runs when the application gains (true) or loses (false) the focus.</summary>
-    protected virtual void OnApplicationFocus(bool focused) { }
+    protected virtual void OnAppFocusChanged(bool focused) { }
     /// <summary>Runs when the application is about to close.</summary>
-    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnAppQuitting() { }
 
     /// <summary>A body's collider began to overlap a trigger, or a trigger began to overlap this object's collider. Runs after the physics step.</summary>
     protected virtual void OnTriggerEntered(Collider other) { }
@@ -172,9 +172,9 @@ public abstract class Component
     internal void InvokeLateFrame() => OnLateFrame();
     internal void InvokeDisabled() => OnDisabled();
     internal void InvokeDestroyed() => OnDestroyed();
-    internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
-    internal void InvokeApplicationFocus(bool focused) => OnApplicationFocus(focused);
-    internal void InvokeApplicationQuit() => OnApplicationQuit();
+    internal void InvokeAppPauseChanged(bool paused) => OnAppPauseChanged(paused);
+    internal void InvokeAppFocusChanged(bool focused) => OnAppFocusChanged(focused);
+    internal void InvokeAppQuitting() => OnAppQuitting();
     internal void InvokeTriggerEntered(Collider other) => OnTriggerEntered(other);
     internal void InvokeTriggerStayed(Collider other) => OnTriggerStayed(other);
     internal void InvokeTriggerExited(Collider other) => OnTriggerExited(other);

@@ -84,7 +84,7 @@ internal sealed class ReusableCopy
         int index = objects.Count;
         Transform t = obj.Transform;
         objects.Add(new ObjectState(obj, parent, t.ChildCount, obj.Components.Count, obj.Name, obj.Tag, obj.Layer,
-            obj.IsActiveSelf, t.LocalPosition, t.LocalRotation, t.LocalScale));
+            obj.IsEnabledSelf, t.LocalPosition, t.LocalRotation, t.LocalScale));
         foreach (Component c in obj.Components) components.Add(new ComponentState(c, c.CopyFields(), c.Enabled));
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).SceneObject, index, objects, components);
     }

@@ -42,7 +42,7 @@ public sealed partial class Scene
     {
         foreach (SceneObject o in _objects)
         {
-            if (!o.IsAlive || (!includeInactive && !o.IsActiveInTree)) continue;
+            if (!o.IsAlive || (!includeInactive && !o.IsEnabledInTree)) continue;
             T? found = o.Get<T>();
             if (found is not null) return found;
         }
@@ -55,7 +55,7 @@ public sealed partial class Scene
         var results = new List<T>();
         foreach (SceneObject o in _objects)
         {
-            if (!o.IsAlive || (!includeInactive && !o.IsActiveInTree)) continue;
+            if (!o.IsAlive || (!includeInactive && !o.IsEnabledInTree)) continue;
             foreach (Component c in o.Components)
                 if (c is T match && !c.IsDestroyed) results.Add(match);
         }
@@ -94,7 +94,7 @@ public sealed partial class Scene
     internal void OnActivated(Component c)
     {
         if (_buildDepth > 0 && !c.WasCreated) return;
-        if (c.IsDestroyed || !c.SceneObject.IsActiveInTree) return;
+        if (c.IsDestroyed || !c.SceneObject.IsEnabledInTree) return;
         if (!c.WasCreated)
         {
             Create(c);
@@ -105,7 +105,7 @@ public sealed partial class Scene
 
     internal void OnDeactivated(Component c)
     {
-        if (!c.SceneObject.IsActiveInTree) _engine.Routines.StopOwnedBy(c);
+        if (!c.SceneObject.IsEnabledInTree) _engine.Routines.StopOwnedBy(c);
         if (!c.EnabledHookDelivered || c.IsActive) return;
         c.EnabledHookDelivered = false;
         Call(c, static x => x.InvokeDisabled());
@@ -187,18 +187,18 @@ public sealed partial class Scene
         _reusable.Clear();
     }
 
-    internal void BroadcastPause(bool paused) => Broadcast(c => c.InvokeApplicationPause(paused));
+    internal void BroadcastPause(bool paused) => Broadcast(c => c.InvokeAppPauseChanged(paused));
 
-    internal void BroadcastFocus(bool focused) => Broadcast(c => c.InvokeApplicationFocus(focused));
+    internal void BroadcastFocus(bool focused) => Broadcast(c => c.InvokeAppFocusChanged(focused));
 
-    internal void BroadcastQuit() => Broadcast(static c => c.InvokeApplicationQuit());
+    internal void BroadcastQuit() => Broadcast(static c => c.InvokeAppQuitting());
 
     private void Broadcast(Action<Component> hook)
     {
         SceneObject[] snapshot = [.. _objects];
         foreach (SceneObject o in snapshot)
         {
-            if (!o.IsAlive || !o.IsActiveInTree) continue;
+            if (!o.IsAlive || !o.IsEnabledInTree) continue;
             Component[] components = [.. o.Components];
             foreach (Component c in components)
                 if (c.IsActive && c.WasCreated) Call(c, hook);

@@ -7,7 +7,7 @@ namespace Platform.Scenes;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
-    private bool _activeSelf = true;
+    private bool _enabledSelf = true;
 
     /// <summary>Creates an object at the root of <paramref name="scene"/>.</summary>
     public SceneObject(Scene scene, string name = "SceneObject")
@@ -50,10 +50,10 @@ public sealed class SceneObject
     public bool SurvivesSceneLoad { get; private set; }
 
     /// <summary>The object's own on/off switch, whatever its ancestors are.</summary>
-    public bool IsActiveSelf => _activeSelf;
+    public bool IsEnabledSelf => _enabledSelf;
 
     /// <summary>True when the object and all its ancestors are on.</summary>
-    public bool IsActiveInTree => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.IsActiveInTree);
+    public bool IsEnabledInTree => _enabledSelf && (Transform.Parent is null || Transform.Parent.SceneObject.IsEnabledInTree);
 
     /// <summary>The object's components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -92,7 +92,7 @@ public sealed class SceneObject
     /// <summary>The first live component of that type on this object or below it.</summary>
     public T? FindInTree<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !IsActiveInTree) return null;
+        if (!includeInactive && !IsEnabledInTree) return null;
         T? own = Get<T>();
         if (own is not null) return own;
         for (int i = 0; i < Transform.ChildCount; i++)
@@ -130,11 +130,11 @@ public sealed class SceneObject
     }
 
     /// <summary>Turns the object on or off; components see enabled and disabled hooks as their activity changes.</summary>
-    public void SetActive(bool active)
+    public void SetEnabled(bool active)
     {
-        if (_activeSelf == active) return;
-        bool wasActive = IsActiveInTree;
-        _activeSelf = active;
+        if (_enabledSelf == active) return;
+        bool wasActive = IsEnabledInTree;
+        _enabledSelf = active;
         OnHierarchyActivationChanged(wasActive);
     }
 
@@ -159,7 +159,7 @@ public sealed class SceneObject
 
     internal void OnHierarchyActivationChanged(bool wasActive)
     {
-        bool isActive = IsActiveInTree;
+        bool isActive = IsEnabledInTree;
         if (wasActive == isActive) return;
         Propagate(isActive);
     }
@@ -182,7 +182,7 @@ public sealed class SceneObject
         IsDestroying = false;
     }
 
-    internal void RestoreActiveSelf(bool active) => _activeSelf = active;
+    internal void RestoreActiveSelf(bool active) => _enabledSelf = active;
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
@@ -198,13 +198,13 @@ public sealed class SceneObject
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             SceneObject child = Transform.GetChild(i).SceneObject;
-            if (child._activeSelf) child.Propagate(nowActive);
+            if (child._enabledSelf) child.Propagate(nowActive);
         }
     }
 
     private void Collect<T>(List<T> results, bool includeInactive) where T : class
     {
-        if (!includeInactive && !IsActiveInTree) return;
+        if (!includeInactive && !IsEnabledInTree) return;
         foreach (Component c in _components)
             if (c is T match && !c.IsDestroyed) results.Add(match);
         for (int i = 0; i < Transform.ChildCount; i++)

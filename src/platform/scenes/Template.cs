@@ -41,7 +41,7 @@ public sealed class Template(string name, Func<Scene, SceneObject> build)
         using Scene.BuildScope scope = scene.BeginBuild();
         SceneObject root = Reuses ? scene.TakeReusable(this) ?? BuildReusable(scene) : build(scene);
         if (parent is not null) root.Transform.SetParent(parent, keepWorldPose: false);
-        if (worldPose) root.Transform.SetPositionAndRotation(position, rotation);
+        if (worldPose) root.Transform.Place(position, rotation);
         return root;
     }
 

@@ -147,7 +147,7 @@ public sealed class Transform
     public Vector3 ToLocalDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Sets the world position and rotation together.</summary>
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    public void Place(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
@@ -188,7 +188,7 @@ public sealed class Transform
         Vector3 position = Position;
         Quaternion rotation = Rotation;
         Vector3 scale = WorldScale;
-        bool wasActive = SceneObject.IsActiveInTree;
+        bool wasActive = SceneObject.IsEnabledInTree;
 
         Parent?._children.Remove(this);
         Parent = parent;

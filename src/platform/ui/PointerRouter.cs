@@ -7,7 +7,7 @@ namespace Platform.UI;
 /// Sends the primary pointer to the UI elements' handlers each frame: pointer down to the top-most element under
 /// the pointer (or the nearest of its parents that handles it), then begin-drag once the press has moved
 /// <see cref="DragThreshold"/> pixels, each movement as a drag, and on release pointer up and end-drag, all to the
-/// handlers found when the press began. Put one in the scene; the press is read from <see cref="Input.Input"/>.
+/// handlers found when the press began. Put one in the scene; the press is read from <see cref="Input.FrameInput"/>.
 /// </summary>
 public sealed class PointerRouter : Component
 {

@@ -72,7 +72,7 @@ public sealed class UiRect : Component
     /// </summary>
     public void SetParent(Transform parent, bool keepScreenPosition)
     {
-        if (!keepScreenPosition || !SceneObject.IsActiveInTree)
+        if (!keepScreenPosition || !SceneObject.IsEnabledInTree)
         {
             Transform.SetParent(parent, keepWorldPose: false);
             return;

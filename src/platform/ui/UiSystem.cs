@@ -24,9 +24,9 @@ public sealed class UiSystem
     private Button? _hovered;
     private Button? _pressed;
     private bool _wasHeld;
-    private readonly Input.Input _input;
+    private readonly Input.FrameInput _input;
 
-    internal UiSystem(Input.Input input) => _input = input;
+    internal UiSystem(Input.FrameInput input) => _input = input;
 
     /// <summary>The window size in pixels; the desktop host sets it every frame. 1920 × 1080 until then.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
@@ -230,7 +230,7 @@ public sealed class UiSystem
         for (int i = 0; i < t.ChildCount; i++)
         {
             SceneObject child = t.GetChild(i).SceneObject;
-            if (child.IsActiveSelf && child.IsAlive) Visit(child, rect, frame, alpha, passes, isRoot: false);
+            if (child.IsEnabledSelf && child.IsAlive) Visit(child, rect, frame, alpha, passes, isRoot: false);
         }
     }
 

@@ -11,11 +11,11 @@ public sealed class VelGmController : VelGmControllerBase
 
     protected override void OnStarted() => base.OnStarted();
 
-    protected override void OnApplicationPause(bool paused) => base.OnApplicationPause(paused);
+    protected override void OnAppPauseChanged(bool paused) => base.OnAppPauseChanged(paused);
 
-    protected override void OnApplicationFocus(bool focused) => base.OnApplicationFocus(focused);
+    protected override void OnAppFocusChanged(bool focused) => base.OnAppFocusChanged(focused);
 
-    protected override void OnApplicationQuit() => base.OnApplicationQuit();
+    protected override void OnAppQuitting() => base.OnAppQuitting();
 
     protected override void OnQualitySettingsApplied(int qualitySetting) => base.OnQualitySettingsApplied(qualitySetting);
 }

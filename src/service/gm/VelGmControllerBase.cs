@@ -139,7 +139,7 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
         DoAfterInitialized(AfterStart);
     }
 
-    protected override void OnApplicationPause(bool paused)
+    protected override void OnAppPauseChanged(bool paused)
     {
         Log.Debug("OnApplicationPause: " + paused);
         if (_firstFrame)
@@ -151,7 +151,7 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
         PauseStateChanged?.Invoke(paused);
     }
 
-    protected override void OnApplicationFocus(bool focused)
+    protected override void OnAppFocusChanged(bool focused)
     {
         Log.Debug("OnApplicationFocus: " + focused);
         if (_firstFrame)
@@ -162,7 +162,7 @@ public abstract class VelGmControllerBase : SingletonBehaviour<VelGmControllerBa
         FocusStateChanged?.Invoke(focused);
     }
 
-    protected override void OnApplicationQuit()
+    protected override void OnAppQuitting()
     {
         if (VelGm.Config is { } config) config.LastActiveAt = Time.UtcNow;
         ApplicationQuit?.Invoke();

@@ -24,7 +24,7 @@ public sealed class BarbellTests : IDisposable
         _w.Frames(1);
         _barRest = _bar.Position;
         _w.PlaceCharacter(StationAt + new Vector3(0.8f, 0f, 0.6f));
-        Assert.True(_w.Hud._barbellStartUI.IsActiveSelf);
+        Assert.True(_w.Hud._barbellStartUI.IsEnabledSelf);
     }
 
     private float Speed => _w.Animator.GetFloat(CharacterParameters.Speed);
@@ -37,7 +37,7 @@ public sealed class BarbellTests : IDisposable
     {
         _w.Hud.StartBarbellMiniGame();
         Assert.Equal(Mode.Barbell, _w.Current);
-        Assert.False(_w.Hud._barbellStartUI.IsActiveSelf);
+        Assert.False(_w.Hud._barbellStartUI.IsEnabledSelf);
         Assert.Equal("0/5", BarText);
     }
 
@@ -48,8 +48,8 @@ public sealed class BarbellTests : IDisposable
         Assert.True(Vector3.Distance(_barRest, _bar.Position) < 0.001f);
         Assert.Equal(Vector3.One, _bar.LocalScale);
         Assert.True(_bar.SceneObject.Get<Collider>()!.Enabled);
-        Assert.True(_w.Hud._barbellStartUI.IsActiveSelf);
-        Assert.False(_w.Hud.GymGameBar.SceneObject.IsActiveSelf);
+        Assert.True(_w.Hud._barbellStartUI.IsEnabledSelf);
+        Assert.False(_w.Hud.GymGameBar.SceneObject.IsEnabledSelf);
         Assert.False(_w.Animator.GetBool(CharacterParameters.Snatch));
     }
 

@@ -30,9 +30,9 @@ public sealed class CandyTreeTests : IDisposable
 
     private int SavedCount(int treeIndex) => _w.Data.TreeCandyCounts[_w.Data.TreeCandyIndexes.IndexOf(treeIndex)];
 
-    private bool FullMarkerShown(CandyTreeBehaviour tree) => tree.ResouceFull!.SceneObject.IsActiveSelf;
+    private bool FullMarkerShown(CandyTreeBehaviour tree) => tree.ResouceFull!.SceneObject.IsEnabledSelf;
 
-    private bool StartButtonShown => _w.Hud._candyTreeStartUI.IsActiveSelf;
+    private bool StartButtonShown => _w.Hud._candyTreeStartUI.IsEnabledSelf;
 
     private void EnterTree(Vector3? at = null) => _w.PlaceCharacter((at ?? TreeAt) + new Vector3(1.2f, 0f, 0f));
 
@@ -132,7 +132,7 @@ public sealed class CandyTreeTests : IDisposable
         StartShaking(tree);
         Assert.Equal(Game.Scripts.Data.MiniGames.CandyTree, _w.Current);
         Assert.False(StartButtonShown);
-        Assert.True(_w.Hud._candyGameBar.SceneObject.IsActiveSelf);
+        Assert.True(_w.Hud._candyGameBar.SceneObject.IsEnabledSelf);
 
         for (int tap = 1; tap <= Places; tap++)
         {
@@ -150,7 +150,7 @@ public sealed class CandyTreeTests : IDisposable
         }
 
         Assert.Equal(Game.Scripts.Data.MiniGames.None, _w.Current);
-        Assert.False(_w.Hud._candyGameBar.SceneObject.IsActiveSelf);
+        Assert.False(_w.Hud._candyGameBar.SceneObject.IsEnabledSelf);
         Assert.False(_w.Animator.GetBool(CharacterParameters.HoldTree));
         Assert.False(StartButtonShown);
         _w.Run(1.0);

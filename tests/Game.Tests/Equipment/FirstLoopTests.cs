@@ -43,7 +43,7 @@ public sealed class FirstLoopTests : IDisposable
         Assert.Equal(0f, _w.Calories.Calorie);
         SceneObject start = _w.Hud._candyTreeStartUI;
 
-        DragUntil(50f, 0f, () => start.IsActiveSelf);
+        DragUntil(50f, 0f, () => start.IsEnabledSelf);
         start.Get<Button>()!.Click();
         Assert.Equal(Mode.CandyTree, _w.Current);
         _w.RunUntil(() => _w.Animator.CurrentStateName == CharacterStates.TreeHoldIdle);

@@ -39,7 +39,7 @@ public sealed class GymCenterTests : IDisposable
     {
         Enter();
         Assert.Equal(Game.Scripts.Data.MiniGames.GymCenter, _w.Current);
-        Assert.True(Bar.SceneObject.IsActiveSelf);
+        Assert.True(Bar.SceneObject.IsEnabledSelf);
         Assert.Equal("0/4", BarText);
         Assert.Equal(0f, BarFill);
         Assert.True(_camera.Enabled);
@@ -65,7 +65,7 @@ public sealed class GymCenterTests : IDisposable
         Assert.False(_camera.Enabled);
 
         _w.RunUntil(() => _w.Current == Game.Scripts.Data.MiniGames.None);
-        Assert.False(Bar.SceneObject.IsActiveSelf);
+        Assert.False(Bar.SceneObject.IsEnabledSelf);
         _w.Tap();
         _w.Run(2.0);
         Assert.Equal("4/4", BarText);
@@ -106,7 +106,7 @@ public sealed class GymCenterTests : IDisposable
         Assert.True(Vector3.Distance(before, _w.Position) < 0.05f);
 
         _w.RunUntil(() => _w.Current == Game.Scripts.Data.MiniGames.None);
-        Assert.False(Bar.SceneObject.IsActiveSelf);
+        Assert.False(Bar.SceneObject.IsEnabledSelf);
         _w.Pointer.Press(640, 360);
         _w.Frames(1);
         _w.Pointer.Move(640, 460);
@@ -134,7 +134,7 @@ public sealed class GymCenterTests : IDisposable
             _w.Hud.StopCurrentMinigame();
             _w.RunUntil(() => _w.Current == Game.Scripts.Data.MiniGames.None);
 
-            Assert.True(indicator.SceneObject.IsActiveSelf);
+            Assert.True(indicator.SceneObject.IsEnabledSelf);
             Assert.Equal(rest, indicator.RingScreenPosition);
             Assert.Equal(rest, indicator.KnobScreenPosition);
             Assert.Equal(handlers, PressContinuesHandlers());

@@ -47,7 +47,7 @@ public sealed class MiniGameWorld : IDisposable
         new SceneObject(Engine.Scene, "Input").Add<InputController>();
         Hud = BuildHud();
         var camera = new SceneObject(Engine.Scene, "MainCamera");
-        camera.Transform.SetPositionAndRotation(new Vector3(0f, 12f, -12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f));
+        camera.Transform.Place(new Vector3(0f, 12f, -12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f));
         camera.Add<CameraDirector>();
 
         Root = CharacterTemplate.Template.Spawn(Engine.Scene, Vector3.Zero, Quaternion.Identity);
@@ -109,7 +109,7 @@ public sealed class MiniGameWorld : IDisposable
     /// <summary>Moves the character's feet to <paramref name="position"/> and lets the physics see it.</summary>
     public void PlaceCharacter(Vector3 position, float yawDegrees = 0f)
     {
-        Root.Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
+        Root.Transform.Place(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
         Frames(2);
     }
 

@@ -17,9 +17,9 @@ public sealed class AsyncPopupTests : IDisposable
         _nav.Popups.Register(new AsyncPopupParams("Async"));
         _nav.Frame(2);
         Assert.True(LoadingShown);
-        Assert.False(_nav.Async.SceneObject.IsActiveSelf);
+        Assert.False(_nav.Async.SceneObject.IsEnabledSelf);
 
-        _nav.RunUntil(() => _nav.Async.SceneObject.IsActiveSelf);
+        _nav.RunUntil(() => _nav.Async.SceneObject.IsEnabledSelf);
         Assert.False(LoadingShown);
         Assert.Contains("overlay closed:LoadingOverlay", _nav.Events);
         _nav.RunUntil(() => _nav.Events.Contains("popup opened:Async"));
@@ -37,7 +37,7 @@ public sealed class AsyncPopupTests : IDisposable
         _nav.RunUntil(() => _nav.Events.Contains("popup closed:Async"));
         _nav.Run(5);
         Assert.DoesNotContain("popup opened:Async", _nav.Events);
-        Assert.False(_nav.Async.SceneObject.IsActiveSelf);
+        Assert.False(_nav.Async.SceneObject.IsEnabledSelf);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public sealed class NavWorld : IDisposable
 
     public Transform BackdropParent => Builder.BackdropObject.Transform.Parent!;
 
-    public bool BackdropShown => Builder.BackdropObject.IsActiveSelf;
+    public bool BackdropShown => Builder.BackdropObject.IsEnabledSelf;
 
     public double Now => World.Engine.Timeline.RealNow;
 

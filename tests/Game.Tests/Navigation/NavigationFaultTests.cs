@@ -81,14 +81,14 @@ public sealed class NavigationFaultTests : IDisposable
             _nav.Run(0.5);
             _nav.Popups.Open("A2");
         }
-        Assert.False(first.SceneObject.IsActiveSelf);
+        Assert.False(first.SceneObject.IsEnabledSelf);
         Assert.Equal(1, firstClosed);
-        Assert.False(first.CloseButton!.SceneObject.IsActiveSelf);
+        Assert.False(first.CloseButton!.SceneObject.IsEnabledSelf);
 
         _nav.Run(0.5);
         second.CloseButtonClicked();
         _nav.Run(0.5);
-        Assert.False(second.SceneObject.IsActiveSelf);
+        Assert.False(second.SceneObject.IsEnabledSelf);
         ContentManagerBase manager = kind == "overlay" ? _nav.Overlays : _nav.Popups;
         Assert.Null(manager.ActiveView);
     }
@@ -102,7 +102,7 @@ public sealed class NavigationFaultTests : IDisposable
         _nav.Popups.CloseNow();
         Assert.Null(_nav.Overlays.ActiveView);
         _nav.Run(3);
-        Assert.False(_nav.Async.SceneObject.IsActiveSelf);
+        Assert.False(_nav.Async.SceneObject.IsEnabledSelf);
         Assert.DoesNotContain("popup opened:Async", _nav.Events);
         Assert.False(_nav.Console.Contains("Waiting timer has finished. Closing popup!"));
 

@@ -14,7 +14,7 @@ public sealed class PanelAndOverlayTests : IDisposable
     {
         _nav.Panels.ChangePanel("Home");
         Assert.Same(_nav.Home, _nav.Panels.ActivePanelView);
-        Assert.True(_nav.Home.SceneObject.IsActiveSelf);
+        Assert.True(_nav.Home.SceneObject.IsEnabledSelf);
         _nav.Events.Clear();
         _nav.Panels.ChangePanel("Home");
         _nav.Run(0.1);
@@ -28,7 +28,7 @@ public sealed class PanelAndOverlayTests : IDisposable
         _nav.Panels.ChangePanel("Shop");
         Assert.Null(_nav.Panels.ActiveView);
         Assert.Same(_nav.Home, _nav.Panels.PreviousPanelView);
-        Assert.False(_nav.Home.SceneObject.IsActiveSelf);
+        Assert.False(_nav.Home.SceneObject.IsEnabledSelf);
         double took = _nav.RunUntil(() => _nav.Panels.ActiveView is not null);
         Assert.InRange(took, 0.02 - 1e-6, 0.02 + 1e-6);
         Assert.Equal("Shop", _nav.Panels.ActiveView!.ContentType);
@@ -50,7 +50,7 @@ public sealed class PanelAndOverlayTests : IDisposable
         _nav.Panels.ChangePanel("Nowhere");
         _nav.Run(0.1);
         Assert.Same(_nav.Home, _nav.Panels.ActivePanelView);
-        Assert.True(_nav.Home.SceneObject.IsActiveSelf);
+        Assert.True(_nav.Home.SceneObject.IsEnabledSelf);
         Assert.Contains(_nav.Errors, l => l.EndsWith("Content Definition could NOT be found!"));
     }
 
@@ -80,11 +80,11 @@ public sealed class PanelAndOverlayTests : IDisposable
     {
         _nav.Overlays.Open(new OverlayParams("Over", animationEnabled: false));
         Assert.Contains("overlay opened:Over", _nav.Events);
-        Assert.True(_nav.Over.CloseButton!.SceneObject.IsActiveSelf);
+        Assert.True(_nav.Over.CloseButton!.SceneObject.IsEnabledSelf);
         Assert.Equal(Vector3.One, _nav.Over.Transform.LocalScale);
         _nav.Overlays.Close();
         Assert.Contains("overlay closed:Over", _nav.Events);
-        Assert.False(_nav.Over.SceneObject.IsActiveSelf);
+        Assert.False(_nav.Over.SceneObject.IsEnabledSelf);
     }
 
     [Fact]

@@ -177,7 +177,7 @@ public sealed class PopupManagerTests : IDisposable
         _nav.Popups.Open("A");
         _nav.Popups.CloseNow();
         Assert.Contains("popup closed:A", _nav.Events);
-        Assert.False(_nav.A.SceneObject.IsActiveSelf);
+        Assert.False(_nav.A.SceneObject.IsEnabledSelf);
 
         _nav.Popups.Open("B");
         _nav.Run(0.3);
@@ -191,14 +191,14 @@ public sealed class PopupManagerTests : IDisposable
     {
         _nav.Popups.Open("A");
         _nav.Run(0.1);
-        Assert.False(_nav.A.CloseButton!.SceneObject.IsActiveSelf);
+        Assert.False(_nav.A.CloseButton!.SceneObject.IsEnabledSelf);
         _nav.A.CloseButton.Click();
         _nav.A.CloseButtonClicked();
         _nav.Run(0.1);
         Assert.DoesNotContain("popup closing:A", _nav.Events);
 
         _nav.RunUntil(() => _nav.Events.Contains("popup opened:A"));
-        Assert.True(_nav.A.CloseButton.SceneObject.IsActiveSelf);
+        Assert.True(_nav.A.CloseButton.SceneObject.IsEnabledSelf);
         Assert.Equal(1, _nav.A.CloseButton.ClickHandlerCount);
         _nav.A.CloseButton.Click();
         Assert.Contains("popup closing:A", _nav.Events);
@@ -214,7 +214,7 @@ public sealed class PopupManagerTests : IDisposable
         _nav.Run(1.0);
         Assert.Contains("popup closed:A", _nav.Events);
         Assert.DoesNotContain("popup opened:A", _nav.Events);
-        Assert.False(_nav.A.CloseButton!.SceneObject.IsActiveSelf);
+        Assert.False(_nav.A.CloseButton!.SceneObject.IsEnabledSelf);
         Assert.Equal("", string.Join("\n", _nav.Errors));
     }
 

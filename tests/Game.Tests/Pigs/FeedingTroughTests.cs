@@ -11,7 +11,7 @@ public sealed class FeedingTroughTests : IDisposable
 
     public void Dispose() => _pen.Dispose();
 
-    private bool FeedingShown => _pen.W.Hud._feedingTroughContainer.IsActiveSelf;
+    private bool FeedingShown => _pen.W.Hud._feedingTroughContainer.IsEnabledSelf;
 
     private void StandAtTrough() => _pen.W.PlaceCharacter(PenWorld.TroughAt + new Vector3(0f, 0f, -0.5f));
 

@@ -49,17 +49,17 @@ public sealed class HudFixture : IDisposable
 
     public float CalorieFill => Panel._calorieImage.Fill;
 
-    public bool CalorieNumbersShown => Panel._caloriePercentageText.SceneObject.IsActiveSelf;
+    public bool CalorieNumbersShown => Panel._caloriePercentageText.SceneObject.IsEnabledSelf;
 
-    public bool CalorieFullShown => Panel._calorieFullText.SceneObject.IsActiveSelf;
+    public bool CalorieFullShown => Panel._calorieFullText.SceneObject.IsEnabledSelf;
 
     public Color CalorieFullColor => Panel._calorieFullText.Color;
 
-    public bool EnergyFullShown => Panel._energyFullText.SceneObject.IsActiveSelf;
+    public bool EnergyFullShown => Panel._energyFullText.SceneObject.IsEnabledSelf;
 
-    public bool CoinBarShown => Panel._currencyText.Transform.Parent!.SceneObject.IsActiveSelf;
+    public bool CoinBarShown => Panel._currencyText.Transform.Parent!.SceneObject.IsEnabledSelf;
 
-    public static bool Shown(SceneObject node) => node.IsActiveSelf;
+    public static bool Shown(SceneObject node) => node.IsEnabledSelf;
 
     public void Run(double seconds) => World.Run(seconds);
 

@@ -82,7 +82,7 @@ public sealed class InGamePanelMiniGameTests : IDisposable
         else if (current == MiniGames.Barbell) _hud.Panel.StartBarbellMiniGame();
         else _player.MiniGames.CurrentMinigame = current;
         Assert.Equal(current, _player.MiniGames.CurrentMinigame);
-        _hud.Panel.GymGameBar.SceneObject.SetActive(true);
+        _hud.Panel.GymGameBar.SceneObject.SetEnabled(true);
 
         _hud.Panel.GymGameBar._exit.Click();
 

@@ -190,7 +190,7 @@ public sealed class InGamePanelUpgradeTests : IDisposable
     {
         _hud.Open();
         _hud.Close();
-        Assert.False(_hud.Panel.SceneObject.IsActiveSelf);
+        Assert.False(_hud.Panel.SceneObject.IsEnabledSelf);
 
         _hud.Data.CoinAmount = 50;
         _hud.Run(1.1);

@@ -13,15 +13,15 @@ public sealed class LoadingPanelTests : IDisposable
         _hud.Loading.Closed += success => closedWith = success;
 
         Assert.Same(_hud.Loading, _hud.Navigation.Panels.Open("LoadingPanel"));
-        Assert.True(_hud.Loading.SceneObject.IsActiveInTree);
+        Assert.True(_hud.Loading.SceneObject.IsEnabledInTree);
         Assert.False(_hud.Loading.IsSuccess);
 
         _hud.Navigation.Panels.ChangePanel("InGamePanel");
         _hud.Frames(3);
 
-        Assert.False(_hud.Loading.SceneObject.IsActiveSelf);
+        Assert.False(_hud.Loading.SceneObject.IsEnabledSelf);
         Assert.False(closedWith);
-        Assert.True(_hud.Panel.SceneObject.IsActiveInTree);
+        Assert.True(_hud.Panel.SceneObject.IsEnabledInTree);
         Assert.Same(_hud.Panel, _hud.Navigation.Panels.ActivePanelView);
     }
 }

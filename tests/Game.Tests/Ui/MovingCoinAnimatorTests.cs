@@ -36,7 +36,7 @@ public sealed class MovingCoinAnimatorTests : IDisposable
     [Fact]
     public void Coins_are_hidden_until_a_burst()
     {
-        Assert.All(_coins, c => Assert.False(c.IsActiveSelf));
+        Assert.All(_coins, c => Assert.False(c.IsEnabledSelf));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class MovingCoinAnimatorTests : IDisposable
         Assert.NotNull(last);
         Assert.InRange(first!.Value, 1.75, 1.75 + 3 * HudWorld.Step);
         Assert.InRange(last!.Value - first.Value, 0.35 - HudWorld.Step, 0.35 + HudWorld.Step);
-        Assert.All(_coins, c => Assert.False(c.IsActiveSelf));
+        Assert.All(_coins, c => Assert.False(c.IsEnabledSelf));
         Assert.Equal(1f, _burst.GetDuration());
     }
 
@@ -69,7 +69,7 @@ public sealed class MovingCoinAnimatorTests : IDisposable
 
         SceneObject lastCoin = _coins[^1];
         _world.Run(1.2);
-        lastCoin.SetActive(true);
+        lastCoin.SetEnabled(true);
         _world.World.Engine.Ui.Layout();
         Assert.Equal(PivotOnScreen(_target), PivotOnScreen(lastCoin.Transform), new Vector2Tolerance(0.01f));
     }

@@ -28,7 +28,7 @@ public sealed class ReceivedResourceIndicatorTests : IDisposable
         var label = new SceneObject(scene, name);
         var indicator = label.Add<ResourceIndicator>();
         indicator._textMesh = label.Add<WorldLabel>();
-        label.SetActive(false);
+        label.SetEnabled(false);
         return label;
     }) { Reuses = true };
 
@@ -50,7 +50,7 @@ public sealed class ReceivedResourceIndicatorTests : IDisposable
 
         Assert.Equal(["+40"], Labels("CoinLabel"));
         SceneObject label = _node.Transform.GetChild(0).SceneObject;
-        Assert.True(label.IsActiveSelf);
+        Assert.True(label.IsEnabledSelf);
         _world.Run(0.5);
         Assert.True(label.Transform.Position.Y > 1);
         _world.Run(0.36);

@@ -25,13 +25,13 @@ public sealed class SuccessWordsElementTests : IDisposable
     [Fact]
     public void A_word_pops_up_stays_and_shrinks_away()
     {
-        Assert.False(_word.SceneObject.IsActiveSelf);
+        Assert.False(_word.SceneObject.IsEnabledSelf);
         int started = 0, completed = 0;
 
         _element.ShootRandomWord(() => started++, () => completed++);
 
         Assert.Contains(_word.Text, new[] { "Great", "Excellent", "Perfect", "Amazing", "VeryGood" });
-        Assert.True(_word.SceneObject.IsActiveSelf);
+        Assert.True(_word.SceneObject.IsEnabledSelf);
         _world.Frames(1);
         Assert.Equal(1, started);
         _world.Run(0.6);
@@ -41,7 +41,7 @@ public sealed class SuccessWordsElementTests : IDisposable
         Assert.Equal(0, completed);
         _world.Run(0.7);
         Assert.Equal(1, completed);
-        Assert.False(_word.SceneObject.IsActiveSelf);
+        Assert.False(_word.SceneObject.IsEnabledSelf);
     }
 
     [Fact]

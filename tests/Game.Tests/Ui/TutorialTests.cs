@@ -65,7 +65,7 @@ public sealed class TutorialTests : IDisposable
     {
         Play(type);
         _world.Step(Frame, 30);
-        Assert.True(Hint(type).SceneObject.IsActiveSelf);
+        Assert.True(Hint(type).SceneObject.IsEnabledSelf);
         // Listening after the hint: the gesture's own event must not run the completion.
         var completedDuringEvent = new List<int>();
         Action<Vector3> probe = _ => completedDuringEvent.Add(_completed);
@@ -87,7 +87,7 @@ public sealed class TutorialTests : IDisposable
 
         Assert.Equal([0, type == TutorialType.Tap ? 1 : 0], completedDuringEvent);
         Assert.Equal(1, _completed);
-        Assert.False(Hint(type).SceneObject.IsActiveSelf);
+        Assert.False(Hint(type).SceneObject.IsEnabledSelf);
         Assert.False(_controller.IsPlaying);
     }
 
@@ -99,8 +99,8 @@ public sealed class TutorialTests : IDisposable
         _world.Step(Frame);
 
         Assert.Contains("There is a tutorial which is currently running!", _log.On(LogChannel.Error));
-        Assert.True(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
-        Assert.False(Hint(TutorialType.Tap).SceneObject.IsActiveSelf);
+        Assert.True(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
+        Assert.False(Hint(TutorialType.Tap).SceneObject.IsEnabledSelf);
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(1, _completed);
         Play(TutorialType.Tap);
         Assert.True(_controller.IsPlaying);
-        Assert.True(Hint(TutorialType.Tap).SceneObject.IsActiveSelf);
+        Assert.True(Hint(TutorialType.Tap).SceneObject.IsEnabledSelf);
     }
 
     [Fact]
@@ -220,6 +220,6 @@ public sealed class TutorialTests : IDisposable
         Transform hand = Hint(TutorialType.Drag).HandImage.Transform;
         _world.Engine.Ui.HitTest(new Vector2(640, 95), hits);
         Assert.Empty(hits);
-        Assert.True(hand.SceneObject.IsActiveInTree);
+        Assert.True(hand.SceneObject.IsEnabledInTree);
     }
 }

@@ -22,7 +22,7 @@ public sealed class BuildingTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private int PackagesShown => _storage._buildingPackages.Count(p => p.IsActiveSelf);
+    private int PackagesShown => _storage._buildingPackages.Count(p => p.IsEnabledSelf);
 
     [Fact]
     public void TheStockShowsAsAFillTextAndPackages()

@@ -26,7 +26,7 @@ public sealed class CrossfadeTests
     [Fact]
     public void TheCoverStartsHiddenFadesInInRealTimeAndOutAgain()
     {
-        Assert.False(_fade.SceneObject.IsActiveSelf);
+        Assert.False(_fade.SceneObject.IsEnabledSelf);
         bool covered = false, cleared = false;
         _world.Engine.Timeline.Scale = 0f;
 
@@ -39,7 +39,7 @@ public sealed class CrossfadeTests
         _fade.EndTransition(() => cleared = true);
         _world.Step(0.5);
         Assert.True(cleared);
-        Assert.False(_fade.SceneObject.IsActiveSelf);
+        Assert.False(_fade.SceneObject.IsEnabledSelf);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public sealed class DragInputControllerTests : IDisposable
         _pointer.Move(530, 400);
         _world.Step(0.02, 3);
         _input.Toggle(false);
-        Assert.False(_input._raycastCatcher!.SceneObject.IsActiveSelf);
+        Assert.False(_input._raycastCatcher!.SceneObject.IsEnabledSelf);
 
         _events.Clear();
         _input.Toggle(true);

@@ -32,7 +32,7 @@ public sealed class FakeCursorTests : IDisposable
         _world.Engine.Input.ShowsSystemPointer = true;
     }
 
-    private int Shown => _images.FindIndex(i => i.IsActiveSelf);
+    private int Shown => _images.FindIndex(i => i.IsEnabledSelf);
 
     private void Tap(Key key)
     {
@@ -61,7 +61,7 @@ public sealed class FakeCursorTests : IDisposable
         Tap(Key.L);
         Tap(Key.L);
         Assert.Equal(1, Shown);
-        Assert.Equal(1, _images.Count(i => i.IsActiveSelf));
+        Assert.Equal(1, _images.Count(i => i.IsEnabledSelf));
     }
 
     [Fact]

@@ -53,18 +53,18 @@ public sealed class FirstTimeHintsTests : IDisposable
     [Fact]
     public void TheDragHintPlaysOnAFreshInstallUntilTheFirstDragAndNeverAgain()
     {
-        Assert.True(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
+        Assert.True(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
         Assert.Equal(FirstTimeHints.DragCaption, Hint(TutorialType.Drag).Text!.Text);
         _host.Step(100, 0.02);
-        Assert.True(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
+        Assert.True(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
 
         Drag();
-        Assert.False(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
+        Assert.False(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
 
         _host.Engine.Quit();
         Stop();
         _host = Start();
-        Assert.False(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
+        Assert.False(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
     }
 
     [Fact]
@@ -72,12 +72,12 @@ public sealed class FirstTimeHintsTests : IDisposable
     {
         TutorialController.Instance!.StopActiveTutorial();
         _host.Step(2, 0.02);
-        Assert.False(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
+        Assert.False(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
 
         _host.Engine.Quit();
         Stop();
         _host = Start();
-        Assert.True(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
+        Assert.True(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
     }
 
     [Fact]
@@ -89,8 +89,8 @@ public sealed class FirstTimeHintsTests : IDisposable
         _host.Step(3, 0.02);
 
         // The drag hint, still up because nothing was dragged, gives way to the tap hint.
-        Assert.False(Hint(TutorialType.Drag).SceneObject.IsActiveSelf);
-        Assert.True(Hint(TutorialType.Tap).SceneObject.IsActiveSelf);
+        Assert.False(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
+        Assert.True(Hint(TutorialType.Tap).SceneObject.IsEnabledSelf);
         Assert.Equal(FirstTimeHints.TapCaption, Hint(TutorialType.Tap).Text!.Text);
         Assert.Equal(CandyTreeBehaviour.TapHint, hud._candyGameBar._hint.Text);
 
@@ -98,13 +98,13 @@ public sealed class FirstTimeHintsTests : IDisposable
         _host.Step(2, 0.02);
         _host.Input.Release();
         _host.Step(2, 0.02);
-        Assert.False(Hint(TutorialType.Tap).SceneObject.IsActiveSelf);
+        Assert.False(Hint(TutorialType.Tap).SceneObject.IsEnabledSelf);
 
         tree.EndCandyTreeMiniGame();
         _host.Step(2, 0.02);
         Assert.Equal("", hud._candyGameBar._hint.Text);
         tree.StartCandyTreeMiniGame();
         _host.Step(3, 0.02);
-        Assert.False(Hint(TutorialType.Tap).SceneObject.IsActiveSelf);
+        Assert.False(Hint(TutorialType.Tap).SceneObject.IsEnabledSelf);
     }
 }

@@ -23,7 +23,7 @@ public sealed class GameStartTests : HeadlessGameTests
         Assert.True(host.Engine.Preferences.HasKey("PlayerLevel"));
 
         RunUntil(host, () => Nav.Panel!.ActivePanelView is InGamePanel, 3);
-        RunUntil(host, () => CrossfadeBehaviour.Instance is { SceneObject.IsActiveSelf: false }, 3);
+        RunUntil(host, () => CrossfadeBehaviour.Instance is { SceneObject.IsEnabledSelf: false }, 3);
 
         Assert.True(GameController.Instance!.IsInitialized);
         Assert.NotNull(host.Engine.Scene.FindFirst<LevelBehaviour>());

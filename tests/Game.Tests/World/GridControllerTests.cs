@@ -18,9 +18,9 @@ public sealed class GridControllerTests
             var grid = world[id];
             bool open = FreshOpen.Contains(id), closed = FreshClosed.Contains(id);
             Assert.Equal(open, grid.IsOpen);
-            Assert.Equal(open, grid.GridGround!.IsActiveSelf);
-            Assert.Equal(closed, grid.Canvas!.IsActiveSelf);
-            Assert.Equal(closed, grid.Triggers!.IsActiveSelf);
+            Assert.Equal(open, grid.GridGround!.IsEnabledSelf);
+            Assert.Equal(closed, grid.Canvas!.IsEnabledSelf);
+            Assert.Equal(closed, grid.Triggers!.IsEnabledSelf);
         }
         Assert.Equal([82, 83, 102, 204, 81, 84, 63, 103, 122, 205], world.Grids.Grids.Keys.Take(10));
     }
@@ -132,7 +132,7 @@ public sealed class GridControllerTests
         world.Run(1.5);
 
         Assert.True(world[103].IsOpen);
-        Assert.False(world[103].Triggers!.IsActiveSelf);
+        Assert.False(world[103].Triggers!.IsEnabledSelf);
         Assert.Equal(60f, world.Energy, 0.5f);
     }
 
@@ -142,18 +142,18 @@ public sealed class GridControllerTests
         using var world = new PlotsWorld();
         world.Run(1.1);
         // A closed plot drops its wall towards an open neighbour; the open plot's own wall keeps the player out.
-        Assert.False(world[103].Wall(GridSide.West)!.IsActiveSelf);
-        Assert.True(world[102].Wall(GridSide.East)!.IsActiveSelf);
+        Assert.False(world[103].Wall(GridSide.West)!.IsEnabledSelf);
+        Assert.True(world[102].Wall(GridSide.East)!.IsEnabledSelf);
 
         world.Grids.OpenGrid(103);
         world.Run(0.4);
 
-        Assert.False(world[103].Wall(GridSide.West)!.IsActiveSelf);
-        Assert.False(world[102].Wall(GridSide.East)!.IsActiveSelf);
-        Assert.False(world[103].Wall(GridSide.South)!.IsActiveSelf);
-        Assert.False(world[83].Wall(GridSide.North)!.IsActiveSelf);
-        Assert.True(world[103].Wall(GridSide.North)!.IsActiveSelf);
-        Assert.True(world[123].Triggers!.IsActiveSelf);
+        Assert.False(world[103].Wall(GridSide.West)!.IsEnabledSelf);
+        Assert.False(world[102].Wall(GridSide.East)!.IsEnabledSelf);
+        Assert.False(world[103].Wall(GridSide.South)!.IsEnabledSelf);
+        Assert.False(world[83].Wall(GridSide.North)!.IsEnabledSelf);
+        Assert.True(world[103].Wall(GridSide.North)!.IsEnabledSelf);
+        Assert.True(world[123].Triggers!.IsEnabledSelf);
     }
 
     [Fact]

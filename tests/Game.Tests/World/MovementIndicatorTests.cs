@@ -72,11 +72,11 @@ public sealed class MovementIndicatorTests : IDisposable
         _pointer.Press(600, 400);
         _world.Step(0.02);
 
-        Assert.False(_ring.IsActiveSelf);
+        Assert.False(_ring.IsEnabledSelf);
         Assert.Equal(Rest, _ringRect.Offset);
 
         _indicator.Initialize();
-        Assert.True(_ring.IsActiveSelf);
+        Assert.True(_ring.IsEnabledSelf);
     }
 
     [Fact]

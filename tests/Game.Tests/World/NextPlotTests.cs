@@ -31,7 +31,7 @@ public sealed class NextPlotTests : HeadlessGameTests
 
         NextPlotMarker marker = host.Engine.Scene.FindFirst<NextPlotMarker>()!;
         Assert.Equal(marked, marker.Target?.Id);
-        Assert.Equal(marked is not null, host.Engine.Scene.FindByName("NextPlotArrow")!.IsActiveSelf);
+        Assert.Equal(marked is not null, host.Engine.Scene.FindByName("NextPlotArrow")!.IsEnabledSelf);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class SpaceCamTriggerTests : IDisposable
     {
         Place(Inside);
         Place(Outside);
-        Assert.False(_trigger.IsActiveSelf);
+        Assert.False(_trigger.IsEnabledSelf);
 
         Place(Inside);
         _f.World.Step(0.02, 80);
@@ -70,7 +70,7 @@ public sealed class SpaceCamTriggerTests : IDisposable
 
         // Two seconds after leaving, the volume is back and finds the character inside.
         _f.World.Step(0.02, 25);
-        Assert.True(_trigger.IsActiveSelf);
+        Assert.True(_trigger.IsEnabledSelf);
         Assert.True(_spaceCam.Enabled);
     }
 

@@ -79,10 +79,10 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void A_reset_trigger_takes_no_transition()
+    public void A_cleared_trigger_takes_no_transition()
     {
         _animator.SetTrigger("Hit");
-        _animator.ResetTrigger("Hit");
+        _animator.ClearTrigger("Hit");
         Frames(2);
         Assert.Equal("Idle", _animator.CurrentStateName);
     }

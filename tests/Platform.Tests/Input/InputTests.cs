@@ -10,7 +10,7 @@ public sealed class InputTests : IDisposable
 
     public InputTests() => Input.Attach(_script);
 
-    private Platform.Input.Input Input => _loop.Engine.Input;
+    private Platform.Input.FrameInput Input => _loop.Engine.Input;
 
     public void Dispose() => Input.Detach();
 

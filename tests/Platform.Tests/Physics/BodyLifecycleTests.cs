@@ -32,7 +32,7 @@ public sealed class BodyLifecycleTests
         _loop.Step(0.02, frames: 25);
         Assert.Equal(3f, box.Transform.Position.Y);
         Assert.Null(box.Get<BoxCollider>()!.AttachedBody);
-        Assert.True(_loop.Engine.Physics.SphereCast(new Vector3(0, 10, 0), 0.2f, -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.True(_loop.Engine.Physics.SphereCast(new Vector3(0, 10, 0), 0.2f, -Vector3.UnitY, out CastHit hit, 20f));
         Assert.Equal("Box", hit.Collider.Name);
     }
 

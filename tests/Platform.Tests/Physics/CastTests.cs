@@ -23,7 +23,7 @@ public sealed class CastTests
         far.Layer = 8;
         _loop.Step(0.02);
 
-        Assert.True(_loop.Engine.Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out RaycastHit hit, 10f, _loop.Engine.Layers.Mask("Player")));
+        Assert.True(_loop.Engine.Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out CastHit hit, 10f, _loop.Engine.Layers.Mask("Player")));
         Assert.Same(far.Get<Collider>(), hit.Collider);
         Assert.Equal(4.5f, hit.Distance, 0.01f);
         Assert.Equal(5.5f, hit.Point.Z, 0.01f);
@@ -73,7 +73,7 @@ public sealed class CastTests
 
         box.Transform.Position = new Vector3(0, 0, 6);
         _loop.Step(0.02);
-        Assert.True(_loop.Engine.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out RaycastHit hit, 20f));
+        Assert.True(_loop.Engine.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out CastHit hit, 20f));
         Assert.Same(box.Get<PhysicsBody>(), hit.Body);
     }
 }

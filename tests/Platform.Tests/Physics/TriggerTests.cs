@@ -128,7 +128,7 @@ public sealed class TriggerTests
 
         switch (how)
         {
-            case "disable object": mover.SetActive(false); break;
+            case "disable object": mover.SetEnabled(false); break;
             case "disable collider": mover.Get<BoxCollider>()!.Enabled = false; break;
             default: mover.Destroy(); break;
         }
@@ -143,9 +143,9 @@ public sealed class TriggerTests
         SceneObject pad = PhysicsScene.Trigger(_loop.Scene, "Pad", Vector3.Zero, new Vector3(2, 2, 2));
         SceneObject mover = PhysicsScene.Box(_loop.Scene, "Mover", Vector3.Zero, BodyType.Kinematic, 0.5f);
         _loop.Step(0.02);
-        mover.SetActive(false);
+        mover.SetEnabled(false);
         _loop.Step(0.02);
-        mover.SetActive(true);
+        mover.SetEnabled(true);
         _loop.Step(0.02);
         Assert.Equal(["Pad:enter:Mover", "Pad:exit:Mover", "Pad:enter:Mover"], Log(pad).Take());
     }
@@ -161,7 +161,7 @@ public sealed class TriggerTests
         Log(mover).Take();
 
         if (destroy) pad.Destroy();
-        else pad.SetActive(false);
+        else pad.SetEnabled(false);
         _loop.Step(0.02, frames: 3);
         Assert.Equal(["Mover:exit:Pad"], Log(mover).Take().Where(l => !l.Contains("stay")));
     }

@@ -21,10 +21,10 @@ public sealed class RenderRegistryTests
         shape.Enabled = false;
         Assert.Empty(Registry.Shapes);
         shape.Enabled = true;
-        o.SetActive(false);
+        o.SetEnabled(false);
         Assert.Empty(Registry.Shapes);
         Assert.Empty(Registry.Labels);
-        o.SetActive(true);
+        o.SetEnabled(true);
         Assert.Equal([shape], Registry.Shapes);
     }
 

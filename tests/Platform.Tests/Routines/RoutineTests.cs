@@ -105,7 +105,7 @@ public sealed class RoutineTests
         Routine ra = a.StartRoutine(Steps(null, "a"));
         Routine rb = b.StartRoutine(Steps(null, "b"));
 
-        b.SceneObject.SetActive(false);
+        b.SceneObject.SetEnabled(false);
         a.SceneObject.Destroy();
         Assert.False(rb.IsRunning);
         _loop.Step(0.1);
@@ -198,7 +198,7 @@ public sealed class RoutineTests
         _loop.Step(0.1);
         _loop.Engine.Routines.CallAfterRealSeconds(0.2f, () => _events.Add("call"), component);
         if (owner == "destroyed") holder.Destroy();
-        if (owner == "deactivated") holder.SetActive(false);
+        if (owner == "deactivated") holder.SetEnabled(false);
         _loop.Step(0.1, 4);
         Assert.Equal(runs ? ["call"] : [], _events);
     }

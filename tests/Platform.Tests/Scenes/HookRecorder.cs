@@ -22,8 +22,8 @@ public sealed class HookRecorder : Component
     protected override void OnLateFrame() => Record("late");
     protected override void OnDisabled() => Record("disabled");
     protected override void OnDestroyed() => Record("destroyed");
-    protected override void OnApplicationPause(bool paused) => Record(paused ? "paused" : "resumed");
-    protected override void OnApplicationQuit() => Record("quit");
+    protected override void OnAppPauseChanged(bool paused) => Record(paused ? "paused" : "resumed");
+    protected override void OnAppQuitting() => Record("quit");
 
     private void Record(string hook) => Log.Add($"{Name}:{hook}");
 }

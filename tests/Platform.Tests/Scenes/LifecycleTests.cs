@@ -84,10 +84,10 @@ public sealed class LifecycleTests
         _loop.Step(0.01);
         HookRecorder.Log.Clear();
 
-        parent.SetActive(false);
-        Assert.False(child.IsActiveInTree);
+        parent.SetEnabled(false);
+        Assert.False(child.IsEnabledInTree);
         _loop.Step(0.01);
-        parent.SetActive(true);
+        parent.SetEnabled(true);
         _loop.Step(0.01);
 
         Assert.Equal(["c:disabled", "c:enabled", "c:frame", "c:late"], HookRecorder.Log);
@@ -97,12 +97,12 @@ public sealed class LifecycleTests
     public void AComponentOnAnInactiveObjectIsCreatedWhenTheObjectFirstBecomesActive()
     {
         var o = new SceneObject(_loop.Scene, "o");
-        o.SetActive(false);
+        o.SetEnabled(false);
         o.Add<HookRecorder>();
         _loop.Step(0.01);
         Assert.Empty(HookRecorder.Log);
 
-        o.SetActive(true);
+        o.SetEnabled(true);
         Assert.Equal(["o:created", "o:enabled"], HookRecorder.Log);
     }
 
@@ -174,7 +174,7 @@ public sealed class LifecycleTests
     {
         var hidden = new SceneObject(_loop.Scene, "hidden");
         hidden.Add<Marker>();
-        hidden.SetActive(false);
+        hidden.SetEnabled(false);
         var shown = new SceneObject(_loop.Scene, "shown").Add<Marker>();
 
         Assert.Same(shown, _loop.Engine.Scene.FindFirst<Marker>());

@@ -40,7 +40,7 @@ public sealed class ReusingTemplateTests
         var child = new SceneObject("part", root.Transform);
         child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
         child.Add(new Probe { Report = _hooks.Add, Enabled = false });
-        child.SetActive(false);
+        child.SetEnabled(false);
         return root;
     }) { Reuses = reuses };
 
@@ -57,7 +57,7 @@ public sealed class ReusingTemplateTests
     private static string Describe(SceneObject o)
     {
         var text = new System.Text.StringBuilder();
-        text.Append($"{o.Name} tag={o.Tag} layer={o.Layer} alive={o.IsAlive} destroying={o.IsDestroying} active={o.IsActiveSelf}/{o.IsActiveInTree} ");
+        text.Append($"{o.Name} tag={o.Tag} layer={o.Layer} alive={o.IsAlive} destroying={o.IsDestroying} active={o.IsEnabledSelf}/{o.IsEnabledInTree} ");
         text.Append($"parent={o.Transform.Parent?.SceneObject.Name} local={o.Transform.LocalPosition}/{o.Transform.LocalRotation}/{o.Transform.LocalScale} world={o.Transform.Position} ");
         foreach (Component c in o.Components)
         {
@@ -81,7 +81,7 @@ public sealed class ReusingTemplateTests
         probe.Note = "lived";
         probe.Held = held;
         SceneObject child = o.Transform.GetChild(0).SceneObject;
-        child.SetActive(true);
+        child.SetEnabled(true);
         child.Get<Probe>()!.Enabled = true;
         child.Transform.LocalRotation = Quaternion.Identity;
     }

@@ -57,7 +57,7 @@ public sealed class HitTestAndButtonTests
     {
         Image panel = _ui.Box("panel", _ui.Layer.Transform, new Vector2(100, 100));
         Image off = _ui.Box("off", _ui.Layer.Transform, new Vector2(100, 100));
-        off.SceneObject.SetActive(false);
+        off.SceneObject.SetEnabled(false);
         panel.SceneObject.Add<UiGroup>().PassThrough = true;
         _ui.Ui.Layout();
         Assert.False(_ui.Ui.IsPointerOverUi(Centre));
@@ -159,7 +159,7 @@ public sealed class HitTestAndButtonTests
     {
         var calls = new List<string>();
         Button b = NewButton("b", _ui.Layer.Transform, calls);
-        b.SceneObject.SetActive(false);
+        b.SceneObject.SetEnabled(false);
         _ui.Ui.Layout();
         b.Click();
         _ui.Ui.Tap(Centre);

@@ -102,7 +102,7 @@ public sealed class LayoutTests
         Image a = _ui.Box("a", _ui.Layer.Transform, new Vector2(10, 10));
         Image b = _ui.Box("b", _ui.Layer.Transform, new Vector2(10, 10));
         Image hidden = _ui.Box("hidden", _ui.Layer.Transform, new Vector2(10, 10));
-        hidden.SceneObject.SetActive(false);
+        hidden.SceneObject.SetEnabled(false);
         b.Transform.MoveToFirst();
         _ui.Ui.Layout();
         Assert.Equal(["b", "a", "onTop"], _ui.Ui.DrawList.Select(g => g.Name));

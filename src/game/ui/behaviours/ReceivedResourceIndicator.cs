@@ -86,7 +86,7 @@ public sealed class ReceivedResourceIndicator : Component
         amount.TryFormat(text[1..], out int length, default, CultureInfo.InvariantCulture);
         indicator.SetText(text[..(length + 1)]);
         label.Transform.LocalPosition = LabelOffset + Random.NextUnitVector() * Scatter;
-        label.SetActive(true);
+        label.SetEnabled(true);
         indicator.Rise(new Vector3(0, Rise, 0), RiseDuration);
         indicator.DestroyAfter(LabelLifetime);
     }

@@ -7,11 +7,11 @@ public sealed class SaveNoticeBehaviour : Component
 {
     internal SceneObject? Notice;
 
-    public bool IsShown => Notice is { IsActiveSelf: true };
+    public bool IsShown => Notice is { IsEnabledSelf: true };
 
     protected override void OnFrame()
     {
         bool show = Engine.HasPreferences && Preferences.CannotSave;
-        if (Notice is not null && Notice.IsActiveSelf != show) Notice.SetActive(show);
+        if (Notice is not null && Notice.IsEnabledSelf != show) Notice.SetEnabled(show);
     }
 }

@@ -57,7 +57,7 @@ public static class GameOverPanelContent
         {
             UiRect coin = Ui.Node(burst.Transform, "Coin" + i, Centre, new Vector2(64));
             Ui.Picture(coin, HudSprites.Coin);
-            coin.SceneObject.SetActive(false);
+            coin.SceneObject.SetEnabled(false);
             coins.Add(coin.SceneObject);
         }
         UiRect target = Ui.Node(root, "CoinTarget", new Vector2(1, 1), new Vector2(10), new Vector2(-120, -80));

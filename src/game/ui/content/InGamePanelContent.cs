@@ -98,7 +98,7 @@ public static class InGamePanelContent
         Ui.CoinIcon(coinBar.Transform, new Vector2(44, 0), 64);
         UiRect count = Ui.Node(coinBar.Transform, "CoinCount", Right, new Vector2(200, 88), new Vector2(-20, 0));
         panel._currencyText = Ui.Text(count, "0", 46, HudColors.Coin, alignment: TextAlign.Right);
-        coinBar.SceneObject.SetActive(false);
+        coinBar.SceneObject.SetEnabled(false);
     }
 
     // At the right edge under the top row, and under the bars' second row of the narrow shape, so it meets neither.
@@ -125,7 +125,7 @@ public static class InGamePanelContent
         // Placed by the HUD's layout: beside the drag ring, clear of the character in the middle.
         UiRect node = Ui.Node(root, name, Bottom, new Vector2(520, 120), new Vector2(HudLayout.StartButtonBesideRing, HudLayout.StartButtonHeight));
         Ui.Button(node, color, caption, 48, HudColors.Text, onClick);
-        node.SceneObject.SetActive(false);
+        node.SceneObject.SetEnabled(false);
         return node;
     }
 
@@ -153,9 +153,9 @@ public static class InGamePanelContent
         hint.Pivot = Bottom;
         Ui.Box(hint, HudColors.Plate, blocksPresses: false);
         bar._hint = Ui.FillText(hint.Transform, "Text", "", 44, HudColors.Coin);
-        hint.SceneObject.SetActive(false);
+        hint.SceneObject.SetEnabled(false);
 
-        node.SceneObject.SetActive(false);
+        node.SceneObject.SetEnabled(false);
         return bar;
     }
 
@@ -169,9 +169,9 @@ public static class InGamePanelContent
         // The sweet and the meat storage share the third place; the building says which one shows.
         panel._sweetStorageContainer = AddRow(panel, card, UpgradeTypes.SweetStorage, "SweetStorage", 2, "CANDY STORAGE", panel.StorageBuyButtonClick);
         panel._meatStorageContainer = AddRow(panel, card, UpgradeTypes.MeatStorage, "MeatStorage", 2, "MEAT STORAGE", panel.MeatStorageBuyButtonClick);
-        panel._meatStorageContainer.SetActive(false);
+        panel._meatStorageContainer.SetEnabled(false);
 
-        card.SceneObject.SetActive(false);
+        card.SceneObject.SetEnabled(false);
     }
 
     private static void BuildCapacityCards(Transform root, InGamePanel panel)
@@ -187,7 +187,7 @@ public static class InGamePanelContent
     {
         UiRect card = Card(root, panel, name + "Container", cardTitle, 1);
         AddRow(panel, card, line, name, 0, rowTitle, buy);
-        card.SceneObject.SetActive(false);
+        card.SceneObject.SetEnabled(false);
         return card.SceneObject;
     }
 
@@ -216,7 +216,7 @@ public static class InGamePanelContent
 
         (SceneObject positive, Label positiveLevel, Label positivePrice) = State(row.Transform, "Positive", HudColors.Buy, HudColors.Text, buy);
         (SceneObject negative, Label negativeLevel, Label negativePrice) = State(row.Transform, "Negative", HudColors.CannotBuy, HudColors.SoftText, null);
-        negative.SetActive(false);
+        negative.SetEnabled(false);
         panel._upgradeRows[(int)line] = new UpgradeRow(positive, negative, positiveLevel, negativeLevel, positivePrice, negativePrice, effect);
         return row.SceneObject;
     }

@@ -43,7 +43,7 @@ public static class PauseMenuContent
         menu._root = root;
         menu._menuCard = BuildMenuCard(root.Transform, menu);
         menu._settings = BuildSettingsCard(root.Transform, menu, settings);
-        root.SetActive(false);
+        root.SetEnabled(false);
 
         BuildFrameRate(layerObject.Transform, settings);
         return menu;
@@ -85,7 +85,7 @@ public static class PauseMenuContent
         reset.SceneObject.Add(new ConfirmButton { CaptionLabel = caption, ConfirmCaption = "PRESS AGAIN TO WIPE" }).Confirmed += settings.ResetProgress;
 
         Ui.Button(Ui.Node(card.Transform, "Back", Bottom, new Vector2(420, 110), new Vector2(0, 40)), HudColors.Buy, "BACK", 52, HudColors.Text, menu.CloseSettings);
-        card.SceneObject.SetActive(false);
+        card.SceneObject.SetEnabled(false);
         return view;
     }
 
@@ -128,7 +128,7 @@ public static class PauseMenuContent
         UiRect node = Ui.Node(layer, "FrameRate", BottomLeft, new Vector2(220, 56), new Vector2(12, 12));
         Ui.Box(node, HudColors.Plate, blocksPresses: false);
         Label label = Ui.FillText(node.Transform, "Text", "", 34, HudColors.Text);
-        node.SceneObject.SetActive(false);
+        node.SceneObject.SetEnabled(false);
         // On the layer, which stays active, so that it can show the hidden plate.
         layer.SceneObject.Add(new FrameRateCounter { _settings = settings, _plate = node.SceneObject, _label = label });
     }

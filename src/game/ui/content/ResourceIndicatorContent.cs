@@ -32,7 +32,7 @@ public static class ResourceIndicatorContent
         var label = new SceneObject(scene, name);
         var indicator = label.Add<ResourceIndicator>();
         indicator._textMesh = label.Add(new WorldLabel { Size = LabelSize, Color = color, Icon = icon });
-        label.SetActive(false);
+        label.SetEnabled(false);
         return label;
     }) { Reuses = true };
 }

@@ -19,7 +19,7 @@ public static class SaveNoticeContent
         Ui.Panel(plate, HudColors.CardRim, HudColors.Ink, rimWidth: 3).ReceivesPointer = false;
         plate.SceneObject.Get<Image>()!.ReceivesPointer = false;
         Ui.Text(Ui.Fill(plate.Transform, "Text"), Text, 34, HudColors.Text);
-        plate.SceneObject.SetActive(false);
+        plate.SceneObject.SetEnabled(false);
         return canvas.Add(new SaveNoticeBehaviour { Notice = plate.SceneObject });
     }
 }

@@ -54,7 +54,7 @@ public static class TutorialContent
         Ui.Picture(hand, HudSprites.Hand);
         hint.HandImage = hand;
 
-        root.SceneObject.SetActive(false);
+        root.SceneObject.SetEnabled(false);
         return hint;
     }
 }

@@ -117,7 +117,7 @@ internal static class Ui
 
     public static T Hidden<T>(T component) where T : Component
     {
-        component.SceneObject.SetActive(false);
+        component.SceneObject.SetEnabled(false);
         return component;
     }
 }

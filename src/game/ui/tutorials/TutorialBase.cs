@@ -24,13 +24,13 @@ public abstract class TutorialBase : Component
     public virtual void Animate(Action? onComplete = null, string text = "", float speedMultiplier = 1f)
     {
         IsClicked = false;
-        SceneObject.SetActive(true);
+        SceneObject.SetEnabled(true);
         if (!string.IsNullOrEmpty(text) && Text is not null) Text.Text = text;
         CoroutineController.DoAfterCondition(_ended ??= HasEnded, () =>
         {
             if (IsAlive)
             {
-                SceneObject.SetActive(false);
+                SceneObject.SetEnabled(false);
                 HandImage.Transform.StopTweens(finish: true);
                 Rest();
             }

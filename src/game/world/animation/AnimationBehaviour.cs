@@ -105,12 +105,12 @@ public sealed class AnimationBehaviour : Component
     /// <summary>Clears the action triggers; the bool parameters stay as they are.</summary>
     public void ResetTriggers()
     {
-        _animator.ResetTrigger(CharacterParameters.Watering);
-        _animator.ResetTrigger(CharacterParameters.Burpee);
-        _animator.ResetTrigger(CharacterParameters.Situp);
-        _animator.ResetTrigger(CharacterParameters.SnatchTrigger);
-        _animator.ResetTrigger(CharacterParameters.ShakeTree);
-        _animator.ResetTrigger(CharacterParameters.BoxHit);
+        _animator.ClearTrigger(CharacterParameters.Watering);
+        _animator.ClearTrigger(CharacterParameters.Burpee);
+        _animator.ClearTrigger(CharacterParameters.Situp);
+        _animator.ClearTrigger(CharacterParameters.SnatchTrigger);
+        _animator.ClearTrigger(CharacterParameters.ShakeTree);
+        _animator.ClearTrigger(CharacterParameters.BoxHit);
     }
 
     // The calorie controller outlives a character whose level is reloaded.

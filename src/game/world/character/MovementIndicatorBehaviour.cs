@@ -89,7 +89,7 @@ public sealed class MovementIndicatorBehaviour : Component
 
     public void Initialize()
     {
-        SceneObject.SetActive(true);
+        SceneObject.SetEnabled(true);
         if (_firstInitialize)
         {
             // Kept in canvas units: the canvas's scale may change before the ring returns.
@@ -103,7 +103,7 @@ public sealed class MovementIndicatorBehaviour : Component
 
     public void Deinitialize()
     {
-        SceneObject.SetActive(false);
+        SceneObject.SetEnabled(false);
         // A take-over during a drag ends the drag for the ring: the release will not reach it.
         if (_following) ReturnToRest();
         InputController.PressOccured -= _onPress;

@@ -32,13 +32,13 @@ public sealed class SpaceCamTriggerBehaviour : Component
         if (!PlayerLayer.Contains(other)) return;
         GameController.Instance?.ToggleSpaceCam(false);
         if (_collider is null) return;
-        _collider.SceneObject.SetActive(false);
+        _collider.SceneObject.SetEnabled(false);
         CoroutineController.DoAfterGivenTime(ReopenSeconds, _reopen, key: null, overrideIfExists: false, ignoreTimeScale: true);
     }
 
     private void Reopen()
     {
-        if (_collider is not null && _collider.IsAlive) _collider.SceneObject.SetActive(true);
+        if (_collider is not null && _collider.IsAlive) _collider.SceneObject.SetEnabled(true);
     }
 
 }

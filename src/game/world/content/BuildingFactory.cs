@@ -64,7 +64,7 @@ public static class BuildingFactory
             float x = -0.9f + (i % 3) * 0.6f;
             float y = 0.25f + (i / 3) * 0.45f;
             SceneObject package = Shapes.Box(root, $"Package{i}", new Vector3(x + 1.9f, y, -0.2f), new Vector3(0.42f, 0.4f, 0.42f), goods);
-            package.SetActive(false);
+            package.SetEnabled(false);
             building._buildingPackages.Add(package);
         }
     }

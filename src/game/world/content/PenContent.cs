@@ -65,7 +65,7 @@ public static class PenContent
         var marker = Shapes.Node(root.Transform, "WaterMe", new Vector3(0f, 1.3f, 0f));
         marker.Add(new WorldLabel { Text = "WATER", Size = 0.4f, Color = Water });
         ResourceFullIndicatorBehaviour indicator = marker.Add<ResourceFullIndicatorBehaviour>();
-        marker.SetActive(false);
+        marker.SetEnabled(false);
 
         var range = new SceneObject("Range", root.Transform);
         range.Transform.LocalPosition = new Vector3(0f, 1f, 0f);

@@ -18,7 +18,7 @@ public static class PlotMarkerContent
         var arrow = new SceneObject(map.Scene, "NextPlotArrow");
         Shapes.Box(arrow.Transform, "Stem", new Vector3(0f, 0.8f, 0f), new Vector3(0.36f, 1f, 0.36f), Arrow);
         Shapes.Add(arrow.Transform, "Head", ShapeKind.Box, Vector3.Zero, new Vector3(0.85f, 0.85f, 0.4f), ArrowHead, Shapes.Roll(45f));
-        arrow.SetActive(false);
+        arrow.SetEnabled(false);
         map.Add(new NextPlotMarker { _grids = grids, _arrow = arrow });
 
         var confetti = new SceneObject(map.Scene, "PlotConfetti");

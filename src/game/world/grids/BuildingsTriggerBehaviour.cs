@@ -74,7 +74,7 @@ public sealed class BuildingsTriggerBehaviour : Component
             _capacityText.Text = stored >= capacity ? "FULL" : stored.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
         int count = _buildingPackages.Count;
         for (int i = 0; i < count; i++)
-            if (i < stored * count / capacity) _buildingPackages[i].SetActive(true);
+            if (i < stored * count / capacity) _buildingPackages[i].SetEnabled(true);
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -134,8 +134,8 @@ public sealed class BuildingsTriggerBehaviour : Component
         var gap = new WaitSeconds(0.1f);
         for (int i = _buildingPackages.Count - 1; i >= 0; i--)
         {
-            if (!_buildingPackages[i].IsActiveSelf) continue;
-            _buildingPackages[i].SetActive(false);
+            if (!_buildingPackages[i].IsEnabledSelf) continue;
+            _buildingPackages[i].SetEnabled(false);
             yield return gap;
         }
     }

@@ -59,7 +59,7 @@ public sealed class GridBehaviour : Component
         SceneObject ground = GridGround!;
         ground.Transform.LocalScale = Vector3.Zero;
         CloseTriggersAndCanvas();
-        ground.SetActive(true);
+        ground.SetEnabled(true);
         ground.Transform.ScaleTo(Vector3.One, 0.3f).OnComplete(() =>
         {
             _isOpening = false;
@@ -74,29 +74,29 @@ public sealed class GridBehaviour : Component
 
     public void InitializeClosedGrid(bool initial)
     {
-        GridGround?.SetActive(false);
-        Canvas?.SetActive(true);
+        GridGround?.SetEnabled(false);
+        Canvas?.SetEnabled(true);
         PlacePriceTag();
-        Triggers?.SetActive(true);
+        Triggers?.SetEnabled(true);
         ShowPrice();
     }
 
     public void CloseTriggersAndCanvas()
     {
-        Triggers?.SetActive(false);
-        Canvas?.SetActive(false);
+        Triggers?.SetEnabled(false);
+        Canvas?.SetEnabled(false);
     }
 
     public void CloseAllElements()
     {
         CloseTriggersAndCanvas();
-        GridGround?.SetActive(false);
+        GridGround?.SetEnabled(false);
     }
 
     /// <summary>Shows the remaining price in the float's general text form.</summary>
     public void SetMoney() => SetPriceText(RequiredMoney.ToString(CultureInfo.InvariantCulture));
 
-    public void HideWall(GridSide side) => Wall(side)?.SetActive(false);
+    public void HideWall(GridSide side) => Wall(side)?.SetEnabled(false);
 
     public SceneObject? Wall(GridSide side) => side switch
     {

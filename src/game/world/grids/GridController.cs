@@ -171,7 +171,7 @@ public sealed class GridController : Component
             EngineConsole.Error($"GridController: there is no grid resource '{path}'; the stored progress names a plot the map lacks.");
             return null;
         }
-        grid.Transform.SetPositionAndRotation(grid.WorldPosition, Quaternion.Identity);
+        grid.Transform.Place(grid.WorldPosition, Quaternion.Identity);
         grid.Controller = this;
         return grid;
     }

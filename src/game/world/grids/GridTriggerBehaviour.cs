@@ -20,10 +20,10 @@ public sealed class GridTriggerBehaviour : Component
         _grid.StopDecreasingMoney();
         SceneObject? triggers = _grid.Triggers;
         if (triggers is null) return;
-        triggers.SetActive(false);
+        triggers.SetEnabled(false);
         CoroutineController.DoAfterGivenTime(0.1f, () =>
         {
-            if (triggers.IsAlive && _grid is { IsOpen: false }) triggers.SetActive(true);
+            if (triggers.IsAlive && _grid is { IsOpen: false }) triggers.SetEnabled(true);
         });
     }
 }

@@ -32,7 +32,7 @@ public sealed class NextPlotMarker : Component
         {
             _nextChoice = Time.Now + ChooseInterval;
             Target = Choose();
-            if (_arrow.IsActiveSelf != Target is not null) _arrow.SetActive(Target is not null);
+            if (_arrow.IsEnabledSelf != Target is not null) _arrow.SetEnabled(Target is not null);
         }
         if (Target?.Canvas is not { } tag) return;
         float lift = MathF.Abs(MathF.Sin((float)Time.Now * BouncesPerSecond * MathF.PI)) * Bounce;
@@ -50,7 +50,7 @@ public sealed class NextPlotMarker : Component
         foreach (KeyValuePair<int, GridBehaviour> pair in _grids.Grids)
         {
             GridBehaviour grid = pair.Value;
-            if (grid.IsOpen || grid.Canvas is not { IsActiveSelf: true } || grid.RequiredMoney > calories.Energy) continue;
+            if (grid.IsOpen || grid.Canvas is not { IsEnabledSelf: true } || grid.RequiredMoney > calories.Energy) continue;
             float distance = Vector3.DistanceSquared(grid.Canvas.Transform.Position, here);
             if (distance >= bestDistance) continue;
             best = grid;

@@ -57,6 +57,6 @@ public sealed class FakeCursor : Component
 
     private void ShowOnly(int index)
     {
-        for (int i = 0; i < _cursors.Count; i++) _cursors[i].SetActive(i == index);
+        for (int i = 0; i < _cursors.Count; i++) _cursors[i].SetEnabled(i == index);
     }
 }

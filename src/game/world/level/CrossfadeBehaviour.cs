@@ -42,7 +42,7 @@ public sealed class CrossfadeBehaviour : Component
         Tweens.StopAll(image, finish: true);
         image.Color = _closeColor;
         _triggered = true;
-        SceneObject.SetActive(true);
+        SceneObject.SetEnabled(true);
         Tweens.To(() => image.Color, c => image.Color = c, _openColor, CrossfadeIn).WithTarget(image).Ease(Curve.Linear).InRealTime(true).OnComplete(() => callback?.Invoke());
     }
 
@@ -53,14 +53,14 @@ public sealed class CrossfadeBehaviour : Component
         Tweens.StopAll(image, finish: true);
         Tweens.To(() => image.Color, c => image.Color = c, _closeColor, CrossfadeOut * image.Color.A).WithTarget(image).Ease(Curve.Linear).InRealTime(true).OnComplete(() =>
         {
-            SceneObject.SetActive(false);
+            SceneObject.SetEnabled(false);
             callback?.Invoke();
         });
     }
 
     protected override void OnCreated()
     {
-        if (!_triggered) SceneObject.SetActive(false);
+        if (!_triggered) SceneObject.SetEnabled(false);
         if (Instance is not null && Instance.IsAlive && Instance != this) SceneObject.Destroy();
         else Instance = this;
     }

@@ -83,14 +83,14 @@ public sealed class GameController : SingletonBehaviour<GameController>
         StartRoutine(Checkpoints());
     }
 
-    protected override void OnApplicationPause(bool paused)
+    protected override void OnAppPauseChanged(bool paused)
     {
         if (!paused) return;
         WriteQuitValues();
         PlayerStats.SaveDirtyStats();
     }
 
-    protected override void OnApplicationQuit()
+    protected override void OnAppQuitting()
     {
         WriteQuitValues();
         PlayerStats.SaveDirtyStats();

@@ -118,7 +118,7 @@ public sealed partial class AnimalBehaviour
             puff.Get<ParticleBurst>()?.Play();
         }
         _controller?.Remove(this);
-        _resourceFullIndicator?.SceneObject.SetActive(false);
+        _resourceFullIndicator?.SceneObject.SetEnabled(false);
         StartRoutine(CreateMeats());
     }
 

@@ -80,7 +80,7 @@ public sealed partial class AnimalBehaviour : Component
         if (_collider is not null) _collider.Enabled = false;
         Move();
         _resourceFullIndicator = SceneObject.FindInTree<ResourceFullIndicatorBehaviour>(includeInactive: true);
-        _resourceFullIndicator?.SceneObject.SetActive(false);
+        _resourceFullIndicator?.SceneObject.SetEnabled(false);
     }
 
     /// <summary>Walks to a pen point other than the one the pig last reached, then on to the next.</summary>
@@ -100,7 +100,7 @@ public sealed partial class AnimalBehaviour : Component
         {
             if (IsDying) return;
             if (_collider is not null) _collider.Enabled = true;
-            _resourceFullIndicator?.SceneObject.SetActive(true);
+            _resourceFullIndicator?.SceneObject.SetEnabled(true);
         });
     }
 

@@ -66,7 +66,7 @@ public class FeedingTrough : Component
         if (WaterAmount < PigShare) return;
         WaterAmount -= PigShare;
         ShowWaterLevel(DrinkSeconds);
-        _resourceFullIndicator?.SceneObject.SetActive(true);
+        _resourceFullIndicator?.SceneObject.SetEnabled(true);
     }
 
     /// <summary>The watering clip has ended: the can goes and the steering is handed back, once.</summary>
@@ -116,7 +116,7 @@ public class FeedingTrough : Component
 
     private void Refill(bool start)
     {
-        _resourceFullIndicator?.SceneObject.SetActive(false);
+        _resourceFullIndicator?.SceneObject.SetEnabled(false);
         WaterAmount = 1f;
         if (!start) StartWatering();
         ShowWaterLevel(RefillSeconds);

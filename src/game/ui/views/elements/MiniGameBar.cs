@@ -30,7 +30,7 @@ public sealed class MiniGameBar : Platform.Scenes.Component
         set
         {
             _hint.Text = value;
-            _hint.Transform.Parent!.SceneObject.SetActive(value.Length > 0);
+            _hint.Transform.Parent!.SceneObject.SetEnabled(value.Length > 0);
         }
     }
 

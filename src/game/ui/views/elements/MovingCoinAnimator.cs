@@ -33,7 +33,7 @@ public sealed class MovingCoinAnimator : Component
 
     protected override void OnStarted()
     {
-        foreach (SceneObject coin in _coins) coin.SetActive(false);
+        foreach (SceneObject coin in _coins) coin.SetEnabled(false);
     }
 
     /// <summary>Starts the burst; the callbacks replace those of any earlier burst.</summary>
@@ -62,7 +62,7 @@ public sealed class MovingCoinAnimator : Component
             int index = i;
             SceneObject coin = _coins[i];
             var spread = new Vector3(Random.Next(-SpreadRange, SpreadRange), Random.Next(-SpreadRange, SpreadRange), 0);
-            coin.SetActive(true);
+            coin.SetEnabled(true);
             coin.Transform.LocalMoveTo(spread, SpreadDuration)
                 .After(SpreadStagger * (i + 1))
                 .OnComplete(() => Fly(coin, index));
@@ -91,7 +91,7 @@ public sealed class MovingCoinAnimator : Component
 
     private void Land(SceneObject coin, int index)
     {
-        coin.SetActive(false);
+        coin.SetEnabled(false);
         coin.Transform.StopTweens();
         if (_landingCue is not null) Audio.Play(_landingCue);
         if (index == 0) FirstCoinCollected?.Invoke();

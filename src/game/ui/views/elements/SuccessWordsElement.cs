@@ -15,7 +15,7 @@ public sealed class SuccessWordsElement : Component
     internal List<string> _successWords = ["Great", "Excellent", "Perfect", "Amazing", "VeryGood"];
     private Tween? _successWordTween;
 
-    protected override void OnStarted() => _successWord.SceneObject.SetActive(false);
+    protected override void OnStarted() => _successWord.SceneObject.SetEnabled(false);
 
     /// <summary>Shows a random word of the list; a word already showing is replaced.</summary>
     public void ShootRandomWord(Action? onStartAction = null, Action? onCompleteAction = null)
@@ -23,7 +23,7 @@ public sealed class SuccessWordsElement : Component
         Transform word = _successWord.Transform;
         _successWord.Text = _successWords[Random.Next(_successWords.Count)];
         word.LocalScale = Vector3.Zero;
-        _successWord.SceneObject.SetActive(true);
+        _successWord.SceneObject.SetEnabled(true);
 
         _successWordTween?.Stop();
         _successWordTween = null;
@@ -40,7 +40,7 @@ public sealed class SuccessWordsElement : Component
                     .OnComplete(() =>
                     {
                         onCompleteAction?.Invoke();
-                        _successWord.SceneObject.SetActive(false);
+                        _successWord.SceneObject.SetEnabled(false);
                     });
             });
     }

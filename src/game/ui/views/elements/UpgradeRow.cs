@@ -32,8 +32,8 @@ public sealed record UpgradeRow(SceneObject Positive, SceneObject Negative,
     /// </summary>
     public void Show(bool available, int level, long nextPrice, bool lockedWithoutLevel)
     {
-        Positive.SetActive(available);
-        Negative.SetActive(!available);
+        Positive.SetEnabled(available);
+        Negative.SetEnabled(!available);
         PositiveLevel.ShowCount(LevelPrefix, level);
         NegativeLevel.ShowCount(LevelPrefix, level);
         PositivePrice.ShowCount(nextPrice);

@@ -20,7 +20,7 @@ public sealed class FrameRateCounter : Component
     protected override void OnFrame()
     {
         bool show = _settings.ShowFrameRate;
-        if (_plate.IsActiveSelf != show) _plate.SetActive(show);
+        if (_plate.IsEnabledSelf != show) _plate.SetEnabled(show);
         if (!show) return;
         _frames++;
         double elapsed = Time.RealNow - _since;

@@ -22,9 +22,9 @@ public sealed class PauseMenu : Component
     private double _openedByEscapeAt = double.NegativeInfinity;
     private float _timeScaleBefore = 1f;
 
-    public bool IsShown => _root.IsActiveSelf;
+    public bool IsShown => _root.IsEnabledSelf;
 
-    public bool SettingsShown => IsShown && _settings.SceneObject.IsActiveSelf;
+    public bool SettingsShown => IsShown && _settings.SceneObject.IsEnabledSelf;
 
     /// <summary>Whether an Esc now quits: the menu opened by Esc less than a second ago.</summary>
     public bool EscapeQuits => IsShown && !SettingsShown && Time.RealNow - _openedByEscapeAt < QuitWindow;
@@ -37,9 +37,9 @@ public sealed class PauseMenu : Component
         _timeScaleBefore = Time.Scale;
         Time.Scale = 0f;
         Audio.LowerMusic(this);
-        _root.SetActive(true);
-        _menuCard.SetActive(true);
-        _settings.SceneObject.SetActive(false);
+        _root.SetEnabled(true);
+        _menuCard.SetEnabled(true);
+        _settings.SceneObject.SetEnabled(false);
         RefreshHint();
     }
 
@@ -47,22 +47,22 @@ public sealed class PauseMenu : Component
     public void Resume()
     {
         if (!IsShown) return;
-        _root.SetActive(false);
+        _root.SetEnabled(false);
         Time.Scale = _timeScaleBefore;
         Audio.RestoreMusic(this);
     }
 
     public void OpenSettings()
     {
-        _menuCard.SetActive(false);
-        _settings.SceneObject.SetActive(true);
+        _menuCard.SetEnabled(false);
+        _settings.SceneObject.SetEnabled(true);
         _settings.Refresh();
     }
 
     public void CloseSettings()
     {
-        _settings.SceneObject.SetActive(false);
-        _menuCard.SetActive(true);
+        _settings.SceneObject.SetEnabled(false);
+        _menuCard.SetEnabled(true);
     }
 
     /// <summary>Ends the game as closing the window does: the quit hooks save the progress.</summary>
@@ -84,6 +84,6 @@ public sealed class PauseMenu : Component
     private void RefreshHint()
     {
         bool show = EscapeQuits;
-        if (_quitHint.IsActiveSelf != show) _quitHint.SetActive(show);
+        if (_quitHint.IsEnabledSelf != show) _quitHint.SetEnabled(show);
     }
 }

@@ -51,8 +51,8 @@ public sealed class GameOverPanel : PanelView
         _params = gameOver;
         _score = gameOver.Score == -1 ? Random.Next(100, 200) * 10 : gameOver.Score;
         _scoreText.Text = _score.KiloFormat();
-        _victoryContainer.SetActive(gameOver.IsSuccess);
-        _defeatContainer.SetActive(!gameOver.IsSuccess);
+        _victoryContainer.SetEnabled(gameOver.IsSuccess);
+        _defeatContainer.SetEnabled(!gameOver.IsSuccess);
         _regularClaimButton.IsClickable = true;
         _regularRetryButton.IsClickable = true;
         base.Open(gameOver);

@@ -15,23 +15,23 @@ public sealed partial class InGamePanel
     public void OpenCandyTreeStartUI(bool show, IHudMiniGame? tree = null)
     {
         if (tree is not null) _tree = tree;
-        _candyTreeStartUI.SetActive(show);
+        _candyTreeStartUI.SetEnabled(show);
     }
 
     /// <summary>Shows or hides the barbell start button; a given barbell is remembered, none keeps the last one.</summary>
     public void OpenBarbellStartUI(bool show, IHudMiniGame? barbell = null)
     {
         if (barbell is not null) _barbell = barbell;
-        _barbellStartUI.SetActive(show);
+        _barbellStartUI.SetEnabled(show);
     }
 
     public void StartFeedingTroughMiniGame(FeedingTrough trough)
     {
         _currentFeedingTrough = trough;
-        _feedingTroughContainer.SetActive(true);
+        _feedingTroughContainer.SetEnabled(true);
     }
 
-    public void CloseFeedingContainer() => _feedingTroughContainer.SetActive(false);
+    public void CloseFeedingContainer() => _feedingTroughContainer.SetEnabled(false);
 
     /// <summary>Start button of the candy tree.</summary>
     public void StartCandyTreeMiniGame()
@@ -51,7 +51,7 @@ public sealed partial class InGamePanel
     /// <summary>The back key's first step: a mini-game whose bar (and STOP button) shows is stopped; false when none does.</summary>
     public bool LeaveMiniGame()
     {
-        if (!_candyGameBar.SceneObject.IsActiveSelf && !GymGameBar.SceneObject.IsActiveSelf) return false;
+        if (!_candyGameBar.SceneObject.IsEnabledSelf && !GymGameBar.SceneObject.IsEnabledSelf) return false;
         StopCurrentMinigame();
         return true;
     }
@@ -61,6 +61,6 @@ public sealed partial class InGamePanel
     {
         // The trough's own trigger sets it before the button can show; a destroyed one is left alone.
         if (Component.IsLive(_currentFeedingTrough)) _currentFeedingTrough!.Reset(false);
-        _feedingTroughContainer.SetActive(false);
+        _feedingTroughContainer.SetEnabled(false);
     }
 }

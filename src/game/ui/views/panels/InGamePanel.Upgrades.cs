@@ -29,13 +29,13 @@ public sealed partial class InGamePanel
     public void OpenStorageWorkerContainer(bool isMeatStorage)
     {
         InitializeStorageWorkerContainer();
-        _meatStorageContainer.SetActive(isMeatStorage);
-        _sweetStorageContainer.SetActive(!isMeatStorage);
-        _storageWorkerContainer.SetActive(true);
+        _meatStorageContainer.SetEnabled(isMeatStorage);
+        _sweetStorageContainer.SetEnabled(!isMeatStorage);
+        _storageWorkerContainer.SetEnabled(true);
         RefreshCoinsInHand();
     }
 
-    public void CloseStorageWorkerContainer() => _storageWorkerContainer.SetActive(false);
+    public void CloseStorageWorkerContainer() => _storageWorkerContainer.SetEnabled(false);
 
     /// <summary>Hides whichever upgrade card shows; false when none did.</summary>
     public bool CloseUpgradeCards()
@@ -43,8 +43,8 @@ public sealed partial class InGamePanel
         bool any = false;
         foreach (SceneObject card in (ReadOnlySpan<SceneObject>)[_storageWorkerContainer, _energyCapacityContainer, _calorieCapacityContainer])
         {
-            any |= card.IsActiveSelf;
-            card.SetActive(false);
+            any |= card.IsEnabledSelf;
+            card.SetEnabled(false);
         }
         return any;
     }
@@ -52,20 +52,20 @@ public sealed partial class InGamePanel
     public void OpenEnergyStorageContainer()
     {
         InitializeEnergyStorageContainer();
-        _energyCapacityContainer.SetActive(true);
+        _energyCapacityContainer.SetEnabled(true);
         RefreshCoinsInHand();
     }
 
-    public void CloseEnergyStorageContainer() => _energyCapacityContainer.SetActive(false);
+    public void CloseEnergyStorageContainer() => _energyCapacityContainer.SetEnabled(false);
 
     public void OpenCalorieStorageContainer()
     {
         InitializeCalorieStorageContainer();
-        _calorieCapacityContainer.SetActive(true);
+        _calorieCapacityContainer.SetEnabled(true);
         RefreshCoinsInHand();
     }
 
-    public void CloseCalorieStorageContainer() => _calorieCapacityContainer.SetActive(false);
+    public void CloseCalorieStorageContainer() => _calorieCapacityContainer.SetEnabled(false);
 
     public void Worker1BuyButtonClick() => Upgrades.UpgradeWorker1();
 
@@ -105,7 +105,7 @@ public sealed partial class InGamePanel
     // shows, as coins change far more often than cards open.
     private void RefreshCoinsInHand()
     {
-        bool shown = _storageWorkerContainer.IsActiveSelf || _energyCapacityContainer.IsActiveSelf || _calorieCapacityContainer.IsActiveSelf;
+        bool shown = _storageWorkerContainer.IsEnabledSelf || _energyCapacityContainer.IsEnabledSelf || _calorieCapacityContainer.IsEnabledSelf;
         if (!shown || Data.CoinAmount == _coinsInHandShown) return;
         _coinsInHandShown = Data.CoinAmount;
         foreach (Label label in _coinsInHand) label.ShowCount("YOU HAVE ", _coinsInHandShown);

@@ -157,7 +157,7 @@ public sealed partial class InGamePanel : PanelView, IHud
     public void OpenMenu() => Engine.Scene.FindFirst<Views.Menu.PauseMenu>()?.Open();
 
     /// <summary>Shows the coin bar; coins matter once a worker is open.</summary>
-    public void OnWorkerOpened() => CoinBar.SetActive(true);
+    public void OnWorkerOpened() => CoinBar.SetEnabled(true);
 
     private void OnWorkerStorageUpgradeDone(UpgradeTypes type)
     {
@@ -250,13 +250,13 @@ public sealed partial class InGamePanel : PanelView, IHud
     {
         if (bar.Fill >= 1)
         {
-            percentage.SceneObject.SetActive(false);
-            fullLabel.SceneObject.SetActive(true);
+            percentage.SceneObject.SetEnabled(false);
+            fullLabel.SceneObject.SetEnabled(true);
             Flash(fullLabel, ref flash, flashEnded);
             return;
         }
-        percentage.SceneObject.SetActive(true);
-        fullLabel.SceneObject.SetActive(false);
+        percentage.SceneObject.SetEnabled(true);
+        fullLabel.SceneObject.SetEnabled(false);
         if (flash is null) return;
         flash.Stop(finish: false);
         flash = null;
@@ -277,8 +277,8 @@ public sealed partial class InGamePanel : PanelView, IHud
 
     private static void EndFlash(Label percentage, Label fullLabel, ref Tween? flash)
     {
-        percentage.SceneObject.SetActive(true);
-        fullLabel.SceneObject.SetActive(false);
+        percentage.SceneObject.SetEnabled(true);
+        fullLabel.SceneObject.SetEnabled(false);
         flash = null;
     }
 

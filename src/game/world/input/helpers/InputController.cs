@@ -120,7 +120,7 @@ public sealed class InputController : SingletonBehaviour<InputController>,
     {
         _joystickEnabled = false;
         _active = on;
-        _raycastCatcher?.SceneObject.SetActive(on);
+        _raycastCatcher?.SceneObject.SetEnabled(on);
         if (on && IsPressed)
         {
             if (_lastBeginEvent is not null) OnDrag(_lastBeginEvent);

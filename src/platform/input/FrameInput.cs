@@ -8,14 +8,14 @@ namespace Platform.Input;
 /// for exactly the frame in which the change was seen. Positions are in pixels, x to the right and y upwards from
 /// the bottom-left corner. Main thread only.
 /// </summary>
-public sealed class Input
+public sealed class FrameInput
 {
     private readonly InputState _current = new();
     private readonly InputState _previous = new();
     private readonly Engine _engine;
     private IInputSource? _source;
 
-    internal Input(Engine engine)
+    internal FrameInput(Engine engine)
     {
         _engine = engine;
         engine.FrameStarting += Sample;
