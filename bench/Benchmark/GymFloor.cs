@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Audio;
 using Game.Scripts.Controllers;
 using Game.Scripts.Data;
 using Platform;
@@ -25,6 +26,8 @@ internal sealed class GymFloor : IDisposable
         Engine.Input.Attach(Pointer);
         CoroutineController.Bind(Engine.Scene);
         Engine.UsePreferences(PreferenceStore.InMemory());
+        // The game's cues, as its boot defines them: steps and gains are heard here as in play.
+        Cues.DefineAll(Engine.Audio);
         PlayerStats.Initialize(PlayerData.CreateStats(), Engine);
         Economy = new SceneObject(Engine.Scene, "Economy");
         Calories = Economy.Add<CalorieController>();

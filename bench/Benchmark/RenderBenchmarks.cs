@@ -15,6 +15,9 @@ public sealed class RenderBenchmarks : IBenchmark
 {
     private const int Rounds = 3;
     private const int Frames = 600;
+    // The steady allocation is the second half of a run long enough that it starts well after the level's start,
+    // whose pen is filled with its first pigs over the first ten seconds or so: 9000 frames are 30 s at 3 ms a frame.
+    private const int SteadyFrames = 9000;
     // A pixel differs when one of its channels is off by more than this: the two draw the same calls, so only
     // rounding should separate them.
     private const int ChannelTolerance = 2;
@@ -64,7 +67,9 @@ public sealed class RenderBenchmarks : IBenchmark
                 report.Line($"render.pixels-differing.{name}", Statistics.Median(differing[name]), "%");
             }
             report.Line("render.frame.alloc", Median(game["720"], f => f.AllocBytes), "B/frame");
-            report.Line("render.frame.alloc.steady", Median(game["720"], f => f.SteadyAllocBytes), "B/frame");
+            Figures steady = Measure(host, display.Name, "--size", "1280x720", "--frames", $"{SteadyFrames}", "--report-frame-time",
+                "--progress", Path.Combine(folder, "progress-steady.db"));
+            report.Line("render.frame.alloc.steady", steady.SteadyAllocBytes, "B/frame");
             report.Line("render.frame.peak-rss", Median(game["720"], f => f.PeakRssMb), "MB");
             report.Line("render.floor.peak-rss", Median(floor["720"], f => f.PeakRssMb), "MB");
         }
