@@ -13,7 +13,7 @@ namespace Benchmark;
 /// </summary>
 public sealed class RenderBenchmarks : IBenchmark
 {
-    private const int Rounds = 3;
+    private const int Rounds = 5;
     private const int Frames = 600;
     // The steady allocation is the second half of a run long enough that it starts well after the level's start,
     // whose pen is filled with its first pigs over the first ten seconds or so: 9000 frames are 30 s at 3 ms a frame.
