@@ -39,7 +39,7 @@ public sealed class PlayersFilesTests
     {
         Dictionary<string, string> before = SeedThePlayersSave();
 
-        ChildProcess.Result result = ChildProcess.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyGym.Headless.dll"), "--frames", "120", "--report"]);
+        ChildProcess.Result result = ChildProcess.Run("dotnet", [HeadlessGame.Program, "--frames", "120", "--report"]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("coins 0 ", result.Output);
