@@ -4,6 +4,7 @@ using Game.Tests;
 using Hosts.Headless;
 using Hosts.Scenarios.Demo;
 using Platform.Input;
+using Platform.Tests;
 using VelaNavigation;
 
 namespace Host.Tests;
@@ -15,15 +16,13 @@ namespace Host.Tests;
 [Collection(InProcessGame.Name)]
 public sealed class BackButtonInGameTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public BackButtonInGameTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private HeadlessHost StartInTheLevel(out InGamePanel hud, out PauseMenu menu)
     {
-        HeadlessHost host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
+        HeadlessHost host = TestGame.Boot(_folder.File("progress.db"));
         hud = TheLevel.PlayUntilTheHud(host);
         menu = host.Engine.Scene.FindFirst<PauseMenu>()!;
         return host;

@@ -1,3 +1,4 @@
+using Host.Tests.Faults;
 using Platform.Device;
 
 namespace Host.Tests;
@@ -5,8 +6,6 @@ namespace Host.Tests;
 /// <summary>Both hosts read their command line alike: one help made from the options, the version, one way to refuse.</summary>
 public sealed class CommandLineTests
 {
-    private static readonly string HeadlessPath = Path.Combine(AppContext.BaseDirectory, "CandyGym.Headless.dll");
-
     public static TheoryData<string, string[]> HostsAndTheirOptions => new()
     {
         {
@@ -60,5 +59,5 @@ public sealed class CommandLineTests
     }
 
     private static ChildProcess.Result Run(string host, params string[] arguments) =>
-        host == "Desktop" ? DesktopProcess.Run(window: false, arguments) : ChildProcess.Run("dotnet", [HeadlessPath, .. arguments]);
+        host == "Desktop" ? DesktopProcess.Run(window: false, arguments) : ChildProcess.Run("dotnet", [HeadlessGame.Program, .. arguments]);
 }

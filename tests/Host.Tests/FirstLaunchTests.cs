@@ -1,4 +1,5 @@
 using CandyGym.Testing;
+using Platform.Tests;
 
 namespace Host.Tests;
 
@@ -15,23 +16,16 @@ public sealed class FirstLaunchTests
     [WindowFact]
     public void APlayersRunKeepsItsLogAppEventsAndPlacementInTheStateFolder()
     {
-        string scratch = Directory.CreateTempSubdirectory("candygym-first-launch-").FullName;
-        try
-        {
-            ChildProcess.Result result = DesktopProcess.Run(window: true, UserFoldersIn(scratch, Path.Combine(scratch, "state")), closeAfter: LevelDrawn);
+        using var scratch = new TempFolder();
+        ChildProcess.Result result = DesktopProcess.Run(window: true, UserFoldersIn(scratch.Path, scratch.File("state")), closeAfter: LevelDrawn);
 
-            Assert.True(result.ExitCode == 0, result.ToString());
-            string folder = Path.Combine(scratch, "state", "CandyGym");
-            string log = Path.Combine(folder, "log.txt");
-            Assert.Contains($"Candy Gym {Platform.Device.Application.BuiltVersion} starts", File.ReadLines(log).First());
-            Assert.Contains("Candy Gym quit after", File.ReadAllText(log));
-            Assert.Equal("FB_FirstOpen", File.ReadLines(Path.Combine(folder, "app-events.txt")).First());
-            Assert.True(File.Exists(Path.Combine(folder, "window.txt")), result.ToString());
-        }
-        finally
-        {
-            Directory.Delete(scratch, recursive: true);
-        }
+        Assert.True(result.ExitCode == 0, result.ToString());
+        string folder = Path.Combine(scratch.Path, "state", "CandyGym");
+        string log = Path.Combine(folder, "log.txt");
+        Assert.Contains($"Candy Gym {Platform.Device.Application.BuiltVersion} starts", File.ReadLines(log).First());
+        Assert.Contains("Candy Gym quit after", File.ReadAllText(log));
+        Assert.Equal("FB_FirstOpen", File.ReadLines(Path.Combine(folder, "app-events.txt")).First());
+        Assert.True(File.Exists(Path.Combine(folder, "window.txt")), result.ToString());
     }
 
     [WindowTheory]
@@ -39,25 +33,18 @@ public sealed class FirstLaunchTests
     [InlineData(UnwritablePlace.ReadOnlyFolder)]
     public void AFirstLaunchWhoseStateFolderCannotBeWrittenLoadsTheLevelAndQuitsWithALinePerFile(string place)
     {
-        string scratch = Directory.CreateTempSubdirectory("candygym-first-launch-").FullName;
-        try
-        {
-            // The state folder's own parent: a file where it should be, or a folder no one may write in.
-            string state = Path.GetDirectoryName(Path.GetDirectoryName(UnwritablePlace.FileIn(place, scratch, "x"))!)!;
-            ChildProcess.Result result = DesktopProcess.Run(window: true, UserFoldersIn(scratch, state), closeAfter: LevelDrawn);
+        using var scratch = new TempFolder();
+        // The state folder's own parent: a file where it should be, or a folder no one may write in.
+        string state = Path.GetDirectoryName(Path.GetDirectoryName(UnwritablePlace.FileIn(place, scratch.Path, "x"))!)!;
+        ChildProcess.Result result = DesktopProcess.Run(window: true, UserFoldersIn(scratch.Path, state), closeAfter: LevelDrawn);
 
-            Assert.True(result.ExitCode == 0, result.ToString());
-            string[] lines = result.Error.Split('\n');
-            Assert.Single(lines, l => l.Contains("cannot open the log file", StringComparison.Ordinal));
-            Assert.Single(lines, l => l.Contains("The app event FB_FirstOpen could not be written", StringComparison.Ordinal));
-            Assert.Single(lines, l => l.Contains("The window's placement could not be kept", StringComparison.Ordinal));
-            Assert.Contains(lines, l => l.Contains(LevelDrawn, StringComparison.Ordinal));
-            Assert.Contains(lines, l => l.Contains("Candy Gym quit after", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(scratch, recursive: true);
-        }
+        Assert.True(result.ExitCode == 0, result.ToString());
+        string[] lines = result.Error.Split('\n');
+        Assert.Single(lines, l => l.Contains("cannot open the log file", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("The app event FB_FirstOpen could not be written", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("The window's placement could not be kept", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(LevelDrawn, StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("Candy Gym quit after", StringComparison.Ordinal));
     }
 
     // The player's folders of these runs: their own data and config, and the state folder given.

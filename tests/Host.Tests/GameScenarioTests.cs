@@ -2,6 +2,7 @@ using Game.Tests;
 using Game.Scripts.Audio;
 using Hosts.Headless;
 using Hosts.Scenarios;
+using Platform.Tests;
 
 namespace Host.Tests;
 
@@ -12,11 +13,9 @@ namespace Host.Tests;
 [Collection(InProcessGame.Name)]
 public sealed class GameScenarioTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public GameScenarioTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     public static TheoryData<string, string[], string[]> Scenarios => new()
     {
@@ -61,7 +60,7 @@ public sealed class GameScenarioTests : IDisposable
     /// <summary>Plays the scenario to its end, checks that it passed and returns the names of the cues and music it heard.</summary>
     private List<string> PlayHeadless(string name, Action<string> capture)
     {
-        using var host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
+        using var host = TestGame.Boot(_folder.File("progress.db"));
         var run = new ScenarioRun(host.Engine, Scenario.Find(name)!, capture);
         for (int i = 0; i < 20_000 && !run.IsOver; i++)
         {

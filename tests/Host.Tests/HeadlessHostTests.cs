@@ -1,3 +1,4 @@
+using Host.Tests.Faults;
 using Hosts.Headless;
 using Platform;
 using Platform.Device;
@@ -71,7 +72,7 @@ public sealed class HeadlessHostTests
     [InlineData(new[] { "--frames", "-3" }, 2, "Usage: CandyGym.Headless")]
     public void TheProgramRunsItsFramesThenQuits(string[] arguments, int exitCode, string expected)
     {
-        ChildProcess.Result result = ChildProcess.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyGym.Headless.dll"), .. arguments]);
+        ChildProcess.Result result = ChildProcess.Run("dotnet", [HeadlessGame.Program, .. arguments]);
 
         Assert.True(result.ExitCode == exitCode, result.ToString());
         Assert.Contains(expected, result.Output + result.Error);

@@ -3,6 +3,7 @@ using Game.Scripts.Behaviours;
 using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Scenes;
+using Platform.Tests;
 using Platform.UI;
 using VelaNavigation;
 
@@ -16,11 +17,9 @@ namespace Host.Tests;
 [Collection(InProcessGame.Name)]
 public sealed class HudLayoutTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public HudLayoutTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     /// <summary>The top row, always shown once a worker has opened, and the menu button under it.</summary>
     private static readonly string[] TopRow = ["LevelBadge", "CalorieBar", "EnergyBar", "CoinBar", "MenuButton"];
@@ -46,7 +45,7 @@ public sealed class HudLayoutTests : IDisposable
     [MemberData(nameof(WindowSizes))]
     public void NoTwoHudElementsOverlapAndNoneLeavesTheWindow(int width, int height)
     {
-        using var host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
+        using var host = TestGame.Boot(_folder.File("progress.db"));
         host.Input.SetScreen(width, height);
         InGamePanel hud = TheLevel.PlayUntilTheHud(host);
         SceneObject ring = host.Engine.Scene.FindFirst<MovementIndicatorBehaviour>()!.SceneObject;

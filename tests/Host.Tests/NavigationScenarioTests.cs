@@ -1,6 +1,7 @@
 using Game.Tests;
 using Hosts.Headless;
 using Hosts.Scenarios;
+using Platform.Tests;
 
 namespace Host.Tests;
 
@@ -11,16 +12,14 @@ public sealed class NavigationScenarioTests : IDisposable
     private static readonly string[] Shots =
         ["01-no-panel", "02-panel", "03-popup-opening", "04-popup-with-backdrop", "05-overlay", "06-overlay-closed", "07-popup-closed", "08-panel-closed"];
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public NavigationScenarioTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void ItPassesHeadlessAskingForEachScreenshotInTurn()
     {
-        using var host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
+        using var host = TestGame.Boot(_folder.File("progress.db"));
         var shots = new List<string>();
         var run = new ScenarioRun(host.Engine, Scenario.Find("navigation")!, shots.Add);
         for (int i = 0; i < 3000 && !run.IsOver; i++) host.Step(1);

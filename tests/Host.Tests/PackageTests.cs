@@ -3,6 +3,7 @@ using System.Formats.Tar;
 using System.IO.Compression;
 using System.Text.Json;
 using Platform.Device;
+using Platform.Tests;
 
 namespace Host.Tests;
 
@@ -15,11 +16,9 @@ public sealed class PackageTests : IDisposable
     private const string FolderVariable = "CANDYGYM_PACKAGES";
     private const ushort WindowsGuiSubsystem = 2;
     private static readonly byte[] PngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public PackageTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableTheory]
     [InlineData("linux-x64", "CandyGym/", "CandyGym", "libraylib.so", "libcoreclr.so", "CandyGym/CandyGym.desktop", "CandyGym/CandyGym.png")]
@@ -60,18 +59,18 @@ public sealed class PackageTests : IDisposable
     {
         string? noDisplay = DesktopProcess.WhyNoDisplay();
         Skip.If(noDisplay is not null, noDisplay);
-        string game = Path.Combine(_folder, "game");
+        string game = _folder.File("game");
         Directory.CreateDirectory(game);
         using (FileStream archive = File.OpenRead(Archive("linux-x64")))
         using (var unzipped = new GZipStream(archive, CompressionMode.Decompress))
             TarFile.ExtractToDirectory(unzipped, game, overwriteFiles: false);
-        string shot = Path.Combine(_folder, "shot.png");
+        string shot = _folder.File("shot.png");
         // Only env is named by its path: the game itself gets a PATH without the SDK and an empty DOTNET_ROOT.
         string pathWithoutDotnet = string.Join(Path.PathSeparator, (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator).Where(folder => folder.Length > 0 && !File.Exists(Path.Combine(folder, "dotnet"))));
         var environment = new Dictionary<string, string?>();
         foreach (string xdg in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME" })
-            environment[xdg] = Path.Combine(_folder, xdg);
+            environment[xdg] = _folder.File(xdg);
 
         ChildProcess.Result result = DesktopProcess.RunCommand(window: true,
             ["/usr/bin/env", "DOTNET_ROOT=", $"PATH={pathWithoutDotnet}", Path.Combine(game, "CandyGym", "CandyGym"), "--frames", "120", "--screenshot", shot],

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Game;
 using Host.Tests.Faults;
 using Hosts.Headless;
+using Platform.Tests;
 
 namespace Host.Tests;
 
@@ -38,7 +39,7 @@ public sealed class PlayersFilesTests
     {
         Dictionary<string, string> before = SeedThePlayersSave();
 
-        ChildProcess.Result result = ChildProcess.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyGym.Headless.dll"), "--frames", "120", "--report"]);
+        ChildProcess.Result result = ChildProcess.Run("dotnet", [HeadlessGame.Program, "--frames", "120", "--report"]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("coins 0 ", result.Output);
@@ -49,19 +50,14 @@ public sealed class PlayersFilesTests
     public void AScenarioWithoutProgressPlaysAFreshInstallOfItsOwnEveryTime()
     {
         Dictionary<string, string> before = SeedThePlayersSave();
-        string shots = Directory.CreateTempSubdirectory("candygym-shots-").FullName;
-        try
+        using (var shots = new TempFolder())
         {
             // Twice: a second run starts from a fresh install again, not from what the first left.
             for (int run = 0; run < 2; run++)
             {
-                ChildProcess.Result result = DesktopProcess.Run(window: true, "--scenario", "walk-and-pay", shots);
+                ChildProcess.Result result = DesktopProcess.Run(window: true, "--scenario", "walk-and-pay", shots.Path);
                 Assert.True(result.ExitCode == 0, result.ToString());
             }
-        }
-        finally
-        {
-            Directory.Delete(shots, recursive: true);
         }
         Assert.Equal(before, GameFiles());
     }

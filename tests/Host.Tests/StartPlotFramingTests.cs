@@ -3,6 +3,7 @@ using Game.Scripts.Data;
 using Game.Tests;
 using Hosts.Headless;
 using Platform.Rendering;
+using Platform.Tests;
 
 namespace Host.Tests;
 
@@ -10,11 +11,9 @@ namespace Host.Tests;
 [Collection(InProcessGame.Name)]
 public sealed class StartPlotFramingTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public StartPlotFramingTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData(1280, 720)]
@@ -22,7 +21,7 @@ public sealed class StartPlotFramingTests : IDisposable
     [InlineData(720, 1280)]
     public void TheStartPlotsBuildingsAndTheirNamesAreWholeOnTheScreen(int width, int height)
     {
-        using HeadlessHost host = TestGame.Boot(Path.Combine(_folder, "progress.db"));
+        using HeadlessHost host = TestGame.Boot(_folder.File("progress.db"));
         host.Input.SetScreen(width, height);
         host.Engine.Rendering.SetScreenSize(width, height);
         TheLevel.PlayUntilTheHud(host);

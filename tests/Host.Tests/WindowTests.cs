@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Platform;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.Tests;
 using Platform.Timing;
 
 namespace Host.Tests;
@@ -10,16 +11,14 @@ namespace Host.Tests;
 /// <summary>The desktop host in a real window (under Xvfb where there is no display).</summary>
 public sealed class WindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "CandyGym.Host.Tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public WindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [WindowFact]
     public void TheGameRunsItsFramesQuitsCleanlyAndItsScreenshotShowsTheScene()
     {
-        string shot = Path.Combine(_folder, "game.png");
+        string shot = _folder.File("game.png");
         Dictionary<string, string> before = PlayersFilesTests.SeedThePlayersSave();
 
         ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "30", "--screenshot", shot);
@@ -36,7 +35,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void WorldXIsOnTheRightAndYUpWhereTheCameraSaysTheyAre()
     {
-        string shot = Path.Combine(_folder, "axes.png");
+        string shot = _folder.File("axes.png");
 
         ChildProcess.Result result = DesktopProcess.Run(window: true, "--orientation-scene", "--frames", "3", "--screenshot", shot);
 
@@ -51,7 +50,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void TheWindowSizeAndRenderScaleAreHonoured()
     {
-        string shot = Path.Combine(_folder, "small.png");
+        string shot = _folder.File("small.png");
 
         ChildProcess.Result result = DesktopProcess.Run(window: true, "--size", "640x360", "--render-scale", "0.5", "--frames", "5", "--screenshot", shot);
 
@@ -69,10 +68,10 @@ public sealed class WindowTests : IDisposable
     public void TheHudShowsItsLevelBadgeWholeAtEveryWindowShape(int width, int height)
     {
         // The layout itself is checked headless from the UI tree (HudLayoutTests); this looks at the real window.
-        string shot = Path.Combine(_folder, $"hud-{width}x{height}.png");
+        string shot = _folder.File($"hud-{width}x{height}.png");
 
         ChildProcess.Result result = DesktopProcess.Run(window: true, "--size", $"{width}x{height}", "--frames", "150", "--screenshot", shot,
-            "--progress", Path.Combine(_folder, "progress.db"));
+            "--progress", _folder.File("progress.db"));
 
         Assert.True(result.ExitCode == 0, result.ToString());
         PngImage image = PngImage.Load(shot);
@@ -88,17 +87,17 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void ScreenshotsEveryFewFramesAndFrameTimesCanBeTaken()
     {
-        ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "14", "--screenshot-every", "7", _folder, "--report-frame-time");
+        ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "14", "--screenshot-every", "7", _folder.Path, "--report-frame-time");
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Equal(["frame-000007.png", "frame-000014.png"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.Equal(["frame-000007.png", "frame-000014.png"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
         Assert.Matches(new Regex(@"^desktop\.frame: [0-9.]+ ms$", RegexOptions.Multiline), result.Output);
     }
 
     [WindowFact]
     public void AScreenshotThatCannotBeWrittenFailsTheRun()
     {
-        string blocked = Path.Combine(_folder, "file");
+        string blocked = _folder.File("file");
         File.WriteAllText(blocked, "");
 
         ChildProcess.Result result = DesktopProcess.Run(window: true, "--frames", "2", "--screenshot", Path.Combine(blocked, "shot.png"));
@@ -110,8 +109,8 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void ARecordedFrameReplayedInTheBareLoopShowsTheSameShapesInTheSamePlaces()
     {
-        string recording = Path.Combine(_folder, "draws.txt");
-        string shot = Path.Combine(_folder, "replay.png");
+        string recording = _folder.File("draws.txt");
+        string shot = _folder.File("replay.png");
 
         ChildProcess.Result recorded = DesktopProcess.Run(window: true, "--orientation-scene", "--frames", "3", "--record-draws", recording);
         ChildProcess.Result replayed = DesktopProcess.Run(window: true, "--replay-draws", recording, "--frames", "3", "--screenshot", shot);
@@ -128,11 +127,11 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void TheBareLoopDrawsTheGamesWholeFrameAgainPixelForPixel()
     {
-        string recording = Path.Combine(_folder, "draws.txt");
-        string game = Path.Combine(_folder, "game.png"), floor = Path.Combine(_folder, "floor.png");
+        string recording = _folder.File("draws.txt");
+        string game = _folder.File("game.png"), floor = _folder.File("floor.png");
 
         ChildProcess.Result recorded = DesktopProcess.Run(window: true, "--frames", "40", "--record-draws", recording, "--screenshot", game,
-            "--progress", Path.Combine(_folder, "progress.db"));
+            "--progress", _folder.File("progress.db"));
         ChildProcess.Result replayed = DesktopProcess.Run(window: true, "--replay-draws", recording, "--frames", "3", "--screenshot", floor);
 
         Assert.True(recorded.ExitCode == 0, recorded.ToString());

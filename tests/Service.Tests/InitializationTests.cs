@@ -292,10 +292,7 @@ public sealed class InitializationTests
     {
         await using DevService service = await DevService.StartAsync();
         service.Fault = new FaultSetting(FaultMode.FixedReply, Body: """{"ServerReturnCode":0,"playerId":42,"gameSettings":"{}"}""");
-        using var harness = new ClientHarness(service.Url, service.Secret);
-
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using var harness = ClientHarness.Initialized(service);
 
         Assert.Equal(42, VelGm.PlayerId);
         Assert.False(VelGm.RemoteSettings.IsRemoteSettingsReceived);
@@ -307,10 +304,7 @@ public sealed class InitializationTests
         await using DevService service = await DevService.StartAsync();
         service.Fault = new FaultSetting(FaultMode.FixedReply,
             Body: """{"ServerReturnCode":0,"playerId":5,"gameSettings":"{}","serverTime":9223372036854775807,"settings":"{}"}""");
-        using var harness = new ClientHarness(service.Url, service.Secret);
-
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using var harness = ClientHarness.Initialized(service);
 
         Assert.Equal(DateTime.MaxValue.Date, VelGm.ServerTime.Date);
         harness.Step(1);
@@ -406,9 +400,7 @@ public sealed class InitializationTests
     public async Task InitializeWhileInitialisedSendsNothing()
     {
         await using DevService service = await DevService.StartAsync();
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using var harness = ClientHarness.Initialized(service);
 
         VelGm.Initialize(VelGm.Config!);
         harness.Step(0.02, frames: 3);

@@ -16,9 +16,7 @@ public sealed class LegacySessionTests
 
     private static ClientHarness Initialized(DevService service)
     {
-        var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        var harness = ClientHarness.Initialized(service);
         Assert.True(VelGm.GameSettings.LegacyMarketingEnabled);
         return harness;
     }

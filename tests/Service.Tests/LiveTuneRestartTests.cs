@@ -20,9 +20,7 @@ public sealed class LiveTuneRestartTests
         var starts = new List<(float, bool)>();
         for (int start = 0; start < StartCount; start++)
         {
-            using var harness = new ClientHarness(service.Url, service.Secret, store: store);
-            harness.StartController();
-            harness.RunUntilStatus(InitializationStatus.Initialized);
+            using var harness = ClientHarness.Initialized(service, store);
             // Three seconds of frames at the machine's rate: long enough for the quick measurement at start.
             harness.Step(1 / fps, (int)(3 * fps));
             Assert.Equal(1920, VelGm.LiveTune.InitialWidth);

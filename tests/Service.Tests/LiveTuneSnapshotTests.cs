@@ -28,9 +28,7 @@ public sealed class LiveTuneSnapshotTests
     // An initialised client whose tuning has taken the level the service sends (8).
     private static ClientHarness AtServerLevel(DevService service)
     {
-        var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        var harness = ClientHarness.Initialized(service);
         harness.StepUntil(() => VelGm.LiveTune.CurrentQualitySetting == 8, "the server's level");
         return harness;
     }

@@ -89,16 +89,13 @@ public sealed class LoopbackTests
     [Fact]
     public async Task AKestrelEndpointOnLoopbackIsWhereTheServiceListens()
     {
-        string database = Path.Combine(Path.GetTempPath(), $"gm-dev-test-{Guid.NewGuid():N}.db");
-        var options = new DevServiceOptions { DatabasePath = database, Games = [] };
-        await using (var app = GmDevServer.Build(["--Kestrel:Endpoints:Local:Url=http://127.0.0.1:0", "--urls", "http://127.0.0.2:0"], options))
-        {
-            await GmDevServer.StartAsync(app);
-            Assert.StartsWith("http://127.0.0.1:", Assert.Single(app.Urls));
-            await app.StopAsync();
-        }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        foreach (string suffix in new[] { "", "-wal", "-shm" }) File.Delete(database + suffix);
+        await using TestDatabase database = await TestDatabase.CreateAsync(TestStore.Sqlite);
+        var options = new DevServiceOptions { Games = [] };
+        database.Configure(options);
+        await using var app = GmDevServer.Build(["--Kestrel:Endpoints:Local:Url=http://127.0.0.1:0", "--urls", "http://127.0.0.2:0"], options);
+        await GmDevServer.StartAsync(app);
+        Assert.StartsWith("http://127.0.0.1:", Assert.Single(app.Urls));
+        await app.StopAsync();
     }
 
     public static TheoryData<string, string> HostileConfigurations()

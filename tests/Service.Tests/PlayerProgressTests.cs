@@ -22,9 +22,7 @@ public sealed class PlayerProgressTests
     public async Task TheFirstLevelStartFinishesGameStartAndAWinMovesTheLevelOn()
     {
         await using DevService service = await DevService.StartAsync();
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using var harness = ClientHarness.Initialized(service);
 
         harness.Step(0.5, 80);
         VelGm.PlayerProgress.StartProgress();
@@ -44,9 +42,7 @@ public sealed class PlayerProgressTests
     public async Task ARefusedBatchIsKeptAndSentOnceTheServiceRecovers(FaultMode fault)
     {
         await using DevService service = await DevService.StartAsync();
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using var harness = ClientHarness.Initialized(service);
         service.Fault = new FaultSetting { Mode = fault };
 
         VelGm.PlayerProgress.StartProgress(3);
@@ -82,9 +78,7 @@ public sealed class PlayerProgressTests
         store.SetString(VelGmPlayerProgress.SendingBatchKeyKey, key);
         store.SetString(VelGmPlayerProgress.SendingBatchBodyKey, body);
 
-        using var again = new ClientHarness(service.Url, service.Secret, store: store);
-        again.StartController();
-        again.RunUntilStatus(InitializationStatus.Initialized);
+        using var again = ClientHarness.Initialized(service, store);
         RunUntilSent(again);
 
         Assert.Equal(1L, Steps(service, "L001"));
@@ -98,9 +92,7 @@ public sealed class PlayerProgressTests
     public async Task LevelsAreNamedWithAtLeastThreeDigits(int level, string name)
     {
         await using DevService service = await DevService.StartAsync();
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using var harness = ClientHarness.Initialized(service);
 
         VelGm.PlayerProgress.StartProgress(level);
         VelGm.PlayerProgress.StopProgress(level, 1);
@@ -116,9 +108,7 @@ public sealed class PlayerProgressTests
         await using DevService service = await DevService.StartAsync();
         for (int install = 0; install < 2; install++)
         {
-            using var harness = new ClientHarness(service.Url, service.Secret);
-            harness.StartController();
-            harness.RunUntilStatus(InitializationStatus.Initialized);
+            using var harness = ClientHarness.Initialized(service);
             VelGm.PlayerProgress.StartProgress(1);
             VelGm.PlayerProgress.StopProgress(1, 1);
             RunUntilSent(harness);
@@ -139,9 +129,7 @@ public sealed class PlayerProgressTests
             {"stepName":"L004","stepCount":1,"stepDuration":6,"status":1},null]}
             """);
 
-        using var harness = new ClientHarness(service.Url, service.Secret, store: store);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using var harness = ClientHarness.Initialized(service, store);
         RunUntilSent(harness);
 
         Assert.NotNull(VelGm.LiveTune);
@@ -175,9 +163,7 @@ public sealed class PlayerProgressTests
     {
         var game = new GameEntry { GameId = 1, SecretKey = DevServiceConfig.NewSecret(), GameSettings = """{"minClientVersion":0,"trackProgress":false}""" };
         await using DevService service = await DevService.StartAsync(game);
-        using var harness = new ClientHarness(service.Url, service.Secret);
-        harness.StartController();
-        harness.RunUntilStatus(InitializationStatus.Initialized);
+        using var harness = ClientHarness.Initialized(service);
 
         for (int level = 1; level <= 3; level++)
         {

@@ -3,39 +3,25 @@ using Game.Scripts.Models;
 using Game.Scripts.Utility.Tutorials;
 using Game.Scripts.Views.Panels;
 using Hosts.Headless;
-using Platform.Tests;
 using VelaNavigation;
 
 namespace Game.Tests.World;
 
 /// <summary>A new player's hints on the whole game, headless: each plays until its gesture, once per install.</summary>
-public sealed class FirstTimeHintsTests : IDisposable
+public sealed class FirstTimeHintsTests : HeadlessGameTests
 {
-    private readonly TempFolder _folder = new();
     private HeadlessHost _host;
 
-    public FirstTimeHintsTests() => _host = Start();
+    public FirstTimeHintsTests() => _host = StartPastTheFade();
 
-    public void Dispose()
+    private HeadlessHost StartPastTheFade()
     {
-        Stop();
-        _folder.Dispose();
-    }
-
-    private HeadlessHost Start()
-    {
-        HeadlessHost host = TestGame.Boot(_folder.File("prefs.db"));
+        HeadlessHost host = Start();
         host.Input.SetScreen(1280, 720);
         for (int frames = 300; frames > 0 && Nav.Panel?.ActivePanelView is not InGamePanel; frames--) host.Step(1, 0.02);
         // Until the fade that covers the level's start has cleared and takes presses no more.
         for (int frames = 300; frames > 0 && host.Engine.Ui.IsPointerOverUi(new System.Numerics.Vector2(640, 360)); frames--) host.Step(1, 0.02);
         return host;
-    }
-
-    private void Stop()
-    {
-        _host.Engine.Stop();
-        _host.Engine.ClosePreferences();
     }
 
     private TutorialBase Hint(TutorialType type) => TutorialController.Instance!._tutorialDictionary[type];
@@ -62,8 +48,8 @@ public sealed class FirstTimeHintsTests : IDisposable
         Assert.False(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
 
         _host.Engine.Quit();
-        Stop();
-        _host = Start();
+        _host.Engine.ClosePreferences();
+        _host = StartPastTheFade();
         Assert.False(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
     }
 
@@ -75,8 +61,8 @@ public sealed class FirstTimeHintsTests : IDisposable
         Assert.False(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
 
         _host.Engine.Quit();
-        Stop();
-        _host = Start();
+        _host.Engine.ClosePreferences();
+        _host = StartPastTheFade();
         Assert.True(Hint(TutorialType.Drag).SceneObject.IsEnabledSelf);
     }
 

@@ -6,7 +6,6 @@ using Game.Scripts.Views.Panels;
 using Hosts.Headless;
 using Platform.Agents;
 using Platform.Logging;
-using Platform.Tests;
 using VelaNavigation;
 
 namespace Game.Tests.World;
@@ -15,17 +14,9 @@ namespace Game.Tests.World;
 /// Both workers walking their whole rounds in the real level, on the ground rebuilt from the plots that are open:
 /// they stay on open ground (never through a wall, a closed plot, a building or the pen) and keep delivering.
 /// </summary>
-public sealed class WorkerRouteTests : IDisposable
+public sealed class WorkerRouteTests : HeadlessGameTests
 {
-    private readonly TempFolder _folder = new();
     private HeadlessHost? _host;
-
-    public void Dispose()
-    {
-        _host?.Engine.Stop();
-        _host?.Engine.ClosePreferences();
-        _folder.Dispose();
-    }
 
     public static TheoryData<string, int[]> OpenedPlots => new()
     {
@@ -107,7 +98,7 @@ public sealed class WorkerRouteTests : IDisposable
 
     private GridController StartInTheLevel()
     {
-        _host = TestGame.Boot(_folder.File("prefs.db"));
+        _host = Start();
         for (int i = 0; i < 200 && Nav.Panel?.ActivePanelView is not InGamePanel; i++) _host.Step(1, 0.02);
         Assert.IsType<InGamePanel>(Nav.Panel!.ActivePanelView);
         return GameController.Instance!.GridController!;

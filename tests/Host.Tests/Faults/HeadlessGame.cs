@@ -19,7 +19,8 @@ internal static partial class HeadlessGame
 
     public const float Energy = 100f;
 
-    private static string Program => Path.Combine(AppContext.BaseDirectory, "CandyGym.Headless.dll");
+    /// <summary>The headless host's program, built beside this test project.</summary>
+    public static string Program => Path.Combine(AppContext.BaseDirectory, "CandyGym.Headless.dll");
 
     public static Run Play(string store, string serviceUrl, string gameId = "1", string secret = "fault-suite-secret")
     {
