@@ -14,7 +14,7 @@ public sealed class PostgresGmStore : SqlGmStore
 
     private readonly NpgsqlDataSource _source;
 
-    public PostgresGmStore(string connectionString, int maxWaitingWrites = 4096)
+    public PostgresGmStore(string connectionString, int maxWaitingWrites = DevServiceOptions.DefaultMaxWaitingWrites)
     {
         // The writer sends the same few statements over and over: prepared once, the server no longer plans each.
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
