@@ -46,8 +46,7 @@ public sealed class PostgresGmStore : SqlGmStore
     protected override DbTransaction BeginSchemaChange(DbConnection connection)
     {
         DbTransaction transaction = connection.BeginTransaction();
-        using DbCommand command = GmTables.Command(connection, "SELECT pg_advisory_xact_lock(@lock)", [("@lock", SchemaLock)]);
-        command.Transaction = transaction;
+        using DbCommand command = GmTables.Command(connection, "SELECT pg_advisory_xact_lock(@lock)", [("@lock", SchemaLock)], transaction);
         command.ExecuteNonQuery();
         return transaction;
     }
