@@ -37,8 +37,7 @@ public sealed class StartupBenchmarks : IBenchmark
             Console.WriteLine($"startup: skipped, no display ({whyNot})");
             return;
         }
-        string folder = Path.Combine(Path.GetTempPath(), $"candygym-startup-{Environment.ProcessId}");
-        Directory.CreateDirectory(folder);
+        string folder = Directory.CreateTempSubdirectory("candygym-startup").FullName;
         try
         {
             string game = Unpack(packaged, Path.Combine(folder, "game"));

@@ -14,11 +14,14 @@ public sealed class DevServiceOptions
     [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
     public string? PostgresConnectionString { get; set; }
 
+    /// <summary>The bound on waiting writes unless the configuration names another.</summary>
+    public const int DefaultMaxWaitingWrites = 4096;
+
     /// <summary>
     /// How many writes may wait for the writer at once; a request beyond them is answered 503 with Retry-After,
     /// and the game's client keeps its report and sends it again.
     /// </summary>
-    public int MaxWaitingWrites { get; set; } = 4096;
+    public int MaxWaitingWrites { get; set; } = DefaultMaxWaitingWrites;
 
     [System.Text.Json.Serialization.JsonIgnore]
     public FaultSetting Fault

@@ -166,8 +166,7 @@ public sealed class GmTables
     private object? Scalar(string sql, params (string Name, object? Value)[] parameters)
     {
         Flush();
-        using DbCommand command = Command(_connection, sql, parameters);
-        command.Transaction = _transaction;
+        using DbCommand command = Command(_connection, sql, parameters, _transaction);
         return command.ExecuteScalar();
     }
 
@@ -183,16 +182,16 @@ public sealed class GmTables
             _batchCounts.Add(count);
             return;
         }
-        using DbCommand command = Command(_connection, sql, parameters);
-        command.Transaction = _transaction;
+        using DbCommand command = Command(_connection, sql, parameters, _transaction);
         int rows = command.ExecuteNonQuery();
         count?.Add(rows);
     }
 
-    internal static DbCommand Command(DbConnection connection, string sql, (string Name, object? Value)[] parameters)
+    internal static DbCommand Command(DbConnection connection, string sql, (string Name, object? Value)[] parameters, DbTransaction? transaction = null)
     {
         DbCommand command = connection.CreateCommand();
         command.CommandText = sql;
+        command.Transaction = transaction;
         foreach ((string name, object? value) in parameters) command.Parameters.Add(Parameter(command.CreateParameter(), name, value));
         return command;
     }

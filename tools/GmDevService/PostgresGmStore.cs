@@ -14,7 +14,7 @@ public sealed class PostgresGmStore : SqlGmStore
 
     private readonly NpgsqlDataSource _source;
 
-    public PostgresGmStore(string connectionString, int maxWaitingWrites = 4096)
+    public PostgresGmStore(string connectionString, int maxWaitingWrites = DevServiceOptions.DefaultMaxWaitingWrites)
     {
         // The writer sends the same few statements over and over: prepared once, the server no longer plans each.
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
@@ -46,8 +46,7 @@ public sealed class PostgresGmStore : SqlGmStore
     protected override DbTransaction BeginSchemaChange(DbConnection connection)
     {
         DbTransaction transaction = connection.BeginTransaction();
-        using DbCommand command = GmTables.Command(connection, "SELECT pg_advisory_xact_lock(@lock)", [("@lock", SchemaLock)]);
-        command.Transaction = transaction;
+        using DbCommand command = GmTables.Command(connection, "SELECT pg_advisory_xact_lock(@lock)", [("@lock", SchemaLock)], transaction);
         command.ExecuteNonQuery();
         return transaction;
     }

@@ -72,15 +72,13 @@ public abstract class SqlGmStore : IGmStore
 
     protected static void Execute(DbConnection connection, string sql, DbTransaction? transaction = null)
     {
-        using DbCommand command = GmTables.Command(connection, sql, []);
-        command.Transaction = transaction;
+        using DbCommand command = GmTables.Command(connection, sql, [], transaction);
         command.ExecuteNonQuery();
     }
 
     private static object? Scalar(DbConnection connection, DbTransaction transaction, string sql)
     {
-        using DbCommand command = GmTables.Command(connection, sql, []);
-        command.Transaction = transaction;
+        using DbCommand command = GmTables.Command(connection, sql, [], transaction);
         return command.ExecuteScalar();
     }
 

@@ -8,7 +8,7 @@ public sealed class SqliteGmStore : SqlGmStore
 {
     private readonly string _connectionString;
 
-    public SqliteGmStore(string databasePath, int maxWaitingWrites = 4096)
+    public SqliteGmStore(string databasePath, int maxWaitingWrites = DevServiceOptions.DefaultMaxWaitingWrites)
     {
         _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = true }.ToString();
         KeepPrivate(databasePath);
