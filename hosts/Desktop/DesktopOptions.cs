@@ -11,11 +11,11 @@ internal sealed class DesktopOptions
         HostCommandLine.Frames("runs N frames, then quits as closing the window does (quit hooks run)");
     private static readonly Option<string?> ScreenshotOption = HostCommandLine.Parsed<string?>("--screenshot", "PATH",
         "writes a PNG of the last frame to PATH (needs --frames); the run exits with 1 if it cannot be written",
-        "--screenshot needs the path of a PNG file.", NonBlank);
+        "--screenshot needs the path of a PNG file.", HostCommandLine.NonBlank);
     private static readonly Option<(int Every, string Folder)?> ScreenshotEveryOption = HostCommandLine.Pair<(int, string)?>(
         "--screenshot-every", "K DIR", "writes DIR/frame-000K.png every K frames",
         "--screenshot-every needs a number of frames above 0, then a folder.",
-        static (every, folder) => HostCommandLine.TryPositive(every, out int frames) && NonBlank(folder) is not null ? (frames, folder) : null);
+        static (every, folder) => HostCommandLine.TryPositive(every, out int frames) && HostCommandLine.NonBlank(folder) is not null ? (frames, folder) : null);
     private static readonly Option<(int Width, int Height)?> SizeOption = HostCommandLine.Parsed<(int, int)?>("--size", "WxH",
         "the window's starting size in pixels (it can be resized); without it a player's first window fits the screen, and runs with --frames or --scenario start at 1280x720",
         $"--size needs WIDTHxHEIGHT in pixels, each from {MinSize} to {MaxSize}, for example 1280x720.",
@@ -43,8 +43,8 @@ internal sealed class DesktopOptions
         AllowMultipleArgumentsPerToken = true,
         CustomParser = static result =>
         {
-            string? name = result.Tokens.Count == 2 ? NonBlank(result.Tokens[0].Value) : null;
-            string? folder = result.Tokens.Count == 2 ? NonBlank(result.Tokens[1].Value) : null;
+            string? name = result.Tokens.Count == 2 ? HostCommandLine.NonBlank(result.Tokens[0].Value) : null;
+            string? folder = result.Tokens.Count == 2 ? HostCommandLine.NonBlank(result.Tokens[1].Value) : null;
             if (name is null || folder is null)
                 result.AddError("--scenario needs a scenario's name, then the folder for its screenshots.");
             else if (Scenario.Find(name) is null)
@@ -58,9 +58,9 @@ internal sealed class DesktopOptions
 
     // For the benchmark, left out of the help.
     private static readonly Option<string?> RecordDrawsOption = HostCommandLine.Parsed<string?>("--record-draws", "PATH",
-        "", "--record-draws needs the path of the file to write.", NonBlank);
+        "", "--record-draws needs the path of the file to write.", HostCommandLine.NonBlank);
     private static readonly Option<string?> ReplayDrawsOption = HostCommandLine.Parsed<string?>("--replay-draws", "PATH",
-        "", "--replay-draws needs the path of a recorded frame.", NonBlank);
+        "", "--replay-draws needs the path of a recorded frame.", HostCommandLine.NonBlank);
 
     /// <summary>The options as a command; its help text and usage line are made from them.</summary>
     public static readonly RootCommand Command = BuildCommand();
@@ -174,8 +174,6 @@ internal sealed class DesktopOptions
         });
         return command;
     }
-
-    private static string? NonBlank(string text) => string.IsNullOrWhiteSpace(text) ? null : text;
 
     private static bool TrySize(string text, out int width, out int height)
     {

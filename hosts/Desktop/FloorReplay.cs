@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Hosts.Desktop.Rendering;
 using Platform.Logging;
+using Platform.UI;
 using Raylib_cs;
 
 namespace Hosts.Desktop;
@@ -35,16 +36,16 @@ internal static unsafe class FloorReplay
         var material = new LitMaterial();
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var fonts = new FontSet(Path.Combine(assets, "fonts"));
-        var pictures = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
+        var pictures = new PictureCache(assets);
         try
         {
             DrawList list = ListOf(recording.Instances, meshes), showingThrough = ListOf(recording.ShowingThrough, meshes);
-            Flat sky = Prepare(recording.Sky, assets, fonts, pictures), overlay = Prepare(recording.Overlay, assets, fonts, pictures);
+            Flat sky = Prepare(recording.Sky, fonts, pictures), overlay = Prepare(recording.Overlay, fonts, pictures);
             Loop(options, recording.Setting, list, showingThrough, meshes, material, sky, overlay);
         }
         finally
         {
-            foreach (Texture2D picture in pictures.Values) Raylib.UnloadTexture(picture);
+            pictures.Dispose();
             fonts.Dispose();
             material.Dispose();
             meshes.Dispose();
@@ -56,7 +57,7 @@ internal static unsafe class FloorReplay
     /// <summary>Flat drawing ready to draw: each text as zero-terminated UTF-8 with its font, each picture loaded.</summary>
     private sealed record Flat(ScreenOp[] Ops, byte[][] Texts, Font[] Fonts, Texture2D[] Pictures);
 
-    private static Flat Prepare(List<ScreenOp> ops, string assets, FontSet fonts, Dictionary<string, Texture2D> pictures)
+    private static Flat Prepare(List<ScreenOp> ops, FontSet fonts, PictureCache pictures)
     {
         var texts = new byte[ops.Count][];
         var faces = new Font[ops.Count];
@@ -69,16 +70,8 @@ internal static unsafe class FloorReplay
                 texts[i] = System.Text.Encoding.UTF8.GetBytes(op.Content + "\0");
                 faces[i] = op.Bold ? fonts.Bold : fonts.Regular;
             }
-            else if (op.Kind == ScreenOpKind.Picture)
-            {
-                if (!pictures.TryGetValue(op.Content!, out Texture2D texture))
-                {
-                    texture = Raylib.LoadTexture(Path.Combine(assets, op.Content!));
-                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                    pictures[op.Content!] = texture;
-                }
-                textures[i] = texture;
-            }
+            // A picture that cannot be loaded stays the empty texture, which raylib does not draw.
+            else if (op.Kind == ScreenOpKind.Picture) textures[i] = pictures.Get(new Picture(op.Content!)) ?? default;
         }
         return new Flat([.. ops], texts, faces, textures);
     }

@@ -35,7 +35,7 @@ internal static class HostCommandLine
     public static Option<string?> Progress() =>
         Parsed<string?>("--progress", "PATH",
             "keeps the progress in the preference file PATH (a new path is a fresh install); without it only a player's desktop run plays on the one in the user's data folder, any other run on a fresh install of its own",
-            "--progress needs the path of a preference file.", static text => string.IsNullOrWhiteSpace(text) ? null : text);
+            "--progress needs the path of a preference file.", NonBlank);
 
     /// <summary><c>--debug-options</c>: lets the debug options panel be opened.</summary>
     public static Option<bool> DebugOptions() =>
@@ -76,6 +76,9 @@ internal static class HostCommandLine
                 return value;
             },
         };
+
+    /// <summary>The text, or null when it is empty or only white space (a path or a name that is missing).</summary>
+    public static string? NonBlank(string text) => string.IsNullOrWhiteSpace(text) ? null : text;
 
     /// <summary>True for a whole number above 0 in invariant digits.</summary>
     public static bool TryPositive(string? text, out int value) =>

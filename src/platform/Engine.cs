@@ -1,6 +1,7 @@
 using Platform.Audio;
 using Platform.Cameras;
 using Platform.Device;
+using Platform.Input;
 using Platform.Logging;
 using Platform.Net;
 using Platform.Physics;
@@ -45,7 +46,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(Timeline, Log);
         MainThread = new MainThreadQueue(Log);
         Tweens = new TweenRunner(Timeline, Log);
-        Input = new Input.FrameInput(this);
+        Input = new FrameInput(this);
         Ui = new UiSystem(Input);
         RandomSeed = randomSeed ?? (int)(clock.UtcNow.Ticks ^ (clock.UtcNow.Ticks >> 32));
         Random = new Random(RandomSeed);
@@ -62,7 +63,7 @@ public sealed class Engine : IDisposable
     public EngineLog Log { get; }
 
     /// <summary>The pointer, keys and screen as sampled at the start of the frame; the host attaches a source.</summary>
-    public Input.FrameInput Input { get; }
+    public FrameInput Input { get; }
 
     /// <summary>Bodies, colliders, triggers and casts; made on first use.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);

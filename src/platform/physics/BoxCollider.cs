@@ -24,22 +24,23 @@ public sealed class BoxCollider : Collider
 
     private protected override bool OverlapsShape(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
     {
-        var box = new SupportPrimitives.Box((_size * PoseScale * 0.5f).ToJ());
+        var box = new SupportPrimitives.Box(HalfExtents(PoseScale).ToJ());
         return NarrowPhase.Overlap(box, shape, PoseRotation.ToJ(), orientation, PoseCenter.ToJ(), position);
     }
 
     // The point of the box nearest the sphere's centre lies within its radius.
     private protected override bool OverlapsSphere(Vector3 center, float radius)
     {
-        Vector3 half = _size * PoseScale * 0.5f;
+        Vector3 half = HalfExtents(PoseScale);
         Vector3 local = Vector3.Transform(center - PoseCenter, Quaternion.Conjugate(PoseRotation));
         return Vector3.DistanceSquared(local, Vector3.Clamp(local, -half, half)) <= radius * radius;
     }
 
-    internal override JBoundingBox TriggerBounds() => Bounds(WorldCenter, RotatedExtents(HalfExtents(), Transform.Rotation));
+    private protected override JBoundingBox BoundsAt(Vector3 center, Quaternion rotation, Vector3 scale) =>
+        Bounds(center, RotatedExtents(HalfExtents(scale), rotation));
 
     /// <inheritdoc/>
     protected override RigidBodyShape CreateLocalShape(Vector3 scale) => new BoxShape((_size * scale).ToJ());
 
-    private Vector3 HalfExtents() => _size * Abs(Transform.WorldScale) * 0.5f;
+    private Vector3 HalfExtents(Vector3 scale) => _size * scale * 0.5f;
 }

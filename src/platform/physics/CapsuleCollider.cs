@@ -55,10 +55,10 @@ public sealed class CapsuleCollider : Collider
         return Vector3.DistanceSquared(local, nearest) <= reach * reach;
     }
 
-    internal override JBoundingBox TriggerBounds()
+    private protected override JBoundingBox BoundsAt(Vector3 center, Quaternion rotation, Vector3 scale)
     {
-        (float radius, float halfLength) = Scaled(Abs(Transform.WorldScale));
-        return Bounds(WorldCenter, RotatedExtents(new Vector3(radius, radius + halfLength, radius), Transform.Rotation));
+        (float radius, float halfLength) = Scaled(scale);
+        return Bounds(center, RotatedExtents(new Vector3(radius, radius + halfLength, radius), rotation));
     }
 
     /// <inheritdoc/>

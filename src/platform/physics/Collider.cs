@@ -92,7 +92,7 @@ public abstract class Collider : Component
         PoseRotation = Transform.Rotation;
         PoseScale = Abs(Transform.WorldScale);
         PoseCenter = WorldCenter;
-        return TriggerBounds();
+        return BoundsAt(PoseCenter, PoseRotation, PoseScale);
     }
 
     // A sphere shape, or one only moved off the body's centre, as the colliders make them.
@@ -115,13 +115,13 @@ public abstract class Collider : Component
         return true;
     }
 
-    /// <summary>The world-space bounding box of this trigger at its object's current pose.</summary>
-    internal abstract JBoundingBox TriggerBounds();
+    /// <summary>The world-space bounding box of this collider at that centre, rotation and (positive) scale.</summary>
+    private protected abstract JBoundingBox BoundsAt(Vector3 center, Quaternion rotation, Vector3 scale);
 
     /// <summary>The axis-aligned box around the collider in world units, as it stands now.</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds()
     {
-        JBoundingBox box = TriggerBounds();
+        JBoundingBox box = BoundsAt(WorldCenter, Transform.Rotation, Abs(Transform.WorldScale));
         return (new Vector3(box.Min.X, box.Min.Y, box.Min.Z), new Vector3(box.Max.X, box.Max.Y, box.Max.Z));
     }
 

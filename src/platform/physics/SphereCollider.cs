@@ -34,7 +34,8 @@ public sealed class SphereCollider : Collider
         return Vector3.DistanceSquared(center, PoseCenter) <= reach * reach;
     }
 
-    internal override JBoundingBox TriggerBounds() => Bounds(WorldCenter, new Vector3(ScaledRadius(Abs(Transform.WorldScale))));
+    private protected override JBoundingBox BoundsAt(Vector3 center, Quaternion rotation, Vector3 scale) =>
+        Bounds(center, new Vector3(ScaledRadius(scale)));
 
     /// <inheritdoc/>
     protected override RigidBodyShape CreateLocalShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));

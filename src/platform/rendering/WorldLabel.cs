@@ -34,7 +34,7 @@ public sealed class WorldLabel : RenderComponent
     public Color OutlineColor { get; set; } = new(0, 0, 0, 0.6f);
 
     /// <summary>A picture drawn left of the text, one line high (for example the icon of a gain); null for none.</summary>
-    public Platform.UI.Picture? Icon { get; set; }
+    public Picture? Icon { get; set; }
 
     /// <summary>Hides the label without disabling the component (default true).</summary>
     public bool Visible { get; set; } = true;

@@ -2,6 +2,7 @@ using System.Collections;
 using Platform.Audio;
 using Platform.Cameras;
 using Platform.Device;
+using Platform.Input;
 using Platform.Physics;
 using Platform.Routines;
 using Platform.Storage;
@@ -38,7 +39,7 @@ public abstract class Component
     protected Timeline Time => Engine.Timeline;
 
     /// <summary>The engine's input.</summary>
-    protected Input.FrameInput Input => Engine.Input;
+    protected FrameInput Input => Engine.Input;
 
     /// <summary>The engine's physics world.</summary>
     protected PhysicsWorld Physics => Engine.Physics;

@@ -26,7 +26,7 @@ public sealed class Label : UiElement
     public ReadOnlySpan<char> Chars => _text.Chars;
 
     /// <summary>True when the text has no markup to read and no line break, so that it is one run in the label's own style.</summary>
-    public bool IsPlain => Chars.IndexOfAny(_richText ? "<\n" : "\n") < 0;
+    public bool IsPlain => RichText.IsPlain(Chars, _richText);
 
     /// <summary>
     /// Sets the text from characters (a number formatted into a stack buffer, say) without making a string: counters

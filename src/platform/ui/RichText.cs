@@ -14,7 +14,7 @@ public static class RichText
     {
         runs.Clear();
         // Plain text on one line (a count, a price) is its own run: no copy, nothing allocated.
-        if (text.AsSpan().IndexOfAny(markup ? "<\n" : "\n") < 0)
+        if (IsPlain(text, markup))
         {
             if (text.Length > 0) runs.Add(new TextRun(text, false, null, true));
             return;
@@ -54,6 +54,9 @@ public static class RichText
         }
         Flush();
     }
+
+    /// <summary>True for text on one line with no markup to read; with markup off, a "&lt;" is plain text.</summary>
+    internal static bool IsPlain(ReadOnlySpan<char> text, bool markup) => text.IndexOfAny(markup ? "<\n" : "\n") < 0;
 
     /// <summary>The text without its markup.</summary>
     public static string Strip(string text)

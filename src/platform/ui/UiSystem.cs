@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Input;
 using Platform.Scenes;
 
 namespace Platform.UI;
@@ -24,9 +25,9 @@ public sealed class UiSystem
     private Button? _hovered;
     private Button? _pressed;
     private bool _wasHeld;
-    private readonly Input.FrameInput _input;
+    private readonly FrameInput _input;
 
-    internal UiSystem(Input.FrameInput input) => _input = input;
+    internal UiSystem(FrameInput input) => _input = input;
 
     /// <summary>The window size in pixels; the desktop host sets it every frame. 1920 × 1080 until then.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
