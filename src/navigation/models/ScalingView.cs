@@ -31,13 +31,13 @@ public abstract class ScalingView : ContentBase
     /// <summary>The manager that closes this view when its close button is clicked.</summary>
     protected abstract ContentManagerBase? Manager { get; }
 
-    /// <summary>Closes through the view's manager, but only while the close button is shown.</summary>
     /// <summary>Whether the close button shows, so that the back key may close the view as the button would.</summary>
     public bool ShowsCloseButton => CloseButtonSupport.IsShown(CloseButton);
 
+    /// <summary>Closes through the view's manager, but only while the close button is shown.</summary>
     public virtual void CloseButtonClicked()
     {
-        if (CloseButtonSupport.IsShown(CloseButton)) Manager?.Close();
+        if (ShowsCloseButton) Manager?.Close();
     }
 
     protected void SetCloseButtonVisibility(bool show) =>

@@ -1,5 +1,6 @@
 using Game.Scripts.Audio;
 using Game.Scripts.Behaviours;
+using Game.Scripts.Content;
 using Game.Scripts.Controllers;
 using Game.Scripts.Views.Panels;
 using Hosts.Headless;
@@ -32,6 +33,33 @@ public sealed class NextPlotTests : HeadlessGameTests
         NextPlotMarker marker = host.Engine.Scene.FindFirst<NextPlotMarker>()!;
         Assert.Equal(marked, marker.Target?.Id);
         Assert.Equal(marked is not null, host.Engine.Scene.FindByName("NextPlotArrow")!.IsEnabledSelf);
+    }
+
+    // A new level brings a new character: the arrow measures from it, not from where the old one was left.
+    [Fact]
+    public void TheArrowMeasuresFromTheCharacterOfTheLevelNowPlayed()
+    {
+        HeadlessHost host = StartWithTheCharacter();
+        CalorieController.Instance!.SetEnergyCapacity(100_000);
+        CalorieController.Instance.SetEnergy(100_000);
+        host.Step(20, 0.02);
+        NextPlotMarker marker = host.Engine.Scene.FindFirst<NextPlotMarker>()!;
+        GridBehaviour nearTheOld = marker.Target!;
+        GridBehaviour elsewhere = host.Engine.Scene.FindAll<GridBehaviour>()
+            .First(g => g != nearTheOld && !g.IsOpen && g.Canvas is { IsEnabledSelf: true } && g.RequiredMoney <= CalorieController.Instance.Energy);
+
+        Player old = host.Engine.Scene.FindFirst<Player>()!;
+        Platform.Scenes.Transform level = old.Transform.Parent!;
+        old.SceneObject.Destroy();
+        host.Step(1, 0.02);
+        CharacterTemplate.Template.Spawn(elsewhere.Canvas!.Transform.Position, System.Numerics.Quaternion.Identity, level);
+        host.Step(1, 0.02);
+        // The new character takes the stored capacity over.
+        CalorieController.Instance.SetEnergyCapacity(100_000);
+        CalorieController.Instance.SetEnergy(100_000);
+        host.Step(20, 0.02);
+
+        Assert.Equal(elsewhere, marker.Target);
     }
 
     [Fact]

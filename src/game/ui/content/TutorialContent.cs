@@ -28,7 +28,7 @@ public static class TutorialContent
         var controller = canvas.Add<TutorialController>();
         var drag = new DragTutorial();
         // From the lower-left corner, as the ring is placed; the hint moves both along with the ring.
-        Vector2 ring = HudShape.RingRest(new Vector2(1920, 1080), MovementIndicatorContent.RingSize);
+        Vector2 ring = MovementIndicatorContent.ReferenceRingRest;
         controller._tutorialDictionary.Add(TutorialType.Drag, Hint(canvas.Transform, drag, "DragTutorial", Vector2.Zero, ring, ring + new Vector2(0, DragTutorial.CaptionAboveRing)));
         drag._caption = drag.Text!.Transform.Parent!.SceneObject.Get<UiRect>()!;
         controller._tutorialDictionary.Add(TutorialType.Tap,

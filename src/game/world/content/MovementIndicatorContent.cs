@@ -17,6 +17,9 @@ public static class MovementIndicatorContent
     public const string RingSprite = "ui/joystick_ring.png";
     public const string KnobSprite = "ui/joystick_knob.png";
 
+    /// <summary>Where the ring rests on the 1920 × 1080 reference canvas, until the HUD's shape moves it.</summary>
+    public static Vector2 ReferenceRingRest => HudShape.RingRest(new Vector2(1920f, 1080f), RingSize);
+
     public static MovementIndicatorBehaviour Build(Transform parent)
     {
         var canvasObject = new SceneObject("MovementIndicatorCanvas", parent);
@@ -27,7 +30,7 @@ public static class MovementIndicatorContent
         area.Add<UiRect>().Stretch();
 
         var ring = new SceneObject("Ring", area.Transform);
-        ring.Add<UiRect>().Place(Vector2.Zero, new Vector2(RingSize), HudShape.RingRest(new Vector2(1920f, 1080f), RingSize)).Pivot = new Vector2(0.5f);
+        ring.Add<UiRect>().Place(Vector2.Zero, new Vector2(RingSize), ReferenceRingRest).Pivot = new Vector2(0.5f);
         ring.Add(new Image { Picture = new Picture(RingSprite), Color = new Color(1f, 1f, 1f, 0.55f), ReceivesPointer = false });
 
         var knob = new SceneObject("Knob", ring.Transform);

@@ -161,8 +161,14 @@ public sealed class GridBehaviour : Component
         else OpenGrid();
     }
 
-    // Truncated, as the price is stored: the tag reads the same before and after a restart.
-    private void ShowPrice() => SetPriceText(((int)RequiredMoney).ToString(CultureInfo.InvariantCulture));
+    // Truncated, as the price is stored: the tag reads the same before and after a restart. Written without a
+    // string, as it runs on every step of a payment.
+    private void ShowPrice()
+    {
+        Span<char> digits = stackalloc char[11];
+        ((int)RequiredMoney).TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        _priceText?.SetText(digits[..length]);
+    }
 
     private void SetPriceText(string text)
     {

@@ -42,7 +42,8 @@ public sealed class NextPlotMarker : Component
     private GridBehaviour? Choose()
     {
         if (CalorieController.Instance is not { } calories) return null;
-        _player ??= Engine.Scene.FindFirst<Player>();
+        // Each level brings its own character.
+        if (!IsLive(_player)) _player = Engine.Scene.FindFirst<Player>();
         if (_player is null) return null;
         Vector3 here = _player.Transform.Position;
         GridBehaviour? best = null;

@@ -86,20 +86,11 @@ public sealed partial class InGamePanel
     private void InitializeStorageWorkerContainer()
     {
         for (int i = 0; i < UpgradeRowCount; i++) RefreshRow((UpgradeTypes)i);
-        RefreshCoinsInHand();
     }
 
-    private void InitializeEnergyStorageContainer()
-    {
-        RefreshRow(UpgradeTypes.EnergyStorage);
-        RefreshCoinsInHand();
-    }
+    private void InitializeEnergyStorageContainer() => RefreshRow(UpgradeTypes.EnergyStorage);
 
-    private void InitializeCalorieStorageContainer()
-    {
-        RefreshRow(UpgradeTypes.CalorieStorage);
-        RefreshCoinsInHand();
-    }
+    private void InitializeCalorieStorageContainer() => RefreshRow(UpgradeTypes.CalorieStorage);
 
     // Every card says what the player holds, also before the HUD's coin bar shows; written only while a card
     // shows, as coins change far more often than cards open.

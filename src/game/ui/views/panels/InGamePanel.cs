@@ -287,6 +287,7 @@ public sealed partial class InGamePanel : PanelView, IHud
         if (!Replayed(_coinTweener, old, Data.CoinAmount))
             _coinTweener = Tweens.Value(old, Data.CoinAmount, CountUpDuration, _coinStep).RunIn(TweenStep.PhysicsStep);
         InitializeStorageWorkerContainer();
+        RefreshCoinsInHand();
     }
 
     private void OnCoinTweenStep(long value) => _currencyText.ShowCount(value);
